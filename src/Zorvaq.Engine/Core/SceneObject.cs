@@ -1,0 +1,168 @@
+namespace Zorvaq.Engine.Core;
+
+/// <summary>
+/// A thing in a scene: a name, a tag, an active flag, a transform and its components.
+/// Made through <see cref="World.CreateObject"/> or by copying a template.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private string tag = Untagged;
+
+    public const string Untagged = "Untagged";
+
+    internal int creationIndex;
+    internal bool destroyRequested;
+    internal bool destroyed;
+    internal bool survivesSceneLoads;
+    internal bool wasActiveInHierarchy;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public Transform Transform { get; }
+
+    public string Tag
+    {
+        get => tag;
+        set => tag = string.IsNullOrEmpty(value) ? Untagged : value;
+    }
+
+    public bool CompareTag(string other) => string.Equals(tag, other, StringComparison.Ordinal);
+
+    /// <summary>False once destroyed: code checks this before touching the object.</summary>
+    public bool IsAlive => !destroyed;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && !destroyed && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Shows or hides the object and its children; components hear OnEnable / OnDisable.</summary>
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active || destroyed)
+        {
+            return;
+        }
+
+        activeSelf = active;
+        World.RefreshActive(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (destroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
+        }
+
+        if (component.SceneObject is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
+        }
+
+        component.SceneObject = this;
+        components.Add(component);
+        World.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (!c.destroyed && c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (!c.destroyed && c is T t)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    /// <summary>This object's component, or the first one found depth-first among its children.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void RemoveDestroyedComponents() => components.RemoveAll(c => c.destroyed);
+
+    public override string ToString() => Name;
+}

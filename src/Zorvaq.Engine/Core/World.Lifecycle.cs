@@ -1,0 +1,363 @@
+namespace Zorvaq.Engine.Core;
+
+// The order of one frame, and how components come and go within it.
+public sealed partial class World
+{
+    internal static void SetCurrent(World? world) => current = world;
+
+    /// <summary>
+    /// Runs one frame up to drawing: input, pending starts, physics steps, pointer events, frame updates,
+    /// routines and timed calls, async continuations, late updates, animators and particles.
+    /// </summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        using var scope = Enter();
+        Clock.BeginFrame(realDeltaSeconds);
+        Input.Sample();
+        RunPendingStarts();
+
+        while (Clock.FixedAccumulator >= GameClockStep)
+        {
+            Clock.FixedAccumulator -= GameClockStep;
+            Clock.InFixedStep = true;
+            for (var i = 0; i < fixedUpdaters.Count; i++)
+            {
+                var c = fixedUpdaters[i];
+                if (c.started && c.IsActiveAndEnabled)
+                {
+                    Safely(c, static x => x.FixedUpdate());
+                }
+            }
+
+            Physics.Step();
+            Clock.InFixedStep = false;
+        }
+
+        Pointers.Dispatch();
+
+        for (var i = 0; i < updaters.Count; i++)
+        {
+            var c = updaters[i];
+            if (c.started && c.IsActiveAndEnabled)
+            {
+                Safely(c, static x => x.Update());
+            }
+        }
+
+        Routines.Step(Clock);
+        TimedCalls.Step(Clock);
+        Context.Pump();
+
+        for (var i = 0; i < lateUpdaters.Count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (c.started && c.IsActiveAndEnabled)
+            {
+                Safely(c, static x => x.LateUpdate());
+            }
+        }
+
+        Animation.Step(Clock);
+    }
+
+    /// <summary>End of the frame, after drawing: pending destructions, then a scene load that was asked for.</summary>
+    public void EndFrame()
+    {
+        using var scope = Enter();
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Clock.Time >= delayedDestroys[i].At)
+            {
+                Destroy(delayedDestroys[i].Target);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        FlushDestructions();
+        Scenes.ApplyPending();
+        FlushDestructions();
+        if (needsCompaction)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>One whole frame, for headless runs: the host draws between the two halves instead.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        RunFrame(realDeltaSeconds);
+        EndFrame();
+    }
+
+    private const float GameClockStep = Timing.GameClock.FixedStepSeconds;
+
+    internal void Register(Component component)
+    {
+        component.creationIndex = nextCreationIndex++;
+        component.callbacks = ComponentCallbacks.Of(component.GetType());
+        components.Add(component);
+        if (component.callbacks.FixedUpdate)
+        {
+            fixedUpdaters.Add(component);
+        }
+
+        if (component.callbacks.Update)
+        {
+            updaters.Add(component);
+        }
+
+        if (component.callbacks.LateUpdate)
+        {
+            lateUpdaters.Add(component);
+        }
+
+        if (component.callbacks.ApplicationEvents)
+        {
+            appListeners.Add(component);
+        }
+
+        foreach (var set in tracked.Values)
+        {
+            set.TryAdd(component);
+        }
+
+        pendingStarts.Add(component);
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        using var scope = Enter();
+        c.awakened = true;
+        Safely(c, static x => x.Awake());
+        if (!c.destroyed && c.IsActiveAndEnabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            Safely(c, static x => x.OnEnable());
+        }
+    }
+
+    /// <summary>The object's active flag or parent changed: tell each component of the tree that became active or inactive.</summary>
+    internal void RefreshActive(SceneObject sceneObject)
+    {
+        var nowActive = sceneObject.ActiveInHierarchy;
+        if (nowActive != sceneObject.wasActiveInHierarchy)
+        {
+            sceneObject.wasActiveInHierarchy = nowActive;
+            if (!nowActive)
+            {
+                Routines.StopAllOn(sceneObject);
+            }
+
+            // a list copy: a callback may add components to this very object
+            var list = sceneObject.Components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.destroyed)
+                {
+                    continue;
+                }
+
+                if (nowActive)
+                {
+                    if (!c.awakened)
+                    {
+                        Wake(c);
+                    }
+                    else
+                    {
+                        RefreshEnabled(c);
+                    }
+                }
+                else
+                {
+                    RefreshEnabled(c);
+                }
+            }
+        }
+
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RefreshActive(children[i].SceneObject);
+        }
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (!c.awakened || c.destroyed)
+        {
+            return;
+        }
+
+        var shouldBeEnabled = c.IsActiveAndEnabled;
+        if (shouldBeEnabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            Safely(c, static x => x.OnEnable());
+        }
+        else if (!shouldBeEnabled && c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Safely(c, static x => x.OnDisable());
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // a Start may add components whose Start belongs to this same pass
+        while (pendingStarts.Count > 0)
+        {
+            startingNow.Clear();
+            for (var i = pendingStarts.Count - 1; i >= 0; i--)
+            {
+                var c = pendingStarts[i];
+                if (c.destroyed || c.started)
+                {
+                    pendingStarts.RemoveAt(i);
+                }
+                else if (c.awakened && c.IsActiveAndEnabled)
+                {
+                    startingNow.Add(c);
+                    pendingStarts.RemoveAt(i);
+                }
+            }
+
+            if (startingNow.Count == 0)
+            {
+                return;
+            }
+
+            startingNow.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
+            for (var i = 0; i < startingNow.Count; i++)
+            {
+                var c = startingNow[i];
+                if (!c.destroyed && !c.started)
+                {
+                    c.started = true;
+                    Safely(c, static x => x.Start());
+                }
+            }
+        }
+    }
+
+    private void FlushDestructions()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            for (var i = 0; i < componentDestroyQueue.Count; i++)
+            {
+                DestroyComponentNow(componentDestroyQueue[i]);
+            }
+
+            componentDestroyQueue.Clear();
+            for (var i = 0; i < destroyQueue.Count; i++)
+            {
+                DestroyObjectNow(destroyQueue[i]);
+            }
+
+            destroyQueue.Clear();
+        }
+    }
+
+    internal void DestroySceneObjectsForLoad()
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.destroyed && o.Transform.Parent is null && !o.survivesSceneLoads)
+            {
+                Destroy(o);
+            }
+        }
+
+        FlushDestructions();
+    }
+
+    private void DestroyObjectNow(SceneObject o)
+    {
+        if (o.destroyed)
+        {
+            return;
+        }
+
+        // children first, so that no component outlives the object it hangs from
+        var children = o.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyObjectNow(children[i].SceneObject);
+        }
+
+        Routines.StopAllOn(o);
+        var list = o.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            DestroyComponentNow(list[i]);
+        }
+
+        o.destroyed = true;
+        o.Transform.DetachFromParentForDestruction();
+        needsCompaction = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed)
+        {
+            return;
+        }
+
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Safely(c, static x => x.OnDisable());
+        }
+
+        if (c.awakened)
+        {
+            Safely(c, static x => x.OnDestroy());
+        }
+
+        c.destroyed = true;
+        Routines.StopAll(c);
+        needsCompaction = true;
+    }
+
+    private void Compact()
+    {
+        needsCompaction = false;
+        objects.RemoveAll(static o => o.destroyed);
+        foreach (var o in objects)
+        {
+            o.RemoveDestroyedComponents();
+        }
+
+        components.RemoveAll(static c => c.destroyed);
+        fixedUpdaters.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
+        appListeners.RemoveAll(static c => c.destroyed);
+        pendingStarts.RemoveAll(static c => c.destroyed);
+        foreach (var set in tracked.Values)
+        {
+            set.Compact();
+        }
+    }
+
+    /// <summary>A failing callback is logged and the frame goes on: one broken component must not stop the game.</summary>
+    private void Safely(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c} failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,328 @@
+using System.Numerics;
+using Zorvaq.Engine.Audio;
+using Zorvaq.Engine.Input;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Physics;
+using Zorvaq.Engine.Preferences;
+using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Routines;
+using Zorvaq.Engine.Scenes;
+using Zorvaq.Engine.Timing;
+using Zorvaq.Engine.Ui;
+
+namespace Zorvaq.Engine.Core;
+
+/// <summary>
+/// The running game: its objects and components, clocks, scenes, physics, input and interface.
+/// One frame is <see cref="RunFrame"/>, then the host draws, then <see cref="EndFrame"/>.
+/// Everything here runs on one thread; async continuations are brought back to it.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> startingNow = [];
+    private readonly List<Component> fixedUpdaters = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> appListeners = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
+    private readonly CancellationTokenSource shutdown = new();
+    private readonly Dictionary<Type, ITrackedSet> tracked = [];
+    private int nextCreationIndex;
+    private bool needsCompaction;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        TimeProvider = options.TimeProvider;
+        Log = options.Log;
+        Context = new MainThreadContext(e => Log.Error($"An async routine failed: {e}"));
+        Clock = new GameClock();
+        Routines = new RoutineRunner(this);
+        TimedCalls = new TimedCalls(this);
+        Scenes = new SceneDirector(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Pointers = new PointerDispatcher(this);
+        Preferences = options.PreferencesPath is { } path ? PreferenceStore.Open(path, Log, TimeProvider) : PreferenceStore.InMemory(Log);
+        Audio = new AudioMixer();
+        current = this;
+    }
+
+    /// <summary>The world whose frame, or whose test, is running on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    public static World? CurrentOrNull => current;
+
+    public TimeProvider TimeProvider { get; }
+    public ILog Log { get; }
+    public MainThreadContext Context { get; }
+    public GameClock Clock { get; }
+    public RoutineRunner Routines { get; }
+    public TimedCalls TimedCalls { get; }
+    public SceneDirector Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public PointerDispatcher Pointers { get; }
+    public PreferenceStore Preferences { get; }
+    public AudioMixer Audio { get; }
+    public AnimationSystem Animation { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public WorldStatics Statics { get; } = new();
+
+    /// <summary>Cancelled when the world is disposed, so async waits end with it.</summary>
+    public CancellationToken ShutdownToken => shutdown.Token;
+
+    /// <summary>The app is paused: the window lost focus or was minimised.</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>The game asked to quit; the host closes the window after saving.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The first live camera: the one the world is drawn through.</summary>
+    public Camera? MainCamera => FindFirst<Camera>();
+
+    public int ObjectCount => objects.Count;
+
+    /// <summary>Makes this the world of the calling thread, for code outside a frame (tests, start-up).</summary>
+    public WorldScope Enter() => new(this);
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var made = new SceneObject(this, name) { creationIndex = nextCreationIndex++ };
+        objects.Add(made);
+        if (parent is not null)
+        {
+            made.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        made.wasActiveInHierarchy = made.ActiveInHierarchy;
+        return made;
+    }
+
+    /// <summary>Copies a template at a point; copies stand at the origin with no rotation unless told otherwise.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position = default, Quaternion? rotation = null, Transform? parent = null)
+    {
+        var made = template.Build(this);
+        if (parent is not null)
+        {
+            made.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        made.Transform.Position = position;
+        made.Transform.Rotation = rotation ?? Quaternion.Identity;
+        return made;
+    }
+
+    /// <summary>Keeps the object's whole tree (from its root) through scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject sceneObject) => sceneObject.Transform.Root.SceneObject.survivesSceneLoads = true;
+
+    public bool SurvivesSceneLoads(SceneObject sceneObject) => sceneObject.Transform.Root.SceneObject.survivesSceneLoads;
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Destroy(SceneObject? sceneObject, float delaySeconds = 0f)
+    {
+        if (sceneObject is null || sceneObject.destroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f && float.IsFinite(delaySeconds))
+        {
+            delayedDestroys.Add((sceneObject, Clock.Time + delaySeconds));
+            return;
+        }
+
+        if (!sceneObject.destroyRequested)
+        {
+            sceneObject.destroyRequested = true;
+            destroyQueue.Add(sceneObject);
+        }
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.destroyed || component.destroyRequested)
+        {
+            return;
+        }
+
+        component.destroyRequested = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>The first live component of type T on an object active in the hierarchy, in creation order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed && c.SceneObject.ActiveInHierarchy)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live component of type T on active objects, in creation order, added to <paramref name="results"/>.</summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed && c.SceneObject.ActiveInHierarchy)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public List<T> FindAll<T>() where T : class
+    {
+        var results = new List<T>();
+        FindAll(results);
+        return results;
+    }
+
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (!o.destroyed && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A live list of every component of type T that has been added and not destroyed, active or not,
+    /// kept up to date as they come and go: renderers and systems walk it each frame without searching.
+    /// </summary>
+    public IReadOnlyList<T> Tracked<T>() where T : Component
+    {
+        if (!tracked.TryGetValue(typeof(T), out var set))
+        {
+            var typed = new TrackedSet<T>();
+            foreach (var c in components)
+            {
+                if (c is T t && !c.destroyed)
+                {
+                    typed.Items.Add(t);
+                }
+            }
+
+            tracked[typeof(T)] = set = typed;
+        }
+
+        return ((TrackedSet<T>)set).Items;
+    }
+
+    /// <summary>Waits <paramref name="milliseconds"/> of real time on the world's clock; the continuation comes back to the main thread.</summary>
+    public Task Delay(int milliseconds) => Task.Delay(TimeSpan.FromMilliseconds(Math.Max(0, milliseconds)), TimeProvider, ShutdownToken);
+
+    /// <summary>The local date and time of the world's clock.</summary>
+    public DateTime LocalNow => TimeProvider.GetLocalNow().DateTime;
+
+    /// <summary>Runs an async routine on the main thread and logs how it failed, if it does; a cancelled wait at shutdown is silent.</summary>
+    public void RunAsync(Func<Task> routine, string what)
+    {
+        using var scope = Enter();
+        _ = Observe(routine, what);
+    }
+
+    private async Task Observe(Func<Task> routine, string what)
+    {
+        try
+        {
+            await routine();
+        }
+        catch (OperationCanceledException) when (shutdown.IsCancellationRequested)
+        {
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{what} failed: {e}");
+        }
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The host's report that the app lost (true) or regained (false) the foreground.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsApplicationPaused == paused)
+        {
+            return;
+        }
+
+        using var scope = Enter();
+        IsApplicationPaused = paused;
+        if (paused)
+        {
+            Input.ReleaseAll();
+        }
+
+        ForEachAppListener(c => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>The app is closing: every component hears it once.</summary>
+    public void NotifyQuitting()
+    {
+        using var scope = Enter();
+        ForEachAppListener(c => c.OnApplicationQuit());
+        Preferences.Flush();
+    }
+
+    public void Dispose()
+    {
+        shutdown.Cancel();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    private void ForEachAppListener(Action<Component> call)
+    {
+        for (var i = 0; i < appListeners.Count; i++)
+        {
+            var c = appListeners[i];
+            if (!c.destroyed && c.IsActiveAndEnabled)
+            {
+                Safely(c, call);
+            }
+        }
+    }
+
+    private interface ITrackedSet
+    {
+        void TryAdd(Component c);
+        void Compact();
+    }
+
+    private sealed class TrackedSet<T> : ITrackedSet where T : Component
+    {
+        public readonly List<T> Items = [];
+
+        public void TryAdd(Component c)
+        {
+            if (c is T t)
+            {
+                Items.Add(t);
+            }
+        }
+
+        public void Compact() => Items.RemoveAll(static c => c.destroyed);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Engine.Preferences;
+
+/// <summary>
+/// Small settings by key: ints and strings, kept in one JSON file in the user's config folder.
+/// Written atomically (temporary file, flushed, renamed) on <see cref="Flush"/> and at quit.
+/// A damaged file is set aside beside it and the defaults are used.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private const int MaxFileBytes = 1 << 20;
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly string? path;
+    private readonly ILog log;
+    private readonly TimeProvider clock;
+    private bool dirty;
+
+    private PreferenceStore(string? path, ILog log, TimeProvider clock)
+    {
+        this.path = path;
+        this.log = log;
+        this.clock = clock;
+    }
+
+    public string? FilePath => path;
+
+    public static PreferenceStore InMemory(ILog log) => new(null, log, TimeProvider.System);
+
+    public static PreferenceStore Open(string path, ILog log, TimeProvider clock)
+    {
+        var store = new PreferenceStore(path, log, clock);
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
+
+    public string GetString(string key, string fallback = "") => strings.TryGetValue(key, out var v) ? v : fallback;
+
+    public void SetInt(string key, int value)
+    {
+        strings.Remove(key);
+        if (!ints.TryGetValue(key, out var old) || old != value)
+        {
+            ints[key] = value;
+            dirty = true;
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ints.Remove(key);
+        if (!strings.TryGetValue(key, out var old) || old != value)
+        {
+            strings[key] = value;
+            dirty = true;
+        }
+    }
+
+    public void DeleteKey(string key) => dirty |= ints.Remove(key) | strings.Remove(key);
+
+    /// <summary>Writes the file if anything changed. A write that fails is logged; the values stay in memory.</summary>
+    public void Flush()
+    {
+        if (path is null || !dirty)
+        {
+            return;
+        }
+
+        var root = new JsonObject();
+        var intNode = new JsonObject();
+        foreach (var (k, v) in ints)
+        {
+            intNode[k] = v;
+        }
+
+        var stringNode = new JsonObject();
+        foreach (var (k, v) in strings)
+        {
+            stringNode[k] = v;
+        }
+
+        root["ints"] = intNode;
+        root["strings"] = stringNode;
+        try
+        {
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the preferences to {path}: {e.Message}");
+        }
+    }
+
+    private void Load()
+    {
+        if (path is null || !File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > MaxFileBytes)
+            {
+                throw new InvalidDataException($"the file is {info.Length} bytes, more than preferences ever need");
+            }
+
+            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+            ReadSection(root, "ints", (k, v) => ints[k] = v.GetValue<int>(), JsonValueKind.Number);
+            ReadSection(root, "strings", (k, v) => strings[k] = v.GetValue<string>(), JsonValueKind.String);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            ints.Clear();
+            strings.Clear();
+            SetAside(e.Message);
+        }
+    }
+
+    private void ReadSection(JsonObject root, string name, Action<string, JsonValue> read, JsonValueKind kind)
+    {
+        if (root[name] is not JsonObject section)
+        {
+            return;
+        }
+
+        foreach (var (key, node) in section)
+        {
+            if (node is JsonValue value && value.GetValueKind() == kind)
+            {
+                read(key, value);
+            }
+            else
+            {
+                log.Warning($"Preference '{key}' in {path} has the wrong kind of value and was ignored.");
+            }
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var aside = $"{path}.damaged-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(path!, aside, overwrite: true);
+            log.Warning($"The preferences file {path} could not be read ({reason}); it was kept as {aside} and the defaults are used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The preferences file {path} could not be read ({reason}) nor set aside ({e.Message}); the defaults are used.");
+        }
+    }
+}
