@@ -137,14 +137,25 @@ public sealed class PreferenceStore
 
         foreach (var (key, node) in section)
         {
-            if (node is JsonValue value && value.GetValueKind() == kind)
+            if (node is JsonValue value && value.GetValueKind() == kind && TryRead(read, key, value))
             {
-                read(key, value);
+                continue;
             }
-            else
-            {
-                log.Warning($"Preference '{key}' in {path} has the wrong kind of value and was ignored.");
-            }
+
+            log.Warning($"Preference '{key}' in {path} has the wrong kind of value and was ignored.");
+        }
+    }
+
+    private static bool TryRead(Action<string, JsonValue> read, string key, JsonValue value)
+    {
+        try
+        {
+            read(key, value);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+        {
+            return false;
         }
     }
 
