@@ -70,11 +70,11 @@ public class FrameBench
         public int Steps;
         public int Contacts;
 
-        protected override void FixedUpdate() => Steps++;
+        protected internal override void FixedUpdate() => Steps++;
 
-        protected override void Update() => Transform.Position = Bounce(Transform.Position, World.Clock.DeltaTime);
+        protected internal override void Update() => Transform.Position = Bounce(Transform.Position, World.Clock.DeltaTime);
 
-        protected override void OnTriggerEnter(Collider other) => Contacts++;
+        protected internal override void OnTriggerEnter(Collider other) => Contacts++;
 
         public void MoveBare(float dt)
         {

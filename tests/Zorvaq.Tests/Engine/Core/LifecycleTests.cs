@@ -212,6 +212,6 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class Thrower : Component
     {
-        protected override void Update() => throw new InvalidOperationException("boom");
+        protected internal override void Update() => throw new InvalidOperationException("boom");
     }
 }

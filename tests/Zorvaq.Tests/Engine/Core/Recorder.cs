@@ -12,17 +12,17 @@ internal sealed class Recorder : Component
 
     private void Note(string what) => Journal.Add($"{Label}.{what}");
 
-    protected override void Awake() => Note("Awake");
-    protected override void OnEnable() => Note("OnEnable");
-    protected override void Start() => Note("Start");
-    protected override void FixedUpdate() => Note("FixedUpdate");
-    protected override void Update() => Note("Update");
-    protected override void LateUpdate() => Note("LateUpdate");
-    protected override void OnDisable() => Note("OnDisable");
-    protected override void OnDestroy() => Note("OnDestroy");
-    protected override void OnTriggerEnter(Collider other) => Note($"OnTriggerEnter({other.Name})");
-    protected override void OnApplicationPause(bool paused) => Note($"OnApplicationPause({paused})");
-    protected override void OnApplicationQuit() => Note("OnApplicationQuit");
+    protected internal override void Awake() => Note("Awake");
+    protected internal override void OnEnable() => Note("OnEnable");
+    protected internal override void Start() => Note("Start");
+    protected internal override void FixedUpdate() => Note("FixedUpdate");
+    protected internal override void Update() => Note("Update");
+    protected internal override void LateUpdate() => Note("LateUpdate");
+    protected internal override void OnDisable() => Note("OnDisable");
+    protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnTriggerEnter(Collider other) => Note($"OnTriggerEnter({other.Name})");
+    protected internal override void OnApplicationPause(bool paused) => Note($"OnApplicationPause({paused})");
+    protected internal override void OnApplicationQuit() => Note("OnApplicationQuit");
 
     public static Vector3 Origin => Vector3.Zero;
 }

@@ -115,7 +115,7 @@ public sealed class TimeTests : IDisposable
         public bool Rang;
         private int mainThread;
 
-        protected override void FixedUpdate() => FixedSteps++;
+        protected internal override void FixedUpdate() => FixedSteps++;
 
         public void Begin()
         {
