@@ -14,6 +14,7 @@ public sealed class SteadyFrameAllocationTests
         using var scene = new UiScene();
         BuildMenu(scene);
         BuildEffects(scene.World);
+        var worldDraws = new WorldDrawList(scene.World);
         var draws = 0;
 
         void Frame(int i)
@@ -23,6 +24,8 @@ public sealed class SteadyFrameAllocationTests
             var x = 300f + (phase * 20f);
             scene.World.Input.SetFinger(0, new Vector2(x, 580), phase is > 0 and < 30);
             scene.World.Step(UiScene.Frame);
+            worldDraws.Refresh();
+            draws += worldDraws.Items.Count;
             var list = scene.World.Ui.DrawList;
             for (var g = 0; g < list.Count; g++)
             {
