@@ -38,6 +38,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs overlapping after the last physics step.</summary>
     internal int TouchingPairCount => touching.Count;
 
+    /// <summary>Whether the last physics step found the two overlapping.</summary>
+    internal bool IsTouching(Collider a, Collider b) =>
+        a.contactId != 0 && b.contactId != 0 &&
+        touching.Contains(new ContactPair(Math.Min(a.contactId, b.contactId), Math.Max(a.contactId, b.contactId)));
+
     internal void Add(Collider collider)
     {
         if (collider.slot >= 0)
