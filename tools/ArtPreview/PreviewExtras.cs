@@ -9,5 +9,9 @@ internal static class PreviewExtras
     {
         ContactSheet.Write(Path.Combine(folder, "sheet-planets.png"), [.. art.Planets.SelectMany(p => new[] { p.Whole, p.Broken })], 384, 4);
         ContactSheet.Write(Path.Combine(folder, "sheet-asteroids.png"), [.. art.Asteroids.Select(a => a.Picture)], 200, 6);
+        ContactSheet.Write(Path.Combine(folder, "sheet-explosion.png"), art.Effects.ExplosionFrames, 200, 5);
+        var e = art.Effects;
+        ContactSheet.Write(Path.Combine(folder, "sheet-effects.png"),
+            [e.Spark, e.GlowDot, e.Smoke, e.Debris, e.MissRing, e.TouchMarker, e.LaserFlare, art.Space.Twinkle, art.Space.Comet, art.Craft.PlayerShip, art.Craft.EnemyShip, art.Craft.Rocket], 200, 6, Zorvaq.Art.ArtPalette.SpaceBlack);
     }
 }

@@ -26,7 +26,7 @@ public static class AsteroidPainter
         var heights = Heights(silhouette, craters, noiseSeed);
 
         var canvas = new Canvas(Size, Size);
-        canvas.Fill(silhouette, Raster.Paint.Of((x, y) => Shade(style, heights, silhouette, x, y, noiseSeed)));
+        canvas.Fill(silhouette, Brush.Of((x, y) => Shade(style, heights, silhouette, x, y, noiseSeed)));
         if (style.Veins is { } vein)
         {
             PaintVeins(canvas, silhouette, vein, centre, random);
