@@ -13,5 +13,11 @@ internal static class PreviewExtras
         var e = art.Effects;
         ContactSheet.Write(Path.Combine(folder, "sheet-effects.png"),
             [e.Spark, e.GlowDot, e.Smoke, e.Debris, e.MissRing, e.TouchMarker, e.LaserFlare, art.Space.Twinkle, art.Space.Comet, art.Craft.PlayerShip, art.Craft.EnemyShip, art.Craft.Rocket], 200, 6, Zorvaq.Art.ArtPalette.SpaceBlack);
+        var ui = art.Interface;
+        ContactSheet.Write(Path.Combine(folder, "sheet-icons.png"), [.. ui.Icons.All], 140, 7);
+        ContactSheet.Write(Path.Combine(folder, "sheet-interface.png"),
+            [ui.Panel.Picture, ui.PanelDark.Picture, ui.ButtonPrimary.Picture, ui.ButtonSecondary.Picture, ui.ButtonRound,
+             ui.BarBackground.Picture, ui.BarFill.Picture, ui.BarFillEnergy.Picture, ui.BarFillExperience.Picture, ui.SliderKnob,
+             ui.RadialRing, ui.RadialSlot], 260, 6);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zorvaq.Art.Asteroids;
 using Zorvaq.Art.Craft;
 using Zorvaq.Art.Effects;
+using Zorvaq.Art.Interface;
 using Zorvaq.Art.Planets;
 using Zorvaq.Art.Space;
 using Zorvaq.Engine.Rendering;
@@ -32,6 +33,8 @@ public sealed class GameArt
 
     public required CraftArt Craft { get; init; }
 
+    public required InterfaceArt Interface { get; init; }
+
     /// <summary>How long <see cref="Build"/> took, for the start-up log.</summary>
     public TimeSpan BuildTime { get; private set; }
 
@@ -57,6 +60,8 @@ public sealed class GameArt
         });
         var laser = jobs.Add(() => (Beam: LaserPainter.BeamPicture(), Flare: LaserPainter.Flare()));
         var craft = jobs.Add(() => new CraftArt(ShipPainter.Player(), ShipPainter.Enemy(), RocketPainter.Paint()));
+        var icons = jobs.Add(InterfacePainter.Icons);
+        var logo = jobs.Add(() => LogoPainter.Paint());
         jobs.Run();
         var bits = small.Value;
 
@@ -67,6 +72,7 @@ public sealed class GameArt
             Effects = new EffectArt(explosion.Value, bits.Spark, bits.Glow, bits.Smoke, bits.Debris, bits.Miss, bits.Touch, laser.Value.Beam, laser.Value.Flare),
             Space = new SpaceArt(starField.Value, bits.Twinkle, bits.Comet),
             Craft = craft.Value,
+            Interface = InterfacePainter.Assemble(icons.Value, logo.Value),
             BuildTime = clock.Elapsed,
         };
     }
@@ -97,6 +103,18 @@ public sealed class GameArt
             Craft.PlayerShip, Craft.EnemyShip, Craft.Rocket,
         ];
         foreach (var picture in singles)
+        {
+            yield return picture;
+        }
+
+        var ui = Interface;
+        Picture[] interfacePictures =
+        [
+            ui.Panel.Picture, ui.PanelDark.Picture, ui.ButtonPrimary.Picture, ui.ButtonSecondary.Picture, ui.ButtonRound,
+            ui.BarBackground.Picture, ui.BarFill.Picture, ui.BarFillEnergy.Picture, ui.BarFillExperience.Picture,
+            ui.SliderKnob, ui.Logo, ui.RadialRing, ui.RadialSlot,
+        ];
+        foreach (var picture in interfacePictures.Concat(ui.Icons.All))
         {
             yield return picture;
         }
