@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Zorvaq.Art.Asteroids;
+using Zorvaq.Art.Craft;
+using Zorvaq.Art.Effects;
+using Zorvaq.Art.Interface;
+using Zorvaq.Art.Planets;
+using Zorvaq.Art.Space;
+using Zorvaq.Engine.Rendering;
+
+namespace Zorvaq.Art;
+
+/// <summary>
+/// Every picture and sound of the game, made once at start-up from one seed. The same seed gives
+/// the same bytes on every run; the pieces are made side by side on all cores.
+/// </summary>
+public sealed class GameArt
+{
+    public const int DefaultSeed = 20261;
+
+    private GameArt()
+    {
+    }
+
+    /// <summary>One planet per map, in unlock order.</summary>
+    public required IReadOnlyList<PlanetArt> Planets { get; init; }
+
+    /// <summary>Rocks of different make; each has its collider outline.</summary>
+    public required IReadOnlyList<AsteroidArt> Asteroids { get; init; }
+
+    public required EffectArt Effects { get; init; }
+
+    public required SpaceArt Space { get; init; }
+
+    public required CraftArt Craft { get; init; }
+
+    public required InterfaceArt Interface { get; init; }
+
+    /// <summary>How long <see cref="Build"/> took, for the start-up log.</summary>
+    public TimeSpan BuildTime { get; private set; }
+
+    public static GameArt Build(int seed = DefaultSeed, bool parallel = true)
+    {
+        var clock = Stopwatch.StartNew();
+        var jobs = new ArtJobs(parallel);
+        var recipes = PlanetCatalog.Recipes(seed);
+        var planets = recipes.Select(r => jobs.Add(() => PlanetMaker.Make(r))).ToList();
+        var asteroids = AsteroidStyle.All.Select((style, i) => jobs.Add(() => AsteroidPainter.Paint(style, seed + 1000 + (i * 37)))).ToList();
+        var starField = jobs.Add(() => StarFieldPainter.Paint(seed + 7));
+        var explosion = jobs.Add(() => ExplosionPainter.Paint(seed + 11));
+        var small = jobs.Add(() => new
+        {
+            Spark = ParticlePainter.Spark(),
+            Glow = ParticlePainter.GlowDot(),
+            Smoke = ParticlePainter.Smoke(seed + 13),
+            Debris = ParticlePainter.Debris(seed + 17),
+            Miss = RingPainter.MissRing(),
+            Touch = RingPainter.TouchMarker(),
+            Twinkle = TwinklePainter.Paint(),
+            Comet = CometPainter.Paint(seed + 19),
+        });
+        var laser = jobs.Add(() => (Beam: LaserPainter.BeamPicture(), Flare: LaserPainter.Flare()));
+        var craft = jobs.Add(() => new CraftArt(ShipPainter.Player(), ShipPainter.Enemy(), RocketPainter.Paint()));
+        var icons = jobs.Add(InterfacePainter.Icons);
+        var logo = jobs.Add(() => LogoPainter.Paint());
+        jobs.Run();
+        var bits = small.Value;
+
+        return new GameArt
+        {
+            Planets = [.. planets.Select(p => p.Value)],
+            Asteroids = [.. asteroids.Select(a => a.Value)],
+            Effects = new EffectArt(explosion.Value, bits.Spark, bits.Glow, bits.Smoke, bits.Debris, bits.Miss, bits.Touch, laser.Value.Beam, laser.Value.Flare),
+            Space = new SpaceArt(starField.Value, bits.Twinkle, bits.Comet),
+            Craft = craft.Value,
+            Interface = InterfacePainter.Assemble(icons.Value, logo.Value),
+            BuildTime = clock.Elapsed,
+        };
+    }
+
+    /// <summary>Every picture, for a host that packs them into atlases up front.</summary>
+    public IEnumerable<Picture> AllPictures()
+    {
+        foreach (var planet in Planets)
+        {
+            yield return planet.Whole;
+            yield return planet.Broken;
+        }
+
+        foreach (var asteroid in Asteroids)
+        {
+            yield return asteroid.Picture;
+        }
+
+        foreach (var frame in Effects.ExplosionFrames)
+        {
+            yield return frame;
+        }
+
+        Picture[] singles =
+        [
+            Effects.Spark, Effects.GlowDot, Effects.Smoke, Effects.Debris, Effects.MissRing, Effects.TouchMarker,
+            Effects.LaserBeam, Effects.LaserFlare, Space.StarField, Space.Twinkle, Space.Comet,
+            Craft.PlayerShip, Craft.EnemyShip, Craft.Rocket,
+        ];
+        foreach (var picture in singles)
+        {
+            yield return picture;
+        }
+
+        var ui = Interface;
+        Picture[] interfacePictures =
+        [
+            ui.Panel.Picture, ui.PanelDark.Picture, ui.ButtonPrimary.Picture, ui.ButtonSecondary.Picture, ui.ButtonRound,
+            ui.BarBackground.Picture, ui.BarFill.Picture, ui.BarFillEnergy.Picture, ui.BarFillExperience.Picture,
+            ui.SliderKnob, ui.Logo, ui.RadialRing, ui.RadialSlot,
+        ];
+        foreach (var picture in interfacePictures.Concat(ui.Icons.All))
+        {
+            yield return picture;
+        }
+    }
+}
