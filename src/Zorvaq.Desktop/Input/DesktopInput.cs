@@ -1,0 +1,58 @@
+using Microsoft.Xna.Framework.Input;
+using Zorvaq.Desktop.Window;
+using Zorvaq.Engine.Input;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Zorvaq.Desktop.Input;
+
+/// <summary>
+/// One snapshot of mouse and keyboard a frame, reported to the world: the left button is finger 0,
+/// in back buffer pixels. A press that began while the window was not active (the click that
+/// brings it to the front, or one meant for another window) is dropped until the button is let go.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (Keys Key, Key GameKey)[] KeyMap =
+    [
+        (Keys.Escape, Key.Escape),
+        (Keys.Enter, Key.Enter),
+        (Keys.Space, Key.Space),
+        (Keys.Left, Key.Left),
+        (Keys.Right, Key.Right),
+        (Keys.Up, Key.Up),
+        (Keys.Down, Key.Down),
+    ];
+
+    private readonly bool[] keyWasDown = new bool[KeyMap.Length];
+    private bool ignoringPress;
+
+    public void Report(InputState input, in MouseState mouse, in KeyboardState keys, in ViewMapping view, bool windowActive)
+    {
+        var pressed = mouse.LeftButton == ButtonState.Pressed;
+        if (!windowActive && pressed)
+        {
+            ignoringPress = true;
+        }
+        else if (!pressed)
+        {
+            ignoringPress = false;
+        }
+
+        var at = view.WindowToBackBuffer(new NVector2(mouse.X, mouse.Y));
+        input.SetFinger(0, at, pressed && windowActive && !ignoringPress);
+
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var (key, gameKey) = KeyMap[i];
+            var down = windowActive && keys.IsKeyDown(key);
+            // Alt+Enter belongs to the window's full-screen switch, not to the game
+            if (down && !keyWasDown[i] && !(alt && key == Keys.Enter))
+            {
+                input.PressKey(gameKey);
+            }
+
+            keyWasDown[i] = down;
+        }
+    }
+}
