@@ -24,7 +24,7 @@ internal sealed class ZorvaqGame : Game
     private readonly Action<World> loadFirstScene;
     private readonly FrameSchedule schedule;
     private readonly WindowController window;
-    private readonly DesktopInput input = new();
+    private DesktopInput input = new(hearsButtonEvents: false);
     private readonly Stopwatch sinceFirstFrame = new();
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
@@ -54,6 +54,7 @@ internal sealed class ZorvaqGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        input = new DesktopInput(SdlButtonEvents.TryInstall(log));
         audio = DesktopAudio.Start(log);
         renderer = new FrameRenderer(GraphicsDevice, log);
         UpdateView();
