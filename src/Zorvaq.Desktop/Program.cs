@@ -1,6 +1,9 @@
+using Zorvaq.Desktop.Hosting;
+
 namespace Zorvaq.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) =>
+        DesktopHost.Run(args, host => GameEntry.Register(host.World, host.DataDirectory), GameEntry.FirstScene);
 }

@@ -60,6 +60,9 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && !destroyed && SceneObject.ActiveInHierarchy;
 
+    /// <summary>When this component was made, counted across the whole world: the host draws sprites, lines and particles of equal order by it.</summary>
+    public int CreationOrder => creationIndex;
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);

@@ -1,0 +1,22 @@
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Desktop.Hosting;
+
+/// <summary>What the game's set-up is handed: the world to register its scenes on, and where its files go.</summary>
+public sealed class HostContext
+{
+    internal HostContext(World world, DataFolders folders, ILog log)
+    {
+        World = world;
+        DataDirectory = folders.DataDirectory;
+        Log = log;
+    }
+
+    public World World { get; }
+
+    /// <summary>The folder for every file the game writes: saves, database, log.</summary>
+    public string DataDirectory { get; }
+
+    public ILog Log { get; }
+}

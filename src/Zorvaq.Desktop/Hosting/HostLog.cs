@@ -1,0 +1,92 @@
+using System.Text;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Desktop.Hosting;
+
+/// <summary>
+/// The log of a desktop run: every line to the console and to zorvaq.log in the data folder.
+/// The previous run's log is kept as zorvaq.log.1, so a player can send the one that went wrong;
+/// a file that grows past its limit is cut short rather than filling the disk.
+/// </summary>
+public sealed class HostLog : ILog, IDisposable
+{
+    internal const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private readonly Lock gate = new();
+    private StreamWriter? file;
+    private long written;
+
+    private HostLog(StreamWriter? file, string? fileProblem)
+    {
+        this.file = file;
+        if (fileProblem is not null)
+        {
+            Warning(fileProblem);
+        }
+    }
+
+    public string? FilePath { get; private init; }
+
+    public static HostLog Open(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path))
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            return new HostLog(writer, null) { FilePath = path };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new HostLog(null, $"The log file {path} could not be opened ({e.Message}); logging to the console only.");
+        }
+    }
+
+    public void Info(string message) => Write("info", message, Console.Out);
+
+    public void Warning(string message) => Write("warn", message, Console.Out);
+
+    public void Error(string message) => Write("error", message, Console.Error);
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private void Write(string level, string message, TextWriter console)
+    {
+        var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
+        lock (gate)
+        {
+            console.WriteLine(line);
+            if (file is null)
+            {
+                return;
+            }
+
+            try
+            {
+                if (written > MaxFileBytes)
+                {
+                    return;
+                }
+
+                written += line.Length + 1;
+                file.WriteLine(written > MaxFileBytes ? "[log cut short: it grew past its limit]" : line);
+            }
+            catch (IOException)
+            {
+                file = null;
+            }
+        }
+    }
+}

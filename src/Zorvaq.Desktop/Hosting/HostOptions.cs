@@ -1,0 +1,22 @@
+namespace Zorvaq.Desktop.Hosting;
+
+/// <summary>A screenshot the host takes once, after a number of frames or seconds of real time since the first frame.</summary>
+public sealed record ScreenshotRequest(string Path, int? AfterFrames, double? AfterSeconds);
+
+/// <summary>What the command line asked the host to do.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Where every file the game writes goes; null uses the user's usual folders.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+
+    public int? ExitAfterFrames { get; init; }
+
+    public double? ExitAfterSeconds { get; init; }
+
+    /// <summary>The scene to start in instead of the game's first one.</summary>
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

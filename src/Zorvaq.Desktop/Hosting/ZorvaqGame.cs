@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Zorvaq.Desktop.Audio;
+using Zorvaq.Desktop.Input;
+using Zorvaq.Desktop.Rendering;
+using Zorvaq.Desktop.Window;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Desktop.Hosting;
+
+/// <summary>
+/// The frame loop in the window: one input snapshot, the world's frame with the real time that
+/// passed, the drawing, then the end of the world's frame. Pausing, muting and quitting follow
+/// the window: focus lost or minimised is the app's pause; a close, SIGTERM or the game's own
+/// quit all go through one path that lets the game save first.
+/// </summary>
+internal sealed class ZorvaqGame : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly World world;
+    private readonly ILog log;
+    private readonly Action<World> loadFirstScene;
+    private readonly FrameSchedule schedule;
+    private readonly WindowController window;
+    private DesktopInput input = new(hearsButtonEvents: false);
+    private readonly Stopwatch sinceFirstFrame = new();
+    private DesktopAudio? audio;
+    private FrameRenderer? renderer;
+    private ViewMapping view;
+    private bool frameOpen;
+    private bool quitNotified;
+    private int framesDrawn;
+    private volatile bool quitSignalled;
+
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, Action<World> loadFirstScene)
+    {
+        this.world = world;
+        this.log = log;
+        this.schedule = schedule;
+        this.loadFirstScene = loadFirstScene;
+        graphics = new GraphicsDeviceManager(this);
+        window = new WindowController(this, graphics, world.Preferences, log);
+        window.PrepareFirstWindow();
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Zorvaq";
+    }
+
+    /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
+    public void SignalQuit() => quitSignalled = true;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        input = new DesktopInput(SdlButtonEvents.TryInstall(log));
+        audio = DesktopAudio.Start(log);
+        renderer = new FrameRenderer(GraphicsDevice, log);
+        UpdateView();
+        var gl = GraphicsDevice.Adapter;
+        log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
+        loadFirstScene(world);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (quitNotified)
+        {
+            return;
+        }
+
+        if (quitSignalled)
+        {
+            Quit("a quit signal");
+            return;
+        }
+
+        if (frameOpen)
+        {
+            // last frame was never drawn (the window is minimised): finish it before the next one
+            world.EndFrame();
+        }
+
+        UpdateView();
+        var paused = !IsActive || !view.IsDrawable;
+        world.SetApplicationPaused(paused);
+        world.Audio.Muted = paused;
+
+        var keys = Keyboard.GetState();
+        if (IsActive)
+        {
+            window.Update(keys);
+        }
+
+        input.Report(world.Input, Mouse.GetState(Window), keys, view, IsActive);
+
+        if (!sinceFirstFrame.IsRunning)
+        {
+            sinceFirstFrame.Start();
+        }
+
+        var seconds = (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, Engine.Timing.GameClock.MaxFrameSeconds);
+        world.RunFrame(seconds);
+        frameOpen = true;
+        audio!.Update(world);
+
+        if (world.QuitRequested)
+        {
+            Quit("the game's request");
+        }
+    }
+
+    protected override bool BeginDraw() => !quitNotified && view.IsDrawable && base.BeginDraw();
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer!.Draw(world, view);
+        framesDrawn++;
+        var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
+        while (schedule.TakeDueScreenshot(framesDrawn, seconds) is { } path)
+        {
+            TakeScreenshot(path);
+        }
+
+        world.EndFrame();
+        frameOpen = false;
+        base.Draw(gameTime);
+
+        if (schedule.ExitIsDue(framesDrawn, seconds))
+        {
+            Quit($"--exit-after ({framesDrawn} frames, {seconds:0.0} s)");
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // closing the window arrives here without passing through Quit
+        NotifyQuitting("the window was closed");
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer?.Dispose();
+            audio?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void Quit(string reason)
+    {
+        NotifyQuitting(reason);
+        Exit();
+    }
+
+    private void NotifyQuitting(string reason)
+    {
+        if (quitNotified)
+        {
+            return;
+        }
+
+        quitNotified = true;
+        log.Info($"Quitting on {reason}: saving.");
+        world.NotifyQuitting();
+    }
+
+    private void UpdateView()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var bounds = Window.ClientBounds;
+        view = new ViewMapping(pp.BackBufferWidth, pp.BackBufferHeight, bounds.Width, bounds.Height);
+        if (view.IsDrawable)
+        {
+            world.Screen.Resize(view.BackBufferWidth, view.BackBufferHeight);
+        }
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        try
+        {
+            ScreenshotWriter.Save(GraphicsDevice, path);
+            log.Info($"Screenshot of frame {framesDrawn} saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Error($"The screenshot {path} could not be saved: {e.Message}");
+        }
+    }
+}

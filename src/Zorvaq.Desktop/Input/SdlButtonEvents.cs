@@ -1,0 +1,138 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Desktop.Input;
+
+/// <summary>One press or release of the left mouse button, where it happened in window coordinates.</summary>
+internal readonly record struct ButtonChange(bool Down, int X, int Y);
+
+/// <summary>
+/// Hears the left button's presses and releases as SDL delivers them, in the order they came.
+/// Reading the button's state once a frame loses a click that is pressed and let go between two
+/// frames (a quick tap, a touch screen's emulated click, a slow frame); the frame loop reads
+/// these instead and reports each change as its own edge.
+/// </summary>
+internal static unsafe class SdlButtonEvents
+{
+    private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+    private const byte LeftButton = 1;
+    private const int Capacity = 64;
+
+    private static readonly Lock Gate = new();
+    private static readonly ButtonChange[] Queue = new ButtonChange[Capacity];
+    private static int head;
+    private static int count;
+    private static bool installed;
+
+    /// <summary>Starts listening; without SDL's library at hand the frame loop falls back to reading the state.</summary>
+    public static bool TryInstall(ILog log)
+    {
+        if (installed)
+        {
+            return true;
+        }
+
+        try
+        {
+            NativeLibrary.SetDllImportResolver(typeof(SdlButtonEvents).Assembly, ResolveSdl);
+            SDL_AddEventWatch(&OnEvent, IntPtr.Zero);
+            installed = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
+        {
+            log.Warning($"Mouse: SDL's event watch is not available ({e.Message}); a click shorter than a frame may be missed.");
+        }
+
+        return installed;
+    }
+
+    /// <summary>The oldest button change not yet reported, if any.</summary>
+    public static bool TryTake(out ButtonChange change)
+    {
+        lock (Gate)
+        {
+            if (count == 0)
+            {
+                change = default;
+                return false;
+            }
+
+            change = Queue[head];
+            head = (head + 1) % Capacity;
+            count--;
+            return true;
+        }
+    }
+
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            count = 0;
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnEvent(IntPtr userData, byte* sdlEvent)
+    {
+        // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y
+        var type = *(uint*)sdlEvent;
+        if ((type == MouseButtonDown || type == MouseButtonUp) && sdlEvent[16] == LeftButton)
+        {
+            var change = new ButtonChange(type == MouseButtonDown, *(int*)(sdlEvent + 20), *(int*)(sdlEvent + 24));
+            lock (Gate)
+            {
+                if (count == Capacity)
+                {
+                    // nobody reads (the loop stalls): keep the newest changes
+                    head = (head + 1) % Capacity;
+                    count--;
+                }
+
+                Queue[(head + count) % Capacity] = change;
+                count++;
+            }
+        }
+
+        return 1;
+    }
+
+    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, byte*, int> filter, IntPtr userData);
+
+    /// <summary>The very library MonoGame loaded: a second copy of SDL would never see this window's events.</summary>
+    private static IntPtr ResolveSdl(string name, Assembly assembly, DllImportSearchPath? searchPath)
+    {
+        if (name != "SDL2")
+        {
+            return IntPtr.Zero;
+        }
+
+        string[] files = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        var rid = OperatingSystem.IsWindows() ? $"win-{Arch}" : OperatingSystem.IsMacOS() ? "osx" : $"linux-{Arch}";
+        foreach (var file in files)
+        {
+            foreach (var path in new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", file), Path.Combine(AppContext.BaseDirectory, file), file })
+            {
+                if (NativeLibrary.TryLoad(path, out var handle))
+                {
+                    return handle;
+                }
+            }
+        }
+
+        return IntPtr.Zero;
+    }
+
+    private static string Arch => RuntimeInformation.ProcessArchitecture switch
+    {
+        Architecture.Arm64 => "arm64",
+        Architecture.X86 => "x86",
+        _ => "x64",
+    };
+}

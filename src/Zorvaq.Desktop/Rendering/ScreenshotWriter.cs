@@ -1,0 +1,42 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Zorvaq.Desktop.Rendering;
+
+/// <summary>
+/// Saves what the frame just drew as a PNG, read from the back buffer before it is presented,
+/// top row first as a person sees the window.
+/// </summary>
+internal static class ScreenshotWriter
+{
+    public static void Save(GraphicsDevice device, string path)
+    {
+        var width = device.PresentationParameters.BackBufferWidth;
+        var height = device.PresentationParameters.BackBufferHeight;
+        var pixels = new Color[width * height];
+        device.GetBackBufferData(pixels);
+
+        // the window is opaque whatever alpha blending left in the buffer
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i].A = 255;
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        var temporary = path + ".part";
+        using (var file = File.Create(temporary))
+        {
+            texture.SaveAsPng(file, width, height);
+        }
+
+        // a reader polling for the file never sees half a picture
+        File.Move(temporary, path, overwrite: true);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Zorvaq.Desktop.Rendering;
+
+/// <summary>
+/// Places rectangles on one atlas page in rows ("shelves"): each row is as tall as the tallest
+/// picture in it. Pictures come in the order the art asks for them, so this wastes a little
+/// space but never moves what is already on the page.
+/// </summary>
+public sealed class ShelfPacker
+{
+    private int shelfX;
+    private int shelfY;
+    private int shelfHeight;
+
+    public ShelfPacker(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public bool TryPlace(int width, int height, out int x, out int y)
+    {
+        x = y = 0;
+        if (width <= 0 || height <= 0 || width > Width || height > Height)
+        {
+            return false;
+        }
+
+        if (shelfX + width > Width)
+        {
+            shelfY += shelfHeight;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+
+        if (shelfY + height > Height)
+        {
+            return false;
+        }
+
+        x = shelfX;
+        y = shelfY;
+        shelfX += width;
+        shelfHeight = Math.Max(shelfHeight, height);
+        return true;
+    }
+}

@@ -1,0 +1,81 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Zorvaq.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's render data through the main camera: sprites, lines and particles,
+/// one list sorted by order (higher on top) and, for equal orders, by the order they were made in.
+/// </summary>
+internal sealed class WorldRenderer
+{
+    private readonly PictureAtlas atlas;
+    private readonly WorldDrawList list = new();
+
+    public WorldRenderer(PictureAtlas atlas) => this.atlas = atlas;
+
+    public void Draw(World world, SpriteBatch batch, in CameraProjection projection)
+    {
+        list.Clear();
+        var sprites = world.Tracked<SpriteRenderer>();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.Picture is not null && s.Color.A > 0 && s.IsActiveAndEnabled)
+            {
+                list.Add(WorldDrawKind.Sprite, i, s.Order, i);
+            }
+        }
+
+        list.Sort();
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list[i];
+            switch (item.Kind)
+            {
+                case WorldDrawKind.Sprite:
+                    DrawSprite(sprites[item.Index], batch, projection);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, SpriteBatch batch, in CameraProjection projection)
+    {
+        var picture = sprite.Picture!;
+        var transform = sprite.Transform;
+        var scale = transform.LossyScale;
+        var size = sprite.DrawSize;
+        var flipX = sprite.FlipX ^ (scale.X < 0f);
+        var flipY = sprite.FlipY ^ (scale.Y < 0f);
+        var pixelScale = new Vector2(
+            MathF.Abs(size.X * scale.X) * projection.PixelsPerUnit / picture.Width,
+            MathF.Abs(size.Y * scale.Y) * projection.PixelsPerUnit / picture.Height);
+        if (pixelScale.X <= 0f || pixelScale.Y <= 0f)
+        {
+            return;
+        }
+
+        // a mirrored sprite keeps hanging from the same point of its picture
+        var pivot = picture.Pivot;
+        var origin = new Vector2(
+            (flipX ? 1f - pivot.X : pivot.X) * picture.Width,
+            (flipY ? 1f - pivot.Y : pivot.Y) * picture.Height);
+        var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        var at = ToXna(projection.ToScreen(transform.Position));
+        var rotation = CameraProjection.ScreenRotation(transform.Rotation);
+
+        var region = atlas.Get(picture);
+        batch.Draw(region.Texture, at, region.Source, Colors.Premultiplied(sprite.Color), rotation, origin, pixelScale, effects, 0f);
+        if (sprite.Flash.A > 0)
+        {
+            var shape = atlas.GetSilhouette(picture);
+            batch.Draw(shape.Texture, at, shape.Source, Colors.Premultiplied(sprite.Flash) * (sprite.Color.A / 255f), rotation, origin, pixelScale, effects, 0f);
+        }
+    }
+
+    private static Vector2 ToXna(NVector2 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,96 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Preferences;
+
+namespace Zorvaq.Desktop.Window;
+
+/// <summary>
+/// The game's window: opened at the remembered (or a display-sized) size, resizable, switched to
+/// borderless full screen and back with Alt+Enter or F11. Its size and mode are kept in the
+/// preference store, so the next run opens the same way.
+/// </summary>
+internal sealed class WindowController
+{
+    private const string WidthKey = "desktop.window.width";
+    private const string HeightKey = "desktop.window.height";
+    private const string FullScreenKey = "desktop.window.fullscreen";
+
+    private readonly Game game;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly PreferenceStore preferences;
+    private readonly ILog log;
+    private int windowedWidth;
+    private int windowedHeight;
+    private bool toggleKeyWasDown;
+
+    public WindowController(Game game, GraphicsDeviceManager graphics, PreferenceStore preferences, ILog log)
+    {
+        this.game = game;
+        this.graphics = graphics;
+        this.preferences = preferences;
+        this.log = log;
+    }
+
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    /// <summary>Sets the size and mode for the device that is about to be made; call before the game runs.</summary>
+    public void PrepareFirstWindow()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        (windowedWidth, windowedHeight) = WindowPlacement.Restore(
+            preferences.GetInt(WidthKey), preferences.GetInt(HeightKey), display.Width, display.Height);
+        var fullScreen = preferences.GetInt(FullScreenKey) == 1;
+
+        game.Window.AllowUserResizing = true;
+        graphics.HardwareModeSwitch = false;
+        graphics.SynchronizeWithVerticalRetrace = true;
+        graphics.IsFullScreen = fullScreen;
+        graphics.PreferredBackBufferWidth = fullScreen ? display.Width : windowedWidth;
+        graphics.PreferredBackBufferHeight = fullScreen ? display.Height : windowedHeight;
+        game.Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>Reads the keyboard for the full-screen switch; the press counts once, on its edge.</summary>
+    public void Update(in KeyboardState keys)
+    {
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        var down = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
+        if (down && !toggleKeyWasDown)
+        {
+            ToggleFullScreen();
+        }
+
+        toggleKeyWasDown = down;
+    }
+
+    public void ToggleFullScreen()
+    {
+        var goFull = !graphics.IsFullScreen;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        graphics.HardwareModeSwitch = false;
+        graphics.IsFullScreen = goFull;
+        graphics.PreferredBackBufferWidth = goFull ? display.Width : windowedWidth;
+        graphics.PreferredBackBufferHeight = goFull ? display.Height : windowedHeight;
+        graphics.ApplyChanges();
+        preferences.SetInt(FullScreenKey, goFull ? 1 : 0);
+        log.Info(goFull ? $"Full screen, {display.Width}x{display.Height}." : $"Windowed, {windowedWidth}x{windowedHeight}.");
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // The back buffer follows the window by itself; asking for ApplyChanges here would
+        // fight the window manager in the middle of a drag and set off a storm of resizes.
+        var bounds = game.Window.ClientBounds;
+        if (graphics.IsFullScreen || bounds.Width < WindowPlacement.MinimumWidth || bounds.Height < WindowPlacement.MinimumHeight)
+        {
+            return;
+        }
+
+        windowedWidth = bounds.Width;
+        windowedHeight = bounds.Height;
+        preferences.SetInt(WidthKey, windowedWidth);
+        preferences.SetInt(HeightKey, windowedHeight);
+    }
+}

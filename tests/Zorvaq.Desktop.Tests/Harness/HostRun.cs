@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Zorvaq.Desktop.Tests.Harness;
+
+/// <summary>
+/// One run of a host program in its own data folder: started with `dotnet`, its console output
+/// collected, killed (with its children) if a test leaves it running.
+/// </summary>
+internal sealed class HostRun : IDisposable
+{
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(40);
+
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly Lock gate = new();
+
+    private HostRun(Process process, string dataDirectory)
+    {
+        this.process = process;
+        DataDirectory = dataDirectory;
+    }
+
+    public string DataDirectory { get; }
+
+    public int ProcessId => process.Id;
+
+    public string Output
+    {
+        get
+        {
+            lock (gate)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    public string LogFile => Path.Combine(DataDirectory, "zorvaq.log");
+
+    public string Log => File.Exists(LogFile) ? ReadShared(LogFile) : "";
+
+    public string Events => File.Exists(EventsFile) ? ReadShared(EventsFile) : "";
+
+    public string EventsFile => Path.Combine(DataDirectory, "events.txt");
+
+    public string PathIn(string name) => Path.Combine(DataDirectory, name);
+
+    /// <summary>Starts <paramref name="dll"/> with <paramref name="args"/>; --data-dir is added unless <paramref name="withDataDir"/> is false.</summary>
+    public static HostRun Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool withDataDir = true)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            // relative paths on the command line (screenshots) land in the run's own folder
+            WorkingDirectory = dataDirectory,
+        };
+        info.ArgumentList.Add(dll);
+        if (withDataDir)
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(dataDirectory);
+        }
+
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        // sound goes nowhere unless a test asks for it, so runs are alike on every machine
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment.Remove("ALSOFT_CONF");
+        info.Environment["HOME"] = dataDirectory;
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(dataDirectory, "config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(dataDirectory, "data");
+        if (environment is not null)
+        {
+            foreach (var (k, v) in environment)
+            {
+                if (v is null)
+                {
+                    info.Environment.Remove(k);
+                }
+                else
+                {
+                    info.Environment[k] = v;
+                }
+            }
+        }
+
+        var process = new Process { StartInfo = info };
+        var run = new HostRun(process, dataDirectory);
+        process.OutputDataReceived += (_, e) => run.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => run.Append(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return run;
+    }
+
+    /// <summary>Waits for the program to end by itself; one that hangs fails the test with what it printed.</summary>
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!process.WaitForExit(timeout ?? DefaultTimeout))
+        {
+            Kill();
+            Assert.Fail($"The host did not exit within {(timeout ?? DefaultTimeout).TotalSeconds} s. Output:\n{Output}");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Polls until <paramref name="condition"/> holds, the host exits, or the time runs out.</summary>
+    public bool WaitUntil(Func<bool> condition, TimeSpan? timeout = null)
+    {
+        var limit = Stopwatch.StartNew();
+        while (limit.Elapsed < (timeout ?? DefaultTimeout))
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            if (process.HasExited)
+            {
+                return condition();
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
+    public void Signal(int signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Kill()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            output.AppendLine(line);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Zorvaq.Desktop.Tests.Harness;
+
+/// <summary>Drives the X server as a person would, through xdotool: find the window, focus it, click, resize.</summary>
+internal static class XDoTool
+{
+    /// <summary>The host's window, once it is mapped on the display.</summary>
+    public static string FindWindow(int processId, TimeSpan timeout)
+    {
+        var limit = Stopwatch.StartNew();
+        while (limit.Elapsed < timeout)
+        {
+            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture));
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
+            if (code == 0 && id is not null)
+            {
+                return id;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail($"No window of process {processId} appeared within {timeout.TotalSeconds} s.");
+        return "";
+    }
+
+    public static void Focus(string window) => Must("windowfocus", "--sync", window);
+
+    /// <summary>Moves the pointer to a point of the window (its own pixels) and clicks the left button.</summary>
+    public static void ClickAt(string window, int x, int y)
+    {
+        Must("mousemove", "--window", window, N(x), N(y));
+        Thread.Sleep(100);
+        Must("click", "1");
+    }
+
+    public static void Key(string window, string key) => Must("key", "--window", window, key);
+
+    public static void Resize(string window, int width, int height) => Must("windowsize", window, N(width), N(height));
+
+    public static (int Width, int Height) Size(string window)
+    {
+        var (_, output) = Run("getwindowgeometry", "--shell", window);
+        int Value(string key) => int.Parse(output.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static void Must(params string[] args)
+    {
+        var (code, output) = Run(args);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {output}");
+    }
+
+    private static (int Code, string Output) Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(10_000))
+        {
+            p.Kill();
+            return (-1, "timed out");
+        }
+
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using Zorvaq.Desktop.Tests.Harness;
+
+namespace Zorvaq.Desktop.Tests;
+
+/// <summary>Whatever shape the window takes, the world keeps its view: 10 units high, centred, never squashed.</summary>
+[Collection(WindowInputCollection.Name)]
+public sealed class ResizeTests
+{
+    [WindowFact]
+    public void After_a_storm_of_resizes_the_disc_stays_centred_and_round_and_the_size_is_remembered()
+    {
+        Display.Require();
+        string preferences;
+        using (var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", "--screenshot", "after.png", "--after-seconds", "4", "--exit-after-seconds", "4.2"]))
+        {
+            var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(20));
+            foreach (var (w, h) in new[] { (900, 500), (400, 300), (1500, 600), (700, 900) })
+            {
+                XDoTool.Resize(window, w, h);
+                Thread.Sleep(30);
+            }
+
+            Thread.Sleep(500);
+            Assert.Equal((700, 900), XDoTool.Size(window));
+            Assert.Equal(0, run.WaitForExit());
+
+            var shot = Screenshot.Load(run.PathIn("after.png"));
+            Assert.Equal((700, 900), (shot.Width, shot.Height));
+            SpriteDrawingTests.AssertDisc(shot, diameterUnits: 2f);
+            preferences = File.ReadAllText(run.PathIn("preferences.json"));
+
+            // the next run opens at the size the player left
+            File.Delete(run.PathIn("after.png"));
+            using var again = HostRun.Start(Executables.TestHost, ["--data-dir", run.DataDirectory, "--scene", "Sprites", "--screenshot", run.PathIn("again.png"), "--after-frames", "2", "--exit-after-frames", "3"], withDataDir: false);
+            Assert.Equal(0, again.WaitForExit());
+            var reopened = Screenshot.Load(run.PathIn("again.png"));
+            Assert.Equal((700, 900), (reopened.Width, reopened.Height));
+        }
+
+        var ints = JsonDocument.Parse(preferences).RootElement.GetProperty("ints");
+        Assert.Equal(700, ints.GetProperty("desktop.window.width").GetInt32());
+        Assert.Equal(900, ints.GetProperty("desktop.window.height").GetInt32());
+    }
+}
