@@ -1,8 +1,67 @@
+using Zorvaq.Engine.Core;
+
 namespace Zorvaq.Engine.Audio;
 
-/// <summary>The world's sound output state: the host plays what the audio sources ask for.</summary>
+/// <summary>
+/// The world's sound output state: the host plays what the audio sources ask for. Each frame it
+/// walks <see cref="Sources"/> to start, stop and set the volume of their sounds, and takes the
+/// one-shot sounds asked since the last frame with <see cref="TryTakeOneShot"/>.
+/// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>One-shots beyond this many in one frame are dropped: a burst of explosions need not play fifty times over.</summary>
+    public const int MaxPendingOneShots = 64;
+
+    private readonly Queue<OneShotRequest> oneShots = new(MaxPendingOneShots);
+    private World? world;
+    private float masterVolume = 1f;
+
     /// <summary>All sound off, as while the app is paused.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>0..1 over every sound; a NaN becomes 0.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The volume the host gives a source's sound now: 0 when muted.</summary>
+    public float EffectiveVolume(AudioSource source) => Muted || source.Mute ? 0f : source.Volume * masterVolume;
+
+    /// <summary>Every audio source of the world, enabled or not (the host plays only those that want to).</summary>
+    public IReadOnlyList<AudioSource> Sources => world?.Tracked<AudioSource>() ?? [];
+
+    public int PendingOneShots => oneShots.Count;
+
+    /// <summary>Plays a sound once, from no source in particular (interface clicks, jingles).</summary>
+    public void PlayOneShot(AudioClip? clip, float volume = 1f, float pitch = 1f)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        Enqueue(new OneShotRequest(
+            clip,
+            float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f),
+            float.IsFinite(pitch) ? Math.Clamp(pitch, AudioSource.MinPitch, AudioSource.MaxPitch) : 1f,
+            null));
+    }
+
+    /// <summary>The next one-shot sound the host should start, oldest first.</summary>
+    public bool TryTakeOneShot(out OneShotRequest request) => oneShots.TryDequeue(out request);
+
+    internal void Attach(World owner) => world = owner;
+
+    internal void Enqueue(OneShotRequest request)
+    {
+        // sounds asked while muted are not saved up to burst out on resume
+        if (Muted || oneShots.Count >= MaxPendingOneShots)
+        {
+            return;
+        }
+
+        oneShots.Enqueue(request);
+    }
 }

@@ -1,12 +1,33 @@
 using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Zorvaq.Engine.Physics;
 
 /// <summary>A round trigger; the radius grows with the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+    private float worldRadius;
 
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                ReportProblem($"the radius {value} is not a positive finite number; the collider stays empty");
+            }
+
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The centre in world units, where the object stands now.</summary>
     public Vector2 WorldCentre
     {
         get
@@ -20,10 +41,38 @@ public sealed class CircleCollider : Collider
     {
         get
         {
-            var s = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            Refresh();
+            return hasShape ? worldRadius : 0f;
         }
     }
 
-    public override bool OverlapPoint(Vector2 worldPoint) => Vector2.DistanceSquared(worldPoint, WorldCentre) <= WorldRadius * WorldRadius;
+    private protected override bool Place(in Placement placement, bool shapeChanged)
+    {
+        if (!(radius > 0f) || !float.IsFinite(radius) || !OffsetIsFinite)
+        {
+            return false;
+        }
+
+        worldRadius = radius * placement.LargestAxisScale;
+        if (!(worldRadius > 0f) || !float.IsFinite(worldRadius))
+        {
+            return false;
+        }
+
+        if (pieces.Count == 0)
+        {
+            // the shape's own position stays at the origin: the pose carries the centre
+            pieces.Add(new ColliderPiece(new CircleShape(worldRadius, 1f), outline: null));
+        }
+
+        var piece = pieces[0];
+        if (piece.Shape.Radius != worldRadius)
+        {
+            piece.Shape.Radius = worldRadius;
+        }
+
+        piece.Radius = worldRadius;
+        pose = new AetherTransform(placement.Apply(Offset), Complex.One);
+        return true;
+    }
 }

@@ -1,21 +1,152 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using Zorvaq.Engine.Core;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 
 /// <summary>
 /// A trigger area on its object, in the object's local space (offset, scale and rotation apply).
-/// While enabled it takes part in contact detection and in pointer hits.
+/// While enabled it takes part in contact detection and in pointer hits. A shape that makes no
+/// sense (no area, not a number) is said so in the log and stays empty: it touches nothing.
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector2 offset;
+    private int shapeVersion = 1;
+    private int placedVersion;
+    private Placement placed;
+    private bool warnedAboutTransform;
+    private string? pendingProblem;
+
+    internal readonly List<ColliderPiece> pieces = [];
+    internal AetherTransform pose = AetherTransform.Identity;
+    internal AABB bounds;
+    internal bool hasShape;
+
+    // bumped whenever pose, pieces or bounds change, so the broadphase knows to follow
+    internal int placementStamp;
+
+    // kept by PhysicsWorld
+    internal int slot = -1;
+    internal int proxyId = -1;
+    internal int treeStamp;
+    internal AetherVector2 treeCentre;
+    internal int contactId;
+
     /// <summary>Shift of the shape from the object's origin, in local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            {
+                ReportProblem($"the offset {value} is not a finite point; the collider stays empty");
+            }
+
+            offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Whether a world point lies inside the shape where its object stands now.</summary>
+    public bool OverlapPoint(Vector2 worldPoint)
+    {
+        Refresh();
+        if (!hasShape)
+        {
+            return false;
+        }
+
+        var point = new AetherVector2(worldPoint.X, worldPoint.Y);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].Shape.TestPoint(ref pose, ref point))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     protected internal override void OnEnable() => World.Physics.Add(this);
 
     protected internal override void OnDisable() => World.Physics.Remove(this);
 
-    /// <summary>Whether a world point lies inside the shape.</summary>
-    public abstract bool OverlapPoint(Vector2 worldPoint);
+    private protected bool OffsetIsFinite => float.IsFinite(offset.X) && float.IsFinite(offset.Y);
+
+    /// <summary>The local shape changed: the pieces are rebuilt at the next physics step or query.</summary>
+    private protected void ShapeChanged() => shapeVersion++;
+
+    private protected void ReportProblem(string problem)
+    {
+        if (SceneObject is null)
+        {
+            // set up before it was added to an object: said when it joins the world
+            pendingProblem = problem;
+            return;
+        }
+
+        World.Log.Warning($"{this}: {problem}");
+    }
+
+    internal void ReportPendingProblem()
+    {
+        if (pendingProblem is { } problem)
+        {
+            pendingProblem = null;
+            ReportProblem(problem);
+        }
+    }
+
+    /// <summary>
+    /// Lays the pieces where the object stands in the world: called every physics step and before
+    /// queries; cheap when neither the object nor the shape changed.
+    /// </summary>
+    internal void Refresh()
+    {
+        var placement = new Placement(Transform.LocalToWorld);
+        var shapeChanged = placedVersion != shapeVersion;
+        if (!shapeChanged && placement.SameAs(placed))
+        {
+            return;
+        }
+
+        placedVersion = shapeVersion;
+        placed = placement;
+        placementStamp++;
+        if (!placement.IsFinite)
+        {
+            if (!warnedAboutTransform)
+            {
+                warnedAboutTransform = true;
+                World.Log.Warning($"{this}: its object's transform is not a finite number; the collider touches nothing until it is");
+            }
+
+            hasShape = false;
+            return;
+        }
+
+        warnedAboutTransform = false;
+        hasShape = Place(placement, shapeChanged);
+        if (hasShape)
+        {
+            pieces[0].Shape.ComputeAABB(out pieces[0].Bounds, ref pose, 0);
+            bounds = pieces[0].Bounds;
+            for (var i = 1; i < pieces.Count; i++)
+            {
+                pieces[i].Shape.ComputeAABB(out pieces[i].Bounds, ref pose, 0);
+                bounds.Combine(ref pieces[i].Bounds);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Brings <see cref="pieces"/> and <see cref="pose"/> in line with the placement; false when the
+    /// collider is empty there (a bad shape, or scaled down to nothing).
+    /// </summary>
+    private protected abstract bool Place(in Placement placement, bool shapeChanged);
 }

@@ -1,54 +1,216 @@
-using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using Zorvaq.Engine.Core;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 
 /// <summary>
 /// Trigger-only 2D physics: after each physics step, pairs of enabled colliders that began to
 /// overlap are told once (both sides); a pair is told again only after it separated or one side
-/// was disabled in between.
+/// was disabled in between. Colliders live in the library's dynamic tree, so a step looks only at
+/// pairs whose boxes meet; nothing is allocated per step once the pair sets have grown.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private readonly World world;
     private readonly List<Collider> colliders = [];
+    private readonly DynamicTree<Collider> tree = new();
+    private readonly List<ContactBegin> begins = [];
+    private readonly List<Component> receivers = [];
+    private readonly BroadPhaseQueryCallback pairCandidate;
+    private HashSet<ContactPair> touching = [];
+    private HashSet<ContactPair> touchingNow = [];
+    private Collider? querying;
+    private int lastContactId;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        pairCandidate = OnPairCandidate;
+        pointCandidate = OnPointCandidate;
+        circleCandidate = OnCircleCandidate;
+        pointProbe = PointProbe();
+    }
 
+    /// <summary>Enabled colliders on active objects: the ones that can touch and be touched.</summary>
     public int ColliderCount => colliders.Count;
+
+    /// <summary>Pairs overlapping after the last physics step.</summary>
+    internal int TouchingPairCount => touching.Count;
 
     internal void Add(Collider collider)
     {
-        if (!colliders.Contains(collider))
+        if (collider.slot >= 0)
         {
-            colliders.Add(collider);
+            return;
         }
+
+        collider.slot = colliders.Count;
+        colliders.Add(collider);
+        collider.contactId = ++lastContactId;
+        collider.ReportPendingProblem();
     }
 
-    internal void Remove(Collider collider) => colliders.Remove(collider);
-
-    internal void ShapeChanged(Collider collider)
+    internal void Remove(Collider collider)
     {
+        var slot = collider.slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = colliders[^1];
+        colliders[slot] = last;
+        last.slot = slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        collider.slot = -1;
+        collider.contactId = 0;
+        if (collider.proxyId >= 0)
+        {
+            tree.RemoveProxy(collider.proxyId);
+            collider.proxyId = -1;
+        }
     }
 
     internal void Step()
     {
+        SyncAll();
+        FindContacts();
+        try
+        {
+            TellBegins();
+        }
+        finally
+        {
+            begins.Clear();
+        }
     }
 
-    /// <summary>The collider a finger at <paramref name="worldPoint"/> touches: the nearest to the camera, then the newest.</summary>
-    public Collider? TopmostAt(Vector2 worldPoint)
+    /// <summary>Follows every collider's object to where it stands now and moves its box in the tree.</summary>
+    internal void SyncAll()
     {
-        Collider? best = null;
-        foreach (var c in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (c.IsActiveAndEnabled && c.OverlapPoint(worldPoint) &&
-                (best is null || c.Transform.Position.Z < best.Transform.Position.Z ||
-                 (c.Transform.Position.Z == best.Transform.Position.Z && c.creationIndex > best.creationIndex)))
+            Sync(colliders[i]);
+        }
+    }
+
+    private void Sync(Collider c)
+    {
+        c.Refresh();
+        if (c.treeStamp == c.placementStamp && (c.proxyId >= 0) == c.hasShape)
+        {
+            return;
+        }
+
+        c.treeStamp = c.placementStamp;
+        if (!c.hasShape)
+        {
+            if (c.proxyId >= 0)
             {
-                best = c;
+                tree.RemoveProxy(c.proxyId);
+                c.proxyId = -1;
+            }
+
+            return;
+        }
+
+        var centre = c.bounds.Center;
+        if (c.proxyId < 0)
+        {
+            c.proxyId = tree.AddProxy(ref c.bounds);
+            tree.SetUserData(c.proxyId, c);
+        }
+        else
+        {
+            // the move lets the tree stretch the box the way the object goes, so it is re-inserted less
+            tree.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre);
+        }
+
+        c.treeCentre = centre;
+    }
+
+    private void FindContacts()
+    {
+        touchingNow.Clear();
+        begins.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.proxyId >= 0)
+            {
+                querying = c;
+                tree.Query(pairCandidate, ref c.bounds);
             }
         }
 
-        return best;
+        querying = null;
+        (touching, touchingNow) = (touchingNow, touching);
+    }
+
+    private bool OnPairCandidate(int proxyId)
+    {
+        var self = querying!;
+        var other = tree.GetUserData(proxyId);
+
+        // each pair once, from its older side; an object's own colliders never touch each other
+        if (other.contactId <= self.contactId || other.SceneObject == self.SceneObject ||
+            !AABB.TestOverlap(ref self.bounds, ref other.bounds) || !NarrowPhase.Overlaps(self, other))
+        {
+            return true;
+        }
+
+        var pair = new ContactPair(self.contactId, other.contactId);
+        touchingNow.Add(pair);
+        if (!touching.Contains(pair))
+        {
+            begins.Add(new ContactBegin(self, other, pair));
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// All begins are found before anyone hears of them, so a callback that moves, disables or
+    /// destroys colliders cannot upset the search; a pair whose side was disabled meanwhile is dropped.
+    /// </summary>
+    private void TellBegins()
+    {
+        for (var i = 0; i < begins.Count; i++)
+        {
+            var begin = begins[i];
+            if (!begin.BothStillEnabled)
+            {
+                continue;
+            }
+
+            Tell(begin.First.SceneObject, begin.Second);
+            Tell(begin.Second.SceneObject, begin.First);
+        }
+    }
+
+    private void Tell(SceneObject target, Collider other)
+    {
+        receivers.Clear();
+        target.GetComponents(receivers);
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            var c = receivers[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.OnTriggerEnter(other);
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"{c} failed on a contact with {other}: {e}");
+            }
+        }
+
+        receivers.Clear();
     }
 }

@@ -1,40 +1,110 @@
 using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 
-/// <summary>A trigger shaped by an outline of local points (counter-clockwise or clockwise).</summary>
+/// <summary>
+/// A trigger shaped by an outline of local points (counter-clockwise or clockwise). A concave
+/// outline is split into convex pieces when it is set.
+/// </summary>
 public sealed class PolygonCollider : Collider
 {
-    private Vector2[] points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    private static readonly Vector2[] UnitSquare = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+
+    private Vector2[] points = UnitSquare;
+    private List<Vertices> convexOutline = OutlineSplitter.Split(UnitSquare, out _);
+    private List<Vertices>? piecesBuiltFrom;
+    private ShapeMatrix baked;
+    private bool needsBake;
 
     public IReadOnlyList<Vector2> Points => points;
 
+    /// <summary>How many convex pieces the outline was split into; 0 when it has no sensible shape.</summary>
+    public int ConvexPieceCount => convexOutline.Count;
+
     public void SetPoints(IReadOnlyList<Vector2> outline)
     {
-        if (outline.Count < 3)
+        points = outline is null ? [] : [.. outline];
+        convexOutline = OutlineSplitter.Split(outline, out var problem);
+        if (problem is not null)
         {
-            throw new ArgumentException("An outline needs at least three points.", nameof(outline));
+            ReportProblem(problem);
         }
 
-        points = [.. outline];
-        World.Physics.ShapeChanged(this);
+        ShapeChanged();
     }
 
-    public override bool OverlapPoint(Vector2 worldPoint)
+    private protected override bool Place(in Placement placement, bool shapeChanged)
     {
-        var local3 = Transform.InverseTransformPoint(new Vector3(worldPoint, 0f));
-        var local = new Vector2(local3.X, local3.Y) - Offset;
-        var inside = false;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        needsBake |= shapeChanged;
+        if (!ReferenceEquals(piecesBuiltFrom, convexOutline))
         {
-            var a = points[i];
-            var b = points[j];
-            if ((a.Y > local.Y) != (b.Y > local.Y) && local.X < ((b.X - a.X) * (local.Y - a.Y) / (b.Y - a.Y)) + a.X)
+            BuildPieces();
+            needsBake = true;
+        }
+
+        if (pieces.Count == 0 || !OffsetIsFinite || !placement.TrySplit(out pose, out var shape))
+        {
+            return false;
+        }
+
+        if (needsBake || !shape.IsCloseTo(baked))
+        {
+            needsBake = false;
+            baked = shape;
+            for (var i = 0; i < pieces.Count; i++)
             {
-                inside = !inside;
+                Bake(pieces[i], shape);
             }
         }
 
-        return inside;
+        return true;
+    }
+
+    private void BuildPieces()
+    {
+        piecesBuiltFrom = convexOutline;
+        pieces.Clear();
+        foreach (var corners in convexOutline)
+        {
+            // the library tidies each piece into its own hull; that tidy outline is what gets baked
+            var polygon = new PolygonShape(new Vertices(corners), 1f) { Radius = 0f };
+            pieces.Add(new ColliderPiece(polygon, [.. polygon.Vertices]));
+        }
+    }
+
+    /// <summary>
+    /// Writes the piece's corners scaled, skewed and shifted by the offset into the library's polygon,
+    /// with the edge normals its point test reads. A mirrored object walks the corners backwards so
+    /// the polygon stays counter-clockwise.
+    /// </summary>
+    private void Bake(ColliderPiece piece, in ShapeMatrix shape)
+    {
+        var outline = piece.Outline!;
+        var polygon = (PolygonShape)piece.Shape;
+        var corners = polygon.Vertices;
+        var normals = polygon.Normals;
+        var local = new AetherVector2(Offset.X, Offset.Y);
+        var n = outline.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var source = outline[shape.IsMirrored ? n - 1 - i : i];
+            corners[i] = shape.Apply(source + local);
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var edge = corners[(i + 1) % n] - corners[i];
+            var normal = new AetherVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+
+        // the distance proxy keeps its own copy of the corners
+        piece.Proxy = new DistanceProxy(polygon, 0);
     }
 }

@@ -1,3 +1,4 @@
+using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Timing;
 
 namespace Zorvaq.Engine.Rendering;
@@ -7,5 +8,33 @@ public sealed class AnimationSystem
 {
     internal void Step(GameClock clock)
     {
+        var world = World.Current;
+        var animators = world.Tracked<Animator>();
+        for (var i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a.IsActiveAndEnabled)
+            {
+                try
+                {
+                    a.Advance(clock.DeltaTime, clock.UnscaledDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    // a clip's pose is game code: one that throws must not stop the frame
+                    world.Log.Error($"{a} failed: {e}");
+                }
+            }
+        }
+
+        var systems = world.Tracked<ParticleSystem>();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var p = systems[i];
+            if (p.IsActiveAndEnabled)
+            {
+                p.Simulate(clock.DeltaTime);
+            }
+        }
     }
 }

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+/// <summary>
+/// The save record: the booster inventory and the player statistics, with the date and time the
+/// energy refill counts from. The serializer writes the members in the order they are declared.
+/// </summary>
+public sealed class PlayerData : SaveRecord
+{
+    public const string TypeName = "PlayerData";
+
+    public string? speedUpsStr;
+    public int lasers;
+    public double expNeededToLvlUp;
+    public double level;
+    public double exp;
+    public double gems;
+    public double energy;
+    public double energyToAdd;
+    public int day;
+    public int year;
+    public int hours;
+    public int minutes;
+    public int seconds;
+
+    /// <summary>Fills the record from the managers that have received a record; the others keep the record's values.</summary>
+    public void Saving(bool loadAfterSave)
+    {
+        var log = Zorvaq.Engine.Core.World.Current.Log;
+        log.Info("PlayerData saving");
+        var inventory = PlayerInventory.Instance;
+        if (inventory.HasLoadedSaves)
+        {
+            lasers = inventory.Lasers;
+            speedUpsStr = inventory.GetSpeedUpsString();
+        }
+
+        var stats = PlayerStatsManager.Instance;
+        if (stats.HasLoadedSaves)
+        {
+            expNeededToLvlUp = stats.expNeededToLvlUp;
+            level = stats.level;
+            exp = stats.exp;
+            gems = stats.gems;
+            energy = stats.energy;
+            energyToAdd = stats.energyToAdd;
+            day = stats.day;
+            year = stats.year;
+            hours = stats.hours;
+            minutes = stats.minutes;
+            seconds = stats.seconds;
+        }
+
+        if (loadAfterSave)
+        {
+            Loaded();
+        }
+    }
+
+    /// <summary>Applies the record to the inventory and the statistics; the statistics then run their stats check.</summary>
+    public void Loaded()
+    {
+        Zorvaq.Engine.Core.World.Current.Log.Info("Loaded");
+        PlayerInventory.Instance.Load(lasers, speedUpsStr);
+        PlayerStatsManager.Instance.Load(expNeededToLvlUp, level, exp, gems, energy, energyToAdd, day, year, hours, minutes, seconds);
+    }
+
+    public PlayerData Copy() => (PlayerData)MemberwiseClone();
+
+    public bool SameAs(PlayerData other) =>
+        speedUpsStr == other.speedUpsStr && lasers == other.lasers && expNeededToLvlUp.Equals(other.expNeededToLvlUp)
+        && level.Equals(other.level) && exp.Equals(other.exp) && gems.Equals(other.gems) && energy.Equals(other.energy)
+        && energyToAdd.Equals(other.energyToAdd) && day == other.day && year == other.year && hours == other.hours
+        && minutes == other.minutes && seconds == other.seconds;
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"level {level}, exp {exp}/{expNeededToLvlUp}, gems {gems}, energy {energy}, energyToAdd {energyToAdd}, lasers {lasers}, speedUps \"{speedUpsStr}\", checked {year}-{day} {hours:00}:{minutes:00}:{seconds:00}");
+}

@@ -1,0 +1,1 @@
+public readonly record struct SaveFileRead(SaveFileState State, PlayerData? Record, string Problem);

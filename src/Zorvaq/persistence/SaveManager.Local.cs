@@ -1,0 +1,121 @@
+using Zorvaq.Engine.Preferences;
+using Zorvaq.Platform;
+
+// The local save file: loading it (with the backup and a fresh record as fallbacks) and writing it.
+public sealed partial class SaveManager
+{
+    private SaveFileStore? store;
+
+    /// <summary>The local save file, in the app's data folder.</summary>
+    public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(GamePlatform.Current.App.DataFolder, path), formatter, World.Log, World.TimeProvider);
+
+    public void SavePlayerOffline(bool loadAfterSave)
+    {
+        World.Log.Info("Trying to save locally, state : " + (state?.ToString() ?? ""));
+        if (isOfflineSaving || isOfflineLoading || state is null)
+        {
+            return;
+        }
+
+        isOfflineSaving = true;
+        World.Log.Info("Saving offline");
+        try
+        {
+            state.Saving(loadAfterSave);
+            Store.Write(formatter.Serialize(state));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The save file {Store.FilePath} could not be written ({e.Message}); the progress stays in memory and the file keeps its last save.");
+        }
+        finally
+        {
+            isOfflineSaving = false;
+        }
+    }
+
+    public void LoadPlayerOffline()
+    {
+        if (isOfflineLoading || isOfflineSaving)
+        {
+            return;
+        }
+
+        World.Log.Info("Loading offline");
+        isOfflineLoading = true;
+        var write = Write.None;
+        try
+        {
+            Store.RemoveLeftovers();
+            var read = Store.ReadFile();
+            switch (read.State)
+            {
+                case SaveFileState.Missing:
+                    World.Log.Info("No file found with this path, creating new one");
+                    state ??= Backup("missing") ?? new PlayerData();
+                    write = Write.AndApply;
+                    break;
+                case SaveFileState.Empty:
+                    // the record held stays; with none, the backup still knows the player's progress
+                    state ??= Backup("empty") ?? new PlayerData();
+                    state.Loaded();
+                    World.Log.Info("Loaded offline");
+                    break;
+                case SaveFileState.Record:
+                    state = read.Record;
+                    state!.Loaded();
+                    World.Log.Info("Loaded offline");
+                    break;
+                default:
+                    Store.SetAside(read.Problem);
+                    state = Backup("damaged") ?? new PlayerData();
+                    state.Loaded();
+                    World.Log.Info("Loaded offline");
+                    write = Write.Only;
+                    break;
+            }
+        }
+        finally
+        {
+            isOfflineLoading = false;
+        }
+
+        // a missing file is made at once, and a recovered record takes the place of the damaged file set aside
+        if (write != Write.None)
+        {
+            SavePlayerOffline(loadAfterSave: write == Write.AndApply);
+        }
+    }
+
+    private enum Write
+    {
+        None,
+        Only,
+        AndApply,
+    }
+
+    private PlayerData? Backup(string why)
+    {
+        var backup = Store.ReadBackup();
+        if (backup is not null)
+        {
+            World.Log.Warning($"The save file was {why}; its backup {Store.BackupPath} is used.");
+        }
+
+        return backup;
+    }
+
+    private void KeepDamagedCloudBytes(byte[] bytes, string problem)
+    {
+        var aside = $"{Store.FilePath}.cloud-damaged-{World.TimeProvider.GetUtcNow():yyyyMMdd-HHmmss}";
+        try
+        {
+            AtomicFile.Write(aside, bytes);
+            World.Log.Warning($"The cloud save could not be read back as a save record ({problem}); its bytes were kept as {aside} and the local file is loaded.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"The cloud save could not be read back as a save record ({problem}) nor kept ({e.Message}); the local file is loaded.");
+        }
+    }
+}

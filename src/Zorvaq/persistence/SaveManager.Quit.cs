@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+// Quitting: the save that goes with it, and waiting for a cloud commit still under way.
+public sealed partial class SaveManager
+{
+    private bool savedForQuit;
+
+    /// <summary>The save of the quit, made once however many ways the quit arrives (the quit button, closing the window, SIGTERM).</summary>
+    public void SaveForQuit()
+    {
+        if (savedForQuit)
+        {
+            return;
+        }
+
+        savedForQuit = true;
+        SaveToCloud();
+    }
+
+    /// <summary>
+    /// For the host at quit, after the quit save: runs the main thread's continuations until the cloud
+    /// commits under way have ended, for at most <paramref name="timeout"/> of real time. A commit that
+    /// did not end by then is not trusted: the record goes to the local file, so the quit loses nothing.
+    /// True when every commit ended in time.
+    /// </summary>
+    public bool FinishPendingSaves(TimeSpan timeout)
+    {
+        using var scope = World.Enter();
+        var waited = Stopwatch.StartNew();
+        while (HasPendingSaves && waited.Elapsed < timeout)
+        {
+            World.Context.Pump();
+            if (HasPendingSaves)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        if (!HasPendingSaves)
+        {
+            return true;
+        }
+
+        World.Log.Warning($"The cloud save did not end within {timeout.TotalSeconds:0.#} s; the record is saved to the local file.");
+        pendingCloudSaves = 0;
+        SavePlayerOffline(false);
+        return false;
+    }
+}

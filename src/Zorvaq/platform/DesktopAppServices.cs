@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Platform;
+
+/// <summary>The desktop's answers: the per-user data folder, the assembly's version, the system opener.</summary>
+public sealed class DesktopAppServices : IAppServices
+{
+    private const string FolderName = "zorvaq";
+
+    private readonly ILog log;
+
+    /// <param name="dataFolder">Where the game writes; null takes the user's data folder (XDG on Linux).</param>
+    public DesktopAppServices(ILog log, string? dataFolder = null)
+    {
+        this.log = log;
+        DataFolder = Path.GetFullPath(dataFolder ?? DefaultDataFolder());
+    }
+
+    public string DataFolder { get; }
+
+    public string AppVersion { get; } = typeof(DesktopAppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(DesktopAppServices).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+
+    public string PlatformName =>
+        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsLinux() ? "Linux" : "Desktop";
+
+    public string SystemLanguage
+    {
+        get
+        {
+            var culture = CultureInfo.CurrentUICulture;
+            while (!culture.IsNeutralCulture && !culture.Equals(CultureInfo.InvariantCulture))
+            {
+                culture = culture.Parent;
+            }
+
+            return culture.Equals(CultureInfo.InvariantCulture) ? "English" : culture.EnglishName;
+        }
+    }
+
+    public static string DefaultDataFolder()
+    {
+        // LocalApplicationData follows XDG_DATA_HOME on Linux, with ~/.local/share as its default
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(root, FolderName);
+    }
+
+    /// <summary>Only an absolute http or https address with a host may leave the game.</summary>
+    public static bool TryMakeWebAddress(string? address, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed))
+        {
+            return false;
+        }
+
+        if ((parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) || string.IsNullOrEmpty(parsed.Host))
+        {
+            return false;
+        }
+
+        uri = parsed;
+        return true;
+    }
+
+    public bool OpenUrl(string address)
+    {
+        if (!TryMakeWebAddress(address, out var uri))
+        {
+            log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            return false;
+        }
+
+        // the address is one argument of the system opener, never a command line that a shell reads
+        var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            using var opened = Process.Start(start);
+            return opened is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Quit() => World.Current.RequestQuit();
+
+    private static string OpenerProgram() =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+}

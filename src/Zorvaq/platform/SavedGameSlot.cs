@@ -1,0 +1,15 @@
+namespace Zorvaq.Platform;
+
+/// <summary>
+/// An opened saved-game slot: its name, the metadata of the version that won the conflict resolution,
+/// and which stored version that is. A slot that was never written has no version and no bytes.
+/// </summary>
+public sealed record SavedGameSlot(string Name, string Description, TimeSpan PlayedTime, DateTimeOffset LastModified, DateTimeOffset OpenedAt)
+{
+    /// <summary>The file of the winning version's bytes, null for a slot never written.</summary>
+    internal string? DataFile { get; init; }
+
+    internal string? Sha256 { get; init; }
+
+    internal long Length { get; init; }
+}

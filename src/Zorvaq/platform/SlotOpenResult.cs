@@ -1,0 +1,3 @@
+namespace Zorvaq.Platform;
+
+public readonly record struct SlotOpenResult(SlotRequestStatus Status, SavedGameSlot? Slot);

@@ -1,0 +1,3 @@
+namespace Zorvaq.Platform;
+
+public readonly record struct SlotReadResult(SlotRequestStatus Status, byte[] Data);
