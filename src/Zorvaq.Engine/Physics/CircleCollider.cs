@@ -1,8 +1,8 @@
 using System.Numerics;
-using Vector2 = System.Numerics.Vector2;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Complex = nkast.Aether.Physics2D.Common.Complex;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Vector2 = System.Numerics.Vector2;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Common.PolygonManipulation;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 

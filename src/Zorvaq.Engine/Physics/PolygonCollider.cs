@@ -1,9 +1,9 @@
 using System.Numerics;
-using Vector2 = System.Numerics.Vector2;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 

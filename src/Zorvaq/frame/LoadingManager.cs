@@ -1,0 +1,5 @@
+// TEMPORARY LOCAL STUB - never commit
+public sealed class LoadingManager : Zorvaq.Engine.Core.Component
+{
+    public void LoadedSaves() { }
+}
