@@ -1,12 +1,173 @@
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Scenes;
+using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// Stand-in for the loading screen while its branch is still on its way: the statistics tell it
-/// that the saves were loaded. Removed when the real one is merged.
+/// The loading screen's manager. It makes the pools of touch objects and asteroids that the asteroid
+/// and tutorial scenes reuse, fills the bar while the save record loads, opens "Tutorial" on the very
+/// first run and "Menu" afterwards, and on the first frame in "Menu" stores that the game was played,
+/// pays the starting gift after the tutorial, and removes itself.
 /// </summary>
 public sealed class LoadingManager : Component
 {
+    public const string MenuScene = "Menu";
+    public const string TutorialScene = "Tutorial";
+    public const string PlayedKey = "game";
+    public const string PlayedValue = "played";
+
+    private const float FillPerSecond = 20f;
+    private const int PoolsShare = 50;
+    private const int SavesShare = 20;
+    private const int GiftEnergy = 110;
+    private const int GiftGems = 25;
+
+    // "0%" to "100%", made once: the text changes every frame of the loading screen
+    private static readonly string[] PercentTexts = MakePercentTexts();
+
+    public Slider? loadingSlider;
+    public TextLabel? loadingSliderText;
+    public int maxValue = 30;
+    public int touchPrefabsSpawned = 5;
+    public int maxAsteroids = 15;
+    public bool isLoading;
+    public bool hasCompletedTutorial;
+    public Template? touchPrefab;
+    public List<Template> asteroidToSpawn = [];
+
+    /// <summary>Draws the asteroid templates of the pool.</summary>
+    public Random random = Random.Shared;
+
+    private bool firstEnableDone;
+
+    public void SpawnImportantGO()
+    {
+        if (touchPrefab is not null)
+        {
+            for (var i = 0; i < touchPrefabsSpawned; i++)
+            {
+                World.DontDestroyOnLoad(World.Instantiate(touchPrefab));
+            }
+        }
+
+        if (asteroidToSpawn.Count > 0)
+        {
+            for (var i = 0; i < maxAsteroids; i++)
+            {
+                var template = asteroidToSpawn[random.Next(0, asteroidToSpawn.Count)];
+                World.DontDestroyOnLoad(World.Instantiate(template));
+            }
+        }
+
+        SpawnedAllGO();
+    }
+
+    public void SpawnedAllGO()
+    {
+        World.Log.Info($"All important GO have been spawned in {World.Clock.Time} sec");
+        maxValue += PoolsShare;
+    }
+
     public void LoadedSaves()
     {
+        World.Log.Info($"Loaded saves in {World.Clock.Time} sec");
+        maxValue += SavesShare;
+    }
+
+    public void Load()
+    {
+        var played = World.Preferences.GetString(PlayedKey);
+        World.Log.Info(played);
+        if (played == PlayedValue)
+        {
+            World.Scenes.Load(MenuScene);
+        }
+        else
+        {
+            World.Scenes.Load(TutorialScene);
+            hasCompletedTutorial = true;
+        }
+    }
+
+    public void Save() => World.Preferences.SetString(PlayedKey, PlayedValue);
+
+    /// <summary>The text the bar shows for a value: rounded, halves to the even neighbour (80.5 shows 80%, 81.5 shows 82%).</summary>
+    public static string PercentText(float value)
+    {
+        var rounded = Math.Round((double)value, MidpointRounding.ToEven);
+        return rounded >= 0 && rounded < PercentTexts.Length ? PercentTexts[(int)rounded] : rounded + "%";
+    }
+
+    protected override void OnEnable()
+    {
+        if (firstEnableDone)
+        {
+            return;
+        }
+
+        firstEnableDone = true;
+        if (World.FindAll<LoadingManager>().Count > 1)
+        {
+            World.Destroy(SceneObject);
+        }
+
+        World.DontDestroyOnLoad(SceneObject);
+        isLoading = true;
+        SpawnImportantGO();
+    }
+
+    protected override void Update()
+    {
+        if (isLoading)
+        {
+            FillBar();
+        }
+
+        if (World.Scenes.ActiveSceneName == MenuScene)
+        {
+            World.Preferences.SetString(PlayedKey, PlayedValue);
+            if (hasCompletedTutorial && World.FindFirst<PlayerStatsManager>() is { } stats)
+            {
+                stats.AddEnergy(GiftEnergy);
+                stats.AddGems(GiftGems);
+            }
+
+            World.Destroy(SceneObject);
+        }
+    }
+
+    private void FillBar()
+    {
+        var slider = loadingSlider;
+        if (slider is null || !slider.IsAlive)
+        {
+            return;
+        }
+
+        if (slider.Value <= maxValue)
+        {
+            slider.Value += World.Clock.DeltaTime * FillPerSecond;
+        }
+
+        if (loadingSliderText is { IsAlive: true } text)
+        {
+            text.Text = PercentText(slider.Value);
+        }
+
+        if (slider.Value >= slider.MaxValue)
+        {
+            Load();
+            isLoading = false;
+        }
+    }
+
+    private static string[] MakePercentTexts()
+    {
+        var texts = new string[101];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i + "%";
+        }
+
+        return texts;
     }
 }
