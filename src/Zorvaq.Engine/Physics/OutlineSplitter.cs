@@ -106,14 +106,14 @@ internal static class OutlineSplitter
         }
 
         corners = SimplifyTools.CollinearSimplify(SimplifyTools.MergeIdenticalPoints(corners));
+        if (corners.Count >= 3 && !corners.IsSimple())
+        {
+            return "the outline crosses itself; the collider stays empty";
+        }
+
         if (corners.Count < 3 || !(corners.GetArea() > MinimumArea))
         {
             return "the outline encloses no area; the collider stays empty";
-        }
-
-        if (!corners.IsSimple())
-        {
-            return "the outline crosses itself; the collider stays empty";
         }
 
         return null;
