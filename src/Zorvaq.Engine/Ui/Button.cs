@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Input;
 
@@ -14,6 +15,10 @@ public sealed class Button : Component
     private UiGraphic? targetGraphic;
     private bool targetChosen;
     private int pressingFinger = -1;
+    private ScrollView? handedTo;
+
+    /// <summary>Screen pixels a finger may wander from where it pressed before the press becomes a scroll of the view around the button.</summary>
+    public const float DragThreshold = 12f;
 
     /// <summary>A button that is not interactable shows its disabled look and ignores fingers.</summary>
     public bool Interactable { get; set; } = true;
@@ -100,8 +105,39 @@ public sealed class Button : Component
         }
     }
 
+    protected internal override void OnPointerDrag(PointerEvent pointer)
+    {
+        if (handedTo is not null)
+        {
+            handedTo.Drag(pointer);
+            return;
+        }
+
+        if (pointer.FingerId != pressingFinger || Vector2.Distance(pointer.ScreenPosition, pointer.PressPosition) < DragThreshold)
+        {
+            return;
+        }
+
+        // a button in a scroll view gives a dragging finger to the view, and the press is no longer a click
+        if (Transform.Parent?.SceneObject.GetComponentInParent<ScrollView>() is { } view && view.IsActiveAndEnabled)
+        {
+            pressingFinger = -1;
+            handedTo = view;
+            view.BeginDrag(pointer);
+            view.Drag(pointer);
+            ShowLook();
+        }
+    }
+
     protected internal override void OnPointerUp(PointerEvent pointer)
     {
+        if (handedTo is { } view)
+        {
+            handedTo = null;
+            view.EndDrag(pointer);
+            return;
+        }
+
         if (pointer.FingerId != pressingFinger)
         {
             return;
@@ -119,6 +155,7 @@ public sealed class Button : Component
     protected internal override void OnDisable()
     {
         pressingFinger = -1;
+        handedTo = null;
         ShowLook();
     }
 

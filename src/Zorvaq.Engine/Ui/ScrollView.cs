@@ -108,7 +108,14 @@ public sealed class ScrollView : Component
     /// <summary>Stops a glide where it is.</summary>
     public void StopMovement() => Velocity = 0f;
 
-    protected internal override void OnPointerDown(PointerEvent pointer)
+    protected internal override void OnPointerDown(PointerEvent pointer) => BeginDrag(pointer);
+
+    protected internal override void OnPointerDrag(PointerEvent pointer) => Drag(pointer);
+
+    protected internal override void OnPointerUp(PointerEvent pointer) => EndDrag(pointer);
+
+    /// <summary>A finger starts moving the content: from a press on the view, or handed over by a button inside it.</summary>
+    internal void BeginDrag(PointerEvent pointer)
     {
         if (Interactable && dragFinger < 0)
         {
@@ -118,7 +125,7 @@ public sealed class ScrollView : Component
         }
     }
 
-    protected internal override void OnPointerDrag(PointerEvent pointer)
+    internal void Drag(PointerEvent pointer)
     {
         if (!dragging || pointer.FingerId != dragFinger || content is null)
         {
@@ -136,7 +143,7 @@ public sealed class ScrollView : Component
         }
     }
 
-    protected internal override void OnPointerUp(PointerEvent pointer)
+    internal void EndDrag(PointerEvent pointer)
     {
         if (pointer.FingerId == dragFinger)
         {
