@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zorvaq.Art.Asteroids;
 using Zorvaq.Art.Planets;
 using Zorvaq.Engine.Rendering;
 
@@ -19,6 +20,9 @@ public sealed class GameArt
     /// <summary>One planet per map, in unlock order.</summary>
     public required IReadOnlyList<PlanetArt> Planets { get; init; }
 
+    /// <summary>Rocks of different make; each has its collider outline.</summary>
+    public required IReadOnlyList<AsteroidArt> Asteroids { get; init; }
+
     /// <summary>How long <see cref="Build"/> took, for the start-up log.</summary>
     public TimeSpan BuildTime { get; private set; }
 
@@ -28,11 +32,13 @@ public sealed class GameArt
         var jobs = new ArtJobs(parallel);
         var recipes = PlanetCatalog.Recipes(seed);
         var planets = recipes.Select(r => jobs.Add(() => PlanetMaker.Make(r))).ToList();
+        var asteroids = AsteroidStyle.All.Select((style, i) => jobs.Add(() => AsteroidPainter.Paint(style, seed + 1000 + (i * 37)))).ToList();
         jobs.Run();
 
         return new GameArt
         {
             Planets = [.. planets.Select(p => p.Value)],
+            Asteroids = [.. asteroids.Select(a => a.Value)],
             BuildTime = clock.Elapsed,
         };
     }
@@ -44,6 +50,11 @@ public sealed class GameArt
         {
             yield return planet.Whole;
             yield return planet.Broken;
+        }
+
+        foreach (var asteroid in Asteroids)
+        {
+            yield return asteroid.Picture;
         }
     }
 }

@@ -40,6 +40,19 @@ public abstract class Shape
         return new UnionShape(parts);
     }
 
+    /// <summary>A polyline whose pen narrows (or widens) evenly from the first point to the last.</summary>
+    public static Shape TaperedStroke(IReadOnlyList<Vector2> points, float startRadius, float endRadius)
+    {
+        var parts = new List<Shape>();
+        for (var i = 0; i < points.Count - 1; i++)
+        {
+            var t = (i + 0.5f) / Math.Max(1, points.Count - 1);
+            parts.Add(new CapsuleShape(points[i], points[i + 1], startRadius + ((endRadius - startRadius) * t)));
+        }
+
+        return new UnionShape(parts);
+    }
+
     public static Shape Union(params Shape[] parts) => new UnionShape(parts);
 
     public Shape Minus(Shape cut) => new SubtractShape(this, cut);

@@ -114,11 +114,21 @@ internal sealed class UnionShape : Shape
 
     public override Box Bounds { get; }
 
+    // Parts whose box lies farther away than the nearest part found so far cannot be nearer, so long
+    // strokes of many segments cost little more than one.
     public override float Distance(float x, float y)
     {
         var d = float.MaxValue;
         foreach (var part in parts)
         {
+            var b = part.Bounds;
+            var ox = MathF.Max(MathF.Max(b.MinX - x, x - b.MaxX), 0f);
+            var oy = MathF.Max(MathF.Max(b.MinY - y, y - b.MaxY), 0f);
+            if ((ox * ox) + (oy * oy) >= d * d && d > 0f)
+            {
+                continue;
+            }
+
             d = MathF.Min(d, part.Distance(x, y));
         }
 
