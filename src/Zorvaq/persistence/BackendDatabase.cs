@@ -63,6 +63,8 @@ public sealed class BackendDatabase : IDisposable
         var database = new BackendDatabase(Path.Combine(dataFolder, FileName), world.Log, busyTimeoutSeconds);
         world.Statics.Set(database);
         world.ShutdownToken.Register(database.Dispose);
+        // the file and its tables are made at once, not at the first event
+        database.Enqueue("opening the database", static _ => { });
         return database;
     }
 
