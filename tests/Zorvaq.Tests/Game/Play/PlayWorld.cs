@@ -47,7 +47,7 @@ public sealed class PlayWorld : IDisposable
     public PlayerStatsManager Stats => Enter(() => PlayerStatsManager.Instance);
     public GameState State => Find<GameState>()!;
     public MultiplierBar Bar => Find<MultiplierBar>()!;
-    public AsteroidsDestroyedBank Counter => Find<AsteroidsDestroyedBank>()!;
+    public AsteroidsDestroyedBank Counter => Enter(() => AsteroidsDestroyedBank.Instance)!;
     public Camera Camera => World.MainCamera!;
     public IReadOnlyList<Asteroid> Asteroids => World.FindAll<Asteroid>();
     public IReadOnlyList<Touch> Touches => World.FindAll<Touch>();
