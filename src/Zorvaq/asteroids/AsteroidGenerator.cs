@@ -1,0 +1,90 @@
+using Zorvaq.Engine.Core;
+
+/// <summary>
+/// Sends the pool's asteroids in from the spawn points: all of them when the game begins, and
+/// each one again as soon as it is destroyed. While the special laser sweeps, destroyed asteroids
+/// wait at their spawn points; when it goes off, every asteroid is placed anew.
+/// </summary>
+public sealed class AsteroidGenerator : Component
+{
+    private const int SpawnPointsUsed = 3;
+
+    public bool canRespawn = true;
+    public List<SpawnPoint> spawnPoints = [];
+    public List<Asteroid> asteroidsToRespawn = [];
+
+    /// <summary>The special laser's component; only whether its object is shown matters here.</summary>
+    public Component? specialAbilityLaser;
+
+    private readonly List<Asteroid> found = [];
+    private bool reportedFewSpawnPoints;
+
+    private bool LaserIsOn => specialAbilityLaser is { IsAlive: true } laser && laser.SceneObject.ActiveInHierarchy;
+
+    protected override void Start()
+    {
+        found.Clear();
+        World.FindAll(found);
+        foreach (var asteroid in found)
+        {
+            asteroidsToRespawn.Add(asteroid);
+            RespawnAnAsteroid(asteroid);
+            asteroid.Activate();
+        }
+
+        found.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (!canRespawn && specialAbilityLaser is not null && !LaserIsOn)
+        {
+            canRespawn = true;
+            RespawnAllAsteroidAfterTheBigLaser();
+        }
+    }
+
+    public void RespawnAnAsteroid(Asteroid asteroid)
+    {
+        if (!asteroidsToRespawn.Contains(asteroid))
+        {
+            asteroidsToRespawn.Add(asteroid);
+        }
+
+        asteroid.Deactivate();
+        var usable = Math.Min(SpawnPointsUsed, spawnPoints.Count);
+        if (usable < SpawnPointsUsed && !reportedFewSpawnPoints)
+        {
+            reportedFewSpawnPoints = true;
+            World.Log.Error($"The asteroid generator has {spawnPoints.Count} spawn points and needs {SpawnPointsUsed}");
+        }
+
+        if (usable == 0)
+        {
+            return;
+        }
+
+        var point = spawnPoints[GameRandom.Of(World).Range(0, usable)];
+        point.ChangePosition();
+        asteroid.Transform.Position = point.Transform.Position;
+        if (LaserIsOn)
+        {
+            canRespawn = false;
+        }
+        else
+        {
+            asteroid.Activate();
+        }
+    }
+
+    public void RespawnAllAsteroidAfterTheBigLaser()
+    {
+        for (var i = 0; i < asteroidsToRespawn.Count; i++)
+        {
+            if (asteroidsToRespawn[i].IsAlive)
+            {
+                RespawnAnAsteroid(asteroidsToRespawn[i]);
+            }
+        }
+    }
+}

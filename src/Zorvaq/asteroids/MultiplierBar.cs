@@ -1,0 +1,135 @@
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// The combo multiplier: every 5 asteroids destroyed in a row raise it by one, up to 10. Each
+/// step opens a window (4 s up to 4x, then 2 s) in which the next step must be reached; a miss
+/// or a window running out drops it back to 1.
+/// </summary>
+public sealed class MultiplierBar : Component
+{
+    public const string ActiveParameter = "isActive";
+    public const int HighestMultiplier = 10;
+    public const int AsteroidsPerStep = 5;
+    public const float SlowWindow = 4f;
+    public const float FastWindow = 2f;
+
+    public TextLabel? multiplierText;
+    public Slider? slider;
+    public SceneObject? uiGO;
+    public Animator? uiAnim;
+    public bool isCounting;
+    public int multiplier = 1;
+    public int asteroidsBlownUpInARow;
+    public int asteroidsNeededToNextMultiplier = AsteroidsPerStep;
+    public float timer;
+    public float stopTime = SlowWindow;
+
+    protected override void Start()
+    {
+        uiGO = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
+        uiAnim = uiGO?.GetComponent<Animator>();
+        if (slider is not null)
+        {
+            slider.MaxValue = FastWindow;
+            slider.Value = FastWindow;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isCounting)
+        {
+            return;
+        }
+
+        timer -= World.Clock.DeltaTime;
+        if (slider is not null)
+        {
+            slider.Value = timer;
+        }
+
+        if (timer <= 0f)
+        {
+            StopMultiplier();
+        }
+    }
+
+    public int GetMultiplier() => multiplier;
+
+    public void BlewUpAsteroid()
+    {
+        asteroidsBlownUpInARow++;
+        if (asteroidsBlownUpInARow >= asteroidsNeededToNextMultiplier)
+        {
+            AddMultiplier();
+        }
+    }
+
+    public void Missed() => StopMultiplier();
+
+    private void AddMultiplier()
+    {
+        var m = multiplier;
+        if (m == 1)
+        {
+            uiAnim?.SetBool(ActiveParameter, true);
+            isCounting = true;
+        }
+
+        if (m == HighestMultiplier)
+        {
+            // the row target stays put, so from here every asteroid restarts a short window
+            stopTime = FastWindow;
+        }
+        else
+        {
+            multiplier = m + 1;
+            asteroidsNeededToNextMultiplier += AsteroidsPerStep;
+            if (m is 1 or 2 or 3)
+            {
+                stopTime = SlowWindow;
+            }
+            else if (m + 1 >= 5)
+            {
+                stopTime = FastWindow;
+            }
+        }
+
+        SetSliderMax(stopTime);
+        timer = stopTime;
+        if (multiplierText is not null)
+        {
+            multiplierText.Text = NumberTexts.TimesOf(multiplier);
+        }
+    }
+
+    private void StopMultiplier()
+    {
+        isCounting = false;
+        if (multiplier is >= 2 and <= 4)
+        {
+            stopTime = SlowWindow;
+        }
+        else if (multiplier >= 5)
+        {
+            stopTime = FastWindow;
+        }
+
+        SetSliderMax(stopTime);
+        multiplier = 1;
+        asteroidsBlownUpInARow = 0;
+        asteroidsNeededToNextMultiplier = AsteroidsPerStep;
+        timer = stopTime;
+        uiAnim?.SetBool(ActiveParameter, false);
+    }
+
+    private void SetSliderMax(float max)
+    {
+        if (slider is not null)
+        {
+            slider.MaxValue = max;
+        }
+    }
+}

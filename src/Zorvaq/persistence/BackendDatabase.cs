@@ -1,0 +1,208 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
+
+namespace Managers;
+
+/// <summary>
+/// The backend's one SQLite file in the data folder, owned by a writer thread of its own so that
+/// no frame ever waits on the disk. Callers hand it writes; each runs on the writer's connection.
+/// A file that is locked or damaged costs the write that met it (with a log line) and nothing
+/// else: the next write tries the file afresh.
+/// </summary>
+public sealed class BackendDatabase : IDisposable
+{
+    public const string FileName = "backend.sqlite";
+
+    // a writer stuck behind a lock must not let the queue eat memory
+    private const int MaxQueuedWrites = 4096;
+
+    private readonly BlockingCollection<Write> queue = new(MaxQueuedWrites);
+    private readonly ManualResetEventSlim idle = new(true);
+    private readonly Thread writer;
+    private readonly ILog log;
+    private readonly string connectionString;
+    private SqliteConnection? connection;
+    private int pending;
+    private bool disposed;
+
+    public BackendDatabase(string filePath, ILog log, int busyTimeoutSeconds = 2)
+    {
+        FilePath = filePath;
+        this.log = log;
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = filePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // closing must let go of the file: tests remove it, and a damaged one is reopened fresh
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, busyTimeoutSeconds),
+        }.ToString();
+        writer = new Thread(WriteLoop) { IsBackground = true, Name = "Backend database writer" };
+        writer.Start();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The database of this world, if one was set up with <see cref="Install"/>.</summary>
+    public static BackendDatabase? Of(World world) => world.Statics.Get<BackendDatabase>();
+
+    /// <summary>
+    /// Sets up the world's backend database at <c>dataFolder/backend.sqlite</c>. It is closed
+    /// (after the queued writes, for a short while at most) when the world is disposed.
+    /// </summary>
+    public static BackendDatabase Install(World world, string dataFolder, int busyTimeoutSeconds = 2)
+    {
+        if (Of(world) is { } existing)
+        {
+            return existing;
+        }
+
+        Directory.CreateDirectory(dataFolder);
+        var database = new BackendDatabase(Path.Combine(dataFolder, FileName), world.Log, busyTimeoutSeconds);
+        world.Statics.Set(database);
+        world.ShutdownToken.Register(database.Dispose);
+        // the file and its tables are made at once, not at the first event
+        database.Enqueue("opening the database", static _ => { });
+        return database;
+    }
+
+    /// <summary>Queues a write; returns at once. <paramref name="what"/> names it in the log if it is dropped.</summary>
+    public bool Enqueue(string what, Action<SqliteConnection> write)
+    {
+        lock (queue)
+        {
+            if (disposed)
+            {
+                log.Warning($"Backend database closed: dropped {what}");
+                return false;
+            }
+
+            Interlocked.Increment(ref pending);
+            idle.Reset();
+            if (queue.TryAdd(new Write(what, write)))
+            {
+                return true;
+            }
+
+            Done();
+        }
+
+        log.Warning($"Backend database busy, {MaxQueuedWrites} writes waiting: dropped {what}");
+        return false;
+    }
+
+    /// <summary>Waits until every queued write has been done or dropped. For quitting and for tests.</summary>
+    public bool Flush(TimeSpan timeout) => idle.Wait(timeout);
+
+    public void Dispose()
+    {
+        lock (queue)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            queue.CompleteAdding();
+        }
+
+        if (!writer.Join(TimeSpan.FromSeconds(3)))
+        {
+            log.Warning("Backend database writer did not finish in time; the writes still waiting are lost");
+        }
+    }
+
+    private void WriteLoop()
+    {
+        foreach (var write in queue.GetConsumingEnumerable())
+        {
+            try
+            {
+                write.Run(Open());
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                log.Warning($"Backend database {FilePath}: dropped {write.What}: {e.Message}");
+                Close();
+            }
+            finally
+            {
+                Done();
+            }
+        }
+
+        Close();
+    }
+
+    private void Done()
+    {
+        if (Interlocked.Decrement(ref pending) == 0)
+        {
+            idle.Set();
+        }
+    }
+
+    private SqliteConnection Open()
+    {
+        if (connection is not null)
+        {
+            return connection;
+        }
+
+        var made = new SqliteConnection(connectionString);
+        try
+        {
+            made.Open();
+            Execute(made, "PRAGMA foreign_keys = ON;");
+            Migrate(made);
+        }
+        catch
+        {
+            made.Dispose();
+            throw;
+        }
+
+        connection = made;
+        return made;
+    }
+
+    private void Migrate(SqliteConnection c)
+    {
+        using var read = c.CreateCommand();
+        read.CommandText = "PRAGMA user_version;";
+        var version = Convert.ToInt32(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        if (version > BackendSchema.Version)
+        {
+            log.Warning($"Backend database {FilePath} is of a newer version ({version}) than this game knows ({BackendSchema.Version}); using it as it is");
+            return;
+        }
+
+        for (var step = version; step < BackendSchema.Version; step++)
+        {
+            using var transaction = c.BeginTransaction();
+            Execute(c, BackendSchema.Steps[step], transaction);
+            // the version is a number of our own, never outside input: it cannot be a parameter in a PRAGMA
+            Execute(c, $"PRAGMA user_version = {step + 1};", transaction);
+            transaction.Commit();
+        }
+    }
+
+    private static void Execute(SqliteConnection c, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = c.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void Close()
+    {
+        connection?.Dispose();
+        connection = null;
+    }
+
+    private sealed record Write(string What, Action<SqliteConnection> Run);
+}

@@ -1,0 +1,34 @@
+namespace Managers;
+
+/// <summary>
+/// The backend database's tables, one step per version. The database file remembers the last
+/// step it took in <c>PRAGMA user_version</c>, so a later step (the per-player values) is added
+/// at the end and older files catch up when they are next opened.
+/// </summary>
+internal static class BackendSchema
+{
+    public static readonly string[] Steps =
+    [
+        // 1: analytics events and their typed parameters
+        """
+        CREATE TABLE events (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            name TEXT NOT NULL,
+            user_id TEXT,
+            sent_at TEXT NOT NULL
+        );
+        CREATE TABLE event_parameters (
+            event_id INTEGER NOT NULL REFERENCES events(id) ON DELETE CASCADE,
+            position INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            text_value TEXT,
+            real_value REAL,
+            integer_value INTEGER,
+            PRIMARY KEY (event_id, position),
+            CHECK ((text_value IS NOT NULL) + (real_value IS NOT NULL) + (integer_value IS NOT NULL) = 1)
+        );
+        """,
+    ];
+
+    public static int Version => Steps.Length;
+}

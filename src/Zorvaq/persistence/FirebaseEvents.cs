@@ -1,0 +1,86 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Zorvaq.Engine.Core;
+
+namespace Managers;
+
+/// <summary>
+/// Every analytics event the game sends, one operation each. Events are handed to the backend
+/// at once and never waited on; with no backend set up they are dropped with a log line.
+/// </summary>
+public static class FirebaseEvents
+{
+    public const string EventStartedTutorial = "started_tutorial";
+    public const string EventFinishedTutorial = "finished_tutorial";
+    public const string EventLevel2 = "level_2";
+    public const string EventLevel3 = "level_3";
+    public const string EventLevelFailed = "levl_failed";
+    public const string EventSelectedNewSpaceship = "selected_new_spaceship";
+
+    // the analytics service's own names for the events it predefines
+    public const string EventAppOpen = "app_open";
+    public const string EventLogin = "login";
+    public const string EventLevelStart = "level_start";
+
+    public const string ParameterVersion = "version";
+    public const string ParameterPlatform = "platform";
+    public const string ParameterScene = "scene";
+    public const string ParameterEnergy = "energy";
+    public const string ParameterLevel = "level";
+
+    public static void AppOpen()
+    {
+        World.CurrentOrNull?.Log.Info("AppOpen event");
+        Send(EventAppOpen, AnalyticsParameter.Of(ParameterVersion, AppVersion()), AnalyticsParameter.Of(ParameterPlatform, PlatformName()));
+    }
+
+    public static void Login(string userId)
+    {
+        if (Analytics() is { } analytics)
+        {
+            analytics.SetUserId(userId);
+        }
+
+        Send(EventLogin);
+    }
+
+    public static void LevelStart(string scene, double energy) =>
+        Send(EventLevelStart, AnalyticsParameter.Of(ParameterScene, scene), AnalyticsParameter.Of(ParameterEnergy, energy));
+
+    public static void TutorialStart() => Send(EventStartedTutorial);
+
+    public static void TutorialFinish() => Send(EventFinishedTutorial);
+
+    public static void Level2() => Send(EventLevel2);
+
+    public static void Level3() => Send(EventLevel3);
+
+    public static void LevelFailed(int level) => Send(EventLevelFailed, AnalyticsParameter.Of(ParameterLevel, (long)level));
+
+    public static void SelectedNewSpaceship() => Send(EventSelectedNewSpaceship);
+
+    private static BackendAnalytics? Analytics() => World.CurrentOrNull is { } world ? BackendAnalytics.Of(world) : null;
+
+    private static void Send(string name, params AnalyticsParameter[] parameters)
+    {
+        if (Analytics() is { } analytics)
+        {
+            analytics.LogEvent(name, parameters);
+        }
+        else
+        {
+            World.CurrentOrNull?.Log.Warning($"No analytics backend is set up: dropped event \"{name}\"");
+        }
+    }
+
+    private static string AppVersion() =>
+        typeof(FirebaseEvents).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(FirebaseEvents).Assembly.GetName().Version?.ToString()
+        ?? "0";
+
+    private static string PlatformName() =>
+        OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : OperatingSystem.IsLinux() ? "Linux"
+        : RuntimeInformation.OSDescription;
+}

@@ -1,0 +1,9 @@
+/// <summary>A machine with nothing that can shake: vibrating does nothing.</summary>
+public sealed class NoVibration : IVibration
+{
+    public static readonly NoVibration Instance = new();
+
+    public void Vibrate(int milliseconds, int amplitude, bool cancelRunning)
+    {
+    }
+}

@@ -1,0 +1,64 @@
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// Counts the asteroids destroyed in this game. Each one also feeds the combo multiplier and
+/// pays experience equal to the multiplier that asteroid reached.
+/// </summary>
+public sealed class AsteroidsDestroyedBank : Component
+{
+    public const string StatKey = "asteroidsDestroyed";
+
+    public int asteroidsDestroyed;
+    public MultiplierBar? multiplierBar;
+    public TextLabel? asteroidsDestroyedText;
+
+    private bool enabledBefore;
+
+    /// <summary>The counter of the current game; after the scene is left, a dead one until the next game's.</summary>
+    public static AsteroidsDestroyedBank? Instance => World.CurrentOrNull?.Statics.Get<Published>()?.Bank;
+
+    protected override void OnEnable()
+    {
+        if (enabledBefore)
+        {
+            return;
+        }
+
+        enabledBefore = true;
+        multiplierBar = World.FindFirst<MultiplierBar>();
+        World.Statics.Set(new Published(this));
+        UpdateAsteroidsDestroyText();
+    }
+
+    public void AsteroidDestroyed()
+    {
+        asteroidsDestroyed++;
+        if (multiplierBar is not { IsAlive: true })
+        {
+            multiplierBar = World.FindFirst<MultiplierBar>();
+        }
+
+        var multiplier = 1;
+        if (multiplierBar is not null)
+        {
+            multiplierBar.BlewUpAsteroid();
+            multiplier = multiplierBar.multiplier;
+        }
+
+        PlayerStatsManager.Instance.AddExp(multiplier);
+        UpdateAsteroidsDestroyText();
+    }
+
+    public void UpdateAsteroidsDestroyText()
+    {
+        if (asteroidsDestroyedText is not null)
+        {
+            asteroidsDestroyedText.Text = NumberTexts.Of(asteroidsDestroyed);
+        }
+    }
+
+    public double GetStat(string stat) => string.Equals(stat, StatKey, StringComparison.Ordinal) ? asteroidsDestroyed : 0;
+
+    private sealed record Published(AsteroidsDestroyedBank Bank);
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// The animations of the play screen as animator controllers: the camera's "Shake", the
+/// planet's "BlowUp", the multiplier bar's "isActive", the game-over flash and panels popping open.
+/// </summary>
+internal static class PlayAnimations
+{
+    public const float ShakeSeconds = 0.6f;
+    public const float BlowUpSeconds = 1.5f;
+
+    public static AnimatorController CameraShake()
+    {
+        var still = new AnimationClip("Still", 0f, false, static (a, _) => a.Transform.LocalPosition = Vector3.Zero);
+        var shake = new AnimationClip("Shake", ShakeSeconds, false, static (a, t) =>
+        {
+            var strength = 0.35f * (1f - (t / ShakeSeconds));
+            a.Transform.LocalPosition = new Vector3(
+                strength * MathF.Sin(t * 71f),
+                strength * MathF.Sin((t * 53f) + 1.3f),
+                0f);
+        });
+        return new AnimatorController()
+            .State("Still", still)
+            .State("Shake", shake)
+            .Transition("Still", "Shake", AnimatorCondition.Trigger(GameState.ShakeParameter))
+            .Transition("Shake", "Still", AnimatorCondition.ExitTime());
+    }
+
+    /// <summary>The planet glows white-hot and swells before it breaks apart.</summary>
+    public static AnimatorController PlanetBlowUp()
+    {
+        var idle = new AnimationClip("Idle", 0f, false, static (a, _) => PlanetHeat(a, 0f, 1f));
+        var blowUp = new AnimationClip("BlowUp", BlowUpSeconds, false, static (a, t) =>
+        {
+            var k = Math.Clamp(t / BlowUpSeconds, 0f, 1f);
+            var flicker = 0.15f * MathF.Sin(t * 40f) * (1f - k);
+            PlanetHeat(a, Math.Clamp((k * 0.9f) + flicker, 0f, 1f), 1f + (0.12f * k));
+        });
+        return new AnimatorController()
+            .State("Idle", idle)
+            .State("BlowUp", blowUp)
+            .Transition("Idle", "BlowUp", AnimatorCondition.IsTrue(GameState.BlowUpParameter))
+            .Transition("BlowUp", "Idle", AnimatorCondition.IsFalse(GameState.BlowUpParameter));
+    }
+
+    /// <summary>The bar pops in when a combo starts and shrinks away when it breaks.</summary>
+    public static AnimatorController MultiplierBarShow()
+    {
+        var hidden = new AnimationClip("Hidden", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.Zero);
+        var show = new AnimationClip("Show", 0.25f, false, static (a, t) =>
+        {
+            var k = Math.Clamp(t / 0.25f, 0f, 1f);
+            var s = k < 0.7f ? k / 0.7f * 1.12f : 1.12f - (0.12f * ((k - 0.7f) / 0.3f));
+            a.Transform.LocalScale = new Vector3(s, s, 1f);
+        });
+        var shown = new AnimationClip("Shown", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.One);
+        var hide = new AnimationClip("Hide", 0.2f, false, static (a, t) =>
+        {
+            var s = 1f - Math.Clamp(t / 0.2f, 0f, 1f);
+            a.Transform.LocalScale = new Vector3(s, s, 1f);
+        });
+        return new AnimatorController()
+            .State("Hidden", hidden)
+            .State("Show", show)
+            .State("Shown", shown)
+            .State("Hide", hide)
+            .Transition("Hidden", "Show", AnimatorCondition.IsTrue(MultiplierBar.ActiveParameter))
+            .Transition("Show", "Hide", AnimatorCondition.IsFalse(MultiplierBar.ActiveParameter))
+            .Transition("Show", "Shown", AnimatorCondition.ExitTime())
+            .Transition("Shown", "Hide", AnimatorCondition.IsFalse(MultiplierBar.ActiveParameter))
+            .Transition("Hide", "Show", AnimatorCondition.IsTrue(MultiplierBar.ActiveParameter))
+            .Transition("Hide", "Hidden", AnimatorCondition.ExitTime());
+    }
+
+    /// <summary>A white flash over the screen that fades out.</summary>
+    public static AnimatorController Flash()
+    {
+        var fade = new AnimationClip("Flash", 0.7f, false, static (a, t) =>
+        {
+            if (a.GetComponent<UiGraphic>() is { } g)
+            {
+                g.Color = g.Color.WithAlpha(0.85f * (1f - Math.Clamp(t / 0.7f, 0f, 1f)));
+            }
+        });
+        return new AnimatorController()
+            .State("Flash", fade)
+            .State("Done", null)
+            .Transition("Flash", "Done", AnimatorCondition.ExitTime());
+    }
+
+    /// <summary>A panel that opens by growing from a little smaller.</summary>
+    public static AnimatorController PopIn()
+    {
+        var open = new AnimationClip("Open", 0.22f, false, static (a, t) =>
+        {
+            var k = Math.Clamp(t / 0.22f, 0f, 1f);
+            var s = 0.82f + (0.18f * (1f - ((1f - k) * (1f - k))));
+            a.Transform.LocalScale = new Vector3(s, s, 1f);
+        });
+        var open2 = new AnimationClip("Open", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.One);
+        return new AnimatorController()
+            .State("Opening", open)
+            .State("Open", open2)
+            .Transition("Opening", "Open", AnimatorCondition.ExitTime());
+    }
+
+    private static void PlanetHeat(Animator a, float heat, float scale)
+    {
+        a.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var skins = a.Transform.Children;
+        for (var i = 0; i < skins.Count; i++)
+        {
+            if (skins[i].SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                sprite.Flash = Rgba.FromFloats(1f, 0.85f, 0.6f, heat);
+            }
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Zorvaq.Art.Asteroids;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Physics;
+using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Scenes;
+
+/// <summary>
+/// The templates of the asteroid game: the pooled touch objects and asteroids (which the loading
+/// screen copies once), their explosion and miss effects, the broken planet and the short messages.
+/// </summary>
+public static class PlayTemplates
+{
+    /// <summary>
+    /// How much larger than its picture an asteroid is drawn at scale 1: the game scales asteroids
+    /// to 0.06..0.13, which must give rocks of about half a unit to a unit across.
+    /// </summary>
+    public const float AsteroidSizeAtScaleOne = 8.5f;
+
+    public const float TouchRadius = 0.3f;
+
+    public const int AsteroidOrder = 20;
+    public const int EffectOrder = 40;
+
+    public static readonly Template MissRing = new("Miss Ring", static world =>
+    {
+        var root = world.CreateObject("Miss Ring");
+        var ring = world.CreateObject("Ring", root.Transform);
+        var sprite = ring.AddComponent<SpriteRenderer>();
+        sprite.Picture = PlayPictures.MissRing;
+        sprite.Size = new Vector2(0.9f);
+        sprite.Order = EffectOrder;
+        var effect = root.AddComponent<BurstEffect>();
+        effect.duration = 0.35f;
+        effect.startScale = 0.35f;
+        effect.endScale = 1.1f;
+        effect.startAlpha = 0.9f;
+        effect.sparks = 0;
+        root.AddComponent<SoundOnShow>().clip = PlaySounds.Miss;
+        return root;
+    });
+
+    public static readonly Template Touch = new("Touch", static world =>
+    {
+        var root = world.CreateObject("Touch");
+        root.Tag = Asteroid.TouchTag;
+        root.AddComponent<CircleCollider>().Radius = TouchRadius;
+        root.AddComponent<Touch>().missClickEffectPrefab = MissRing;
+        return root;
+    });
+
+    public static readonly Template Explosion = new("Asteroid Explosion", static world =>
+    {
+        var root = world.CreateObject("Asteroid Explosion");
+        var sparks = root.AddComponent<ParticleSystem>();
+        sparks.Picture = PlayPictures.Spark;
+        sparks.PlayOnAwake = false;
+        sparks.Loop = false;
+        sparks.EmissionRate = 0f;
+        sparks.Shape = EmitterShape.Circle;
+        sparks.SpreadAngle = 360f;
+        sparks.Radius = 0.05f;
+        sparks.LifetimeMin = 0.25f;
+        sparks.LifetimeMax = 0.6f;
+        sparks.StartColor = new Rgba(255, 230, 170);
+        sparks.EndColor = new Rgba(255, 90, 40, 0);
+        sparks.Capacity = 64;
+        sparks.Order = EffectOrder;
+        var blast = world.CreateObject("Blast", root.Transform).AddComponent<SpriteRenderer>();
+        blast.Picture = PlayPictures.Blast;
+        blast.Size = new Vector2(AsteroidSizeAtScaleOne * 1.4f);
+        blast.Order = EffectOrder + 1;
+        var effect = root.AddComponent<BurstEffect>();
+        effect.duration = 0.5f;
+        effect.startScale = 0.3f;
+        effect.endScale = 1.2f;
+        effect.sparks = 22;
+        effect.sparkSize = 1.6f;
+        effect.sparkSpeed = 40f;
+        root.AddComponent<SoundOnShow>().clip = PlaySounds.Explosion;
+        return root;
+    });
+
+    /// <summary>One asteroid template per rock the art set paints, each with a collider along its outline.</summary>
+    public static IReadOnlyList<Template> Asteroids(IReadOnlyList<AsteroidArt> rocks)
+    {
+        var templates = new List<Template>(rocks.Count);
+        foreach (var rock in rocks)
+        {
+            templates.Add(new Template("Asteroid " + rock.Picture.Name, world => MakeAsteroid(world, rock)));
+        }
+
+        return templates;
+    }
+
+    private static SceneObject MakeAsteroid(World world, AsteroidArt rock)
+    {
+        var root = world.CreateObject("Asteroid");
+        var stretch = AsteroidSizeAtScaleOne / MathF.Max(rock.Picture.WorldSize.X, rock.Picture.WorldSize.Y);
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.Picture = rock.Picture;
+        sprite.Size = rock.Picture.WorldSize * stretch;
+        sprite.Order = AsteroidOrder;
+        var outline = new Vector2[rock.Outline.Count];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            outline[i] = rock.Outline[i] * stretch;
+        }
+
+        root.AddComponent<PolygonCollider>().SetPoints(outline);
+        root.AddComponent<Asteroid>().asteroidExplosionPrefab = Explosion;
+        root.AddComponent<AsteroidRandomRotate>();
+        return root;
+    }
+
+    /// <summary>The planet of the map being played, in pieces, shown where the planet stood.</summary>
+    public static Template ShatteredPlanet(Func<Picture> brokenPicture) => new("Shattered Planet", world =>
+    {
+        var root = world.CreateObject("Shattered Planet");
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.Picture = brokenPicture();
+        sprite.Order = 10;
+        root.AddComponent<PlanetRotate>().speed = 2;
+        return root;
+    });
+
+    public static readonly Template NoEnergyMessage = Message("No energy", "Not enough energy: a game costs 15");
+
+    public static readonly Template NoGemsMessage = Message("No gems", "Not enough gems");
+
+    private static Template Message(string name, string text) => new(name, world =>
+    {
+        var canvas = PlayUi.Canvas(world, name, 60);
+        var panel = PlayUi.Panel(world, "Panel", canvas.Transform, PlayUi.Centre, new Vector2(0f, -300f), new Vector2(900f, 130f));
+        PlayUi.Label(world, "Text", panel.Transform, PlayUi.Centre, Vector2.Zero, new Vector2(860f, 100f), text, 52f, PlayUi.Accent);
+        panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
+        canvas.SceneObject.AddComponent<TimedHide>().seconds = 2f;
+        return canvas.SceneObject;
+    });
+}

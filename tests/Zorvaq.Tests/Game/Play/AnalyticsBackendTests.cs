@@ -1,0 +1,167 @@
+using Managers;
+using Microsoft.Data.Sqlite;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Tests.Game.Play;
+
+public sealed class AnalyticsBackendTests : IDisposable
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+
+    private readonly TempFolder folder = new();
+    private readonly MemoryLog log = new();
+    private readonly World world;
+
+    public AnalyticsBackendTests() => world = new World(new WorldOptions { Log = log });
+
+    public void Dispose()
+    {
+        world.Dispose();
+        folder.Dispose();
+    }
+
+    private string DatabasePath => folder.File(BackendDatabase.FileName);
+
+    private BackendDatabase Install() => BackendDatabase.Install(world, folder.Path, busyTimeoutSeconds: 1);
+
+    private List<string> Rows(string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        c.Open();
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            var cells = new string[reader.FieldCount];
+            for (var i = 0; i < cells.Length; i++)
+            {
+                cells[i] = reader.IsDBNull(i) ? "null" : $"{reader.GetDataTypeName(i)}:{Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture)}";
+            }
+
+            rows.Add(string.Join(" ", cells));
+        }
+
+        return rows;
+    }
+
+    [Fact]
+    public void Events_and_their_typed_parameters_become_rows_in_order()
+    {
+        var database = Install();
+        using (world.Enter())
+        {
+            FirebaseEvents.LevelStart("GameSceneAsteroids", 15);
+            FirebaseEvents.Login("player-7");
+            FirebaseEvents.LevelFailed(2);
+            FirebaseEvents.AppOpen();
+        }
+
+        Assert.True(database.Flush(Wait));
+
+        Assert.Equal(
+            ["TEXT:level_start null", "TEXT:login TEXT:player-7", "TEXT:levl_failed TEXT:player-7", "TEXT:app_open TEXT:player-7"],
+            Rows("SELECT name, user_id FROM events ORDER BY id"));
+        Assert.Equal(
+            [
+                "TEXT:level_start INTEGER:0 TEXT:scene TEXT:GameSceneAsteroids null null",
+                "TEXT:level_start INTEGER:1 TEXT:energy null REAL:15 null",
+                "TEXT:levl_failed INTEGER:0 TEXT:level null null INTEGER:2",
+            ],
+            Rows("SELECT e.name, p.position, p.name, p.text_value, p.real_value, p.integer_value FROM event_parameters p " +
+                 "JOIN events e ON e.id = p.event_id WHERE e.name <> 'app_open' ORDER BY p.event_id, p.position"));
+        Assert.Equal(
+            ["TEXT:version INTEGER:1", "TEXT:platform INTEGER:1"],
+            Rows("SELECT p.name, length(p.text_value) > 0 FROM event_parameters p JOIN events e ON e.id = p.event_id " +
+                 "WHERE e.name = 'app_open' AND p.real_value IS NULL AND p.integer_value IS NULL ORDER BY p.position"));
+        Assert.Equal(["INTEGER:1"], Rows("PRAGMA user_version"));
+        Assert.True(log.Contains("AppOpen event"));
+    }
+
+    [Fact]
+    public void A_hostile_scene_name_is_stored_as_text_and_cannot_change_the_tables()
+    {
+        var database = Install();
+        const string hostile = "x'); DROP TABLE events; --";
+        using (world.Enter())
+        {
+            FirebaseEvents.LevelStart(hostile, 15);
+        }
+
+        Assert.True(database.Flush(Wait));
+        Assert.Equal([$"TEXT:{hostile}"], Rows("SELECT text_value FROM event_parameters WHERE name = 'scene'"));
+        Assert.Single(Rows("SELECT id FROM events"));
+    }
+
+    [Fact]
+    public void A_damaged_file_drops_the_events_with_a_log_line_and_is_left_as_it_was()
+    {
+        var garbage = new byte[4096];
+        new Random(3).NextBytes(garbage);
+        File.WriteAllBytes(DatabasePath, garbage);
+        var database = Install();
+
+        using (world.Enter())
+        {
+            FirebaseEvents.LevelFailed(1);
+            FirebaseEvents.LevelStart("GameSceneAsteroids", 15);
+        }
+
+        Assert.True(database.Flush(Wait));
+        Assert.Contains(log.Lines, l => l.Contains("dropped analytics event \"levl_failed\"", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("dropped analytics event \"level_start\"", StringComparison.Ordinal));
+        Assert.Equal(garbage, File.ReadAllBytes(DatabasePath));
+    }
+
+    [Fact]
+    public void A_locked_file_costs_only_the_events_sent_while_it_is_locked()
+    {
+        var database = Install();
+        using (world.Enter())
+        {
+            FirebaseEvents.Level2();
+        }
+
+        Assert.True(database.Flush(Wait));
+
+        using (var holder = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            holder.Open();
+            using (var lockIt = holder.CreateCommand())
+            {
+                lockIt.CommandText = "BEGIN EXCLUSIVE;";
+                lockIt.ExecuteNonQuery();
+            }
+
+            using (world.Enter())
+            {
+                FirebaseEvents.Level3();
+            }
+
+            Assert.True(database.Flush(Wait));
+            Assert.Contains(log.Lines, l => l.Contains("dropped analytics event \"level_3\"", StringComparison.Ordinal));
+        }
+
+        using (world.Enter())
+        {
+            FirebaseEvents.SelectedNewSpaceship();
+        }
+
+        Assert.True(database.Flush(Wait));
+        Assert.Equal(["TEXT:level_2", "TEXT:selected_new_spaceship"], Rows("SELECT name FROM events ORDER BY id"));
+    }
+
+    [Fact]
+    public void Without_a_backend_an_event_is_dropped_with_a_log_line()
+    {
+        using (world.Enter())
+        {
+            FirebaseEvents.TutorialStart();
+        }
+
+        Assert.True(log.Contains("dropped event \"started_tutorial\""));
+        Assert.False(File.Exists(DatabasePath));
+    }
+}

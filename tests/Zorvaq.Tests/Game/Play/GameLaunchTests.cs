@@ -1,0 +1,111 @@
+using Managers;
+using Zorvaq.Engine.Ui;
+
+namespace Zorvaq.Tests.Game.Play;
+
+public sealed class GameLaunchTests
+{
+    [Fact]
+    public void With_14_energy_the_start_shows_the_message_and_changes_nothing_else()
+    {
+        using var game = new PlayWorld(energy: 14);
+        game.Enter(() => game.Find<GameStartManager>()!.StartGameScene(2));
+        game.Step();
+
+        Assert.Equal(PlayWorld.MenuScene, game.World.Scenes.ActiveSceneName);
+        Assert.Equal(14, game.Stats.energy);
+        Assert.Equal(0, game.Enter(() => GameManager.Instance.currentPlanetMap));
+        Assert.NotNull(game.World.FindByName("No energy"));
+        Assert.Empty(game.EventNames());
+    }
+
+    [Fact]
+    public void With_15_energy_the_game_starts_on_the_map_and_energy_becomes_0()
+    {
+        using var game = new PlayWorld(energy: 15);
+        game.StartGame(2);
+
+        Assert.Equal(GameSceneAsteroids.Name, game.World.Scenes.ActiveSceneName);
+        Assert.Equal(0, game.Stats.energy);
+        Assert.Equal(2, game.Enter(() => GameManager.Instance.currentPlanetMap));
+        Assert.Equal([FirebaseEvents.EventLevelStart], game.EventNames());
+    }
+
+    [Fact]
+    public void Play_again_charges_15_more_keeps_the_map_and_sends_the_start_event_again()
+    {
+        using var game = new PlayWorld(energy: 40);
+        game.StartGame(3);
+        game.Enter(() => game.State.EndGameBecauseOfTime());
+        game.Run(2.6f);
+
+        game.Enter(() => game.Find<GamePauseControl>()!.PlayAgain());
+        game.Step(2);
+
+        Assert.Equal(10, game.Stats.energy);
+        Assert.Equal(3, game.Enter(() => GameManager.Instance.currentPlanetMap));
+        Assert.False(game.State.isGameOver, "a fresh scene, a fresh game");
+        Assert.Equal([FirebaseEvents.EventLevelStart, FirebaseEvents.EventLevelStart], game.EventNames());
+    }
+
+    [Fact]
+    public void A_second_start_without_energy_shows_the_same_message_again()
+    {
+        using var game = new PlayWorld(energy: 0);
+        var starter = game.Find<GameStartManager>()!;
+        game.Enter(() => starter.StartGameScene(1));
+        game.Run(2.5f);
+        var message = starter.noEnergy!;
+        Assert.False(message.ActiveSelf, "the message goes away by itself");
+
+        game.Enter(() => starter.StartGameScene(1));
+        game.Step();
+
+        Assert.Same(message, starter.noEnergy);
+        Assert.True(message.ActiveSelf);
+        Assert.Single(game.World.FindAll<TimedHide>());
+    }
+
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 1)]
+    public void The_speed_control_cycles_1_2_3_and_stores_the_speed(int? stored, int expected)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() =>
+        {
+            GameManager.Instance.currentGameSpeed = stored ?? 0;
+            var label = game.World.CreateObject("Speed").AddComponent<TextLabel>();
+            game.Find<GameStartManager>()!.AddGameSpeed(label);
+
+            Assert.Equal(expected, GameManager.Instance.currentGameSpeed);
+            Assert.Equal($"{expected}x", label.Text);
+            Assert.True(label.Enabled);
+            Assert.Equal(expected, game.World.Preferences.GetInt(GameManager.GameSpeedKey));
+        });
+    }
+
+    [Theory]
+    [InlineData(3, "3x")]
+    [InlineData(0, "1x")]
+    [InlineData(9, "1x")]
+    [InlineData(-4, "1x")]
+    public void The_stored_speed_is_read_when_the_manager_first_wakes(int stored, string shown)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() =>
+        {
+            game.World.Preferences.SetInt(GameManager.GameSpeedKey, stored);
+            GameManager.Instance.currentGameSpeed = 0;
+            GameManager.Instance.Load();
+            var label = game.World.CreateObject("Speed Label").AddComponent<TextLabel>();
+            label.SceneObject.AddComponent<GameSpeedText>();
+        });
+        game.Step();
+
+        Assert.Equal(shown, game.World.FindByName("Speed Label")!.GetComponent<TextLabel>()!.Text);
+        Assert.True(game.Log.Contains("Loaded game speed " + stored));
+    }
+}
