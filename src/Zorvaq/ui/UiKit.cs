@@ -1,0 +1,153 @@
+using System.Numerics;
+using Zorvaq.Art;
+using Zorvaq.Art.Interface;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// The builders every menu screen is made with, in canvas pixels of the 1920x1080 reference and
+/// with the game's own panels, buttons and icons, so all screens share one look.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Rgba Ink = new(236, 242, 255);
+    public static readonly Rgba Muted = new(150, 170, 214);
+    public static readonly Rgba Gold = new(255, 206, 96);
+    public static readonly Rgba Cyan = new(96, 226, 255);
+    public static readonly Rgba Magenta = new(255, 110, 200);
+    public static readonly Rgba Shadow = new(0, 0, 0, 150);
+    public static readonly Rgba Dim = new(4, 6, 18, 190);
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static InterfaceArt Art(World world) => PlayArt.Of(world).Interface;
+
+    public static Canvas Canvas(World world, string name, int order = 0)
+    {
+        var o = world.CreateObject(name);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = order;
+        o.AddComponent<UiRect>().Stretch();
+        return canvas;
+    }
+
+    public static UiRect Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = parent.SceneObject.World.CreateObject(name, parent).AddComponent<UiRect>();
+        return rect.Place(anchor, position, size);
+    }
+
+    public static UiRect Stretch(Transform parent, string name, float inset = 0f) =>
+        parent.SceneObject.World.CreateObject(name, parent).AddComponent<UiRect>().Stretch(inset);
+
+    /// <summary>A picture on a rectangle; a nine-sliced one keeps its corners whatever the size.</summary>
+    public static UiImage Image(UiRect rect, Picture? picture, Rgba colour, bool catchesFingers = false)
+    {
+        var image = rect.SceneObject.AddComponent<UiImage>();
+        image.Picture = picture;
+        image.Color = colour;
+        image.RaycastTarget = catchesFingers;
+        return image;
+    }
+
+    public static UiImage Sliced(UiRect rect, SlicedPicture picture, Rgba colour, bool catchesFingers = false)
+    {
+        var image = Image(rect, picture.Picture, colour, catchesFingers);
+        image.Border = new SliceBorder(picture.Border, picture.Border, picture.Border, picture.Border);
+        return image;
+    }
+
+    /// <summary>A framed panel that stops fingers from reaching what lies behind it.</summary>
+    public static UiRect Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool dark = false)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var art = Art(parent.SceneObject.World);
+        Sliced(rect, dark ? art.PanelDark : art.Panel, Rgba.White, catchesFingers: true);
+        return rect;
+    }
+
+    /// <summary>A full-screen veil behind a modal panel: it dims the screen and swallows stray clicks.</summary>
+    public static UiRect Veil(Transform parent, string name)
+    {
+        var rect = Stretch(parent, name);
+        Image(rect, null, Dim, catchesFingers: true);
+        return rect;
+    }
+
+    public static TextLabel Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Rgba colour,
+        HorizontalAlignment align = HorizontalAlignment.Center)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var label = rect.SceneObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = colour;
+        label.ShadowColor = Shadow;
+        label.ShrinkToFit = true;
+        label.HorizontalAlignment = align;
+        return label;
+    }
+
+    public static UiImage Icon(Transform parent, string name, Picture picture, Vector2 anchor, Vector2 position, float size, Rgba? colour = null)
+    {
+        var image = Image(Rect(parent, name, anchor, position, new Vector2(size)), picture, colour ?? Rgba.White);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A wide button with a caption; <paramref name="primary"/> ones are the warm call to action.</summary>
+    public static Button TextButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Action operation, bool primary = true)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var art = Art(parent.SceneObject.World);
+        var face = Sliced(rect, primary ? art.ButtonPrimary : art.ButtonSecondary, Rgba.White, catchesFingers: true);
+        var button = MakeButton(rect, face, operation);
+        var label = Label(rect.Transform, "Caption", Centre, new Vector2(0f, 4f), size - new Vector2(40f, 24f), text, size.Y * 0.42f, Ink);
+        label.ShadowColor = Shadow;
+        return button;
+    }
+
+    /// <summary>A round button that carries an icon.</summary>
+    public static Button IconButton(Transform parent, string name, Picture icon, Vector2 anchor, Vector2 position, float size, Action operation)
+    {
+        var rect = Rect(parent, name, anchor, position, new Vector2(size));
+        var face = Image(rect, Art(parent.SceneObject.World).ButtonRound, Rgba.White, catchesFingers: true);
+        var button = MakeButton(rect, face, operation);
+        Icon(rect.Transform, "Icon", icon, Centre, Vector2.Zero, size * 0.56f);
+        return button;
+    }
+
+    /// <summary>A bar with a fill that the slider moves; fingers pass through it.</summary>
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, SlicedPicture fill, float max)
+    {
+        var art = Art(parent.SceneObject.World);
+        var rect = Rect(parent, name, anchor, position, size);
+        Sliced(rect, art.BarBackground, Rgba.White);
+        var area = Stretch(rect.Transform, "Fill Area", MathF.Min(6f, size.Y * 0.18f));
+        var fillRect = Stretch(area.Transform, "Fill");
+        Sliced(fillRect, fill, Rgba.White);
+        var slider = rect.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.MinValue = 0f;
+        slider.MaxValue = max;
+        slider.FillRect = fillRect;
+        slider.Value = 0f;
+        return slider;
+    }
+
+    private static Button MakeButton(UiRect rect, UiGraphic face, Action operation)
+    {
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Bind(operation);
+        rect.SceneObject.AddComponent<ButtonSound>().clip = PlaySounds.Click;
+        return button;
+    }
+}

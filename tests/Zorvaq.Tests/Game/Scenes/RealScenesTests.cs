@@ -1,0 +1,99 @@
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
+
+namespace Zorvaq.Tests.Game.Scenes;
+
+/// <summary>The game's own scenes, played through with clicks on their real buttons.</summary>
+public sealed class RealScenesTests
+{
+    private static TestGame Start(string? dataFolder = null)
+    {
+        var game = new TestGame(dataFolder: dataFolder);
+        GameScenes.Register(game.World);
+        game.World.Scenes.LoadNow(GameScenes.FirstScene);
+        return game;
+    }
+
+    private static void PlayUntil(TestGame game, Func<bool> done, string what)
+    {
+        for (var i = 0; !done(); i++)
+        {
+            Assert.True(i < 60 * 30, $"still waiting for {what}");
+            game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+            Thread.Sleep(i % 30 == 0 ? 1 : 0);
+        }
+    }
+
+    /// <summary>Presses and releases the mouse over the named button, a frame each, as a player's click.</summary>
+    private static void Click(TestGame game, string buttonName)
+    {
+        var button = game.World.FindAll<Button>().Single(b => b.Name == buttonName);
+        var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
+        game.World.Input.SetFinger(0, centre, true);
+        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+        game.World.Input.SetFinger(0, centre, false);
+        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+    }
+
+    [Fact]
+    public void A_first_run_goes_through_the_tutorial_to_the_menu_with_the_gift_and_a_planet_starts_a_game()
+    {
+        using var game = Start();
+        var world = game.World;
+        PlayUntil(game, () => world.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
+
+        Click(game, "Start");
+        PlayUntil(game, () => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
+        game.Run(TimeSpan.FromSeconds(0.2));
+        var stats = PlayerStatsManager.Instance;
+        Assert.Equal(110, stats.Energy);
+        Assert.Equal(25, stats.Gems);
+        Assert.Equal("played", world.Preferences.GetString("game"));
+        Assert.Equal("110", world.FindByName("Energy")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("25", world.FindByName("Gems")!.GetComponent<TextLabel>()!.Text);
+
+        Click(game, "Map 2");
+        game.Run(TimeSpan.FromSeconds(0.1));
+        Assert.Equal(GameSceneAsteroids.Name, world.Scenes.ActiveSceneName);
+        Assert.Equal(95, stats.Energy);
+        Assert.Equal(2, GameManager.Instance.currentPlanetMap);
+    }
+
+    [Fact]
+    public void The_gem_shop_opens_sells_energy_and_closes_with_escape()
+    {
+        var folder = TestGame.NewFolder();
+        using (var first = Start(folder))
+        {
+            PlayUntil(first, () => first.World.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
+            Click(first, "Start");
+            PlayUntil(first, () => first.World.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
+            first.Run(TimeSpan.FromSeconds(0.2));
+            first.World.NotifyQuitting();
+        }
+
+        using var game = Start(folder);
+        var world = game.World;
+        PlayUntil(game, () => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu on a second start");
+        game.Run(TimeSpan.FromSeconds(0.2));
+        Assert.Equal(110, PlayerStatsManager.Instance.Energy);
+
+        Click(game, "Gem Shop");
+        var shop = world.FindByName("Gem Shop Panel");
+        Assert.NotNull(shop);
+        var gems = PlayerStatsManager.Instance.Gems;
+        var offer = world.FindByName("Offer 45")!;
+        var buy = offer.GetComponentInChildren<Button>()!;
+        var centre = buy.GetComponent<UiRect>()!.ScreenRect.Center;
+        world.Input.SetFinger(0, centre, true);
+        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+        world.Input.SetFinger(0, centre, false);
+        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+        Assert.Equal(155, PlayerStatsManager.Instance.Energy);
+        Assert.Equal(gems - PurchasesManager.PriceInGems(45), PlayerStatsManager.Instance.Gems);
+
+        world.Input.PressKey(Zorvaq.Engine.Input.Key.Escape);
+        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+        Assert.Null(world.FindByName("Gem Shop Panel"));
+    }
+}
