@@ -12,8 +12,28 @@ public sealed class BroadphaseTests
         using var scene = new PhysicsScene();
         var swarm = Swarm.Fill(scene, count: 400, seed: 7, spread: 12f);
 
-        for (var step = 0; step < 12; step++)
+        var random = new Random(5);
+        for (var step = 0; step < 40; step++)
         {
+            // a few leave and come back, a few jump across the sky, as rockets and respawns do
+            for (var k = 0; k < 5; k++)
+            {
+                var mover = swarm[random.Next(swarm.Count)];
+                switch (random.Next(3))
+                {
+                    case 0:
+                        mover.SceneObject.SetActive(!mover.SceneObject.ActiveSelf);
+                        break;
+                    case 1:
+                        var collider = mover.GetComponent<Collider>()!;
+                        collider.Enabled = !collider.Enabled;
+                        break;
+                    default:
+                        mover.Jump(new Vector3((float)random.NextDouble() * 12f - 6f, (float)random.NextDouble() * 12f - 6f, 0));
+                        break;
+                }
+            }
+
             scene.Step();
             var colliders = scene.World.Tracked<Collider>();
             var touchingPairs = 0;
@@ -23,7 +43,7 @@ public sealed class BroadphaseTests
                 {
                     var a = colliders[i];
                     var b = colliders[j];
-                    var expected = a.SceneObject != b.SceneObject && NarrowPhase.Overlaps(a, b);
+                    var expected = a.IsActiveAndEnabled && b.IsActiveAndEnabled && a.SceneObject != b.SceneObject && NarrowPhase.Overlaps(a, b);
                     Assert.True(expected == scene.World.Physics.IsTouching(a, b), $"{a} and {b} at step {step}");
                     touchingPairs += expected ? 1 : 0;
                 }
@@ -108,6 +128,8 @@ internal sealed class Swarm : Component
 
         return swarm;
     }
+
+    public void Jump(Vector3 to) => centre = to;
 
     protected internal override void FixedUpdate()
     {
