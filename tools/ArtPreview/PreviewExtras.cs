@@ -7,6 +7,11 @@ internal static class PreviewExtras
 {
     public static void Write(GameArt art, string folder)
     {
+        foreach (var clip in art.Sounds.All)
+        {
+            WavWriter.Write(Path.Combine(folder, clip.Name + ".wav"), clip);
+        }
+
         ContactSheet.Write(Path.Combine(folder, "sheet-planets.png"), [.. art.Planets.SelectMany(p => new[] { p.Whole, p.Broken })], 384, 4);
         ContactSheet.Write(Path.Combine(folder, "sheet-asteroids.png"), [.. art.Asteroids.Select(a => a.Picture)], 200, 6);
         ContactSheet.Write(Path.Combine(folder, "sheet-explosion.png"), art.Effects.ExplosionFrames, 200, 5);

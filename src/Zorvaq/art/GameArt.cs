@@ -4,6 +4,7 @@ using Zorvaq.Art.Craft;
 using Zorvaq.Art.Effects;
 using Zorvaq.Art.Interface;
 using Zorvaq.Art.Planets;
+using Zorvaq.Art.Sound;
 using Zorvaq.Art.Space;
 using Zorvaq.Engine.Rendering;
 
@@ -35,6 +36,8 @@ public sealed class GameArt
 
     public required InterfaceArt Interface { get; init; }
 
+    public required SoundSet Sounds { get; init; }
+
     /// <summary>How long <see cref="Build"/> took, for the start-up log.</summary>
     public TimeSpan BuildTime { get; private set; }
 
@@ -62,6 +65,18 @@ public sealed class GameArt
         var craft = jobs.Add(() => new CraftArt(ShipPainter.Player(), ShipPainter.Enemy(), RocketPainter.Paint()));
         var icons = jobs.Add(InterfacePainter.Icons);
         var logo = jobs.Add(() => LogoPainter.Paint());
+        var music = jobs.Add(() => MusicLoop.Compose(seed + 23).ToClip("music"));
+        var blasts = Enumerable.Range(0, 3).Select(i => jobs.Add(() =>
+            SoundEffects.Explosion(seed + 29 + i, 0.7f + (i * 0.25f), 1.1f - (i * 0.25f)).ToClip($"explosion-{i + 1}"))).ToList();
+        var effects = jobs.Add(() => new
+        {
+            Miss = SoundEffects.Miss(seed + 31).ToClip("miss"),
+            Click = SoundEffects.Click().ToClip("click"),
+            Coin = SoundEffects.Coin().ToClip("coin"),
+            Gem = SoundEffects.Gem().ToClip("gem"),
+            Laser = SoundEffects.LaserHum().ToClip("laser-hum"),
+        });
+        var jingles = jobs.Add(() => (Level: Jingles.LevelUp().ToClip("level-up"), Over: Jingles.GameOver().ToClip("game-over"), Win: Jingles.Win().ToClip("win")));
         jobs.Run();
         var bits = small.Value;
 
@@ -73,6 +88,9 @@ public sealed class GameArt
             Space = new SpaceArt(starField.Value, bits.Twinkle, bits.Comet),
             Craft = craft.Value,
             Interface = InterfacePainter.Assemble(icons.Value, logo.Value),
+            Sounds = new SoundSet(
+                [.. blasts.Select(b => b.Value)], effects.Value.Miss, effects.Value.Click, effects.Value.Coin, effects.Value.Gem,
+                effects.Value.Laser, jingles.Value.Level, jingles.Value.Over, jingles.Value.Win, music.Value),
             BuildTime = clock.Elapsed,
         };
     }
