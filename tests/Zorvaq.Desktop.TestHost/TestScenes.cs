@@ -14,6 +14,8 @@ internal static class TestScenes
 {
     public const string Sprites = "Sprites";
     public const string Click = "Click";
+    public const string Showcase = "Showcase";
+    public const string ManyGlyphs = "ManyGlyphs";
 
     public static readonly Rgba Red = new(255, 0, 0);
     public static readonly Rgba Green = new(0, 255, 0);
@@ -27,6 +29,8 @@ internal static class TestScenes
         var events = new EventFile(Path.Combine(host.DataDirectory, "events.txt"));
         host.World.Scenes.Register(Sprites, BuildSprites);
         host.World.Scenes.Register(Click, world => BuildClick(world, events));
+        host.World.Scenes.Register(Showcase, ShowcaseScene.Build);
+        host.World.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
     }
 
     /// <summary>A red disc of radius 1 at the origin, squares at (±4, ±2), and a yellow square drawn over a later-made magenta one of lower order.</summary>
