@@ -8,7 +8,7 @@ internal static class BuiltInGlyphs
     // glyph 0 is the box for characters the face lacks, glyph 1 the space
     private static readonly (char Character, string Drawing)[] Drawings =
     [
-        ('\0', "#####/#...#/#...#/#...#/#...#/#...#/#####"),
+        ('\0', "#.#.#/...../#...#/...../#...#/...../#.#.#"),
         (' ', "...../...../...../...../...../...../....."),
         ('A', ".###./#...#/#...#/#####/#...#/#...#/#...#"),
         ('B', "####./#...#/#...#/####./#...#/#...#/####."),

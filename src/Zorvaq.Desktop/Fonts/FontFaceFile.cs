@@ -12,10 +12,112 @@ public static class FontFaceFile
     private const uint CollectionTag = 0x74746366; // "ttcf"
     private const int MaxTables = 1024;
 
+    private const uint TrueTypeVersion = 0x00010000;
+    private const uint OpenTypeCffTag = 0x4F54544F; // "OTTO"
+    private const uint AppleTrueTypeTag = 0x74727565; // "true"
+
     public static byte[] ReadFace(string path, int faceIndex) => ExtractFace(File.ReadAllBytes(path), faceIndex);
 
-    /// <summary>The face's bytes: the file itself when it is not a collection. Damaged data throws <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// The face's bytes: the file itself when it is not a collection, checked to be a font whose tables
+    /// lie inside it. The rasterizer trusts what it reads and would crash the game on a damaged file,
+    /// so a file that fails these checks throws <see cref="InvalidDataException"/> and is never handed over.
+    /// </summary>
     public static byte[] ExtractFace(byte[] file, int faceIndex)
+    {
+        var face = ExtractUnchecked(file, faceIndex);
+        Validate(face);
+        return face;
+    }
+
+    /// <summary>Checks the table directory and the tables the rasterizer reads first: the character map above all.</summary>
+    public static void Validate(byte[] face)
+    {
+        if (face.Length < 12)
+        {
+            throw new InvalidDataException("the file is too short to be a font");
+        }
+
+        var version = BinaryPrimitives.ReadUInt32BigEndian(face);
+        if (version is not (TrueTypeVersion or OpenTypeCffTag or AppleTrueTypeTag))
+        {
+            throw new InvalidDataException($"not a TrueType or OpenType font (it starts with 0x{version:X8})");
+        }
+
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4));
+        if (tables is 0 or > MaxTables || 12 + (16 * tables) > face.Length)
+        {
+            throw new InvalidDataException($"the font claims {tables} tables");
+        }
+
+        (int Offset, int Length)? cmap = null;
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        for (var t = 0; t < tables; t++)
+        {
+            var record = 12 + (16 * t);
+            var tag = System.Text.Encoding.ASCII.GetString(face, record, 4);
+            var offset = BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(record + 8));
+            var length = BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(record + 12));
+            Checked(offset, length, face.Length);
+            found.Add(tag);
+            if (tag == "cmap")
+            {
+                cmap = ((int)offset, (int)length);
+            }
+        }
+
+        foreach (var required in new[] { "cmap", "head", "hhea", "hmtx", "maxp" })
+        {
+            if (!found.Contains(required))
+            {
+                throw new InvalidDataException($"the font has no '{required}' table");
+            }
+        }
+
+        if (!found.Contains("glyf") && !found.Contains("CFF "))
+        {
+            throw new InvalidDataException("the font has no outlines ('glyf' or 'CFF ')");
+        }
+
+        ValidateCharacterMap(face, cmap!.Value.Offset, cmap.Value.Length);
+    }
+
+    private static void ValidateCharacterMap(byte[] face, int offset, int length)
+    {
+        if (length < 4)
+        {
+            throw new InvalidDataException("the character map is empty");
+        }
+
+        var subtables = BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(offset + 2));
+        if (4 + (8 * subtables) > length)
+        {
+            throw new InvalidDataException("the character map's list runs past its end");
+        }
+
+        for (var i = 0; i < subtables; i++)
+        {
+            var sub = BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(offset + 4 + (8 * i) + 4));
+            if (sub + 8L > length)
+            {
+                throw new InvalidDataException("a character map part lies outside the table");
+            }
+
+            var format = BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(offset + (int)sub));
+            long subLength = format switch
+            {
+                8 or 10 or 12 or 13 => BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(offset + (int)sub + 4)),
+                14 => BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(offset + (int)sub + 2)),
+                _ => BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(offset + (int)sub + 2)),
+            };
+            if (sub + subLength > length)
+            {
+                throw new InvalidDataException($"a character map part (format {format}) runs past the table's end");
+            }
+        }
+    }
+
+    private static byte[] ExtractUnchecked(byte[] file, int faceIndex)
     {
         if (file.Length < 12)
         {
