@@ -16,6 +16,7 @@ internal static class TestScenes
     public const string Click = "Click";
     public const string Showcase = "Showcase";
     public const string ManyGlyphs = "ManyGlyphs";
+    public const string Interface = "Interface";
 
     public static readonly Rgba Red = new(255, 0, 0);
     public static readonly Rgba Green = new(0, 255, 0);
@@ -31,6 +32,7 @@ internal static class TestScenes
         host.World.Scenes.Register(Click, world => BuildClick(world, events));
         host.World.Scenes.Register(Showcase, ShowcaseScene.Build);
         host.World.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
+        host.World.Scenes.Register(Interface, world => InterfaceScene.Build(world, events));
     }
 
     /// <summary>A red disc of radius 1 at the origin, squares at (±4, ±2), and a yellow square drawn over a later-made magenta one of lower order.</summary>
