@@ -14,6 +14,9 @@ internal static class TestScenes
 {
     public const string Sprites = "Sprites";
     public const string Click = "Click";
+    public const string Showcase = "Showcase";
+    public const string ManyGlyphs = "ManyGlyphs";
+    public const string Interface = "Interface";
 
     public static readonly Rgba Red = new(255, 0, 0);
     public static readonly Rgba Green = new(0, 255, 0);
@@ -27,6 +30,9 @@ internal static class TestScenes
         var events = new EventFile(Path.Combine(host.DataDirectory, "events.txt"));
         host.World.Scenes.Register(Sprites, BuildSprites);
         host.World.Scenes.Register(Click, world => BuildClick(world, events));
+        host.World.Scenes.Register(Showcase, ShowcaseScene.Build);
+        host.World.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
+        host.World.Scenes.Register(Interface, world => InterfaceScene.Build(world, events));
     }
 
     /// <summary>A red disc of radius 1 at the origin, squares at (±4, ±2), and a yellow square drawn over a later-made magenta one of lower order.</summary>

@@ -31,6 +31,26 @@ public sealed class ClickTests
         var shot = Screenshot.Load(run.PathIn("after.png"));
         Assert.Equal((0, 255, 0), At(shot, -3f, 0f));
     }
+
+    [WindowFact]
+    public void A_click_on_an_interface_button_runs_its_operation_which_turns_a_panel_green()
+    {
+        Display.Require();
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Interface", "--screenshot", "after.png", "--after-seconds", "4", "--exit-after-seconds", "4.2"]);
+        var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(20));
+        XDoTool.Focus(window);
+        var (width, height) = XDoTool.Size(window);
+        // the button's centre on the canvas is (300, 800)
+        var (x, y) = CanvasGeometry.ToPixel(width, height, 300f, 800f);
+        XDoTool.ClickAt(window, x, y);
+
+        Assert.True(run.WaitUntil(() => run.Events.Contains("button", StringComparison.Ordinal), TimeSpan.FromSeconds(3)), $"the button never heard the click:\n{run.Output}");
+        Assert.Equal(0, run.WaitForExit());
+        var shot = Screenshot.Load(run.PathIn("after.png"));
+        Assert.Equal((0, 255, 0), CanvasGeometry.At(shot, 700f, 800f));
+        // the pointer still rests on the button, which shows its hover look: grey 128 tinted by 245/255
+        Assert.True(Screenshot.Near(CanvasGeometry.At(shot, 300f, 800f), (123, 123, 123), 2), $"button is {CanvasGeometry.At(shot, 300f, 800f)}");
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

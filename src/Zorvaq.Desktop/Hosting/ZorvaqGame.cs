@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Zorvaq.Desktop.Audio;
+using Zorvaq.Desktop.Fonts;
 using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Rendering;
 using Zorvaq.Desktop.Window;
@@ -28,6 +29,7 @@ internal sealed class ZorvaqGame : Game
     private readonly Stopwatch sinceFirstFrame = new();
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
+    private FontChain? fonts;
     private ViewMapping view;
     private bool frameOpen;
     private bool quitNotified;
@@ -56,7 +58,8 @@ internal sealed class ZorvaqGame : Game
         base.Initialize();
         input = new DesktopInput(SdlButtonEvents.TryInstall(log));
         audio = DesktopAudio.Start(log);
-        renderer = new FrameRenderer(GraphicsDevice, log);
+        fonts = FontChain.Load(log, Environment.GetEnvironmentVariable);
+        renderer = new FrameRenderer(GraphicsDevice, fonts, log);
         UpdateView();
         var gl = GraphicsDevice.Adapter;
         log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
@@ -145,6 +148,7 @@ internal sealed class ZorvaqGame : Game
         if (disposing)
         {
             renderer?.Dispose();
+            fonts?.Dispose();
             audio?.Dispose();
         }
 

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Zorvaq.Desktop.Fonts;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
@@ -8,46 +9,52 @@ namespace Zorvaq.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame: the camera's background, the world's render data, then the interface on top,
-/// all in one premultiplied-alpha sprite batch that is only broken where a scroll view clips.
+/// in one premultiplied-alpha sprite batch that is broken only where a scroll view clips or an
+/// element needs triangles of its own.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly RasterizerState Clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-
     private readonly GraphicsDevice device;
-    private readonly SpriteBatch batch;
+    private readonly SpriteBatch sprites;
+    private readonly GeometryBatch geometry;
+    private readonly FrameBatch frame;
     private readonly PictureAtlas atlas;
     private readonly WorldRenderer worldRenderer;
+    private readonly UiRenderer uiRenderer;
+    private readonly TextDrawer texts;
 
-    public FrameRenderer(GraphicsDevice device, ILog log)
+    public FrameRenderer(GraphicsDevice device, FontChain fonts, ILog log)
     {
         this.device = device;
-        batch = new SpriteBatch(device);
+        sprites = new SpriteBatch(device);
+        geometry = new GeometryBatch(device);
+        frame = new FrameBatch(device, sprites, geometry);
         atlas = new PictureAtlas(device, log);
         worldRenderer = new WorldRenderer(atlas);
+        texts = new TextDrawer(fonts);
+        uiRenderer = new UiRenderer(frame, atlas, texts, geometry);
     }
 
-    public PictureAtlas Atlas => atlas;
+    /// <summary>Batches the last frame took.</summary>
+    public int BatchCount => frame.BatchCount;
 
     public void Draw(World world, in ViewMapping view)
     {
         var camera = world.MainCamera;
         device.Clear(camera is null ? Color.Black : Colors.Opaque(camera.BackgroundColor));
         var projection = CameraProjection.For(camera, view.BackBufferWidth, view.BackBufferHeight);
-        Begin(new Rectangle(0, 0, view.BackBufferWidth, view.BackBufferHeight));
-        worldRenderer.Draw(world, batch, projection);
-        batch.End();
+        frame.BeginFrame(view.BackBufferWidth, view.BackBufferHeight);
+        frame.UseSprites();
+        worldRenderer.Draw(world, sprites, projection);
+        uiRenderer.Draw(world);
+        frame.EndFrame();
+        texts.EndFrame();
     }
 
     public void Dispose()
     {
-        batch.Dispose();
+        sprites.Dispose();
+        geometry.Dispose();
         atlas.Dispose();
-    }
-
-    private void Begin(Rectangle clip)
-    {
-        device.ScissorRectangle = clip;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipping);
     }
 }

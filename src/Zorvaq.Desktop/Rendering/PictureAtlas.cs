@@ -22,6 +22,7 @@ internal sealed class PictureAtlas : IDisposable
     private readonly ILog log;
     private readonly Dictionary<Picture, AtlasRegion> regions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Picture, AtlasRegion> silhouettes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, Texture2D> standalone = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> pages = [];
     private ShelfPacker? packer;
     private Texture2D? currentPage;
@@ -48,6 +49,31 @@ internal sealed class PictureAtlas : IDisposable
     /// <summary>The picture's shape in white, for the flash that lights a sprite towards a colour.</summary>
     public AtlasRegion GetSilhouette(Picture picture) => Get(picture, silhouette: true);
 
+    /// <summary>
+    /// The picture on a texture of its own, for raw pictures: their texture rectangle may repeat the
+    /// picture, which only a whole texture sampled with wrapping can do.
+    /// </summary>
+    public Texture2D GetStandalone(Picture picture)
+    {
+        if (standalone.TryGetValue(picture, out var texture))
+        {
+            return texture;
+        }
+
+        var bytes = picture.Width * picture.Height * 4;
+        if (staging.Length < bytes)
+        {
+            staging = new byte[bytes];
+        }
+
+        PixelConversion.PremultiplyWithBorder(picture.Pixels, picture.Width, picture.Height, 0, staging);
+        texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color) { Name = picture.Name };
+        texture.SetData(staging, 0, bytes);
+        pages.Add(texture);
+        standalone[picture] = texture;
+        return texture;
+    }
+
     public void Dispose()
     {
         foreach (var page in pages)
@@ -60,6 +86,7 @@ internal sealed class PictureAtlas : IDisposable
         packer = null;
         regions.Clear();
         silhouettes.Clear();
+        standalone.Clear();
     }
 
     private AtlasRegion Get(Picture picture, bool silhouette)

@@ -14,8 +14,13 @@ internal sealed class WorldRenderer
 {
     private readonly PictureAtlas atlas;
     private readonly WorldDrawList list = new();
+    private readonly AtlasRegion softDot;
 
-    public WorldRenderer(PictureAtlas atlas) => this.atlas = atlas;
+    public WorldRenderer(PictureAtlas atlas)
+    {
+        this.atlas = atlas;
+        softDot = atlas.Get(HostPictures.SoftDot());
+    }
 
     public void Draw(World world, SpriteBatch batch, in CameraProjection projection)
     {
@@ -26,7 +31,27 @@ internal sealed class WorldRenderer
             var s = sprites[i];
             if (s.Picture is not null && s.Color.A > 0 && s.IsActiveAndEnabled)
             {
-                list.Add(WorldDrawKind.Sprite, i, s.Order, i);
+                list.Add(WorldDrawKind.Sprite, i, s.Order, s.CreationOrder);
+            }
+        }
+
+        var lines = world.Tracked<LineRenderer>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.PointCount >= 2 && l.IsActiveAndEnabled)
+            {
+                list.Add(WorldDrawKind.Line, i, l.Order, l.CreationOrder);
+            }
+        }
+
+        var emitters = world.Tracked<ParticleSystem>();
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (e.ParticleCount > 0 && e.IsActiveAndEnabled)
+            {
+                list.Add(WorldDrawKind.Particles, i, e.Order, e.CreationOrder);
             }
         }
 
@@ -38,6 +63,12 @@ internal sealed class WorldRenderer
             {
                 case WorldDrawKind.Sprite:
                     DrawSprite(sprites[item.Index], batch, projection);
+                    break;
+                case WorldDrawKind.Line:
+                    LineDrawer.Draw(lines[item.Index], batch, atlas, projection);
+                    break;
+                case WorldDrawKind.Particles:
+                    ParticleDrawer.Draw(emitters[item.Index], batch, atlas, softDot, projection);
                     break;
             }
         }

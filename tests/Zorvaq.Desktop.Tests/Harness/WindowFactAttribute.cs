@@ -32,3 +32,16 @@ internal static class Display
         }
     }
 }
+
+/// <summary>A table of window checks, skipped or failed like <see cref="WindowFactAttribute"/>.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Display.IsAvailable && !Display.IsCi)
+        {
+            Skip = "No X display (DISPLAY is not set): run under xvfb-run -a -s \"-screen 0 1920x1080x24\".";
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Desktop.Fonts;
+
+/// <summary>
+/// The game's text faces, tried in turn for each character: a Latin and Cyrillic sans first (its
+/// line height sets the text's), then a CJK face. Every face is checked for the characters it is
+/// there for before it is taken. A character no face has shows as a box. With no usable face at
+/// all, the built-in one keeps the game readable and the log says what to install.
+/// </summary>
+internal sealed class FontChain : IDisposable
+{
+    private const int AtlasSize = 1024;
+    private const int BoxCharacter = 0x25A1;
+
+    private readonly FontSystem system;
+    private readonly ILog log;
+
+    private FontChain(FontSystem system, ILog log, IReadOnlyList<string> faces, bool builtIn)
+    {
+        this.system = system;
+        this.log = log;
+        Faces = faces;
+        IsBuiltIn = builtIn;
+        system.CurrentAtlasFull += OnAtlasFull;
+    }
+
+    /// <summary>The faces in the chain, first to last.</summary>
+    public IReadOnlyList<string> Faces { get; }
+
+    public bool IsBuiltIn { get; }
+
+    public int AtlasCount => system.Atlases.Count;
+
+    public static FontChain Load(ILog log, Func<string, string?> environment)
+    {
+        var probe = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        var faces = new List<(byte[] Bytes, string Name)>();
+        var latin = FirstThatServes(FontRole.LatinCyrillic, probe, log, environment);
+        if (latin is not null)
+        {
+            faces.Add(latin.Value);
+        }
+
+        var cjk = FirstThatServes(FontRole.Cjk, probe, log, environment);
+        if (cjk is not null)
+        {
+            faces.Add(cjk.Value);
+        }
+        else
+        {
+            log.Warning("Fonts: no face for Chinese, Japanese or Korean was found; such text shows as boxes. Install one (on Debian or Ubuntu: fonts-noto-cjk).");
+        }
+
+        if (faces.Count == 0)
+        {
+            log.Warning("Fonts: no usable system font was found; the built-in face is used (capitals and digits only). Install one (on Debian or Ubuntu: fonts-dejavu-core and fonts-noto-cjk).");
+            var builtIn = new FontSystem(Settings(new BuiltInFace()));
+            builtIn.AddFont([0]);
+            return new FontChain(builtIn, log, ["built-in face"], builtIn: true);
+        }
+
+        var system = new FontSystem(Settings(null));
+        var names = new List<string>();
+        foreach (var (bytes, name) in faces)
+        {
+            system.AddFont(bytes);
+            names.Add(name);
+        }
+
+        if (latin is not null && probe.Load(latin.Value.Bytes).GetGlyphId(BoxCharacter) is not null)
+        {
+            system.DefaultCharacter = BoxCharacter;
+        }
+
+        log.Info($"Fonts: {string.Join(", then ", names)}.");
+        return new FontChain(system, log, names, builtIn: false);
+    }
+
+    /// <summary>A font for a size in pixels; sizes are rounded to whole pixels so that the glyph cache stays small.</summary>
+    public DynamicSpriteFont Get(float pixelSize) => system.GetFont(MathF.Max(4f, MathF.Round(pixelSize)));
+
+    public void Dispose()
+    {
+        system.CurrentAtlasFull -= OnAtlasFull;
+        system.Dispose();
+    }
+
+    private static FontSystemSettings Settings(FontStashSharp.Interfaces.IFontLoader? loader)
+    {
+        var settings = new FontSystemSettings
+        {
+            TextureWidth = AtlasSize,
+            TextureHeight = AtlasSize,
+            PremultiplyAlpha = true,
+            KernelWidth = 0,
+            KernelHeight = 0,
+        };
+        if (loader is not null)
+        {
+            settings.FontLoader = loader;
+        }
+
+        return settings;
+    }
+
+    private void OnAtlasFull(object? sender, EventArgs e) =>
+        log.Info($"Fonts: a glyph atlas is full; another {AtlasSize}x{AtlasSize} page is started (now {system.Atlases.Count + 1}).");
+
+    private static (byte[] Bytes, string Name)? FirstThatServes(FontRole role, StbTrueTypeSharpLoader probe, ILog log, Func<string, string?> environment)
+    {
+        foreach (var candidate in SystemFontFinder.Find(role, environment))
+        {
+            try
+            {
+                var bytes = FontFaceFile.ReadFace(candidate.Path, candidate.FaceIndex);
+                var source = probe.Load(bytes);
+                var missing = role.RequiredCharacters.EnumerateRunes().FirstOrDefault(r => source.GetGlyphId(r.Value) is null);
+                if (missing.Value != 0)
+                {
+                    log.Info($"Fonts: {candidate} lacks '{missing}' for {role.Name}; skipped.");
+                    continue;
+                }
+
+                return (bytes, candidate.ToString());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                log.Warning($"Fonts: {candidate} could not be loaded ({e.Message}); skipped.");
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,108 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Zorvaq.Desktop.Rendering;
+
+/// <summary>
+/// The one sprite batch of a frame and what may interrupt it: a new clipping rectangle, or
+/// triangles drawn by the geometry batch. Each switch flushes what came before, so the drawing
+/// order stays exactly the order things were asked for.
+/// </summary>
+internal sealed class FrameBatch
+{
+    private static readonly RasterizerState Clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    private readonly GraphicsDevice device;
+    private readonly GeometryBatch geometry;
+    private Rectangle clip;
+    private Mode mode;
+
+    public FrameBatch(GraphicsDevice device, SpriteBatch sprites, GeometryBatch geometry)
+    {
+        this.device = device;
+        this.geometry = geometry;
+        Sprites = sprites;
+    }
+
+    private enum Mode
+    {
+        Idle,
+        Sprites,
+        Geometry,
+    }
+
+    public SpriteBatch Sprites { get; }
+
+    public Rectangle FullScreen { get; private set; }
+
+    /// <summary>Batches begun and ended this frame: the fewer, the better.</summary>
+    public int BatchCount { get; private set; }
+
+    public void BeginFrame(int width, int height)
+    {
+        FullScreen = new Rectangle(0, 0, width, height);
+        clip = FullScreen;
+        BatchCount = 0;
+        mode = Mode.Idle;
+        device.RasterizerState = Clipping;
+        device.ScissorRectangle = clip;
+    }
+
+    public void ClipTo(Rectangle wanted)
+    {
+        wanted = Rectangle.Intersect(wanted, FullScreen);
+        if (wanted == clip)
+        {
+            return;
+        }
+
+        Suspend();
+        clip = wanted;
+        device.ScissorRectangle = clip;
+    }
+
+    public void UseSprites()
+    {
+        if (mode == Mode.Sprites)
+        {
+            return;
+        }
+
+        Suspend();
+        device.ScissorRectangle = clip;
+        Sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipping);
+        mode = Mode.Sprites;
+        BatchCount++;
+    }
+
+    public void UseGeometry()
+    {
+        if (mode == Mode.Geometry)
+        {
+            return;
+        }
+
+        Suspend();
+        device.RasterizerState = Clipping;
+        device.ScissorRectangle = clip;
+        mode = Mode.Geometry;
+        BatchCount++;
+    }
+
+    public void EndFrame() => Suspend();
+
+    private void Suspend()
+    {
+        switch (mode)
+        {
+            case Mode.Sprites:
+                Sprites.End();
+                break;
+            case Mode.Geometry:
+                geometry.Flush();
+                break;
+        }
+
+        mode = Mode.Idle;
+    }
+}
