@@ -46,7 +46,7 @@ public sealed class PlayWorld : IDisposable
 
     public PlayerStatsManager Stats => Enter(() => PlayerStatsManager.Instance);
     public GameState State => Find<GameState>()!;
-    public MultiplierBar Bar => Find<MultiplierBar>()!;
+    public MultiplierBar Bar => World.Tracked<MultiplierBar>()[0];
     public AsteroidsDestroyedBank Counter => Enter(() => AsteroidsDestroyedBank.Instance)!;
     public Camera Camera => World.MainCamera!;
     public IReadOnlyList<Asteroid> Asteroids => World.FindAll<Asteroid>();
