@@ -18,7 +18,7 @@ public sealed class PolygonCollider : Collider
     // only ever read (pieces copy their corners), so every default square shares one split
     private static readonly List<Vertices> UnitSquarePieces = OutlineSplitter.Split(UnitSquare, out _);
 
-    private Vector2[] points = UnitSquare;
+    private Vector2[] points = [.. UnitSquare];
     private List<Vertices> convexOutline = UnitSquarePieces;
     private List<Vertices>? piecesBuiltFrom;
     private ShapeMatrix baked;
