@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> renewed = [];
     private readonly List<ColliderPair> candidates = [];
     private readonly HashSet<ContactPair> candidateKeys = [];
+    private Collider? querying;
 
     /// <summary>The collider's padded box in the tree is new: it looks for new neighbours at the next step.</summary>
     private void Renewed(Collider c)

@@ -1,6 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
 using Zorvaq.Engine.Core;
-using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 
@@ -20,7 +19,6 @@ public sealed partial class PhysicsWorld
     private readonly BroadPhaseQueryCallback newCandidate;
     private HashSet<ContactPair> touching = [];
     private HashSet<ContactPair> touchingNow = [];
-    private Collider? querying;
     private int lastContactId;
 
     internal PhysicsWorld(World world)
