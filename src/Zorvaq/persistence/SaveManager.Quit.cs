@@ -3,6 +3,9 @@ using System.Diagnostics;
 // Quitting: the save that goes with it, and waiting for a cloud commit still under way.
 public sealed partial class SaveManager
 {
+    /// <summary>How long a quit waits for a cloud commit before it trusts the local file instead.</summary>
+    public static readonly TimeSpan QuitSaveTimeout = TimeSpan.FromSeconds(5);
+
     private bool savedForQuit;
 
     /// <summary>The save of the quit, made once however many ways the quit arrives (the quit button, closing the window, SIGTERM).</summary>

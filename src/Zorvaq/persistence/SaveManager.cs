@@ -150,7 +150,12 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         }
     }
 
-    protected override void OnApplicationQuit() => SaveForQuit();
+    /// <summary>The quit waits for the commit it starts: the process must not end with the save half written.</summary>
+    protected override void OnApplicationQuit()
+    {
+        SaveForQuit();
+        FinishPendingSaves(QuitSaveTimeout);
+    }
 
     private PlayerData? DeserializeState(byte[] bytes, bool fromCloud)
     {

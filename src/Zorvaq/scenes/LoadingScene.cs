@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Scenes;
 using Zorvaq.Engine.Ui;
 
@@ -12,52 +13,35 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    private static readonly Rgba Space = new(9, 12, 28, 255);
-    private static readonly Rgba Track = new(28, 36, 70, 255);
-    private static readonly Rgba Fill = new(255, 170, 60, 255);
-    private static readonly Rgba Title = new(236, 240, 255, 255);
-    private static readonly Rgba Caption = new(150, 168, 220, 255);
-
     /// <summary>Registers the scene with the pools' templates: the touch object and the asteroids to draw from.</summary>
     public static void Register(World world, Template? touchTemplate, IReadOnlyList<Template> asteroidTemplates) =>
         world.Scenes.Register(Name, w => Build(w, touchTemplate, asteroidTemplates));
 
     public static LoadingManager Build(World world, Template? touchTemplate, IReadOnlyList<Template> asteroidTemplates)
     {
-        var canvasObject = world.CreateObject("Loading Canvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<UiRect>().Stretch();
+        var art = PlayArt.Of(world);
+        SpaceBackdrop.Build(world, art);
 
-        var background = world.CreateObject("Background", canvasObject.Transform);
-        background.AddComponent<UiRect>().Stretch();
-        background.AddComponent<UiImage>().Color = Space;
+        var planet = world.CreateObject("Planet");
+        planet.Transform.Position = new Vector3(0f, -7.4f, 0f);
+        planet.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
+        var sprite = planet.AddComponent<SpriteRenderer>();
+        sprite.Picture = art.Planets[0].Whole;
+        sprite.Order = 10;
+        planet.AddComponent<PlanetRotate>().speed = 2;
 
-        var title = Label(world, canvasObject, "Title", "ZORVAQ", 150f, Title);
-        title.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1400f, 200f));
-
-        var bar = world.CreateObject("Loading Bar", canvasObject.Transform);
-        bar.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(900f, 28f));
-        bar.AddComponent<UiImage>().Color = Track;
-        var fillArea = world.CreateObject("Fill Area", bar.Transform);
-        fillArea.AddComponent<UiRect>().Stretch(4f);
-        var fill = world.CreateObject("Fill", fillArea.Transform);
-        var fillRect = fill.AddComponent<UiRect>();
-        fill.AddComponent<UiImage>().Color = Fill;
-        var slider = bar.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.MinValue = 0f;
-        slider.MaxValue = 100f;
-        slider.FillRect = fillRect;
-        slider.Value = 0f;
-
-        var percent = Label(world, canvasObject, "Loading Percent", "0%", 44f, Caption);
-        percent.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(400f, 60f));
+        var canvas = UiKit.Canvas(world, "Loading Canvas").Transform;
+        var logo = UiKit.Image(UiKit.Rect(canvas, "Title", UiKit.Centre, new Vector2(0f, 150f), new Vector2(1100f, 275f)), art.Interface.Logo, Rgba.White);
+        logo.PreserveAspect = true;
+        var slider = UiKit.Bar(canvas, "Loading Bar", UiKit.Centre, new Vector2(0f, -110f), new Vector2(900f, 40f), art.Interface.BarFillEnergy, 100f);
+        var percent = UiKit.Label(canvas, "Loading Percent", UiKit.Centre, new Vector2(0f, -180f), new Vector2(400f, 60f), "0%", 44f, UiKit.Muted);
+        UiKit.Label(canvas, "Loading Caption", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(1200f, 44f), "Asteroids ahead. Get ready to defend your planet.", 30f, UiKit.Muted);
 
         var managerObject = world.CreateObject("LoadingManager");
         var manager = new LoadingManager
         {
             loadingSlider = slider,
-            loadingSliderText = percent.GetComponent<TextLabel>(),
+            loadingSliderText = percent,
             touchPrefab = touchTemplate,
             asteroidToSpawn = [.. asteroidTemplates],
         };
@@ -65,18 +49,5 @@ public static class LoadingScene
 
         _ = PlayService.Instance;
         return manager;
-    }
-
-    private static SceneObject Label(World world, SceneObject canvas, string name, string text, float size, Rgba color)
-    {
-        var label = world.CreateObject(name, canvas.Transform);
-        label.AddComponent<UiRect>();
-        var t = label.AddComponent<TextLabel>();
-        t.Text = text;
-        t.FontSize = size;
-        t.Color = color;
-        t.HorizontalAlignment = HorizontalAlignment.Center;
-        t.VerticalAlignment = VerticalAlignment.Middle;
-        return label;
     }
 }

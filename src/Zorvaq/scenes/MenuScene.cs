@@ -27,8 +27,8 @@ public static class MenuScene
         var loader = canvas.SceneObject.AddComponent<LoadScene>();
 
         MenuTopBar.Build(canvas, art);
-        UiKit.Image(UiKit.Rect(canvas, "Logo", UiKit.Top, new Vector2(0f, -230f), new Vector2(820f, 205f)), art.Interface.Logo, Rgba.White).PreserveAspect = true;
-        UiKit.Label(canvas, "Choose A Planet", UiKit.Centre, new Vector2(0f, 150f), new Vector2(900f, 60f), "CHOOSE A PLANET", 40f, UiKit.Muted);
+        UiKit.Image(UiKit.Rect(canvas, "Logo", UiKit.Top, new Vector2(0f, -150f), new Vector2(900f, 225f)), art.Interface.Logo, Rgba.White).PreserveAspect = true;
+        UiKit.Label(canvas, "Choose A Planet", UiKit.Centre, new Vector2(0f, 125f), new Vector2(900f, 60f), "CHOOSE A PLANET", 40f, UiKit.Muted);
         MapButtons(canvas, art, start);
 
         var speed = UiKit.TextButton(canvas, "Game Speed", UiKit.Bottom, new Vector2(-330f, 150f), new Vector2(300f, 110f), "x1", () => { }, primary: false);
@@ -36,7 +36,7 @@ public static class MenuScene
         speed.ClearBindings();
         speed.Bind(start.AddGameSpeed, speedText);
         speed.SceneObject.AddComponent<GameSpeedText>().text = speedText;
-        UiKit.Label(speed.Transform, "Speed Caption", UiKit.Top, new Vector2(0f, 34f), new Vector2(300f, 40f), "SPEED", 28f, UiKit.Muted);
+        UiKit.Label(speed.Transform, "Speed Caption", UiKit.Top, new Vector2(0f, 46f), new Vector2(300f, 40f), "SPEED", 28f, UiKit.Muted);
 
         var shopPanel = GemShopPanel.Build(canvas, art, purchases);
         UiKit.TextButton(canvas, "Gem Shop", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(300f, 110f), "SHOP", () => shopPanel.SetActive(true));

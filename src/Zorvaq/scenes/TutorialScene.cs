@@ -26,7 +26,7 @@ public static class TutorialScene
 
         var canvas = UiKit.Canvas(world, "Tutorial Canvas").Transform;
         var loader = canvas.SceneObject.AddComponent<LoadScene>();
-        var panel = UiKit.Panel(canvas, "Welcome Panel", new Vector2(0.5f, 0.5f), new Vector2(380f, 0f), new Vector2(980f, 700f));
+        var panel = UiKit.Panel(canvas, "Welcome Panel", new Vector2(0.5f, 0.5f), new Vector2(380f, 0f), new Vector2(1000f, 780f));
         UiKit.Label(panel.Transform, "Welcome", UiKit.Top, new Vector2(0f, -90f), new Vector2(860f, 90f), "DEFEND YOUR PLANET", 64f, UiKit.Gold);
         var lines = new[]
         {
@@ -38,9 +38,9 @@ public static class TutorialScene
         };
         for (var i = 0; i < lines.Length; i++)
         {
-            UiKit.Label(panel.Transform, $"Line {i}", UiKit.Top, new Vector2(0f, -200f - (66f * i)), new Vector2(880f, 56f), lines[i], 36f, UiKit.Ink);
+            UiKit.Label(panel.Transform, $"Line {i}", UiKit.Top, new Vector2(0f, -190f - (62f * i)), new Vector2(880f, 56f), lines[i], 36f, UiKit.Ink);
         }
 
-        UiKit.TextButton(panel.Transform, "Start", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(420f, 120f), "LET'S GO", () => loader.Load(MenuScene.Name));
+        UiKit.TextButton(panel.Transform, "Start", UiKit.Bottom, new Vector2(0f, 95f), new Vector2(420f, 120f), "LET'S GO", () => loader.Load(MenuScene.Name));
     }
 }

@@ -14,13 +14,15 @@ public sealed class RealScenesTests
         return game;
     }
 
+    /// <summary>Plays frames until <paramref name="done"/>; the save loads on other threads, so each frame leaves them a moment.</summary>
     private static void PlayUntil(TestGame game, Func<bool> done, string what)
     {
-        for (var i = 0; !done(); i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
         {
-            Assert.True(i < 60 * 30, $"still waiting for {what}");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"still waiting for {what}");
             game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
-            Thread.Sleep(i % 30 == 0 ? 1 : 0);
+            Thread.Sleep(1);
         }
     }
 
