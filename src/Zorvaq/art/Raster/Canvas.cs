@@ -43,7 +43,7 @@ public sealed partial class Canvas
             return;
         }
 
-        if ((x1 - x0) * (y1 - y0) >= ParallelArea)
+        if ((x1 - x0) * (y1 - y0) >= ParallelArea && !ArtJobs.InsideParallelJob)
         {
             Parallel.For(y0, y1, y => RenderRow(y, x0, x1, shader, mode));
         }

@@ -87,7 +87,7 @@ public static class StarFieldPainter
         var violet = ToVector(ArtPalette.SpaceViolet);
         var magenta = ToVector(ArtPalette.NebulaMagenta);
         var teal = ToVector(ArtPalette.NebulaTeal);
-        Parallel.For(0, rows, gy =>
+        for (var gy = 0; gy < rows; gy++)
         {
             for (var gx = 0; gx < columns; gx++)
             {
@@ -107,7 +107,8 @@ public static class StarFieldPainter
                 sky += (tint * glow * 0.55f) + (tint * wisps * 0.35f);
                 grid[(gy * columns) + gx] = sky;
             }
-        });
+        }
+
         return grid;
     }
 
