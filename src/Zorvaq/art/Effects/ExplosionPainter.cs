@@ -16,7 +16,7 @@ public static class ExplosionPainter
 
     private static readonly Gradient Heat = new(
         (0f, ArtColor.Hex(0x3A1E5A, 0f)),
-        (0.2f, ArtColor.Hex(0x4A2A6A, 0.7f)),
+        (0.2f, ArtColor.Hex(0x4A2A6A, 0.85f)),
         (0.42f, ArtColor.Hex(0xC23A3A)),
         (0.62f, ArtColor.Hex(0xFF7A26)),
         (0.82f, ArtColor.Hex(0xFFD05A)),

@@ -8,14 +8,14 @@ namespace Zorvaq.Art.Interface;
 public static class BarPainter
 {
     private const int Width = 96;
-    private const int Height = 40;
+    private const int Height = 48;
     private const float Radius = 16f;
     public const int Border = 20;
 
     public static SlicedPicture Track()
     {
         var canvas = new Canvas(Width, Height);
-        var track = Shape.RoundedRect(4f, 4f, Width - 8f, Height - 8f, Radius);
+        var track = Shape.RoundedRect(4f, 4f, Width - 8f, Height - 8f, Radius + 2f);
         canvas.Fill(track, ArtColor.Hex(0x060922, 0.92f));
         canvas.Fill(track.Minus(track.Offset(0f, 3f)), ArtColor.Black.WithAlpha(0.55f), Blend.Atop, feather: 3f);
         canvas.Fill(track.Minus(track.Grow(-1.5f)), ArtPalette.PanelBorder.WithAlpha(0.7f));
@@ -25,11 +25,11 @@ public static class BarPainter
     public static SlicedPicture Fill(ArtColor top, ArtColor bottom, string name)
     {
         var canvas = new Canvas(Width, Height);
-        var fill = Shape.RoundedRect(7f, 7f, Width - 14f, Height - 14f, Radius - 3f);
+        var fill = Shape.RoundedRect(8f, 8f, Width - 16f, Height - 16f, Radius);
         canvas.Glow(fill, bottom, 5f, 0.5f);
-        canvas.Fill(fill, Brush.Linear(new Vector2(0f, 7f), new Vector2(0f, Height - 7f), new Gradient(
+        canvas.Fill(fill, Brush.Linear(new Vector2(0f, 8f), new Vector2(0f, Height - 8f), new Gradient(
             (0f, ArtColor.Lerp(top, ArtColor.White, 0.5f)), (0.4f, top), (1f, bottom))));
-        canvas.Fill(Shape.RoundedRect(13f, 10f, Width - 26f, 6f, 3f), ArtColor.White.WithAlpha(0.5f), Blend.Atop);
+        canvas.Fill(Shape.RoundedRect(16f, 12f, Width - 32f, 7f, 3.5f), ArtColor.White.WithAlpha(0.5f), Blend.Atop);
         return new SlicedPicture(canvas.ToPicture(name), Border);
     }
 

@@ -17,8 +17,10 @@ internal static class IconPainter
     public static Picture Glyph(string name, Shape glyph) =>
         Finish(name, glyph, ArtColor.White, ArtColor.Hex(0xC9D0FF));
 
-    public static Picture Finish(string name, Shape glyph, ArtColor top, ArtColor bottom, Action<Canvas>? details = null)
+    public static Picture Finish(string name, Shape shape, ArtColor top, ArtColor bottom, Action<Canvas>? details = null)
     {
+        // Baked once, so the outline, shadow and edge passes read distances instead of recomputing them.
+        var glyph = new DistanceField(Size, Size, 16f).Add(shape);
         var canvas = new Canvas(Size, Size);
         var b = glyph.Bounds;
         canvas.Fill(glyph.Grow(6f).Offset(0f, 4f), ArtColor.Hex(0x02030C, 0.45f), feather: 6f);

@@ -4,11 +4,19 @@ namespace Zorvaq.Art.Sound;
 public struct OnePole
 {
     private float state;
+    private float cutoff;
+    private float coefficient;
 
     public float Process(float input, float cutoffHz)
     {
-        var a = 1f - MathF.Exp(-MathF.Tau * cutoffHz / SoundBuffer.SampleRate);
-        state += (input - state) * a;
+        // The coefficient costs an exponential; sweeps move slowly, so it is worked out again only on a real change.
+        if (MathF.Abs(cutoffHz - cutoff) > cutoff * 0.01f || coefficient == 0f)
+        {
+            cutoff = cutoffHz;
+            coefficient = 1f - MathF.Exp(-MathF.Tau * cutoffHz / SoundBuffer.SampleRate);
+        }
+
+        state += (input - state) * coefficient;
         return state;
     }
 }
@@ -20,10 +28,17 @@ public struct ResonantFilter
 {
     private float low;
     private float band;
+    private float cutoff;
+    private float f;
 
     public float LowPass(float input, float cutoffHz, float resonance)
     {
-        var f = 2f * MathF.Sin(MathF.PI * MathF.Min(cutoffHz, SoundBuffer.SampleRate / 6f) / SoundBuffer.SampleRate);
+        if (MathF.Abs(cutoffHz - cutoff) > cutoff * 0.01f || f == 0f)
+        {
+            cutoff = cutoffHz;
+            f = 2f * MathF.Sin(MathF.PI * MathF.Min(cutoffHz, SoundBuffer.SampleRate / 6f) / SoundBuffer.SampleRate);
+        }
+
         var q = 1f - Math.Clamp(resonance, 0f, 0.95f);
         low += f * band;
         var high = input - low - (q * band);

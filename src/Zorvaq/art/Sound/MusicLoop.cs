@@ -23,51 +23,61 @@ public static class MusicLoop
         [55, 59, 62, 67, 71],
     ];
 
-    public static SoundBuffer Compose(int seed)
-    {
-        var pads = new SoundBuffer(Seconds, loops: true);
-        var bass = new SoundBuffer(Seconds, loops: true);
-        var bells = new SoundBuffer(Seconds, loops: true);
-        var wind = new SoundBuffer(Seconds, loops: true);
-        Parallel.Invoke(
-            () => Pads(pads),
-            () => Bass(bass),
-            () => Bells(bells, seed),
-            () => Wind(wind, seed + 1));
+    /// <summary>The track's parts, each free to be played on its own core, in the order <see cref="Mix"/> takes them.</summary>
+    public static IReadOnlyList<Func<SoundBuffer>> Parts(int seed) =>
+    [
+        () => Pad(0),
+        () => Pad(1),
+        () => Pad(2),
+        () => Pad(3),
+        () => Bass(),
+        () => Bells(seed),
+        () => Wind(seed + 1),
+    ];
 
+    public static SoundBuffer Mix(IReadOnlyList<SoundBuffer> parts)
+    {
+        float[] levels = [0.55f, 0.55f, 0.55f, 0.55f, 0.5f, 0.3f, 0.12f];
         var mix = new SoundBuffer(Seconds, loops: true);
-        mix.Mix(pads, 0.55f);
-        mix.Mix(bass, 0.5f);
-        mix.Mix(bells, 0.3f);
-        mix.Mix(wind, 0.12f);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            mix.Mix(parts[i], levels[i]);
+        }
+
         Echo.Apply(mix, Beat * 0.75f, 0.45f, 0.35f, 2200f);
         return mix.Normalize(0.7f);
     }
 
-    private static void Pads(SoundBuffer buffer)
+    public static SoundBuffer Compose(int seed) => Mix([.. Parts(seed).Select(part => part())]);
+
+    // One chord's voices summed, then warmed by one filter: the filter is linear, so one serves them all.
+    private static SoundBuffer Pad(int chord)
     {
-        for (var c = 0; c < Chords.Length; c++)
+        var buffer = new SoundBuffer(Seconds, loops: true);
+        var frequencies = Chords[chord].Select(Synth.Note).ToArray();
+        var from = SoundBuffer.At(chord * ChordLength);
+        var length = SoundBuffer.At(ChordLength + 3f);
+        var warmth = new OnePole();
+        for (var i = 0; i < length; i++)
         {
-            foreach (var note in Chords[c])
+            var t = i / (double)SoundBuffer.SampleRate;
+            var tone = 0f;
+            foreach (var frequency in frequencies)
             {
-                var frequency = Synth.Note(note);
-                var from = SoundBuffer.At(c * ChordLength);
-                var length = SoundBuffer.At(ChordLength + 3f);
-                var warmth = new OnePole();
-                for (var i = 0; i < length; i++)
-                {
-                    var t = i / (float)SoundBuffer.SampleRate;
-                    var loopTime = (from + i) / (double)SoundBuffer.SampleRate;
-                    var tone = Synth.SoftSaw(t * frequency) + Synth.SoftSaw(t * frequency * 1.003) + (0.5f * Synth.Triangle(t * frequency * 0.5));
-                    var cutoff = 700f + (500f * Synth.Sine(loopTime / Seconds * 2.0));
-                    buffer.Add(from + i, warmth.Process(tone, cutoff) * Synth.Swell(t, 2f, ChordLength - 1.5f, 4f) * 0.2f);
-                }
+                tone += Synth.SoftSaw(t * frequency) + Synth.SoftSaw(t * frequency * 1.003) + (0.5f * Synth.Triangle(t * frequency * 0.5));
             }
+
+            var loopTime = (from + i) / (double)SoundBuffer.SampleRate;
+            var cutoff = 700f + (500f * Synth.Sine(loopTime / Seconds * 2.0));
+            buffer.Add(from + i, warmth.Process(tone, cutoff) * Synth.Swell((float)t, 2f, ChordLength - 1.5f, 4f) * 0.2f);
         }
+
+        return buffer;
     }
 
-    private static void Bass(SoundBuffer buffer)
+    private static SoundBuffer Bass()
     {
+        var buffer = new SoundBuffer(Seconds, loops: true);
         for (var bar = 0; bar < 8; bar++)
         {
             var root = Roots[bar / 2];
@@ -75,6 +85,8 @@ public static class MusicLoop
             Pluck(buffer, start, Synth.Note(root), 1.4f, 0.9f);
             Pluck(buffer, start + (2.5f * Beat), Synth.Note(root + (bar % 2 == 0 ? 7 : 12)), 0.9f, 0.55f);
         }
+
+        return buffer;
     }
 
     private static void Pluck(SoundBuffer buffer, float start, double frequency, float decay, float gain)
@@ -89,8 +101,9 @@ public static class MusicLoop
         }
     }
 
-    private static void Bells(SoundBuffer buffer, int seed)
+    private static SoundBuffer Bells(int seed)
     {
+        var buffer = new SoundBuffer(Seconds, loops: true);
         var random = new Prng((ulong)seed);
         var steps = (int)(Seconds / (Beat / 2f));
         var last = 2;
@@ -106,10 +119,13 @@ public static class MusicLoop
             var accent = step % 4 == 0 ? 1f : 0.6f;
             SoundEffects.Bell(buffer, step * Beat / 2f, Synth.Note(chord[last] + 12), 0.5f, accent * random.Range(0.6f, 1f));
         }
+
+        return buffer;
     }
 
-    private static void Wind(SoundBuffer buffer, int seed)
+    private static SoundBuffer Wind(int seed)
     {
+        var buffer = new SoundBuffer(Seconds, loops: true);
         // The same noise runs twice: by the second time round the filter holds what it held at the
         // end, so the end flows into the start.
         var low = new ResonantFilter();
@@ -127,5 +143,7 @@ public static class MusicLoop
                 }
             }
         }
+
+        return buffer;
     }
 }

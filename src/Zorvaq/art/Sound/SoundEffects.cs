@@ -124,7 +124,7 @@ public static class SoundEffects
     internal static void Bell(SoundBuffer buffer, float start, double frequency, float decay, float gain)
     {
         var from = SoundBuffer.At(start);
-        var length = SoundBuffer.At(decay * 6f);
+        var length = SoundBuffer.At(decay * 5f);
         for (var i = 0; i < length; i++)
         {
             var t = i / (float)SoundBuffer.SampleRate;

@@ -4,21 +4,15 @@ namespace Zorvaq.Art.Sound;
 public static class Synth
 {
     private const int TableSize = 4096;
-    private static readonly float[] SineTable = MakeSineTable();
+    private static readonly float[] SineTable = MakeTable(p => MathF.Sin(p * MathF.Tau));
+    private static readonly float[] SoftSawTable = MakeTable(p => Harmonics(p, 0.62f, 0.28f, 0.16f, 0.09f));
+    private static readonly float[] SoftSquareTable = MakeTable(p => Harmonics(p, 0.8f, 0f, 0.27f, 0f, 0.16f, 0f, 0.1f));
 
-    /// <summary>A sine by table, for the many voices of the music where MathF.Sin would cost too much.</summary>
-    public static float Sine(double phase)
-    {
-        var p = phase - Math.Floor(phase);
-        var x = (float)(p * TableSize);
-        var i = Math.Min((int)x, TableSize - 1);
-        var t = x - i;
-        return SineTable[i] + ((SineTable[i + 1] - SineTable[i]) * t);
-    }
+    /// <summary>A sine by table: the music has many voices, and MathF.Sin for each would cost too much.</summary>
+    public static float Sine(double phase) => Lookup(SineTable, phase);
 
-    /// <summary>A softened sawtooth (a few harmonics), warm rather than buzzy.</summary>
-    public static float SoftSaw(double phase) =>
-        (Sine(phase) * 0.62f) + (Sine(phase * 2) * 0.28f) + (Sine(phase * 3) * 0.16f) + (Sine(phase * 4) * 0.09f);
+    /// <summary>A softened sawtooth (its first four harmonics), warm rather than buzzy.</summary>
+    public static float SoftSaw(double phase) => Lookup(SoftSawTable, phase);
 
     public static float Triangle(double phase)
     {
@@ -27,8 +21,7 @@ public static class Synth
     }
 
     /// <summary>A square softened by a few odd harmonics, for chiptune leads.</summary>
-    public static float SoftSquare(double phase) =>
-        (Sine(phase) * 0.8f) + (Sine(phase * 3) * 0.27f) + (Sine(phase * 5) * 0.16f) + (Sine(phase * 7) * 0.1f);
+    public static float SoftSquare(double phase) => Lookup(SoftSquareTable, phase);
 
     /// <summary>Attack, hold at one, then an exponential fall with the given time constant.</summary>
     public static float Pluck(float t, float attack, float decay) =>
@@ -52,12 +45,33 @@ public static class Synth
 
     private static float SmoothCurve(float t) => t * t * (3f - (2f * t));
 
-    private static float[] MakeSineTable()
+    // One cycle in a table, read with linear interpolation: a handful of harmonics cost one lookup.
+    private static float Lookup(float[] table, double phase)
+    {
+        var p = phase - Math.Floor(phase);
+        var x = (float)(p * TableSize);
+        var i = Math.Min((int)x, TableSize - 1);
+        var t = x - i;
+        return table[i] + ((table[i + 1] - table[i]) * t);
+    }
+
+    private static float Harmonics(float phase, params float[] amplitudes)
+    {
+        var sum = 0f;
+        for (var h = 0; h < amplitudes.Length; h++)
+        {
+            sum += amplitudes[h] * MathF.Sin(phase * MathF.Tau * (h + 1));
+        }
+
+        return sum;
+    }
+
+    private static float[] MakeTable(Func<float, float> cycle)
     {
         var table = new float[TableSize + 1];
         for (var i = 0; i <= TableSize; i++)
         {
-            table[i] = MathF.Sin(i * MathF.Tau / TableSize);
+            table[i] = cycle(i / (float)TableSize);
         }
 
         return table;

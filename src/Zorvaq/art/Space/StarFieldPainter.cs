@@ -56,9 +56,9 @@ public static class StarFieldPainter
             }
         }
 
-        for (var i = 0; i < 22; i++)
+        for (var i = 0; i < 12; i++)
         {
-            Flare(canvas, new Vector2(random.Range(0f, Width), random.Range(0f, Height)), random.Range(10f, 22f), StarTints[random.Range(0, StarTints.Length)]);
+            Flare(canvas, new Vector2(random.Range(0f, Width), random.Range(0f, Height)), random.Range(8f, 18f), StarTints[random.Range(0, StarTints.Length)]);
         }
 
         return canvas.ToPicture("star-field", PixelsPerUnit);
@@ -87,7 +87,7 @@ public static class StarFieldPainter
         var violet = ToVector(ArtPalette.SpaceViolet);
         var magenta = ToVector(ArtPalette.NebulaMagenta);
         var teal = ToVector(ArtPalette.NebulaTeal);
-        Parallel.For(0, rows, gy =>
+        for (var gy = 0; gy < rows; gy++)
         {
             for (var gx = 0; gx < columns; gx++)
             {
@@ -107,7 +107,8 @@ public static class StarFieldPainter
                 sky += (tint * glow * 0.55f) + (tint * wisps * 0.35f);
                 grid[(gy * columns) + gx] = sky;
             }
-        });
+        }
+
         return grid;
     }
 
