@@ -58,6 +58,7 @@ public sealed class SceneDirector
         world.DestroySceneObjectsForLoad();
         ActiveSceneName = name;
         builders[name](world);
+        world.Log.Info($"Scene '{name}' loaded.");
         try
         {
             SceneLoaded?.Invoke(name);

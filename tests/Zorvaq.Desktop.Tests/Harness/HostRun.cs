@@ -47,9 +47,12 @@ internal sealed class HostRun : IDisposable
     public string PathIn(string name) => Path.Combine(DataDirectory, name);
 
     /// <summary>Starts <paramref name="dll"/> with <paramref name="args"/>; --data-dir is added unless <paramref name="withDataDir"/> is false.</summary>
-    public static HostRun Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool withDataDir = true)
+    public static HostRun Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool withDataDir = true) =>
+        StartIn(Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName, dll, args, environment, withDataDir);
+
+    /// <summary>Starts the program over a data folder an earlier run left, as a player's next start.</summary>
+    public static HostRun StartIn(string dataDirectory, string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool withDataDir = true)
     {
-        var dataDirectory = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
