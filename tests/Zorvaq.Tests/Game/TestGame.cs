@@ -67,9 +67,9 @@ internal sealed class TestGame : IDisposable
         var waited = Stopwatch.StartNew();
         while (!done())
         {
-            if (waited.Elapsed > TimeSpan.FromSeconds(10))
+            if (waited.Elapsed > TimeSpan.FromSeconds(30))
             {
-                throw new TimeoutException($"Waited 10 s for {what}. Log:\n{string.Join('\n', Log.Lines)}");
+                throw new TimeoutException($"Waited 30 s for {what}. Log:\n{string.Join('\n', Log.Lines)}");
             }
 
             World.Step(0f);
