@@ -107,6 +107,7 @@ public sealed class GameState : Component, IGameStateFlags
     private IEnumerator GameOverSequence(bool timeRanOut)
     {
         isGameOver = true;
+        World.Log.Info(timeRanOut ? "Game over: the planet held out." : "Game over: the planet was struck.");
         gameUI?.SetActive(false);
         GameEnded?.Invoke(timeRanOut);
         if (!timeRanOut)

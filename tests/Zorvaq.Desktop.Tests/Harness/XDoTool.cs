@@ -36,6 +36,21 @@ internal static class XDoTool
         Must("click", "1");
     }
 
+    /// <summary>What the window shows right now, read from the X server (not by the game), as a PNG.</summary>
+    public static Screenshot Capture(string window, string path)
+    {
+        var info = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-window", window, path })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var import = Process.Start(info)!;
+        import.WaitForExit();
+        Assert.True(import.ExitCode == 0, $"import of window {window} failed: {import.StandardError.ReadToEnd()}");
+        return Screenshot.Load(path);
+    }
+
     public static void Key(string window, string key) => Must("key", "--window", window, key);
 
     public static void Resize(string window, int width, int height) => Must("windowsize", window, N(width), N(height));

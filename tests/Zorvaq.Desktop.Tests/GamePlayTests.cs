@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text.Json;
+using Zorvaq.Desktop.Tests.Harness;
+
+namespace Zorvaq.Desktop.Tests;
+
+/// <summary>A game played through the window: a planet chosen in the menu, rocks clicked, the game lost.</summary>
+[Collection(WindowInputCollection.Name)]
+public sealed class GamePlayTests
+{
+    /// <summary>The first planet's button in the menu, in canvas pixels from the bottom-left.</summary>
+    private const float FirstPlanetX = 285f;
+    private const float FirstPlanetY = 520f;
+
+    [WindowFact]
+    public void Clicking_rocks_earns_experience_and_a_rock_that_strikes_ends_the_game_with_its_menu()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        SeedReturningPlayer(folder, energy: 200);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, []);
+        var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(30));
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Menu' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"no menu:\n{run.Log}");
+        Thread.Sleep(500);
+
+        XDoTool.Focus(window);
+        var (width, height) = XDoTool.Size(window);
+        var (px, py) = CanvasGeometry.ToPixel(width, height, FirstPlanetX, FirstPlanetY);
+        XDoTool.ClickAt(window, px, py);
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'GameSceneAsteroids' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), $"no game:\n{run.Log}");
+        Thread.Sleep(1500);
+
+        var clicks = 0;
+        var game = XDoTool.Capture(window, run.PathIn("game.png"));
+        for (var i = 0; i < 40 && !run.Log.Contains("Game over", StringComparison.Ordinal); i++)
+        {
+            var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
+            var rocks = AsteroidFinder.Find(seen);
+            if (rocks.Count == 0)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+
+            XDoTool.ClickAt(window, rocks[0].X, rocks[0].Y);
+            clicks++;
+            if (clicks == 3)
+            {
+                XDoTool.Capture(window, run.PathIn("explosion.png"));
+            }
+        }
+
+        Assert.True(clicks > 0, "no rock was ever seen on screen");
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Game over", StringComparison.Ordinal), TimeSpan.FromSeconds(70)), $"the game never ended:\n{run.Log}");
+        Thread.Sleep(2500);
+        var over = XDoTool.Capture(window, run.PathIn("game-over.png"));
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+
+        using var record = JsonDocument.Parse(File.ReadAllBytes(run.PathIn("zorvaq.svgd")));
+        var exp = record.RootElement.GetProperty("exp").GetDouble();
+        var level = record.RootElement.GetProperty("level").GetDouble();
+        Assert.True(exp > 0 || level > 1, $"{clicks} clicks on rocks paid no experience:\n{run.Log}");
+        Assert.InRange(record.RootElement.GetProperty("energy").GetDouble(), 185, 187);
+
+        // the sky of the game and the end menu over it both differ from a blank window
+        Assert.True(game.Count(0, 0, game.Width, game.Height, c => c.R + c.G + c.B > 200) > 1000);
+        Assert.NotEqual(Bright(game), Bright(over));
+        KeepForPeople(run, "game.png", "explosion.png", "game-over.png");
+    }
+
+    private static int Bright(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R + c.G + c.B > 300);
+
+    /// <summary>A player who finished the tutorial before, with energy to spare.</summary>
+    private static void SeedReturningPlayer(string folder, int energy)
+    {
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
+        var now = DateTime.Now;
+        var record = string.Create(CultureInfo.InvariantCulture,
+            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":0,\"gems\":25,\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}");
+        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), record);
+    }
+
+    /// <summary>Copies the pictures of the run where a person can look at them after the test.</summary>
+    private static void KeepForPeople(HostRun run, params string[] names)
+    {
+        var keep = Path.Combine(Path.GetTempPath(), "zorvaq-window-shots");
+        Directory.CreateDirectory(keep);
+        foreach (var name in names)
+        {
+            if (File.Exists(run.PathIn(name)))
+            {
+                File.Copy(run.PathIn(name), Path.Combine(keep, name), overwrite: true);
+            }
+        }
+    }
+}
