@@ -25,7 +25,7 @@ internal sealed class ZorvaqGame : Game
     private readonly Action<World> loadFirstScene;
     private readonly FrameSchedule schedule;
     private readonly WindowController window;
-    private DesktopInput input = new(hearsButtonEvents: false);
+    private DesktopInput? input;
     private readonly Stopwatch sinceFirstFrame = new();
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
@@ -56,7 +56,7 @@ internal sealed class ZorvaqGame : Game
     protected override void Initialize()
     {
         base.Initialize();
-        input = new DesktopInput(SdlButtonEvents.TryInstall(log));
+        input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
         audio = DesktopAudio.Start(log);
         fonts = FontChain.Load(log, Environment.GetEnvironmentVariable);
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
@@ -90,13 +90,11 @@ internal sealed class ZorvaqGame : Game
         world.SetApplicationPaused(paused);
         world.Audio.Muted = paused;
 
-        var keys = Keyboard.GetState();
-        if (IsActive)
+        if (input!.Report(world.Input, Mouse.GetState(Window), view, IsActive))
         {
-            window.Update(keys);
+            window.ToggleFullScreen();
+            UpdateView();
         }
-
-        input.Report(world.Input, Mouse.GetState(Window), keys, view, IsActive);
 
         if (!sinceFirstFrame.IsRunning)
         {
