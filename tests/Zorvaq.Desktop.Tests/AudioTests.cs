@@ -29,11 +29,11 @@ public sealed class AudioTests
             Assert.True(sound.Seconds > 0.5, $"only {sound.Seconds:0.00} s were written");
             if (audible)
             {
-                Assert.True(sound.Rms > 0.05, $"the tone is too quiet: RMS {sound.Rms:0.0000}");
+                Assert.True(sound.LoudestRms > 0.1, $"the tone is too quiet: RMS {sound.LoudestRms:0.0000}");
             }
             else
             {
-                Assert.True(sound.Rms < 0.0005, $"a source at volume 0 was heard: RMS {sound.Rms:0.0000}");
+                Assert.True(sound.LoudestRms < 0.0005, $"a source at volume 0 was heard: RMS {sound.LoudestRms:0.0000}");
             }
         }
         finally

@@ -22,7 +22,27 @@ internal sealed class WavFile
 
     public double Seconds => Samples.Length / (double)(SampleRate * Channels);
 
-    public double Rms => Samples.Length == 0 ? 0 : Math.Sqrt(Samples.Sum(s => (double)s * s) / Samples.Length);
+    /// <summary>The loudness of the loudest tenth of a second: the file also holds the silence before the game's first sound.</summary>
+    public double LoudestRms
+    {
+        get
+        {
+            var block = Math.Max(1, SampleRate * Channels / 10);
+            var loudest = 0.0;
+            for (var start = 0; start + block <= Samples.Length; start += block)
+            {
+                var sum = 0.0;
+                for (var i = start; i < start + block; i++)
+                {
+                    sum += (double)Samples[i] * Samples[i];
+                }
+
+                loudest = Math.Max(loudest, Math.Sqrt(sum / block));
+            }
+
+            return loudest;
+        }
+    }
 
     public static WavFile Read(string path)
     {
