@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
 
 namespace Zorvaq;
 
@@ -38,6 +39,25 @@ public static class GameEntry
             sprite.Size = new Vector2(0.6f + (0.2f * i), 0.6f + (0.2f * i));
             sprite.Order = 1;
         }
+
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Title(world, canvas.Transform, "ZORVAQ", 930f, 160f, new Rgba(255, 214, 90));
+        Title(world, canvas.Transform, "Protect the planet", 110f, 56f, new Rgba(200, 220, 255));
+    }
+
+    private static void Title(World world, Transform canvas, string text, float centreY, float size, Rgba color)
+    {
+        var o = world.CreateObject(text, canvas);
+        o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, centreY), new Vector2(1600f, size * 1.4f), new Vector2(0.5f, 0.5f));
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.OutlineColor = new Rgba(20, 30, 70);
+        label.OutlineWidth = 4f;
+        label.ShadowColor = new Rgba(0, 0, 0, 160);
+        label.ShadowOffset = new Vector2(4f, -4f);
     }
 
     /// <summary>A shaded ball: light in the upper left, dark at the rim.</summary>
