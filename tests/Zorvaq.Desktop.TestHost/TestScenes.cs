@@ -17,6 +17,8 @@ internal static class TestScenes
     public const string Showcase = "Showcase";
     public const string ManyGlyphs = "ManyGlyphs";
     public const string Interface = "Interface";
+    public const string Tone = "Tone";
+    public const string SilentTone = "SilentTone";
 
     public static readonly Rgba Red = new(255, 0, 0);
     public static readonly Rgba Green = new(0, 255, 0);
@@ -33,6 +35,8 @@ internal static class TestScenes
         host.World.Scenes.Register(Showcase, ShowcaseScene.Build);
         host.World.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
         host.World.Scenes.Register(Interface, world => InterfaceScene.Build(world, events));
+        host.World.Scenes.Register(Tone, world => ToneScene.Build(world, volume: 1f));
+        host.World.Scenes.Register(SilentTone, world => ToneScene.Build(world, volume: 0f));
     }
 
     /// <summary>A red disc of radius 1 at the origin, squares at (±4, ±2), and a yellow square drawn over a later-made magenta one of lower order.</summary>

@@ -75,13 +75,13 @@ public static class DesktopHost
         }
         catch (NoSuitableGraphicsDeviceException e)
         {
-            log.Error($"The game needs OpenGL 2.1 or later (or OpenGL ES 2), and no such graphics device could be opened: {Innermost(e)}. " +
-                "Update the graphics driver, or install Mesa's drivers (libgl1-mesa-dri) on Linux.");
+            log.Error($"The game needs OpenGL 2.1 or later, and no such graphics device could be opened ({Describe(e)}). " +
+                "Update the graphics driver, or on Linux install Mesa's drivers (libgl1-mesa-dri).");
             return NoGraphicsExitCode;
         }
         catch (Exception e) when (IsWindowSystemFailure(e))
         {
-            log.Error($"The game window could not be opened: {Innermost(e)}. Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+            log.Error($"The game window could not be opened ({Describe(e)}). Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
             return NoGraphicsExitCode;
         }
         finally
@@ -100,13 +100,10 @@ public static class DesktopHost
     private static bool IsWindowSystemFailure(Exception e) =>
         e is DllNotFoundException || e.GetType().Name is "NoSuitableGraphicsDeviceException" || e.Message.Contains("SDL", StringComparison.Ordinal);
 
-    private static string Innermost(Exception e)
+    /// <summary>The failure in a line: the message and, when it says more, the cause's.</summary>
+    private static string Describe(Exception e)
     {
-        while (e.InnerException is not null)
-        {
-            e = e.InnerException;
-        }
-
-        return e.Message;
+        var said = e.Message.TrimEnd('.', '!', ' ');
+        return e.InnerException is { } cause and not NullReferenceException ? $"{said}: {cause.Message.TrimEnd('.', ' ')}" : said;
     }
 }

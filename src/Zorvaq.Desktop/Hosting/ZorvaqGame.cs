@@ -25,8 +25,9 @@ internal sealed class ZorvaqGame : Game
     private readonly Action<World> loadFirstScene;
     private readonly FrameSchedule schedule;
     private readonly WindowController window;
-    private DesktopInput input = new(hearsButtonEvents: false);
+    private DesktopInput? input;
     private readonly Stopwatch sinceFirstFrame = new();
+    private readonly FrameStats stats = new();
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
     private FontChain? fonts;
@@ -56,7 +57,7 @@ internal sealed class ZorvaqGame : Game
     protected override void Initialize()
     {
         base.Initialize();
-        input = new DesktopInput(SdlButtonEvents.TryInstall(log));
+        input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
         audio = DesktopAudio.Start(log);
         fonts = FontChain.Load(log, Environment.GetEnvironmentVariable);
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
@@ -79,6 +80,8 @@ internal sealed class ZorvaqGame : Game
             return;
         }
 
+        stats.BeginFrame();
+        var updateStart = stats.Now;
         if (frameOpen)
         {
             // last frame was never drawn (the window is minimised): finish it before the next one
@@ -87,16 +90,20 @@ internal sealed class ZorvaqGame : Game
 
         UpdateView();
         var paused = !IsActive || !view.IsDrawable;
-        world.SetApplicationPaused(paused);
-        world.Audio.Muted = paused;
-
-        var keys = Keyboard.GetState();
-        if (IsActive)
+        if (paused != world.IsApplicationPaused)
         {
-            window.Update(keys);
+            // only on a change: the world's pause call makes a closure even when nothing changes
+            world.SetApplicationPaused(paused);
+            world.Audio.Muted = paused;
+            stats.Exclude();
         }
 
-        input.Report(world.Input, Mouse.GetState(Window), keys, view, IsActive);
+        if (input!.Report(world.Input, Mouse.GetState(Window), view, IsActive))
+        {
+            window.ToggleFullScreen();
+            UpdateView();
+            stats.Exclude();
+        }
 
         if (!sinceFirstFrame.IsRunning)
         {
@@ -107,6 +114,7 @@ internal sealed class ZorvaqGame : Game
         world.RunFrame(seconds);
         frameOpen = true;
         audio!.Update(world);
+        stats.UpdateDone(updateStart);
 
         if (world.QuitRequested)
         {
@@ -118,17 +126,20 @@ internal sealed class ZorvaqGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        var drawStart = stats.Now;
         renderer!.Draw(world, view);
         framesDrawn++;
         var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
         while (schedule.TakeDueScreenshot(framesDrawn, seconds) is { } path)
         {
             TakeScreenshot(path);
+            stats.Exclude();
         }
 
         world.EndFrame();
         frameOpen = false;
         base.Draw(gameTime);
+        stats.EndFrame(drawStart);
 
         if (schedule.ExitIsDue(framesDrawn, seconds))
         {
@@ -169,6 +180,7 @@ internal sealed class ZorvaqGame : Game
         }
 
         quitNotified = true;
+        log.Info($"Frame statistics: {stats.Summary()}");
         log.Info($"Quitting on {reason}: saving.");
         world.NotifyQuitting();
     }
@@ -177,7 +189,14 @@ internal sealed class ZorvaqGame : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         var bounds = Window.ClientBounds;
-        view = new ViewMapping(pp.BackBufferWidth, pp.BackBufferHeight, bounds.Width, bounds.Height);
+        var next = new ViewMapping(pp.BackBufferWidth, pp.BackBufferHeight, bounds.Width, bounds.Height);
+        if (next != view)
+        {
+            // a new size re-lays the interface and may make new glyphs: not a steady frame
+            stats.Exclude();
+        }
+
+        view = next;
         if (view.IsDrawable)
         {
             world.Screen.Resize(view.BackBufferWidth, view.BackBufferHeight);

@@ -10,29 +10,68 @@ namespace Zorvaq.Desktop.Input;
 /// in back buffer pixels. Each press and each release SDL heard is reported as its own edge, one a
 /// frame, so a click shorter than a frame still goes down and up. A press that began while the
 /// window was not active (the click that brings it to the front, or one meant for another window)
-/// is dropped until the button is let go.
+/// is dropped until the button is let go; so are keys pressed then.
 /// </summary>
 internal sealed class DesktopInput
 {
     private readonly bool hearsButtonEvents;
-
-    private static readonly (Keys Key, Key GameKey)[] KeyMap =
-    [
-        (Keys.Escape, Key.Escape),
-        (Keys.Enter, Key.Enter),
-        (Keys.Space, Key.Space),
-        (Keys.Left, Key.Left),
-        (Keys.Right, Key.Right),
-        (Keys.Up, Key.Up),
-        (Keys.Down, Key.Down),
-    ];
-
-    private readonly bool[] keyWasDown = new bool[KeyMap.Length];
+    private readonly KeyPresses keys;
     private bool ignoringPress;
 
-    public DesktopInput(bool hearsButtonEvents) => this.hearsButtonEvents = hearsButtonEvents;
+    public DesktopInput(bool hearsButtonEvents, KeyPresses keys)
+    {
+        this.hearsButtonEvents = hearsButtonEvents;
+        this.keys = keys;
+    }
 
-    public void Report(InputState input, in MouseState mouse, in KeyboardState keys, in ViewMapping view, bool windowActive)
+    /// <summary>Reports this frame's input; true when the player asked to switch full screen (Alt+Enter or F11).</summary>
+    public bool Report(InputState input, in MouseState mouse, in ViewMapping view, bool windowActive)
+    {
+        ReportPointer(input, mouse, view, windowActive);
+        if (!windowActive)
+        {
+            keys.Clear();
+            return false;
+        }
+
+        var toggle = false;
+        while (keys.TryTake(out var key, out var alt))
+        {
+            switch (key)
+            {
+                case Keys.F11:
+                case Keys.Enter when alt:
+                    // Alt+Enter belongs to the window, not to the game
+                    toggle = !toggle;
+                    break;
+                case Keys.Escape:
+                    input.PressKey(Key.Escape);
+                    break;
+                case Keys.Enter:
+                    input.PressKey(Key.Enter);
+                    break;
+                case Keys.Space:
+                    input.PressKey(Key.Space);
+                    break;
+                case Keys.Left:
+                    input.PressKey(Key.Left);
+                    break;
+                case Keys.Right:
+                    input.PressKey(Key.Right);
+                    break;
+                case Keys.Up:
+                    input.PressKey(Key.Up);
+                    break;
+                case Keys.Down:
+                    input.PressKey(Key.Down);
+                    break;
+            }
+        }
+
+        return toggle;
+    }
+
+    private void ReportPointer(InputState input, in MouseState mouse, in ViewMapping view, bool windowActive)
     {
         var pressed = mouse.LeftButton == ButtonState.Pressed;
         var where = new NVector2(mouse.X, mouse.Y);
@@ -59,21 +98,6 @@ internal sealed class DesktopInput
             ignoringPress = false;
         }
 
-        var at = view.WindowToBackBuffer(where);
-        input.SetFinger(0, at, pressed && windowActive && !ignoringPress);
-
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        for (var i = 0; i < KeyMap.Length; i++)
-        {
-            var (key, gameKey) = KeyMap[i];
-            var down = windowActive && keys.IsKeyDown(key);
-            // Alt+Enter belongs to the window's full-screen switch, not to the game
-            if (down && !keyWasDown[i] && !(alt && key == Keys.Enter))
-            {
-                input.PressKey(gameKey);
-            }
-
-            keyWasDown[i] = down;
-        }
+        input.SetFinger(0, view.WindowToBackBuffer(where), pressed && windowActive && !ignoringPress);
     }
 }

@@ -17,6 +17,12 @@ internal sealed class TextDrawer
     private const float ShrinkStep = 0.05f;
     private const int SweepEveryFrames = 600;
 
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(0.7071f, 0.7071f), new(0f, 1f), new(-0.7071f, 0.7071f),
+        new(-1f, 0f), new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f),
+    ];
+
     private readonly FontChain fonts;
     private readonly Dictionary<TextLabel, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> gone = [];
@@ -53,16 +59,21 @@ internal sealed class TextDrawer
         if (label.ShadowColor is { A: > 0 } shadow)
         {
             var offset = new Vector2(label.ShadowOffset.X * scale, -label.ShadowOffset.Y * scale);
-            DrawLines(label, layout, font, batch, rect, top, lineStep, offset, Colors.Premultiplied(shadow), FontSystemEffect.None, 0);
+            DrawLines(label, layout, font, batch, rect, top, lineStep, offset, Colors.Premultiplied(shadow));
         }
 
         if (label.OutlineColor is { A: > 0 } outline && label.OutlineWidth > 0f)
         {
-            var amount = Math.Max(1, (int)MathF.Round(label.OutlineWidth * scale));
-            DrawLines(label, layout, font, batch, rect, top, lineStep, new Vector2(-amount, -amount), Colors.Premultiplied(outline), FontSystemEffect.Stroked, amount);
+            // the text copied around itself in the outline's colour: the font's own stroke is always black
+            var width = MathF.Max(1f, label.OutlineWidth * scale);
+            var color = Colors.Premultiplied(outline);
+            for (var i = 0; i < OutlineDirections.Length; i++)
+            {
+                DrawLines(label, layout, font, batch, rect, top, lineStep, OutlineDirections[i] * width, color);
+            }
         }
 
-        DrawLines(label, layout, font, batch, rect, top, lineStep, Vector2.Zero, Colors.Premultiplied(label.DrawColor), FontSystemEffect.None, 0);
+        DrawLines(label, layout, font, batch, rect, top, lineStep, Vector2.Zero, Colors.Premultiplied(label.DrawColor));
     }
 
     /// <summary>Forgets the lines of labels that were destroyed.</summary>
@@ -89,7 +100,7 @@ internal sealed class TextDrawer
         }
     }
 
-    private static void DrawLines(TextLabel label, LabelLayout layout, DynamicSpriteFont font, SpriteBatch batch, RectF rect, float top, float lineStep, Vector2 offset, Color color, FontSystemEffect effect, int amount)
+    private static void DrawLines(TextLabel label, LabelLayout layout, DynamicSpriteFont font, SpriteBatch batch, RectF rect, float top, float lineStep, Vector2 offset, Color color)
     {
         var alignX = label.AlignmentFraction.X;
         for (var i = 0; i < layout.Lines.Count; i++)
@@ -102,7 +113,7 @@ internal sealed class TextDrawer
 
             var x = rect.X + ((rect.Width - line.Width) * alignX);
             var at = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + (i * lineStep) + offset.Y));
-            font.DrawText(batch, new StringSegment(label.Text, line.Start, line.Length), at, color, 0f, Vector2.Zero, null, 0f, 0f, 0f, TextStyle.None, effect, amount);
+            font.DrawText(batch, new StringSegment(label.Text, line.Start, line.Length), at, color, 0f, Vector2.Zero, null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
         }
     }
 

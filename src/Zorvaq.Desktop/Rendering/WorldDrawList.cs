@@ -16,7 +16,13 @@ internal readonly record struct WorldDrawItem(WorldDrawKind Kind, int Index, int
 /// </summary>
 internal sealed class WorldDrawList
 {
-    private static readonly ByOrder Comparer = new();
+    // a cached delegate: sorting through an IComparer would make a new one every frame
+    private static readonly Comparison<WorldDrawItem> ByOrder = static (a, b) =>
+    {
+        var byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    };
+
     private WorldDrawItem[] items = new WorldDrawItem[256];
 
     public int Count { get; private set; }
@@ -35,14 +41,5 @@ internal sealed class WorldDrawList
         items[Count++] = new WorldDrawItem(kind, index, order, sequence);
     }
 
-    public void Sort() => Array.Sort(items, 0, Count, Comparer);
-
-    private sealed class ByOrder : IComparer<WorldDrawItem>
-    {
-        public int Compare(WorldDrawItem a, WorldDrawItem b)
-        {
-            var byOrder = a.Order.CompareTo(b.Order);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+    public void Sort() => items.AsSpan(0, Count).Sort(ByOrder);
 }

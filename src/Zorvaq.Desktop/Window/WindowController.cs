@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Preferences;
 
@@ -23,7 +22,6 @@ internal sealed class WindowController
     private readonly ILog log;
     private int windowedWidth;
     private int windowedHeight;
-    private bool toggleKeyWasDown;
 
     public WindowController(Game game, GraphicsDeviceManager graphics, PreferenceStore preferences, ILog log)
     {
@@ -50,19 +48,6 @@ internal sealed class WindowController
         graphics.PreferredBackBufferWidth = fullScreen ? display.Width : windowedWidth;
         graphics.PreferredBackBufferHeight = fullScreen ? display.Height : windowedHeight;
         game.Window.ClientSizeChanged += OnClientSizeChanged;
-    }
-
-    /// <summary>Reads the keyboard for the full-screen switch; the press counts once, on its edge.</summary>
-    public void Update(in KeyboardState keys)
-    {
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        var down = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
-        if (down && !toggleKeyWasDown)
-        {
-            ToggleFullScreen();
-        }
-
-        toggleKeyWasDown = down;
     }
 
     public void ToggleFullScreen()

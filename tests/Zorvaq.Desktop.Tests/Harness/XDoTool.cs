@@ -51,7 +51,8 @@ internal static class XDoTool
         return Screenshot.Load(path);
     }
 
-    public static void Key(string window, string key) => Must("key", "--window", window, key);
+    /// <summary>Types a key into the window that has the focus (through XTEST, as a real keyboard would).</summary>
+    public static void Key(string key) => Must("key", key);
 
     public static void Resize(string window, int width, int height) => Must("windowsize", window, N(width), N(height));
 
