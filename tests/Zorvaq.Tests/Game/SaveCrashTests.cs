@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using Xunit.Abstractions;
+
+namespace Zorvaq.Tests.Game;
+
+public sealed class SaveCrashTests(ITestOutputHelper output)
+{
+    private const int Kills = 240;
+    private const int Children = 4;
+
+    [Fact]
+    public void A_process_killed_at_random_moments_while_saving_always_leaves_a_record_that_was_written()
+    {
+        var results = new (int Kills, int MidSave, long Saves)[Children];
+        Parallel.For(0, Children, c => results[c] = KillRepeatedly(Kills / Children, seed: 1000 + c));
+
+        var kills = results.Sum(r => r.Kills);
+        var midSave = results.Sum(r => r.MidSave);
+        output.WriteLine($"{kills} kills, {midSave} of them between the start and the end of a save, {results.Sum(r => r.Saves)} saves in all");
+        Assert.True(kills >= 200);
+        Assert.True(midSave > 0, "no kill fell inside a save: the test proves nothing");
+    }
+
+    private static (int Kills, int MidSave, long Saves) KillRepeatedly(int count, int seed)
+    {
+        var folder = TestGame.NewFolder();
+        var save = Path.Combine(folder, "zorvaq.svgd");
+        var random = new Random(seed);
+        long lastDone = 0;
+        var midSave = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var (begun, done) = RunAndKill(folder, TimeSpan.FromMilliseconds(random.Next(0, 40)));
+            if (begun > done)
+            {
+                midSave++;
+            }
+
+            if (done == 0 && begun == 0)
+            {
+                continue;
+            }
+
+            // the file holds the last save that finished, or the one the kill cut short if its rename was reached
+            var onDisk = SaveFiles.ReadLocal(save);
+            var n = (long)onDisk.gems;
+            Assert.True(n >= Math.Max(done, lastDone) && n <= Math.Max(begun, lastDone), $"kill {k}: the file holds save {n}; saves {done} were done and {begun} begun");
+            Assert.True(onDisk.SameAs(SaveLoop.Expected(n)), $"kill {k}: the file holds a record that no save wrote: {onDisk}");
+            lastDone = n;
+        }
+
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+        Directory.Delete(folder, recursive: true);
+        return (count, midSave, lastDone);
+    }
+
+    private static (long Begun, long Done) RunAndKill(string folder, TimeSpan afterReady)
+    {
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "exec", typeof(SaveLoop).Assembly.Location, SaveLoop.Flag, folder })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var child = Process.Start(start)!;
+        using var ready = new ManualResetEventSlim();
+        long begun = 0;
+        long done = 0;
+        child.OutputDataReceived += (_, e) =>
+        {
+            switch (e.Data?.Split(' '))
+            {
+                case ["ready"]:
+                    ready.Set();
+                    break;
+                case ["begin", var n]:
+                    Interlocked.Exchange(ref begun, long.Parse(n, CultureInfo.InvariantCulture));
+                    break;
+                case ["done", var n]:
+                    Interlocked.Exchange(ref done, long.Parse(n, CultureInfo.InvariantCulture));
+                    break;
+            }
+        };
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        if (!ready.Wait(TimeSpan.FromSeconds(30)))
+        {
+            child.Kill();
+            throw new TimeoutException("the save loop did not start");
+        }
+
+        Thread.Sleep(afterReady);
+        child.Kill();
+        child.WaitForExit();
+        return (Interlocked.Read(ref begun), Interlocked.Read(ref done));
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.ProcessPath;
+        return host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+    }
+}

@@ -1,0 +1,68 @@
+using Zorvaq.Platform;
+
+namespace Zorvaq.Tests.Game;
+
+/// <summary>Records and their bytes for the save tests, written with the game's own formatter and games service.</summary>
+internal static class SaveFiles
+{
+    public static readonly SaveRecordFormatter Formatter = new();
+
+    public static PlayerData Record(double level, double gems, double energy = 50, int lasers = 2, string speedUps = "2,10,1, ") => new()
+    {
+        speedUpsStr = speedUps,
+        lasers = lasers,
+        expNeededToLvlUp = 1000 * Math.Pow(1.5, level - 1),
+        level = level,
+        exp = 10,
+        gems = gems,
+        energy = energy,
+        energyToAdd = 0,
+        day = 100,
+        year = 2025,
+        hours = 10,
+        minutes = 20,
+        seconds = 30,
+    };
+
+    public static byte[] Bytes(PlayerData record) => Formatter.Serialize(record);
+
+    public static void WriteLocal(string path, PlayerData record) => File.WriteAllBytes(path, Bytes(record));
+
+    public static PlayerData ReadLocal(string path)
+    {
+        Assert.True(Formatter.TryDeserialize(File.ReadAllBytes(path), out var record, out var problem), problem);
+        return record!;
+    }
+
+    /// <summary>Stores a record in the cloud slot as a signed-in player of <paramref name="dataFolder"/> would have.</summary>
+    public static void PutInCloud(string dataFolder, byte[] bytes, string? cloudFolder = null)
+    {
+        using var game = new TestGame(dataFolder: dataFolder, cloudFolder: cloudFolder);
+        var games = game.Platform.Games;
+        Assert.True(games.AuthenticateAsync(silent: false).GetAwaiter().GetResult());
+        var opened = games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
+        Assert.Equal(SlotRequestStatus.Success, opened.Status);
+        Assert.Equal(SlotRequestStatus.Success, games.CommitAsync(opened.Slot!, bytes, "test").GetAwaiter().GetResult());
+    }
+
+    /// <summary>The record the cloud slot holds now, read through the games service.</summary>
+    public static byte[] ReadCloud(TestGame game)
+    {
+        var games = game.Platform.Games;
+        var opened = games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
+        Assert.Equal(SlotRequestStatus.Success, opened.Status);
+        var read = games.ReadAsync(opened.Slot!).GetAwaiter().GetResult();
+        Assert.Equal(SlotRequestStatus.Success, read.Status);
+        return read.Data;
+    }
+
+    public static SavedGameSlot Open(IGamesService games) =>
+        games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult().Slot!;
+
+    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, PlayerData record) =>
+        games.CommitAsync(slot, Bytes(record), "test").GetAwaiter().GetResult();
+
+    public static bool SignIn(IGamesService games) => games.AuthenticateAsync(silent: false).GetAwaiter().GetResult();
+
+    public static string[] SetAside(string dataFolder) => Directory.GetFiles(dataFolder, "zorvaq.svgd.damaged-*");
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Platform;
+
+namespace Zorvaq.Tests.Game;
+
+/// <summary>
+/// The child of the crash test: boots the save path over a data folder, then saves record after
+/// record through the real save manager, saying "begin N" and "done N" around each save, until killed.
+/// Record N is <see cref="Expected"/>(N), so the parent can tell which record a file holds.
+/// </summary>
+internal static class SaveLoop
+{
+    public const string Flag = "--save-loop";
+
+    public static PlayerData Expected(long n) => new()
+    {
+        speedUpsStr = $"2,{n % 600},{n % 9}, 3,5,1, ",
+        lasers = (int)(n % 13),
+        expNeededToLvlUp = 1000 + n,
+        level = 1 + (n % 40),
+        exp = n % 997,
+        gems = n,
+        energy = 2 * n,
+        energyToAdd = (n % 301) - 150,
+        day = 1 + (int)(n % 365),
+        year = 2025,
+        hours = (int)(n % 24),
+        minutes = (int)(n % 60),
+        seconds = (int)(n % 59),
+    };
+
+    public static int Run(string dataFolder)
+    {
+        using var world = new World(new WorldOptions { Log = new QuietLog() });
+        GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataFolder));
+        _ = PlayService.Instance;
+        var stats = PlayerStatsManager.Instance;
+        while (!stats.HasLoadedSaves)
+        {
+            world.Step(0.01f);
+            Thread.Sleep(1);
+        }
+
+        var saves = SaveManager.Instance;
+        var inventory = PlayerInventory.Instance;
+        var n = (long)saves.State!.gems;
+        var output = Console.Out;
+        output.WriteLine("ready");
+        output.Flush();
+        while (true)
+        {
+            n++;
+            var next = Expected(n);
+            stats.Load(next.expNeededToLvlUp, next.level, next.exp, next.gems, next.energy, next.energyToAdd, next.day, next.year, next.hours, next.minutes, next.seconds);
+            // the stats check moved the date and energy on; the record to save is exactly record N
+            (stats.level, stats.exp, stats.expNeededToLvlUp, stats.gems, stats.energy, stats.energyToAdd) = (next.level, next.exp, next.expNeededToLvlUp, next.gems, next.energy, next.energyToAdd);
+            (stats.day, stats.year, stats.hours, stats.minutes, stats.seconds) = (next.day, next.year, next.hours, next.minutes, next.seconds);
+            inventory.Load(next.lasers, next.speedUpsStr);
+            output.WriteLine("begin " + n.ToString(CultureInfo.InvariantCulture));
+            output.Flush();
+            saves.SaveToCloud();
+            output.WriteLine("done " + n.ToString(CultureInfo.InvariantCulture));
+            output.Flush();
+        }
+    }
+
+    private sealed class QuietLog : ILog
+    {
+        public void Info(string message)
+        {
+        }
+
+        public void Warning(string message) => Console.Error.WriteLine(message);
+
+        public void Error(string message) => Console.Error.WriteLine(message);
+    }
+}
