@@ -34,6 +34,7 @@ public abstract class Collider : Component
     internal int treeStamp;
     internal AetherVector2 treeCentre;
     internal int contactId;
+    internal bool renewalPending;
 
     /// <summary>Shift of the shape from the object's origin, in local units.</summary>
     public Vector2 Offset

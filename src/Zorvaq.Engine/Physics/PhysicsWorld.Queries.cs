@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly BroadPhaseQueryCallback pointCandidate;
     private readonly BroadPhaseQueryCallback circleCandidate;
-    private readonly List<Collider> hits = [];
+    private readonly List<Collider> hits = new(16);
     private DistanceProxy pointProbe;
     private AetherVector2 queryPoint;
     private float queryRadius;
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         var start = results.Count;
         CollectAt(worldPoint, results);
         var found = results.Count - start;
-        results.Sort(start, found, TopmostFirst.Instance);
+        SortTopmostFirst(results, start);
         return found;
     }
 
@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         tree.Query(circleCandidate, ref box);
         queryResults = null!;
         var found = results.Count - start;
-        results.Sort(start, found, TopmostFirst.Instance);
+        SortTopmostFirst(results, start);
         return found;
     }
 
@@ -112,6 +112,23 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
+    }
+
+    // List.Sort with a comparer wraps it in a new delegate on every call; hits under a finger are few
+    private static void SortTopmostFirst(List<Collider> results, int start)
+    {
+        for (var i = start + 1; i < results.Count; i++)
+        {
+            var c = results[i];
+            var j = i - 1;
+            while (j >= start && TopmostFirst.Instance.Compare(c, results[j]) < 0)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+
+            results[j + 1] = c;
+        }
     }
 
     /// <summary>A single point for the distance test; the query's radius is added to the distance.</summary>

@@ -1,6 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
 using Zorvaq.Engine.Core;
-using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zorvaq.Engine.Physics;
 
@@ -8,25 +7,24 @@ namespace Zorvaq.Engine.Physics;
 /// Trigger-only 2D physics: after each physics step, pairs of enabled colliders that began to
 /// overlap are told once (both sides); a pair is told again only after it separated or one side
 /// was disabled in between. Colliders live in the library's dynamic tree, so a step looks only at
-/// pairs whose boxes meet; nothing is allocated per step once the pair sets have grown.
+/// pairs whose boxes meet; nothing is allocated per step once the pair lists have grown.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly DynamicTree<Collider> tree = new();
-    private readonly List<ContactBegin> begins = [];
+    private readonly List<ColliderPair> begins = [];
     private readonly List<Component> receivers = [];
-    private readonly BroadPhaseQueryCallback pairCandidate;
+    private readonly BroadPhaseQueryCallback newCandidate;
     private HashSet<ContactPair> touching = [];
     private HashSet<ContactPair> touchingNow = [];
-    private Collider? querying;
     private int lastContactId;
 
     internal PhysicsWorld(World world)
     {
         this.world = world;
-        pairCandidate = OnPairCandidate;
+        newCandidate = OnNewCandidate;
         pointCandidate = OnPointCandidate;
         circleCandidate = OnCircleCandidate;
         pointProbe = PointProbe();
@@ -37,6 +35,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Pairs overlapping after the last physics step.</summary>
     internal int TouchingPairCount => touching.Count;
+
+    /// <summary>Whether the last physics step found the two overlapping.</summary>
+    internal bool IsTouching(Collider a, Collider b) =>
+        a.contactId != 0 && b.contactId != 0 && touching.Contains(ContactPair.Of(a, b));
 
     internal void Add(Collider collider)
     {
@@ -120,54 +122,15 @@ public sealed partial class PhysicsWorld
         {
             c.proxyId = tree.AddProxy(ref c.bounds);
             tree.SetUserData(c.proxyId, c);
+            Renewed(c);
         }
-        else
+        else if (tree.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre))
         {
-            // the move lets the tree stretch the box the way the object goes, so it is re-inserted less
-            tree.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre);
+            // the move stretches the padded box the way the object goes, so it is renewed less often
+            Renewed(c);
         }
 
         c.treeCentre = centre;
-    }
-
-    private void FindContacts()
-    {
-        touchingNow.Clear();
-        begins.Clear();
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c.proxyId >= 0)
-            {
-                querying = c;
-                tree.Query(pairCandidate, ref c.bounds);
-            }
-        }
-
-        querying = null;
-        (touching, touchingNow) = (touchingNow, touching);
-    }
-
-    private bool OnPairCandidate(int proxyId)
-    {
-        var self = querying!;
-        var other = tree.GetUserData(proxyId);
-
-        // each pair once, from its older side; an object's own colliders never touch each other
-        if (other.contactId <= self.contactId || other.SceneObject == self.SceneObject ||
-            !AABB.TestOverlap(ref self.bounds, ref other.bounds) || !NarrowPhase.Overlaps(self, other))
-        {
-            return true;
-        }
-
-        var pair = new ContactPair(self.contactId, other.contactId);
-        touchingNow.Add(pair);
-        if (!touching.Contains(pair))
-        {
-            begins.Add(new ContactBegin(self, other, pair));
-        }
-
-        return true;
     }
 
     /// <summary>
@@ -179,7 +142,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < begins.Count; i++)
         {
             var begin = begins[i];
-            if (!begin.BothStillEnabled)
+            if (!begin.IsCurrent)
             {
                 continue;
             }

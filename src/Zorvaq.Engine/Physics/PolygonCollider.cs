@@ -15,8 +15,11 @@ public sealed class PolygonCollider : Collider
 {
     private static readonly Vector2[] UnitSquare = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
-    private Vector2[] points = UnitSquare;
-    private List<Vertices> convexOutline = OutlineSplitter.Split(UnitSquare, out _);
+    // only ever read (pieces copy their corners), so every default square shares one split
+    private static readonly List<Vertices> UnitSquarePieces = OutlineSplitter.Split(UnitSquare, out _);
+
+    private Vector2[] points = [.. UnitSquare];
+    private List<Vertices> convexOutline = UnitSquarePieces;
     private List<Vertices>? piecesBuiltFrom;
     private ShapeMatrix baked;
     private bool needsBake;
