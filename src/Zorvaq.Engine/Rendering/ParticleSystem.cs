@@ -24,6 +24,9 @@ public sealed class ParticleSystem : Component
     private float emitDebt;
     private float cycleTime;
 
+    // bursts are remembered by cycle time, so a long frame that crosses several still fires each once
+    private float burstsFiredUpTo = -1f;
+
     /// <summary>The picture each particle shows; null draws a soft dot of the host's choosing.</summary>
     public Picture? Picture { get; set; }
 
@@ -178,9 +181,6 @@ public sealed class ParticleSystem : Component
             Play();
         }
     }
-
-    // bursts are remembered by cycle time, so a long frame that crosses several still fires each once
-    private float burstsFiredUpTo = -1f;
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds of scaled time.</summary>
     internal void Simulate(float dt)

@@ -15,6 +15,7 @@ public sealed class Button : Component
     private UiGraphic? targetGraphic;
     private bool targetChosen;
     private int pressingFinger = -1;
+    private int touchingFinger = -1;
     private ScrollView? handedTo;
 
     /// <summary>Screen pixels a finger may wander from where it pressed before the press becomes a scroll of the view around the button.</summary>
@@ -98,6 +99,11 @@ public sealed class Button : Component
 
     protected internal override void OnPointerDown(PointerEvent pointer)
     {
+        if (touchingFinger < 0)
+        {
+            touchingFinger = pointer.FingerId;
+        }
+
         if (Interactable && pressingFinger < 0)
         {
             pressingFinger = pointer.FingerId;
@@ -113,7 +119,8 @@ public sealed class Button : Component
             return;
         }
 
-        if (pointer.FingerId != pressingFinger || Vector2.Distance(pointer.ScreenPosition, pointer.PressPosition) < DragThreshold)
+        // even a button that cannot be pressed lets its finger scroll the view around it
+        if (pointer.FingerId != touchingFinger || Vector2.Distance(pointer.ScreenPosition, pointer.PressPosition) < DragThreshold)
         {
             return;
         }
@@ -131,6 +138,11 @@ public sealed class Button : Component
 
     protected internal override void OnPointerUp(PointerEvent pointer)
     {
+        if (pointer.FingerId == touchingFinger)
+        {
+            touchingFinger = -1;
+        }
+
         if (handedTo is { } view)
         {
             handedTo = null;
@@ -155,6 +167,7 @@ public sealed class Button : Component
     protected internal override void OnDisable()
     {
         pressingFinger = -1;
+        touchingFinger = -1;
         handedTo = null;
         ShowLook();
     }

@@ -158,6 +158,11 @@ public sealed class ScrollView : Component
 
     protected internal override void Start()
     {
+        if (viewport is null && GetComponent<UiRect>() is { } own)
+        {
+            own.ClipChildren = true;
+        }
+
         lastNormalized = NormalizedPosition;
         SyncScrollbar(lastNormalized);
     }

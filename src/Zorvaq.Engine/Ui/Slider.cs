@@ -119,20 +119,13 @@ public sealed class Slider : Component
         }
     }
 
-    /// <summary>The handle, kept at the value's point along its parent (the handle area).</summary>
+    /// <summary>The handle, kept at the value's point along its parent (the handle area); its own size delta gives its width.</summary>
     public UiRect? HandleRect
     {
         get => handleRect;
         set
         {
             handleRect = value;
-
-            // its size comes from its anchors alone
-            if (value is not null)
-            {
-                value.SizeDelta = Vector2.Zero;
-            }
-
             UpdateVisuals();
         }
     }

@@ -63,7 +63,7 @@ public sealed class UiImage : UiGraphic
     /// <summary>Drawn as a nine-slice panel with these borders; null stretches the whole picture.</summary>
     public SliceBorder? Border { get; set; }
 
-    /// <summary>How many screen pixels one border pixel of the picture takes, per canvas pixel (1 = border pixels are canvas pixels).</summary>
+    /// <summary>Canvas pixels per picture pixel of the border: at 1 a 16-pixel border is 16 canvas pixels wide, at 0.5 it is 8.</summary>
     public float BorderScale { get; set; } = 1f;
 
     /// <summary>Keeps the picture's proportions, centred in the rectangle, instead of stretching it.</summary>
