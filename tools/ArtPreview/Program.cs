@@ -10,10 +10,16 @@ Directory.CreateDirectory(folder);
 var clock = Stopwatch.StartNew();
 var art = GameArt.Build();
 Console.WriteLine($"Built in {art.BuildTime.TotalMilliseconds:F0} ms (first run, with JIT)");
+var cpu = Process.GetCurrentProcess().TotalProcessorTime;
 var again = GameArt.Build();
-Console.WriteLine($"Built again in {again.BuildTime.TotalMilliseconds:F0} ms");
+var used = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+Console.WriteLine($"Built again in {again.BuildTime.TotalMilliseconds:F0} ms, {used.TotalMilliseconds:F0} ms of processor time on {Environment.ProcessorCount} cores");
 var serial = GameArt.Build(parallel: false);
-Console.WriteLine($"Built on one core in {serial.BuildTime.TotalMilliseconds:F0} ms");
+Console.WriteLine($"Built one piece after another in {serial.BuildTime.TotalMilliseconds:F0} ms");
+foreach (var (name, time) in serial.PieceTimes.OrderByDescending(p => p.Value))
+{
+    Console.WriteLine($"  {name,-22} {time.TotalMilliseconds,7:F1} ms");
+}
 
 foreach (var picture in art.AllPictures())
 {

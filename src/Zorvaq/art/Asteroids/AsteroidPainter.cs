@@ -20,13 +20,13 @@ public static class AsteroidPainter
         var random = new Prng((ulong)seed);
         var centre = new Vector2(Size / 2f);
         var shape = new AsteroidShape(Radius, style.Lumpiness, random);
-        var silhouette = Shape.Polygon(shape.Drawn(centre));
+        var silhouette = new DistanceField(Size, Size, 8f).Add(Shape.Polygon(shape.Drawn(centre)));
         var craters = MakeCraters(style.Craters, centre, random);
         var noiseSeed = random.Range(0, 1 << 20);
         var heights = Heights(silhouette, craters, noiseSeed);
 
         var canvas = new Canvas(Size, Size);
-        canvas.Fill(silhouette, Raster.Paint.Of((x, y) => Shade(style, heights, silhouette, x, y, noiseSeed)));
+        canvas.Fill(silhouette, Brush.Of((x, y) => Shade(style, heights, silhouette, x, y, noiseSeed)));
         if (style.Veins is { } vein)
         {
             PaintVeins(canvas, silhouette, vein, centre, random);

@@ -10,7 +10,7 @@ namespace Zorvaq.Art.Asteroids;
 internal sealed class AsteroidShape
 {
     private const int DrawnPoints = 96;
-    public const int ColliderPoints = 14;
+    public const int ColliderPoints = 16;
 
     private readonly float[] radii = new float[DrawnPoints];
 
@@ -41,26 +41,63 @@ internal sealed class AsteroidShape
     }
 
     /// <summary>
-    /// Each corner sits at the smallest radius found between its two neighbours' directions; the distance
-    /// from the centre along a straight edge never exceeds its ends, so every edge stays on the rock.
+    /// Corners start on the rock's edge (less <paramref name="inset"/>); wherever an edge between two
+    /// corners would cut across a dip in the silhouette, both its corners are drawn in a little, until
+    /// every edge lies on the rock.
     /// </summary>
     public IReadOnlyList<Vector2> Collider(Vector2 centre, float inset)
     {
-        var points = new Vector2[ColliderPoints];
-        var span = DrawnPoints / ColliderPoints;
+        var angles = new float[ColliderPoints];
+        var corner = new float[ColliderPoints];
         for (var i = 0; i < ColliderPoints; i++)
         {
-            var middle = i * DrawnPoints / ColliderPoints;
-            var smallest = float.MaxValue;
-            for (var k = -span - 1; k <= span + 1; k++)
+            angles[i] = i * MathF.Tau / ColliderPoints;
+            corner[i] = RadiusAt(angles[i]) - inset;
+        }
+
+        for (var round = 0; round < 200; round++)
+        {
+            var cut = false;
+            for (var i = 0; i < ColliderPoints; i++)
             {
-                smallest = MathF.Min(smallest, radii[((middle + k) % DrawnPoints + DrawnPoints) % DrawnPoints]);
+                var j = (i + 1) % ColliderPoints;
+                var a = Direction(angles[i]) * corner[i];
+                var b = Direction(angles[j]) * corner[j];
+                for (var s = 1; s < 24; s++)
+                {
+                    var p = Vector2.Lerp(a, b, s / 24f);
+                    if (p.Length() > RadiusAt(MathF.Atan2(p.Y, p.X)) - inset)
+                    {
+                        corner[i] *= 0.985f;
+                        corner[j] *= 0.985f;
+                        cut = true;
+                        break;
+                    }
+                }
             }
 
-            points[i] = centre + (Direction(middle * MathF.Tau / DrawnPoints) * (smallest - inset));
+            if (!cut)
+            {
+                break;
+            }
+        }
+
+        var points = new Vector2[ColliderPoints];
+        for (var i = 0; i < ColliderPoints; i++)
+        {
+            points[i] = centre + (Direction(angles[i]) * corner[i]);
         }
 
         return points;
+    }
+
+    // The drawn outline's radius in any direction, between its fine points.
+    private float RadiusAt(float angle)
+    {
+        var x = ((angle / MathF.Tau % 1f) + 1f) % 1f * DrawnPoints;
+        var i = (int)x % DrawnPoints;
+        var t = x - MathF.Floor(x);
+        return ArtMath.Lerp(radii[i], radii[(i + 1) % DrawnPoints], t);
     }
 
     private static Vector2 Direction(float angle)

@@ -43,7 +43,7 @@ public sealed partial class Canvas
             return;
         }
 
-        if ((x1 - x0) * (y1 - y0) >= ParallelArea)
+        if ((x1 - x0) * (y1 - y0) >= ParallelArea && !ArtJobs.InsideParallelJob)
         {
             Parallel.For(y0, y1, y => RenderRow(y, x0, x1, shader, mode));
         }
@@ -57,7 +57,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>Fills a shape, its edge softened over <paramref name="feather"/> pixels (1 is a crisp anti-aliased edge).</summary>
-    public void Fill(Shape shape, Paint paint, Blend mode = Blend.Over, float feather = 1f, float opacity = 1f)
+    public void Fill(Shape shape, Brush brush, Blend mode = Blend.Over, float feather = 1f, float opacity = 1f)
     {
         var soft = MathF.Max(feather, 0.01f);
         Render(shape.Bounds.Expand(soft), (x, y) =>
@@ -68,7 +68,7 @@ public sealed partial class Canvas
                 return ArtColor.Transparent;
             }
 
-            var c = paint.At(x, y);
+            var c = brush.At(x, y);
             return c with { A = c.A * coverage };
         }, mode);
     }

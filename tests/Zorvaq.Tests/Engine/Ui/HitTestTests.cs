@@ -90,7 +90,7 @@ public sealed class HitTestTests
         public int Downs { get; private set; }
         public int Ups { get; private set; }
 
-        protected internal override void OnPointerDown(Zorvaq.Engine.Input.PointerEvent pointer) => Downs++;
-        protected internal override void OnPointerUp(Zorvaq.Engine.Input.PointerEvent pointer) => Ups++;
+        protected override void OnPointerDown(Zorvaq.Engine.Input.PointerEvent pointer) => Downs++;
+        protected override void OnPointerUp(Zorvaq.Engine.Input.PointerEvent pointer) => Ups++;
     }
 }
