@@ -9,8 +9,8 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 internal static class PlayMenus
 {
-    private static readonly Vector2 MenuSize = new(860f, 560f);
-    private static readonly Vector2 ButtonSize = new(340f, 110f);
+    private static readonly Vector2 MenuSize = new(920f, 310f);
+    private static readonly Vector2 ButtonSize = new(320f, 96f);
 
     public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp)
     {
@@ -35,15 +35,16 @@ internal static class PlayMenus
         pause.pausePanel = PausePanel(world, PlayUi.Canvas(world, "Pause UI", 40).Transform, pause);
     }
 
+    // low on the screen, so that the planet (or what is left of it) stays in sight above it
     private static SceneObject EndMenu(World world, Transform root, string name, string heading, Rgba headingColour, GamePauseControl pause)
     {
-        var panel = PlayUi.Panel(world, name, root, PlayUi.Centre, new Vector2(0f, -60f), MenuSize);
-        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -90f), new Vector2(800f, 120f), heading, 84f, headingColour);
-        PlayUi.Label(world, "Result", panel.Transform, PlayUi.Centre, new Vector2(0f, 40f), new Vector2(800f, 80f), "", 54f, PlayUi.Ink)
+        var panel = PlayUi.Panel(world, name, root, new Vector2(0.5f, 0f), new Vector2(0f, 40f), MenuSize);
+        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -20f), new Vector2(860f, 80f), heading, 68f, headingColour);
+        PlayUi.Label(world, "Result", panel.Transform, PlayUi.Top, new Vector2(0f, -100f), new Vector2(860f, 56f), "", 42f, PlayUi.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.AsteroidsDestroyed;
-        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-200f, 120f), ButtonSize, "Menu", PlayUi.ButtonFill, pause.GoToMenu);
-        PlayUi.Button(world, "Play Again Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(200f, 120f), ButtonSize, "Play again", PlayUi.ButtonWarm, pause.PlayAgain);
-        PlayUi.Label(world, "Cost", panel.Transform, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(340f, 40f), "15 energy", 30f, PlayUi.Muted);
+        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-190f, 50f), ButtonSize, "Menu", PlayUi.ButtonFill, pause.GoToMenu);
+        PlayUi.Button(world, "Play Again Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(190f, 50f), ButtonSize, "Play again", PlayUi.ButtonWarm, pause.PlayAgain);
+        PlayUi.Label(world, "Cost", panel.Transform, new Vector2(0.5f, 0f), new Vector2(190f, 12f), new Vector2(320f, 34f), "15 energy", 28f, PlayUi.Muted);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
