@@ -99,13 +99,17 @@ internal static class PlayUi
     }
 
     /// <summary>A labelled button; the primary look is for the choice the screen suggests.</summary>
-    public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, bool primary, Action operation)
+    public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, bool primary, Action? operation)
     {
         var rect = Rect(world, name, parent, anchor, position, size);
         var look = PlayArt.Of(world).Interface;
         Sliced(Image(rect, Rgba.White, catchesFingers: true), primary ? look.ButtonPrimary : look.ButtonSecondary);
         var button = rect.SceneObject.AddComponent<Button>();
-        button.Bind(operation);
+        if (operation is not null)
+        {
+            button.Bind(operation);
+        }
+
         rect.SceneObject.AddComponent<ButtonSound>().clip = PlayArt.Of(world).Sounds.Click;
         var label = Label(world, "Label", rect.Transform, Centre, Vector2.Zero, size - new Vector2(24f, 12f), text, size.Y * 0.45f, Ink);
         label.ShadowColor = null;
