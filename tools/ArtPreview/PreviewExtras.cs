@@ -7,6 +7,7 @@ internal static class PreviewExtras
 {
     public static void Write(GameArt art, string folder)
     {
+        Mockup.Write(art, Path.Combine(folder, "mockup.png"));
         foreach (var clip in art.Sounds.All)
         {
             WavWriter.Write(Path.Combine(folder, clip.Name + ".wav"), clip);

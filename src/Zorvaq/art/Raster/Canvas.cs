@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Art.Raster;
@@ -123,6 +124,8 @@ public sealed partial class Canvas
         return new Picture(name, Width, Height, bytes, pixelsPerUnit, pivot);
     }
 
+    // Painting runs once at start-up, before tiered compilation would have reached these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RenderRow(int y, int x0, int x1, PixelShader shader, Blend mode)
     {
         var py = y + 0.5f;
@@ -139,6 +142,7 @@ public sealed partial class Canvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlendInto(int i, ArtColor c, Blend mode)
     {
         var d = Data;

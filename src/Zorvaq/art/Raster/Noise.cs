@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvaq.Art.Raster;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Zorvaq.Art.Raster;
 /// </summary>
 public static class Noise
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value2(float x, float y, int seed)
     {
         var xi = (int)MathF.Floor(x);
@@ -21,6 +24,7 @@ public static class Noise
         return top + ((bottom - top) * ty);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value3(float x, float y, float z, int seed)
     {
         var xi = (int)MathF.Floor(x);
@@ -47,6 +51,7 @@ public static class Noise
     }
 
     /// <summary>Fractal sum of 2D noise, normalised back to 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm2(float x, float y, int seed, int octaves = 5, float lacunarity = 2f, float gain = 0.5f)
     {
         float sum = 0f, amplitude = 1f, total = 0f;
@@ -63,6 +68,7 @@ public static class Noise
     }
 
     /// <summary>Fractal sum of 3D noise, for points on a sphere so a planet has no seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm3(float x, float y, float z, int seed, int octaves = 5, float lacunarity = 2f, float gain = 0.5f)
     {
         float sum = 0f, amplitude = 1f, total = 0f;
@@ -80,6 +86,7 @@ public static class Noise
     }
 
     /// <summary>Sharp ridges (1 on the crest), for lava channels and ice fissures.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ridged3(float x, float y, float z, int seed, int octaves = 4)
     {
         float sum = 0f, amplitude = 1f, total = 0f;
@@ -98,6 +105,7 @@ public static class Noise
     }
 
     /// <summary>A well-mixed hash of a lattice point into 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Lattice(int x, int y, int z, int seed)
     {
         var h = (uint)seed * 0x9E3779B1u;

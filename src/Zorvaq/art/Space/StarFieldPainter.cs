@@ -56,9 +56,9 @@ public static class StarFieldPainter
             }
         }
 
-        for (var i = 0; i < 22; i++)
+        for (var i = 0; i < 12; i++)
         {
-            Flare(canvas, new Vector2(random.Range(0f, Width), random.Range(0f, Height)), random.Range(10f, 22f), StarTints[random.Range(0, StarTints.Length)]);
+            Flare(canvas, new Vector2(random.Range(0f, Width), random.Range(0f, Height)), random.Range(8f, 18f), StarTints[random.Range(0, StarTints.Length)]);
         }
 
         return canvas.ToPicture("star-field", PixelsPerUnit);
