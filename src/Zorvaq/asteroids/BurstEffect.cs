@@ -13,6 +13,9 @@ public sealed class BurstEffect : Component
     public float startScale = 0.4f;
     public float endScale = 1.3f;
     public float startAlpha = 1f;
+
+    /// <summary>When set, the picture plays these frames over the duration (an explosion's flipbook) instead of fading.</summary>
+    public Picture[]? frames;
     public int sparks = 24;
     public float sparkSize = 0.5f;
     public float sparkSpeed = 6f;
@@ -82,6 +85,12 @@ public sealed class BurstEffect : Component
         var eased = 1f - ((1f - t) * (1f - t));
         var s = startScale + ((endScale - startScale) * eased);
         picture.LocalScale = new Vector3(s, s, 1f);
+        if (frames is { Length: > 0 })
+        {
+            sprite.Picture = frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
+            return;
+        }
+
         sprite.Color = sprite.Color.WithAlpha(startAlpha * (1f - t));
     }
 }

@@ -5,7 +5,15 @@ using Zorvaq.Engine.Core;
 public sealed class SoundOnShow : Component
 {
     public AudioClip? clip;
+
+    /// <summary>When set, one of these is drawn at each showing instead, so that a run of blasts does not sound the same.</summary>
+    public AudioClip[]? variants;
+
     public float volume = 1f;
 
-    protected override void OnEnable() => GameSounds.Play(World, clip, volume);
+    protected override void OnEnable()
+    {
+        var chosen = variants is { Length: > 0 } ? variants[GameRandom.Of(World).Range(0, variants.Length)] : clip;
+        GameSounds.Play(World, chosen, volume);
+    }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Core;
+using Zorvaq.Platform;
 
 namespace Managers;
 
@@ -20,7 +21,10 @@ public sealed class BackendAnalytics
         this.clock = clock;
     }
 
-    /// <summary>The analytics of this world, or null while no backend database is set up.</summary>
+    /// <summary>
+    /// The analytics of this world. The database is opened in the data folder of the world's
+    /// platform on first use; with neither a database nor a platform set up there is none.
+    /// </summary>
     public static BackendAnalytics? Of(World world)
     {
         if (world.Statics.Get<BackendAnalytics>() is { } made)
@@ -28,7 +32,13 @@ public sealed class BackendAnalytics
             return made;
         }
 
-        if (BackendDatabase.Of(world) is not { } database)
+        var database = BackendDatabase.Of(world);
+        if (database is null && world.Statics.Get<GamePlatform>() is { } platform)
+        {
+            database = BackendDatabase.Install(world, platform.App.DataFolder);
+        }
+
+        if (database is null)
         {
             return null;
         }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Zorvaq.Engine.Core;
+using Zorvaq.Platform;
 
 namespace Managers;
 
@@ -30,8 +31,13 @@ public static class FirebaseEvents
 
     public static void AppOpen()
     {
-        World.CurrentOrNull?.Log.Info("AppOpen event");
-        Send(EventAppOpen, AnalyticsParameter.Of(ParameterVersion, AppVersion()), AnalyticsParameter.Of(ParameterPlatform, PlatformName()));
+        var world = World.CurrentOrNull;
+        world?.Log.Info("AppOpen event");
+        var app = world?.Statics.Get<GamePlatform>()?.App;
+        Send(
+            EventAppOpen,
+            AnalyticsParameter.Of(ParameterVersion, app?.AppVersion ?? AppVersion()),
+            AnalyticsParameter.Of(ParameterPlatform, app?.PlatformName ?? PlatformName()));
     }
 
     public static void Login(string userId)
@@ -73,6 +79,7 @@ public static class FirebaseEvents
         }
     }
 
+    // without a platform (a bare test world) the game's own assembly answers
     private static string AppVersion() =>
         typeof(FirebaseEvents).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(FirebaseEvents).Assembly.GetName().Version?.ToString()

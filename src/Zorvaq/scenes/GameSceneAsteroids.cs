@@ -26,6 +26,12 @@ public static class GameSceneAsteroids
         var cameraAnim = cameraObject.AddComponent<Animator>();
         cameraAnim.Controller = PlayAnimations.CameraShake();
 
+        var backdrop = world.CreateObject("GameBG");
+        var stars = backdrop.AddComponent<SpriteRenderer>();
+        stars.Picture = art.Space.StarField;
+        stars.Order = -100;
+        backdrop.AddComponent<BackgroundFit>();
+
         var planet = BuildPlanet(world, art);
         var spawnPoints = new List<SpawnPoint>
         {
@@ -48,12 +54,15 @@ public static class GameSceneAsteroids
         managers.AddComponent<GameStartManager>().NoEnergyPrefab = PlayTemplates.NoEnergyMessage;
         var pause = managers.AddComponent<GamePauseControl>();
         pause.gameState = state;
+        var sounds = art.Sounds;
         state.GameEnded += won =>
         {
             if (!won)
             {
-                GameSounds.Play(world, PlaySounds.Explosion, 1f);
+                GameSounds.Play(world, sounds.Explosions[0]);
             }
+
+            GameSounds.Play(world, won ? sounds.Win : sounds.GameOver);
         };
 
         state.gameUI = PlayHud.Build(world, state, pause);

@@ -11,14 +11,15 @@ internal static class PlayHud
         var canvas = PlayUi.Canvas(world, "Game UI", 10);
         var root = canvas.Transform;
 
+        var look = PlayArt.Of(world).Interface;
         var timerBack = PlayUi.Rect(world, "Timer", root, PlayUi.Top, new Vector2(0f, -24f), new Vector2(240f, 120f));
-        PlayUi.Image(timerBack, PlayUi.PanelFill);
+        PlayUi.Sliced(PlayUi.Image(timerBack, Rgba.White), look.PanelDark);
         state.timerText = PlayUi.Label(world, "Seconds", timerBack.Transform, PlayUi.Centre, Vector2.Zero, new Vector2(220f, 110f), "60", 92f, PlayUi.Ink);
 
         BuildMultiplierBar(world, root);
 
         var counter = PlayUi.Rect(world, "Counter", root, PlayUi.TopLeft, new Vector2(32f, -28f), new Vector2(360f, 100f));
-        PlayUi.Image(counter, PlayUi.PanelFill);
+        PlayUi.Sliced(PlayUi.Image(counter, Rgba.White), look.PanelDark);
         var icon = PlayUi.Rect(world, "Icon", counter.Transform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(72f, 72f));
         icon.Pivot = PlayUi.Centre;
         var iconImage = PlayUi.Image(icon, Rgba.White);
@@ -30,7 +31,7 @@ internal static class PlayHud
         var bank = counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
         bank.asteroidsDestroyedText = count;
 
-        PlayUi.Button(world, "Pause Button", root, PlayUi.TopRight, new Vector2(-32f, -28f), new Vector2(110f, 100f), "II", PlayUi.ButtonFill, pause.PauseGame);
+        PlayUi.IconButton(world, "Pause Button", root, PlayUi.TopRight, new Vector2(-32f, -24f), 112f, look.Icons.Pause, pause.PauseGame);
         return canvas.SceneObject;
     }
 
@@ -46,9 +47,10 @@ internal static class PlayHud
 
         var track = PlayUi.Rect(world, "Window", shown.Transform, new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(280f, 26f));
         track.Pivot = new Vector2(0f, 0.5f);
-        PlayUi.Image(track, new Rgba(30, 36, 80, 220));
+        var look = PlayArt.Of(world).Interface;
+        PlayUi.Sliced(PlayUi.Image(track, Rgba.White), look.BarBackground);
         var fill = PlayUi.Fill(world, "Fill", track.Transform);
-        PlayUi.Image(fill, PlayUi.Accent);
+        PlayUi.Sliced(PlayUi.Image(fill, PlayUi.Accent), look.BarFill);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill;

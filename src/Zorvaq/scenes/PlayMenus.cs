@@ -9,8 +9,8 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 internal static class PlayMenus
 {
-    private static readonly Vector2 MenuSize = new(860f, 560f);
-    private static readonly Vector2 ButtonSize = new(340f, 110f);
+    private static readonly Vector2 MenuSize = new(920f, 310f);
+    private static readonly Vector2 ButtonSize = new(320f, 96f);
 
     public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp)
     {
@@ -24,7 +24,6 @@ internal static class PlayMenus
         var title = PlayUi.Label(world, "Title", gameOver.Transform, PlayUi.Centre, new Vector2(0f, 330f), new Vector2(1400f, 200f), "GAME OVER", 150f, PlayUi.Ink);
         title.OutlineColor = PlayUi.PanelEdge;
         title.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
-        gameOver.SceneObject.AddComponent<SoundOnShow>().clip = PlaySounds.GameOver;
         state.gameOverUI = gameOver.SceneObject;
         state.gameOverUIFlash = flash.SceneObject;
 
@@ -35,15 +34,17 @@ internal static class PlayMenus
         pause.pausePanel = PausePanel(world, PlayUi.Canvas(world, "Pause UI", 40).Transform, pause);
     }
 
+    // low on the screen, so that the planet (or what is left of it) stays in sight above it
     private static SceneObject EndMenu(World world, Transform root, string name, string heading, Rgba headingColour, GamePauseControl pause)
     {
-        var panel = PlayUi.Panel(world, name, root, PlayUi.Centre, new Vector2(0f, -60f), MenuSize);
-        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -90f), new Vector2(800f, 120f), heading, 84f, headingColour);
-        PlayUi.Label(world, "Result", panel.Transform, PlayUi.Centre, new Vector2(0f, 40f), new Vector2(800f, 80f), "", 54f, PlayUi.Ink)
+        var panel = PlayUi.Panel(world, name, root, new Vector2(0.5f, 0f), new Vector2(0f, 40f), MenuSize);
+        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -20f), new Vector2(860f, 80f), heading, 68f, headingColour);
+        PlayUi.Label(world, "Result", panel.Transform, PlayUi.Top, new Vector2(0f, -100f), new Vector2(860f, 56f), "", 42f, PlayUi.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.AsteroidsDestroyed;
-        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-200f, 120f), ButtonSize, "Menu", PlayUi.ButtonFill, pause.GoToMenu);
-        PlayUi.Button(world, "Play Again Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(200f, 120f), ButtonSize, "Play again", PlayUi.ButtonWarm, pause.PlayAgain);
-        PlayUi.Label(world, "Cost", panel.Transform, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(340f, 40f), "15 energy", 30f, PlayUi.Muted);
+        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-190f, 50f), ButtonSize, "Menu", false, pause.GoToMenu);
+        PlayUi.Button(world, "Play Again Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(190f, 50f), ButtonSize, "Play again", true, pause.PlayAgain);
+        PlayUi.Label(world, "Cost", panel.Transform, new Vector2(0.5f, 0f), new Vector2(210f, 12f), new Vector2(280f, 34f), "15 energy", 28f, PlayUi.Muted);
+        PlayUi.Icon(world, "Energy", panel.Transform, new Vector2(0.5f, 0f), new Vector2(80f, 10f), 38f, PlayArt.Of(world).Interface.Icons.Energy);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
@@ -58,9 +59,9 @@ internal static class PlayMenus
         PlayUi.Label(world, "Reward", panel.Transform, PlayUi.Centre, new Vector2(0f, -50f), new Vector2(760f, 70f), "", 46f, PlayUi.Muted)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReward;
         var shown = panel.SceneObject;
-        PlayUi.Button(world, "Continue Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), ButtonSize, "Continue", PlayUi.ButtonWarm, () => shown.SetActive(false));
+        PlayUi.Button(world, "Continue Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), ButtonSize, "Continue", true, () => shown.SetActive(false));
         shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
-        shown.AddComponent<SoundOnShow>().clip = PlaySounds.LevelUp;
+        shown.AddComponent<SoundOnShow>().clip = PlayArt.Of(world).Sounds.LevelUp;
         return shown;
     }
 
@@ -70,8 +71,8 @@ internal static class PlayMenus
         PlayUi.Image(shade, new Rgba(4, 6, 18, 170), catchesFingers: true);
         var panel = PlayUi.Panel(world, "Panel", shade.Transform, PlayUi.Centre, Vector2.Zero, new Vector2(760f, 460f));
         PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -90f), new Vector2(700f, 120f), "PAUSED", 96f, PlayUi.Ink);
-        PlayUi.Button(world, "Resume Button", panel.Transform, PlayUi.Centre, new Vector2(0f, -10f), ButtonSize, "Resume", PlayUi.ButtonWarm, pause.Resume);
-        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), ButtonSize, "Menu", PlayUi.ButtonFill, pause.GoToMenu);
+        PlayUi.Button(world, "Resume Button", panel.Transform, PlayUi.Centre, new Vector2(0f, -10f), ButtonSize, "Resume", true, pause.Resume);
+        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), ButtonSize, "Menu", false, pause.GoToMenu);
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PlayAnimations.PopIn();
         // the game's clock stands still behind this panel

@@ -27,7 +27,7 @@ public static class PlayTemplates
         var root = world.CreateObject("Miss Ring");
         var ring = world.CreateObject("Ring", root.Transform);
         var sprite = ring.AddComponent<SpriteRenderer>();
-        sprite.Picture = PlayPictures.MissRing;
+        sprite.Picture = PlayArt.Of(world).Effects.MissRing;
         sprite.Size = new Vector2(0.9f);
         sprite.Order = EffectOrder;
         var effect = root.AddComponent<BurstEffect>();
@@ -36,7 +36,7 @@ public static class PlayTemplates
         effect.endScale = 1.1f;
         effect.startAlpha = 0.9f;
         effect.sparks = 0;
-        root.AddComponent<SoundOnShow>().clip = PlaySounds.Miss;
+        root.AddComponent<SoundOnShow>().clip = PlayArt.Of(world).Sounds.Miss;
         return root;
     });
 
@@ -51,9 +51,10 @@ public static class PlayTemplates
 
     public static readonly Template Explosion = new("Asteroid Explosion", static world =>
     {
+        var art = PlayArt.Of(world);
         var root = world.CreateObject("Asteroid Explosion");
         var sparks = root.AddComponent<ParticleSystem>();
-        sparks.Picture = PlayPictures.Spark;
+        sparks.Picture = art.Effects.Spark;
         sparks.PlayOnAwake = false;
         sparks.Loop = false;
         sparks.EmissionRate = 0f;
@@ -67,17 +68,18 @@ public static class PlayTemplates
         sparks.Capacity = 64;
         sparks.Order = EffectOrder;
         var blast = world.CreateObject("Blast", root.Transform).AddComponent<SpriteRenderer>();
-        blast.Picture = PlayPictures.Blast;
-        blast.Size = new Vector2(AsteroidSizeAtScaleOne * 1.4f);
+        blast.Picture = art.Effects.ExplosionFrames[0];
+        blast.Size = new Vector2(AsteroidSizeAtScaleOne * 1.5f);
         blast.Order = EffectOrder + 1;
         var effect = root.AddComponent<BurstEffect>();
-        effect.duration = 0.5f;
-        effect.startScale = 0.3f;
-        effect.endScale = 1.2f;
+        effect.frames = [.. art.Effects.ExplosionFrames];
+        effect.duration = art.Effects.ExplosionFrames.Count * Zorvaq.Art.Effects.EffectArt.ExplosionFrameTime;
+        effect.startScale = 0.9f;
+        effect.endScale = 1.1f;
         effect.sparks = 22;
         effect.sparkSize = 1.6f;
         effect.sparkSpeed = 40f;
-        root.AddComponent<SoundOnShow>().clip = PlaySounds.Explosion;
+        root.AddComponent<SoundOnShow>().variants = [.. art.Sounds.Explosions];
         return root;
     });
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zorvaq.Art.Interface;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
@@ -12,10 +14,7 @@ internal static class PlayUi
     public static readonly Rgba Muted = new(150, 170, 210);
     public static readonly Rgba Accent = new(255, 196, 92);
     public static readonly Rgba Danger = new(255, 96, 96);
-    public static readonly Rgba PanelFill = new(14, 18, 44, 230);
     public static readonly Rgba PanelEdge = new(92, 120, 220, 255);
-    public static readonly Rgba ButtonFill = new(52, 86, 200);
-    public static readonly Rgba ButtonWarm = new(226, 120, 48);
     public static readonly Rgba Shadow = new(0, 0, 0, 160);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -54,9 +53,37 @@ internal static class PlayUi
     public static UiRect Panel(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = Rect(world, name, parent, anchor, position, size);
-        Image(rect, PanelEdge, catchesFingers: true);
-        Image(Fill(world, "Fill", rect.Transform).Stretch(4f), PanelFill);
+        Sliced(Image(rect, Rgba.White, catchesFingers: true), PlayArt.Of(world).Interface.Panel);
         return rect;
+    }
+
+    public static UiImage Sliced(UiImage image, SlicedPicture picture)
+    {
+        image.Picture = picture.Picture;
+        image.Border = new SliceBorder(picture.Border, picture.Border, picture.Border, picture.Border);
+        return image;
+    }
+
+    public static UiImage Icon(World world, string name, Transform parent, Vector2 anchor, Vector2 position, float size, Picture picture)
+    {
+        var rect = Rect(world, name, parent, anchor, position, new Vector2(size, size));
+        var image = Image(rect, Rgba.White);
+        image.Picture = picture;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A round button that shows an icon.</summary>
+    public static Button IconButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, float size, Picture icon, Action operation)
+    {
+        var rect = Rect(world, name, parent, anchor, position, new Vector2(size, size));
+        var look = PlayArt.Of(world);
+        Image(rect, Rgba.White, catchesFingers: true).Picture = look.Interface.ButtonRound;
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.Bind(operation);
+        rect.SceneObject.AddComponent<ButtonSound>().clip = look.Sounds.Click;
+        Icon(world, "Icon", rect.Transform, Centre, Vector2.Zero, size * 0.55f, icon);
+        return button;
     }
 
     public static TextLabel Label(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Rgba colour)
@@ -71,13 +98,19 @@ internal static class PlayUi
         return label;
     }
 
-    public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Rgba fill, Action operation)
+    /// <summary>A labelled button; the primary look is for the choice the screen suggests.</summary>
+    public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, bool primary, Action? operation)
     {
         var rect = Rect(world, name, parent, anchor, position, size);
-        Image(rect, fill, catchesFingers: true);
+        var look = PlayArt.Of(world).Interface;
+        Sliced(Image(rect, Rgba.White, catchesFingers: true), primary ? look.ButtonPrimary : look.ButtonSecondary);
         var button = rect.SceneObject.AddComponent<Button>();
-        button.Bind(operation);
-        rect.SceneObject.AddComponent<ButtonSound>().clip = PlaySounds.Click;
+        if (operation is not null)
+        {
+            button.Bind(operation);
+        }
+
+        rect.SceneObject.AddComponent<ButtonSound>().clip = PlayArt.Of(world).Sounds.Click;
         var label = Label(world, "Label", rect.Transform, Centre, Vector2.Zero, size - new Vector2(24f, 12f), text, size.Y * 0.45f, Ink);
         label.ShadowColor = null;
         return button;

@@ -2,6 +2,7 @@ using Managers;
 using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Play;
 
@@ -151,6 +152,19 @@ public sealed class AnalyticsBackendTests : IDisposable
 
         Assert.True(database.Flush(Wait));
         Assert.Equal(["TEXT:level_2", "TEXT:selected_new_spaceship"], Rows("SELECT name FROM events ORDER BY id"));
+    }
+
+    [Fact]
+    public void The_first_event_opens_the_database_in_the_platform_data_folder()
+    {
+        using (world.Enter())
+        {
+            GamePlatform.Install(world, GamePlatform.ForDesktop(world, folder.Path));
+            FirebaseEvents.LevelFailed(5);
+        }
+
+        Assert.True(BackendDatabase.Of(world)!.Flush(Wait));
+        Assert.Equal(["TEXT:levl_failed"], Rows("SELECT name FROM events"));
     }
 
     [Fact]

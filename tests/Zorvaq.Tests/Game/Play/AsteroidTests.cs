@@ -35,6 +35,25 @@ public sealed class AsteroidTests
         Assert.Equal(size, explosion.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(3840, 1080)]
+    [InlineData(1080, 1920)]
+    public void After_a_resize_asteroids_still_fly_in_from_outside_the_view(int width, int height)
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        game.World.Screen.Resize(width, height);
+        for (var i = 0; i < 15; i++)
+        {
+            var asteroid = game.Park(i, new Vector3(0f, 2.5f, 0f));
+            game.Tap(asteroid.Transform.Position);
+            game.Run(0.1f);
+            Assert.True(OutsideView(game, asteroid.Transform.Position), $"{asteroid.Transform.Position} is in view");
+        }
+
+        Assert.Equal(15, game.Counter.asteroidsDestroyed);
+    }
+
     [Fact]
     public void Inside_half_a_unit_of_the_planet_an_asteroid_is_destroyed_and_paid_but_the_game_goes_on()
     {

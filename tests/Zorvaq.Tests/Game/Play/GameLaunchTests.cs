@@ -108,4 +108,36 @@ public sealed class GameLaunchTests
         Assert.Equal(shown, game.World.FindByName("Speed Label")!.GetComponent<TextLabel>()!.Text);
         Assert.True(game.Log.Contains("Loaded game speed " + stored));
     }
+
+    [Fact]
+    public void The_menu_controls_start_a_game_on_their_map_cycle_the_speed_and_sell_energy()
+    {
+        using var game = new PlayWorld(energy: 20);
+        game.Enter(() => PlayMenuControls.Build(game.World));
+        game.Step();
+        void Click(string name)
+        {
+            var at = game.World.FindByName(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
+            game.World.Input.SetFinger(0, at, true);
+            game.Step();
+            game.World.Input.SetFinger(0, at, false);
+            game.Step();
+        }
+
+        Click("Game Speed");
+        Assert.Equal(2, game.Enter(() => GameManager.Instance.currentGameSpeed));
+        Assert.Equal("2x", game.World.FindByName("Game Speed")!.GetComponentInChildren<TextLabel>()!.Text);
+
+        game.Stats.gems = 15;
+        Click("Offer 150");
+        Assert.Equal(170, game.Stats.energy);
+        Assert.Equal(0, game.Stats.gems);
+
+        var third = PlayArt.Of(game.World).Planets[2].Name;
+        Click("Map " + third);
+        game.Step();
+        Assert.Equal(GameSceneAsteroids.Name, game.World.Scenes.ActiveSceneName);
+        Assert.Equal(2, game.Enter(() => GameManager.Instance.currentPlanetMap));
+        Assert.Equal(155, game.Stats.energy);
+    }
 }

@@ -76,7 +76,7 @@ public sealed class PauseAndSoundTests
     [InlineData(null, true)]
     [InlineData(1, true)]
     [InlineData(0, false)]
-    public void Explosions_misses_and_the_game_over_sound_only_while_the_sound_setting_is_on(int? setting, bool heard)
+    public void Explosions_misses_clicks_and_the_game_over_sound_only_while_the_sound_setting_is_on(int? setting, bool heard)
     {
         using var game = new PlayWorld();
         if (setting is { } s)
@@ -89,14 +89,24 @@ public sealed class PauseAndSoundTests
         game.Tap(game.Park(0, new Vector3(3f, 1f, 0f)).Transform.Position);
         game.Tap(new Vector3(-3f, -3f, 0f));
         game.Run(0.3f);
+        var pauseButton = game.World.FindByName("Pause Button")!.GetComponent<Zorvaq.Engine.Ui.UiRect>()!.ScreenRect.Center;
+        game.World.Input.SetFinger(0, pauseButton, true);
+        game.Step();
+        game.World.Input.SetFinger(0, pauseButton, false);
+        game.Step();
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
         game.Enter(() => game.State.GameOver());
         game.Run(1.6f);
 
         var played = SoundsPlayed(game);
-        string[] expected = ["play-explosion", "play-miss", "play-game-over"];
+        var sounds = PlayArt.Of(game.World).Sounds;
         if (heard)
         {
-            Assert.All(expected, e => Assert.Contains(e, played));
+            Assert.Contains(played, p => sounds.Explosions.Any(e => e.Name == p));
+            Assert.Contains(sounds.Miss.Name, played);
+            Assert.Contains(sounds.GameOver.Name, played);
+            Assert.Contains(sounds.Click.Name, played);
         }
         else
         {

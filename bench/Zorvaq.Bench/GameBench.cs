@@ -1,0 +1,226 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Managers;
+using Microsoft.Extensions.Time.Testing;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Bench;
+
+/// <summary>
+/// The asteroid game headless as fast as it goes, with a scripted player who taps the asteroid
+/// nearest the planet every 0.25 s: one whole 60-second game per operation, and one frame of a
+/// game in full swing (its clock held back, so it never ends) to count what a frame allocates.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(Columns))]
+[SimpleJob(warmupCount: 3, iterationCount: 10)]
+public class GameBench
+{
+    private const float Frame = 1f / 60f;
+    private const int FramesPerGame = 3600;
+    private const int FramesPerTap = 15;
+
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+    private string dataFolder = "";
+    private World world = null!;
+    private Asteroid[] asteroids = [];
+    private long frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataFolder = Path.Combine(Path.GetTempPath(), "zorvaq-bench-" + Guid.NewGuid().ToString("N"));
+        world = new World(new WorldOptions { TimeProvider = clock, Log = new MemoryLog() });
+        BackendDatabase.Install(world, dataFolder);
+        GameRandom.Seed(world, 5);
+        NumberTexts.Warm(1000);
+        using (world.Enter())
+        {
+            var stats = PlayerStatsManager.Instance;
+            stats.level = 1;
+            stats.expNeededToLvlUp = 1e12;
+            stats.energy = 1e9;
+            var rocks = PlayTemplates.Asteroids(PlayArt.Of(world).Asteroids);
+            for (var i = 0; i < 5; i++)
+            {
+                world.DontDestroyOnLoad(world.Instantiate(PlayTemplates.Touch));
+            }
+
+            for (var i = 0; i < 15; i++)
+            {
+                world.DontDestroyOnLoad(world.Instantiate(rocks[i % rocks.Count]));
+            }
+        }
+
+        world.Scenes.Register("Menu", static w => w.CreateObject("Start").AddComponent<GameStartManager>());
+        GameSceneAsteroids.Register(world);
+        world.Scenes.LoadNow("Menu");
+        Step();
+        asteroids = [.. world.Tracked<Asteroid>()];
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        world.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [IterationSetup(Target = nameof(WholeGame))]
+    public void NewGame()
+    {
+        using (world.Enter())
+        {
+            world.FindFirst<GameStartManager>()!.RestartGameScene();
+        }
+
+        Step();
+    }
+
+    [IterationSetup(Target = nameof(FrameOfAGame))]
+    public void GameInFullSwing()
+    {
+        NewGame();
+        for (var i = 0; i < 600; i++)
+        {
+            PlayFrame();
+        }
+    }
+
+    [Benchmark(Description = "one 60-second game, a tap every 0.25 s")]
+    public bool WholeGame()
+    {
+        var state = world.FindFirst<GameState>()!;
+        for (var i = 0; i < FramesPerGame && !state.isGameOver; i++)
+        {
+            PlayFrame();
+        }
+
+        return state.isGameOver;
+    }
+
+    [Benchmark(Description = "one frame of a game in full swing", OperationsPerInvoke = 1000)]
+    public void FrameOfAGame()
+    {
+        var state = world.FindFirst<GameState>()!;
+        for (var i = 0; i < 1000; i++)
+        {
+            state.timer = GameState.GameSeconds;
+            PlayFrame();
+        }
+    }
+
+    private void PlayFrame()
+    {
+        var phase = frame % FramesPerTap;
+        if (phase == 0 && world.MainCamera is { } camera && Nearest() is { } target)
+        {
+            world.Input.SetFinger(0, camera.WorldToScreen(target.Transform.Position), true);
+        }
+        else if (phase == 1)
+        {
+            world.Input.SetFinger(0, world.Input.PointerPosition, false);
+        }
+
+        Step();
+    }
+
+    private Asteroid? Nearest()
+    {
+        Asteroid? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var a in asteroids)
+        {
+            var d = a.Transform.Position.LengthSquared();
+            if (a.active && d < bestDistance)
+            {
+                best = a;
+                bestDistance = d;
+            }
+        }
+
+        return best;
+    }
+
+    private void Step()
+    {
+        frame++;
+        clock.Advance(TimeSpan.FromSeconds(Frame));
+        world.Step(Frame);
+    }
+
+    /// <summary>Game seconds played per wall-clock second, and bytes allocated per frame.</summary>
+    private sealed class Columns : ManualConfig
+    {
+        public Columns()
+        {
+            AddColumn(new RatioColumn(), new BytesPerFrameColumn());
+        }
+    }
+
+    private sealed class RatioColumn : IColumn
+    {
+        public string Id => nameof(RatioColumn);
+        public string ColumnName => "Game s / wall s";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => "Seconds of game time simulated per second of wall time";
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+        {
+            if (summary[benchmarkCase]?.ResultStatistics is not { } stats)
+            {
+                return "-";
+            }
+
+            var gameSeconds = benchmarkCase.Descriptor.WorkloadMethod.Name == nameof(WholeGame) ? 60.0 : Frame;
+            return (gameSeconds / (stats.Mean / 1e9)).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public bool IsAvailable(Summary summary) => true;
+    }
+
+    private sealed class BytesPerFrameColumn : IColumn
+    {
+        public string Id => nameof(BytesPerFrameColumn);
+        public string ColumnName => "Bytes / frame";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 1;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Size;
+        public string Legend => "Managed bytes allocated per frame (a whole game includes loading its scene)";
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+        {
+            if (summary[benchmarkCase] is not { } report)
+            {
+                return "-";
+            }
+
+            var perOperation = report.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) ?? 0;
+            var frames = benchmarkCase.Descriptor.WorkloadMethod.Name == nameof(WholeGame) ? FramesPerGame : 1;
+            return (perOperation / (double)frames).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public bool IsAvailable(Summary summary) => true;
+    }
+}
