@@ -147,7 +147,7 @@ public static class UiKit
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Bind(operation);
-        rect.SceneObject.AddComponent<ButtonSound>().clip = PlaySounds.Click;
+        rect.SceneObject.AddComponent<ButtonSound>().clip = PlayArt.Of(rect.SceneObject.World).Sounds.Click;
         return button;
     }
 }
