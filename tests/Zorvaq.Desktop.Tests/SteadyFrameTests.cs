@@ -13,7 +13,7 @@ public sealed partial class SteadyFrameTests
     public void Steady_frames_allocate_nothing_on_the_managed_heap(string scene)
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", scene, "--exit-after-seconds", "3"]);
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", scene, "--exit-after-frames", "240"]);
         Assert.True(run.WaitForExit() == 0, run.Output);
 
         var stats = Statistics().Match(run.Log);
