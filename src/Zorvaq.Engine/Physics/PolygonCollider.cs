@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -107,7 +108,23 @@ public sealed class PolygonCollider : Collider
             normals[i] = normal;
         }
 
-        // the distance proxy keeps its own copy of the corners
-        piece.Proxy = new DistanceProxy(polygon, 0);
+        // the distance proxy keeps its own copy of the corners; a piece keeps its corner count for
+        // life, so the copy is rewritten in place and a re-scaled asteroid makes no garbage
+        var proxyCorners = ProxyVertices(ref piece.Proxy);
+        if (proxyCorners is null || proxyCorners.Length != n)
+        {
+            piece.Proxy = new DistanceProxy(polygon, 0);
+            return;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            proxyCorners[i] = corners[i];
+        }
     }
+
+    // The library only builds a proxy from a shape, copying its corners into a new array. Its
+    // version is pinned, and the collider tests re-scale polygons, so a renamed field fails there.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref AetherVector2[]? ProxyVertices(ref DistanceProxy proxy);
 }

@@ -88,7 +88,7 @@ public sealed class BroadphaseTests
     }
 }
 
-/// <summary>Moves its object round a little loop every physics step, turning it; circles also breathe.</summary>
+/// <summary>Moves its object round a little loop every physics step, turning and growing it.</summary>
 internal sealed class Swarm : Component
 {
     private Vector3 centre;
@@ -136,11 +136,9 @@ internal sealed class Swarm : Component
         phase += speed * World.Clock.DeltaTime;
         Transform.Position = centre + (new Vector3(MathF.Cos(phase), MathF.Sin(phase), 0) * 0.8f);
         Transform.LocalEulerAngles = new Vector3(0, 0, phase * 40f);
-        if (GetComponent<CircleCollider>() is not null)
-        {
-            var breath = 1f + (0.3f * MathF.Sin(phase * 2f));
-            Transform.LocalScale = new Vector3(breath, breath, 1);
-        }
+        // every shape breathes, so polygons are re-baked at a new scale each step
+        var breath = 1f + (0.3f * MathF.Sin(phase * 2f));
+        Transform.LocalScale = new Vector3(breath, breath, 1);
     }
 
     protected internal override void OnTriggerEnter(Collider other) => Heard++;
