@@ -38,8 +38,8 @@ public static class MenuScene
         speed.SceneObject.AddComponent<GameSpeedText>().text = speedText;
         UiKit.Label(speed.Transform, "Speed Caption", UiKit.Top, new Vector2(0f, 46f), new Vector2(300f, 40f), "SPEED", 28f, UiKit.Muted);
 
-        var shopPanel = GemShopPanel.Build(canvas, art, purchases);
-        UiKit.TextButton(canvas, "Gem Shop", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(300f, 110f), "SHOP", () => shopPanel.SetActive(true));
+        SceneObject? shopPanel = null;
+        UiKit.TextButton(canvas, "Gem Shop", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(300f, 110f), "SHOP", () => shopPanel?.SetActive(true));
 
         var signIn = UiKit.TextButton(canvas, "Sign In Button", UiKit.Bottom, new Vector2(330f, 150f), new Vector2(300f, 110f), PlayServicesButton.SignInText, () => { }, primary: false);
         var signInLogic = signIn.SceneObject.AddComponent<PlayServicesButton>();
@@ -49,6 +49,9 @@ public static class MenuScene
 
         var quit = UiKit.IconButton(canvas, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);
         controls.quitButton = quit;
+
+        // built last, so it draws over the whole menu and takes the clicks meant for its cards
+        shopPanel = GemShopPanel.Build(canvas, art, purchases);
         controls.shopPanel = shopPanel;
     }
 

@@ -22,16 +22,16 @@ public static class GemShopPanel
             var energy = Offers[i];
             var x = (i - ((Offers.Length - 1) / 2f)) * (width + 12f);
             var card = UiKit.Panel(panel.Transform, $"Offer {energy}", UiKit.Centre, new Vector2(x, -10f), new Vector2(width, 400f), dark: true);
-            UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -90f), 110f);
+            UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f);
             UiKit.Label(card.Transform, "Energy Amount", UiKit.Centre, new Vector2(0f, 20f), new Vector2(width - 20f, 60f), energy.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiKit.Cyan);
             UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), "ENERGY", 24f, UiKit.Muted);
             var buy = UiKit.TextButton(card.Transform, "Buy", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(width - 24f, 90f), "", () => { });
             buy.ClearBindings();
             buy.Bind(purchases.BuyEnergyWithGems, energy);
-            UiKit.Icon(buy.Transform, "Gem Icon", art.Interface.Icons.Gem, new Vector2(0f, 0.5f), new Vector2(36f, 4f), 48f);
+            UiKit.Icon(buy.Transform, "Gem Icon", art.Interface.Icons.Gem, new Vector2(0f, 0.5f), new Vector2(18f, 4f), 48f);
             var price = buy.GetComponentInChildren<TextLabel>()!;
             price.Text = PurchasesManager.PriceInGems(energy).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            price.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(20f, 4f);
+            price.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(26f, 4f);
         }
 
         UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 50f), new Vector2(1200f, 44f), "A game costs 15 energy. Energy also comes back by itself, one point a minute.", 28f, UiKit.Muted);
