@@ -9,6 +9,7 @@ namespace Zorvaq.Desktop.Tests;
 public sealed class AudioTests
 {
     [WindowTheory]
+    [Trait("Needs", "SoundDevice")]
     [InlineData("Tone", true)]
     [InlineData("SilentTone", false)]
     public void An_audio_source_is_heard_at_its_volume(string scene, bool audible)

@@ -9,7 +9,7 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 internal static class PlayMenus
 {
-    private static readonly Vector2 MenuSize = new(920f, 310f);
+    private static readonly Vector2 MenuSize = new(920f, 350f);
     private static readonly Vector2 ButtonSize = new(320f, 96f);
 
     public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp)
@@ -38,13 +38,13 @@ internal static class PlayMenus
     private static SceneObject EndMenu(World world, Transform root, string name, string heading, Rgba headingColour, GamePauseControl pause)
     {
         var panel = PlayUi.Panel(world, name, root, new Vector2(0.5f, 0f), new Vector2(0f, 40f), MenuSize);
-        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -20f), new Vector2(860f, 80f), heading, 68f, headingColour);
-        PlayUi.Label(world, "Result", panel.Transform, PlayUi.Top, new Vector2(0f, -100f), new Vector2(860f, 56f), "", 42f, PlayUi.Ink)
+        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -26f), new Vector2(860f, 80f), heading, 68f, headingColour);
+        PlayUi.Label(world, "Result", panel.Transform, PlayUi.Top, new Vector2(0f, -108f), new Vector2(860f, 56f), "", 42f, PlayUi.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.AsteroidsDestroyed;
-        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-190f, 50f), ButtonSize, "Menu", false, pause.GoToMenu);
-        PlayUi.Button(world, "Play Again Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(190f, 50f), ButtonSize, "Play again", true, pause.PlayAgain);
-        PlayUi.Label(world, "Cost", panel.Transform, new Vector2(0.5f, 0f), new Vector2(210f, 12f), new Vector2(280f, 34f), "15 energy", 28f, PlayUi.Muted);
-        PlayUi.Icon(world, "Energy", panel.Transform, new Vector2(0.5f, 0f), new Vector2(80f, 10f), 38f, PlayArt.Of(world).Interface.Icons.Energy);
+        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-190f, 76f), ButtonSize, "Menu", false, pause.GoToMenu);
+        PlayUi.Button(world, "Play Again Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(190f, 76f), ButtonSize, "Play again", true, pause.PlayAgain);
+        PlayUi.Label(world, "Cost", panel.Transform, new Vector2(0.5f, 0f), new Vector2(204f, 26f), new Vector2(160f, 34f), "15 energy", 28f, PlayUi.Muted);
+        PlayUi.Icon(world, "Energy", panel.Transform, new Vector2(0.5f, 0f), new Vector2(110f, 24f), 38f, PlayArt.Of(world).Interface.Icons.Energy);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
@@ -69,10 +69,10 @@ internal static class PlayMenus
     {
         var shade = PlayUi.Fill(world, "Pause", root);
         PlayUi.Image(shade, new Rgba(4, 6, 18, 170), catchesFingers: true);
-        var panel = PlayUi.Panel(world, "Panel", shade.Transform, PlayUi.Centre, Vector2.Zero, new Vector2(760f, 460f));
-        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -90f), new Vector2(700f, 120f), "PAUSED", 96f, PlayUi.Ink);
+        var panel = PlayUi.Panel(world, "Panel", shade.Transform, PlayUi.Centre, Vector2.Zero, new Vector2(760f, 540f));
+        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -50f), new Vector2(700f, 120f), "PAUSED", 96f, PlayUi.Ink);
         PlayUi.Button(world, "Resume Button", panel.Transform, PlayUi.Centre, new Vector2(0f, -10f), ButtonSize, "Resume", true, pause.Resume);
-        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), ButtonSize, "Menu", false, pause.GoToMenu);
+        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), ButtonSize, "Menu", false, pause.GoToMenu);
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PlayAnimations.PopIn();
         // the game's clock stands still behind this panel

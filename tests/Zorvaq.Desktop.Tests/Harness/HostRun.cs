@@ -9,6 +9,9 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// </summary>
 internal sealed class HostRun : IDisposable
 {
+    /// <summary>Set to 1 to run every host without a sound device; tests that need one carry the trait Needs=SoundDevice.</summary>
+    public const string NoAudioVariable = "ZORVAQ_TEST_NO_AUDIO";
+
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(40);
 
     private readonly Process process;
@@ -93,6 +96,13 @@ internal sealed class HostRun : IDisposable
                     info.Environment[k] = v;
                 }
             }
+        }
+
+        // the no-device pass of the build: every run, whatever it asked for, finds no sound device
+        if (Environment.GetEnvironmentVariable(NoAudioVariable) == "1")
+        {
+            info.Environment["ALSOFT_DRIVERS"] = "none";
+            info.Environment.Remove("ALSOFT_CONF");
         }
 
         var process = new Process { StartInfo = info };
