@@ -28,6 +28,7 @@ internal sealed class ZorvaqGame : Game
     private DesktopInput? input;
     private readonly Stopwatch sinceFirstFrame = new();
     private readonly FrameStats stats = new();
+    private readonly GamepadRumble rumble = new(new MonoGamePadMotors(), static () => Environment.TickCount64);
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
     private FontChain? fonts;
@@ -49,6 +50,10 @@ internal sealed class ZorvaqGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
+        if (world.Statics.Get<IVibration>() is null)
+        {
+            world.Statics.Set<IVibration>(rumble);
+        }
     }
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
@@ -95,6 +100,11 @@ internal sealed class ZorvaqGame : Game
             // only on a change: the world's pause call makes a closure even when nothing changes
             world.SetApplicationPaused(paused);
             world.Audio.Muted = paused;
+            if (paused)
+            {
+                rumble.Stop();
+            }
+
             stats.Exclude();
         }
 
@@ -114,6 +124,7 @@ internal sealed class ZorvaqGame : Game
         world.RunFrame(seconds);
         frameOpen = true;
         audio!.Update(world);
+        rumble.Update();
         stats.UpdateDone(updateStart);
 
         if (world.QuitRequested)
@@ -180,6 +191,7 @@ internal sealed class ZorvaqGame : Game
         }
 
         quitNotified = true;
+        rumble.Stop();
         log.Info($"Frame statistics: {stats.Summary()}");
         log.Info($"Quitting on {reason}: saving.");
         world.NotifyQuitting();
