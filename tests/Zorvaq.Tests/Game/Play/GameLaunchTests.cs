@@ -1,4 +1,5 @@
 using Managers;
+using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Tests.Game.Play;
@@ -110,31 +111,43 @@ public sealed class GameLaunchTests
     }
 
     [Fact]
-    public void The_menu_controls_start_a_game_on_their_map_cycle_the_speed_and_sell_energy()
+    public void The_menu_starts_a_game_on_its_map_cycles_the_speed_and_sells_energy()
     {
-        using var game = new PlayWorld(energy: 20);
-        game.Enter(() => PlayMenuControls.Build(game.World));
-        game.Step();
-        void Click(string name)
+        using var game = new PlayWorld();
+        game.Enter(() => MenuScene.Build(game.World));
+
+        // the menu's sign-in loads the (fresh) save record; the numbers are set once it has
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.Stats.HasLoadedSaves && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
-            var at = game.World.FindByName(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
+            game.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(game.Stats.HasLoadedSaves, "the menu never loaded the save record");
+        game.Stats.energy = 20;
+        void ClickOn(SceneObject target)
+        {
+            var at = target.GetComponent<UiRect>()!.ScreenRect.Center;
             game.World.Input.SetFinger(0, at, true);
             game.Step();
             game.World.Input.SetFinger(0, at, false);
             game.Step();
         }
 
-        Click("Game Speed");
+        ClickOn(game.World.FindByName("Game Speed")!);
         Assert.Equal(2, game.Enter(() => GameManager.Instance.currentGameSpeed));
         Assert.Equal("2x", game.World.FindByName("Game Speed")!.GetComponentInChildren<TextLabel>()!.Text);
 
         game.Stats.gems = 15;
-        Click("Offer 150");
+        ClickOn(game.World.FindByName("Gem Shop")!);
+        game.Run(0.5f);
+        ClickOn(game.World.FindByName("Offer 150")!.GetComponentInChildren<Button>()!.SceneObject);
         Assert.Equal(170, game.Stats.energy);
         Assert.Equal(0, game.Stats.gems);
 
-        var third = PlayArt.Of(game.World).Planets[2].Name;
-        Click("Map " + third);
+        ClickOn(game.World.FindByName("Close Shop")!);
+        ClickOn(game.World.FindByName("Map 2")!);
         game.Step();
         Assert.Equal(GameSceneAsteroids.Name, game.World.Scenes.ActiveSceneName);
         Assert.Equal(2, game.Enter(() => GameManager.Instance.currentPlanetMap));
