@@ -46,7 +46,9 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             var onDisk = SaveFiles.ReadLocal(save);
             var n = (long)onDisk.gems;
             Assert.True(n >= Math.Max(done, lastDone) && n <= Math.Max(begun, lastDone), $"kill {k}: the file holds save {n}; saves {done} were done and {begun} begun");
-            Assert.True(onDisk.SameAs(SaveLoop.Expected(n)), $"kill {k}: the file holds a record that no save wrote: {onDisk}");
+            // a kill before the first loop save has finished leaves the fresh record the first start wrote
+            var written = n == 0 ? new PlayerData() : SaveLoop.Expected(n);
+            Assert.True(onDisk.SameAs(written), $"kill {k}: the file holds a record that no save wrote: {onDisk}");
             lastDone = n;
         }
 
