@@ -41,7 +41,8 @@ public sealed class GameLaunchTests
         game.Run(2.6f);
 
         game.Enter(() => game.Find<GamePauseControl>()!.PlayAgain());
-        game.Step(2);
+        game.Step(5);
+        Assert.Equal(2, game.Log.Lines.Count(l => l.Contains("Scene 'GameSceneAsteroids' loaded.", StringComparison.Ordinal)));
 
         Assert.Equal(10, game.Stats.energy);
         Assert.Equal(3, game.Enter(() => GameManager.Instance.currentPlanetMap));
