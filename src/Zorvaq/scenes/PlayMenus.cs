@@ -14,37 +14,37 @@ internal static class PlayMenus
 
     public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp)
     {
-        var canvas = PlayUi.Canvas(world, "Game Over UI", 20);
+        var canvas = UiKit.Canvas(world, "Game Over UI", 20);
         var root = canvas.Transform;
 
-        var gameOver = PlayUi.Fill(world, "Game Over", root);
-        var flash = PlayUi.Fill(world, "Flash", gameOver.Transform);
-        PlayUi.Image(flash, Rgba.White);
+        var gameOver = UiKit.Stretch(root, "Game Over");
+        var flash = UiKit.Stretch(gameOver.Transform, "Flash");
+        UiKit.Image(flash, null, Rgba.White);
         flash.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.Flash();
-        var title = PlayUi.Label(world, "Title", gameOver.Transform, PlayUi.Centre, new Vector2(0f, 330f), new Vector2(1400f, 200f), "GAME OVER", 150f, PlayUi.Ink);
-        title.OutlineColor = PlayUi.PanelEdge;
+        var title = UiKit.Label(gameOver.Transform, "Title", UiKit.Centre, new Vector2(0f, 330f), new Vector2(1400f, 200f), "GAME OVER", 150f, UiKit.Ink);
+        title.OutlineColor = UiKit.PanelEdge;
         title.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         state.gameOverUI = gameOver.SceneObject;
         state.gameOverUIFlash = flash.SceneObject;
 
-        state.gameOverMenuWon = EndMenu(world, root, "Won Menu", "THE PLANET HELD", PlayUi.Accent, pause);
-        state.gameOverMenuLost = EndMenu(world, root, "Lost Menu", "PLANET DESTROYED", PlayUi.Danger, pause);
+        state.gameOverMenuWon = EndMenu(world, root, "Won Menu", "THE PLANET HELD", UiKit.Accent, pause);
+        state.gameOverMenuLost = EndMenu(world, root, "Lost Menu", "PLANET DESTROYED", UiKit.Danger, pause);
 
-        levelUp.levelUpUI = LevelUpPanel(world, PlayUi.Canvas(world, "Level Up UI", 30).Transform);
-        pause.pausePanel = PausePanel(world, PlayUi.Canvas(world, "Pause UI", 40).Transform, pause);
+        levelUp.levelUpUI = LevelUpPanel(world, UiKit.Canvas(world, "Level Up UI", 30).Transform);
+        pause.pausePanel = PausePanel(world, UiKit.Canvas(world, "Pause UI", 40).Transform, pause);
     }
 
     // low on the screen, so that the planet (or what is left of it) stays in sight above it
     private static SceneObject EndMenu(World world, Transform root, string name, string heading, Rgba headingColour, GamePauseControl pause)
     {
-        var panel = PlayUi.Panel(world, name, root, new Vector2(0.5f, 0f), new Vector2(0f, 40f), MenuSize);
-        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -26f), new Vector2(860f, 80f), heading, 68f, headingColour);
-        PlayUi.Label(world, "Result", panel.Transform, PlayUi.Top, new Vector2(0f, -108f), new Vector2(860f, 56f), "", 42f, PlayUi.Ink)
+        var panel = UiKit.Panel(root, name, UiKit.Bottom, new Vector2(0f, 40f), MenuSize);
+        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -26f), new Vector2(860f, 80f), heading, 68f, headingColour);
+        UiKit.Label(panel.Transform, "Result", UiKit.Top, new Vector2(0f, -108f), new Vector2(860f, 56f), "", 42f, UiKit.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.AsteroidsDestroyed;
-        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-190f, 76f), ButtonSize, "Menu", false, pause.GoToMenu);
-        PlayUi.Button(world, "Play Again Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(190f, 76f), ButtonSize, "Play again", true, pause.PlayAgain);
-        PlayUi.Label(world, "Cost", panel.Transform, new Vector2(0.5f, 0f), new Vector2(204f, 26f), new Vector2(160f, 34f), "15 energy", 28f, PlayUi.Muted);
-        PlayUi.Icon(world, "Energy", panel.Transform, new Vector2(0.5f, 0f), new Vector2(110f, 24f), 38f, PlayArt.Of(world).Interface.Icons.Energy);
+        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(-190f, 76f), ButtonSize, "Menu", pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
+        UiKit.TextButton(panel.Transform, "Play Again Button", UiKit.Bottom, new Vector2(190f, 76f), ButtonSize, "Play again", pause.PlayAgain, caption: ButtonCaption.Flat);
+        UiKit.Label(panel.Transform, "Cost", UiKit.Bottom, new Vector2(204f, 26f), new Vector2(160f, 34f), "15 energy", 28f, UiKit.Muted);
+        UiKit.Icon(panel.Transform, "Energy", UiKit.Art(world).Icons.Energy, UiKit.Bottom, new Vector2(110f, 24f), 38f);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
@@ -52,14 +52,14 @@ internal static class PlayMenus
 
     private static SceneObject LevelUpPanel(World world, Transform root)
     {
-        var panel = PlayUi.Panel(world, "Level Up", root, PlayUi.Centre, new Vector2(0f, 0f), new Vector2(820f, 520f));
-        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -90f), new Vector2(760f, 130f), "LEVEL UP!", 104f, PlayUi.Accent);
-        PlayUi.Label(world, "Level", panel.Transform, PlayUi.Centre, new Vector2(0f, 40f), new Vector2(760f, 90f), "", 64f, PlayUi.Ink)
+        var panel = UiKit.Panel(root, "Level Up", UiKit.Centre, new Vector2(0f, 0f), new Vector2(820f, 520f));
+        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -90f), new Vector2(760f, 130f), "LEVEL UP!", 104f, UiKit.Accent);
+        UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 40f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReached;
-        PlayUi.Label(world, "Reward", panel.Transform, PlayUi.Centre, new Vector2(0f, -50f), new Vector2(760f, 70f), "", 46f, PlayUi.Muted)
+        UiKit.Label(panel.Transform, "Reward", UiKit.Centre, new Vector2(0f, -50f), new Vector2(760f, 70f), "", 46f, UiKit.Muted)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReward;
         var shown = panel.SceneObject;
-        PlayUi.Button(world, "Continue Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), ButtonSize, "Continue", true, () => shown.SetActive(false));
+        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 100f), ButtonSize, "Continue", () => shown.SetActive(false), caption: ButtonCaption.Flat);
         shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = PlayArt.Of(world).Sounds.LevelUp;
         return shown;
@@ -67,12 +67,12 @@ internal static class PlayMenus
 
     private static SceneObject PausePanel(World world, Transform root, GamePauseControl pause)
     {
-        var shade = PlayUi.Fill(world, "Pause", root);
-        PlayUi.Image(shade, new Rgba(4, 6, 18, 170), catchesFingers: true);
-        var panel = PlayUi.Panel(world, "Panel", shade.Transform, PlayUi.Centre, Vector2.Zero, new Vector2(760f, 540f));
-        PlayUi.Label(world, "Heading", panel.Transform, PlayUi.Top, new Vector2(0f, -50f), new Vector2(700f, 120f), "PAUSED", 96f, PlayUi.Ink);
-        PlayUi.Button(world, "Resume Button", panel.Transform, PlayUi.Centre, new Vector2(0f, -10f), ButtonSize, "Resume", true, pause.Resume);
-        PlayUi.Button(world, "Menu Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), ButtonSize, "Menu", false, pause.GoToMenu);
+        var shade = UiKit.Stretch(root, "Pause");
+        UiKit.Image(shade, null, new Rgba(4, 6, 18, 170), catchesFingers: true);
+        var panel = UiKit.Panel(shade.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(760f, 540f));
+        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 120f), "PAUSED", 96f, UiKit.Ink);
+        UiKit.TextButton(panel.Transform, "Resume Button", UiKit.Centre, new Vector2(0f, -10f), ButtonSize, "Resume", pause.Resume, caption: ButtonCaption.Flat);
+        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(0f, 70f), ButtonSize, "Menu", pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PlayAnimations.PopIn();
         // the game's clock stands still behind this panel

@@ -132,9 +132,9 @@ public static class PlayTemplates
 
     private static Template Message(string name, string text) => new(name, world =>
     {
-        var canvas = PlayUi.Canvas(world, name, 60);
-        var panel = PlayUi.Panel(world, "Panel", canvas.Transform, PlayUi.Centre, new Vector2(0f, -300f), new Vector2(900f, 130f));
-        PlayUi.Label(world, "Text", panel.Transform, PlayUi.Centre, Vector2.Zero, new Vector2(860f, 100f), text, 52f, PlayUi.Accent);
+        var canvas = UiKit.Canvas(world, name, 60);
+        var panel = UiKit.Panel(canvas.Transform, "Panel", UiKit.Centre, new Vector2(0f, -300f), new Vector2(900f, 130f));
+        UiKit.Label(panel.Transform, "Text", UiKit.Centre, Vector2.Zero, new Vector2(860f, 100f), text, 52f, UiKit.Accent);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         canvas.SceneObject.AddComponent<TimedHide>().seconds = 2f;
         return canvas.SceneObject;

@@ -19,6 +19,12 @@ public static class UiKit
     public static readonly Rgba Shadow = new(0, 0, 0, 150);
     public static readonly Rgba Dim = new(4, 6, 18, 190);
 
+    // the play screen's colours: a warm amber a shade deeper than Gold for good news and scores,
+    // a red for the lost game, and the blue edge that rings the game-over title
+    public static readonly Rgba Accent = new(255, 196, 92);
+    public static readonly Rgba Danger = new(255, 96, 96);
+    public static readonly Rgba PanelEdge = new(92, 120, 220);
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -103,14 +109,22 @@ public static class UiKit
     }
 
     /// <summary>A wide button with a caption; <paramref name="primary"/> ones are the warm call to action.</summary>
-    public static Button TextButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Action operation, bool primary = true)
+    public static Button TextButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Action operation, bool primary = true,
+        ButtonCaption caption = ButtonCaption.Raised)
     {
         var rect = Rect(parent, name, anchor, position, size);
         var art = Art(parent.SceneObject.World);
         var face = Sliced(rect, primary ? art.ButtonPrimary : art.ButtonSecondary, Rgba.White, catchesFingers: true);
         var button = MakeButton(rect, face, operation);
-        var label = Label(rect.Transform, "Caption", Centre, new Vector2(0f, 4f), size - new Vector2(40f, 24f), text, size.Y * 0.42f, Ink);
-        label.ShadowColor = Shadow;
+        if (caption == ButtonCaption.Flat)
+        {
+            Label(rect.Transform, "Caption", Centre, Vector2.Zero, size - new Vector2(24f, 12f), text, size.Y * 0.45f, Ink).ShadowColor = null;
+        }
+        else
+        {
+            Label(rect.Transform, "Caption", Centre, new Vector2(0f, 4f), size - new Vector2(40f, 24f), text, size.Y * 0.42f, Ink);
+        }
+
         return button;
     }
 
