@@ -52,7 +52,8 @@ public sealed class GamePlayTests
 
         Assert.True(clicks > 0, "no rock was ever seen on screen");
         Assert.True(run.WaitUntil(() => run.Log.Contains("Game over", StringComparison.Ordinal), TimeSpan.FromSeconds(70)), $"the game never ended:\n{run.Log}");
-        Thread.Sleep(2500);
+        // the flash and the title come first; the end menu (or the level-up panel) follows
+        Thread.Sleep(4000);
         var over = XDoTool.Capture(window, run.PathIn("game-over.png"));
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));

@@ -52,14 +52,14 @@ internal static class PlayMenus
 
     private static SceneObject LevelUpPanel(World world, Transform root)
     {
-        var panel = UiKit.Panel(root, "Level Up", UiKit.Centre, new Vector2(0f, 0f), new Vector2(820f, 520f));
-        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -90f), new Vector2(760f, 130f), "LEVEL UP!", 104f, UiKit.Accent);
-        UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 40f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)
+        var panel = UiKit.Panel(root, "Level Up", UiKit.Centre, new Vector2(0f, 0f), new Vector2(820f, 560f));
+        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), "LEVEL UP!", 104f, UiKit.Accent);
+        UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 50f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReached;
-        UiKit.Label(panel.Transform, "Reward", UiKit.Centre, new Vector2(0f, -50f), new Vector2(760f, 70f), "", 46f, UiKit.Muted)
+        UiKit.Label(panel.Transform, "Reward", UiKit.Centre, new Vector2(0f, -45f), new Vector2(760f, 70f), "", 46f, UiKit.Muted)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReward;
         var shown = panel.SceneObject;
-        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 100f), ButtonSize, "Continue", () => shown.SetActive(false), caption: ButtonCaption.Flat);
+        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, "Continue", () => shown.SetActive(false), caption: ButtonCaption.Flat);
         shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = PlayArt.Of(world).Sounds.LevelUp;
         return shown;
