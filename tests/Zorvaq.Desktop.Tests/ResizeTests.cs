@@ -42,4 +42,22 @@ public sealed class ResizeTests
         Assert.Equal(700, ints.GetProperty("desktop.window.width").GetInt32());
         Assert.Equal(900, ints.GetProperty("desktop.window.height").GetInt32());
     }
+
+    [WindowFact]
+    public void A_window_made_tiny_or_far_larger_than_the_screen_keeps_running_and_draws_again_at_a_normal_size()
+    {
+        Display.Require();
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", "--screenshot", "after.png", "--after-seconds", "4", "--exit-after-seconds", "4.2"]);
+        var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(20));
+        foreach (var (w, h) in new[] { (1, 1), (6000, 4000), (3, 900), (2500, 2), (800, 450) })
+        {
+            XDoTool.Resize(window, w, h);
+            Thread.Sleep(150);
+        }
+
+        Assert.Equal(0, run.WaitForExit());
+        var shot = Screenshot.Load(run.PathIn("after.png"));
+        Assert.Equal((800, 450), (shot.Width, shot.Height));
+        SpriteDrawingTests.AssertDisc(shot, diameterUnits: 2f);
+    }
 }
