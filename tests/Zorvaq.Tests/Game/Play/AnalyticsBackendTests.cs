@@ -26,27 +26,7 @@ public sealed class AnalyticsBackendTests : IDisposable
 
     private BackendDatabase Install() => BackendDatabase.Install(world, folder.Path, busyTimeoutSeconds: 1);
 
-    private List<string> Rows(string sql)
-    {
-        using var c = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        c.Open();
-        using var command = c.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-        {
-            var cells = new string[reader.FieldCount];
-            for (var i = 0; i < cells.Length; i++)
-            {
-                cells[i] = reader.IsDBNull(i) ? "null" : $"{reader.GetDataTypeName(i)}:{Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture)}";
-            }
-
-            rows.Add(string.Join(" ", cells));
-        }
-
-        return rows;
-    }
+    private List<string> Rows(string sql) => Sql.Rows(DatabasePath, sql);
 
     [Fact]
     public void Events_and_their_typed_parameters_become_rows_in_order()
