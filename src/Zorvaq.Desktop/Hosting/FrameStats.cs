@@ -10,6 +10,7 @@ namespace Zorvaq.Desktop.Hosting;
 internal sealed class FrameStats
 {
     public const int WarmUpFrames = 60;
+    public const int SceneWarmUpFrames = 3;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private long frameStartTicks;
@@ -22,6 +23,7 @@ internal sealed class FrameStats
     private long worstAllocation;
     private int frames;
     private bool excluded;
+    private int warmingFrames;
 
     public long AllocatedBytes => allocatedBytes;
 
@@ -35,6 +37,12 @@ internal sealed class FrameStats
     /// <summary>This frame did something a steady frame does not (a screenshot, a new window size).</summary>
     public void Exclude() => excluded = true;
 
+    /// <summary>
+    /// A new scene warms up like the app does: the frame that builds it, the one that starts its
+    /// objects and the first drawing of its texts are not steady frames.
+    /// </summary>
+    public void SceneLoaded() => warmingFrames = SceneWarmUpFrames;
+
     public void UpdateDone(long startTicks) => updateTicks += clock.ElapsedTicks - startTicks;
 
     public long Now => clock.ElapsedTicks;
@@ -44,6 +52,12 @@ internal sealed class FrameStats
         var now = clock.ElapsedTicks;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         frames++;
+        if (warmingFrames > 0)
+        {
+            warmingFrames--;
+            return;
+        }
+
         if (frames <= WarmUpFrames || excluded)
         {
             return;

@@ -50,6 +50,7 @@ internal sealed class ZorvaqGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
+        world.Scenes.SceneLoaded += _ => stats.SceneLoaded();
         if (world.Statics.Get<IVibration>() is null)
         {
             world.Statics.Set<IVibration>(rumble);
