@@ -36,9 +36,10 @@ public sealed class FirstStartTests
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
 
-
+        // energy refills by a point each time the clock's minute turns, which a run of some
+        // seconds may see once; the gift itself is exact
         var (energy, gems) = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
-        Assert.Equal(110, energy);
+        Assert.InRange(energy, 110, 111);
         Assert.Equal(25, gems);
 
         using var second = HostRun.StartIn(dataDirectory, Executables.Desktop, ["--screenshot", "menu.png", "--after-seconds", "8", "--exit-after-seconds", "8.5"]);
@@ -46,7 +47,8 @@ public sealed class FirstStartTests
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
-        Assert.Equal((110d, 25d), again);
+        Assert.InRange(again.Energy, energy, energy + 1);
+        Assert.Equal(25, again.Gems);
         Assert.True(File.Exists(second.PathIn("menu.png")));
     }
 
