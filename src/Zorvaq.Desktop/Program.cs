@@ -5,5 +5,12 @@ namespace Zorvaq.Desktop;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        DesktopHost.Run(args, host => GameEntry.Register(host.World, host.DataDirectory), GameEntry.FirstScene);
+        DesktopHost.Run(
+            args,
+            host =>
+            {
+                GameEntry.Register(host.World, host.DataDirectory);
+                host.WindowIcon = () => GameEntry.WindowIcon(host.World);
+            },
+            GameEntry.FirstScene);
 }

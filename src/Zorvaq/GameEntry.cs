@@ -1,4 +1,5 @@
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
 using Zorvaq.Platform;
 
 namespace Zorvaq;
@@ -17,4 +18,7 @@ public static class GameEntry
         GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataDirectory));
         GameScenes.Register(world);
     }
+
+    /// <summary>The game's face on the desktop: the first planet, blue and whole.</summary>
+    public static Picture WindowIcon(World world) => PlayArt.Of(world).Planets[0].Whole;
 }

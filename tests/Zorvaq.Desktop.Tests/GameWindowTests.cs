@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvaq.Desktop.Tests.Harness;
 
 namespace Zorvaq.Desktop.Tests;
@@ -20,5 +21,28 @@ public sealed class GameWindowTests
         // and the sky around it is deep navy, not black and not a flat colour
         var (r, g, b) = shot[shot.Width / 10, shot.Height / 2];
         Assert.True(b >= r && b < 120, $"the sky should be navy, not {(r, g, b)}");
+    }
+
+    [WindowFact]
+    public void The_window_wears_the_planet_as_its_icon_and_is_grouped_as_zorvaq()
+    {
+        Display.Require();
+        using var run = HostRun.Start(Executables.Desktop, ["--exit-after-seconds", "8"]);
+        var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(30));
+        Assert.True(run.WaitUntil(() => run.Log.Contains("First frame ready", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), run.Output);
+
+        Assert.Contains("\"zorvaq\"", XDoTool.Property(window, "WM_CLASS"), StringComparison.Ordinal);
+
+        // width, height, then one ARGB cardinal a pixel, rows from the top
+        var icon = XDoTool.Property(window, "_NET_WM_ICON", "32c").Split('=', 2)[1]
+            .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => uint.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal((128u, 128u), (icon[0], icon[1]));
+        uint Pixel(int x, int y) => icon[2 + (y * 128) + x];
+        Assert.Equal(0u, Pixel(0, 0) >> 24);
+        var centre = Pixel(64, 64);
+        var (a, r, b) = (centre >> 24, (centre >> 16) & 0xFF, centre & 0xFF);
+        Assert.True(a == 255 && b > r, $"the icon's centre should be the planet's opaque blue, not ARGB {centre:X8}");
+        Assert.Equal(0, run.WaitForExit());
     }
 }

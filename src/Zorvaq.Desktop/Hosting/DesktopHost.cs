@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 
 namespace Zorvaq.Desktop.Hosting;
@@ -15,6 +16,9 @@ public static class DesktopHost
     public const int SuccessExitCode = 0;
     public const int FailureExitCode = 1;
     public const int NoGraphicsExitCode = 3;
+
+    /// <summary>What desktops group the window under (the X11 window class).</summary>
+    public const string AppName = "zorvaq";
 
     public static int Run(string[] args, Action<HostContext> registerScenes, string firstScene)
     {
@@ -39,11 +43,12 @@ public static class DesktopHost
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });
+        var host = new HostContext(world, folders, log);
         try
         {
             using (world.Enter())
             {
-                registerScenes(new HostContext(world, folders, log));
+                registerScenes(host);
             }
         }
         catch (Exception e)
@@ -64,9 +69,15 @@ public static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         try
         {
-            game = new ZorvaqGame(world, log, new FrameSchedule(options), w =>
+            WindowIcon.NameTheApp(AppName, log);
+            game = new ZorvaqGame(world, log, new FrameSchedule(options), (w, sdlWindow) =>
             {
                 w.Scenes.LoadNow(scene);
+                using (w.Enter())
+                {
+                    WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
+                }
+
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
             });
             game.Run();

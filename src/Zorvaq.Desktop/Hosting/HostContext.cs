@@ -1,5 +1,6 @@
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -19,4 +20,7 @@ public sealed class HostContext
     public string DataDirectory { get; }
 
     public ILog Log { get; }
+
+    /// <summary>The picture the window shows in the task bar, asked for once the first scene is loaded; none keeps the system's default.</summary>
+    public Func<Picture?>? WindowIcon { get; set; }
 }

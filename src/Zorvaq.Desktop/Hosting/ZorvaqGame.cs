@@ -22,7 +22,7 @@ internal sealed class ZorvaqGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly World world;
     private readonly ILog log;
-    private readonly Action<World> loadFirstScene;
+    private readonly Action<World, IntPtr> loadFirstScene;
     private readonly FrameSchedule schedule;
     private readonly WindowController window;
     private DesktopInput? input;
@@ -38,7 +38,7 @@ internal sealed class ZorvaqGame : Game
     private int framesDrawn;
     private volatile bool quitSignalled;
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, Action<World> loadFirstScene)
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, Action<World, IntPtr> loadFirstScene)
     {
         this.world = world;
         this.log = log;
@@ -70,7 +70,7 @@ internal sealed class ZorvaqGame : Game
         UpdateView();
         var gl = GraphicsDevice.Adapter;
         log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
-        loadFirstScene(world);
+        loadFirstScene(world, Window.Handle);
     }
 
     protected override void Update(GameTime gameTime)

@@ -1,6 +1,6 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Zorvaq.Desktop.Native;
 using Zorvaq.Engine.Logging;
 
 namespace Zorvaq.Desktop.Input;
@@ -37,7 +37,7 @@ internal static unsafe class SdlButtonEvents
 
         try
         {
-            NativeLibrary.SetDllImportResolver(typeof(SdlButtonEvents).Assembly, ResolveSdl);
+            SdlLibrary.EnsureResolver();
             SDL_AddEventWatch(&OnEvent, IntPtr.Zero);
             installed = true;
         }
@@ -100,39 +100,6 @@ internal static unsafe class SdlButtonEvents
         return 1;
     }
 
-    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, byte*, int> filter, IntPtr userData);
-
-    /// <summary>The very library MonoGame loaded: a second copy of SDL would never see this window's events.</summary>
-    private static IntPtr ResolveSdl(string name, Assembly assembly, DllImportSearchPath? searchPath)
-    {
-        if (name != "SDL2")
-        {
-            return IntPtr.Zero;
-        }
-
-        string[] files = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        var rid = OperatingSystem.IsWindows() ? $"win-{Arch}" : OperatingSystem.IsMacOS() ? "osx" : $"linux-{Arch}";
-        foreach (var file in files)
-        {
-            foreach (var path in new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", file), Path.Combine(AppContext.BaseDirectory, file), file })
-            {
-                if (NativeLibrary.TryLoad(path, out var handle))
-                {
-                    return handle;
-                }
-            }
-        }
-
-        return IntPtr.Zero;
-    }
-
-    private static string Arch => RuntimeInformation.ProcessArchitecture switch
-    {
-        Architecture.Arm64 => "arm64",
-        Architecture.X86 => "x86",
-        _ => "x64",
-    };
 }

@@ -63,6 +63,14 @@ internal static class XDoTool
         return (Value("WIDTH"), Value("HEIGHT"));
     }
 
+    /// <summary>A property of the window as the X server holds it, printed by xprop with the format given (e.g. "32c" for cardinals).</summary>
+    public static string Property(string window, string property, string format = "8s")
+    {
+        var (code, output) = Run("xprop", ["-id", window, "-notype", "-f", property, format, " = $0+", property]);
+        Assert.True(code == 0, $"xprop {property} of window {window} failed ({code}): {output}");
+        return output;
+    }
+
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static void Must(params string[] args)
@@ -71,9 +79,11 @@ internal static class XDoTool
         Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {output}");
     }
 
-    private static (int Code, string Output) Run(params string[] args)
+    private static (int Code, string Output) Run(params string[] args) => Run("xdotool", args);
+
+    private static (int Code, string Output) Run(string tool, string[] args)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
