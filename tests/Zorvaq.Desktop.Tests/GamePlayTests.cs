@@ -48,6 +48,11 @@ public sealed class GamePlayTests
             {
                 XDoTool.Capture(window, run.PathIn("explosion.png"));
             }
+            else if (clicks == 8)
+            {
+                // a run of hits lights the combo bar
+                XDoTool.Capture(window, run.PathIn("combo.png"));
+            }
         }
 
         Assert.True(clicks > 0, "no rock was ever seen on screen");
@@ -67,7 +72,7 @@ public sealed class GamePlayTests
         // the sky of the game and the end menu over it both differ from a blank window
         Assert.True(game.Count(0, 0, game.Width, game.Height, c => c.R + c.G + c.B > 200) > 1000);
         Assert.NotEqual(Bright(game), Bright(over));
-        KeepForPeople(run, "game.png", "explosion.png", "game-over.png");
+        KeepForPeople(run, "game.png", "explosion.png", "combo.png", "game-over.png");
     }
 
     private static int Bright(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R + c.G + c.B > 300);

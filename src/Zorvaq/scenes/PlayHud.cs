@@ -41,11 +41,14 @@ internal static class PlayHud
         // the bar's first child is what its "isActive" animation shows and hides
         var shown = UiKit.Stretch(holder.Transform, "Bar");
         shown.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.MultiplierBarShow();
-        bar.multiplierText = UiKit.Label(shown.Transform, "Multiplier", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(120f, 86f), "1x", 64f, UiKit.Accent);
-
-        var track = UiKit.Rect(shown.Transform, "Window", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(280f, 26f));
-        track.Pivot = new Vector2(0f, 0.5f);
         var look = UiKit.Art(world);
+        UiKit.Sliced(shown, look.PanelDark, Rgba.White);
+
+        // the figure ends where the window's track begins, so "10x" never runs into it
+        bar.multiplierText = UiKit.Label(shown.Transform, "Multiplier", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(118f, 80f), "1x", 60f, UiKit.Accent, HorizontalAlignment.Right);
+
+        var track = UiKit.Rect(shown.Transform, "Window", new Vector2(0f, 0.5f), new Vector2(144f, 0f), new Vector2(250f, 26f));
+        track.Pivot = new Vector2(0f, 0.5f);
         UiKit.Sliced(track, look.BarBackground, Rgba.White);
         var fill = UiKit.Stretch(track.Transform, "Fill");
         UiKit.Sliced(fill, look.BarFill, UiKit.Accent);
