@@ -50,7 +50,7 @@ public sealed class GamePlayTests
             }
             else if (clicks == 8)
             {
-                // a run of hits lights the combo bar
+                // eight clicks in: if five of them were a run of hits, the combo bar shows
                 XDoTool.Capture(window, run.PathIn("combo.png"));
             }
         }
