@@ -76,7 +76,8 @@ public sealed class LoadingManager : Component
     public void Load()
     {
         var played = World.Preferences.GetString(PlayedKey);
-        World.Log.Info(played);
+        // the stored flag, quoted: a first run's empty flag still makes a readable line
+        World.Log.Info($"Stored \"{PlayedKey}\" flag: \"{played}\"");
         if (played == PlayedValue)
         {
             World.Scenes.Load(MenuScene);
