@@ -14,6 +14,7 @@ public sealed class MultiplierBar : Component
     public const int AsteroidsPerStep = 5;
     public const float SlowWindow = 4f;
     public const float FastWindow = 2f;
+    private const int SlowUpTo = 4;
 
     public TextLabel? multiplierText;
     public Slider? slider;
@@ -71,32 +72,20 @@ public sealed class MultiplierBar : Component
 
     private void AddMultiplier()
     {
-        var m = multiplier;
-        if (m == 1)
+        if (multiplier == 1)
         {
             uiAnim?.SetBool(ActiveParameter, true);
             isCounting = true;
         }
 
-        if (m == HighestMultiplier)
+        // at the top the row target stays put, so from there every asteroid restarts a short window
+        if (multiplier < HighestMultiplier)
         {
-            // the row target stays put, so from here every asteroid restarts a short window
-            stopTime = FastWindow;
-        }
-        else
-        {
-            multiplier = m + 1;
+            multiplier++;
             asteroidsNeededToNextMultiplier += AsteroidsPerStep;
-            if (m is 1 or 2 or 3)
-            {
-                stopTime = SlowWindow;
-            }
-            else if (m + 1 >= 5)
-            {
-                stopTime = FastWindow;
-            }
         }
 
+        stopTime = WindowAt(multiplier);
         SetSliderMax(stopTime);
         timer = stopTime;
         if (multiplierText is not null)
@@ -108,13 +97,10 @@ public sealed class MultiplierBar : Component
     private void StopMultiplier()
     {
         isCounting = false;
-        if (multiplier is >= 2 and <= 4)
+        if (multiplier > 1)
         {
-            stopTime = SlowWindow;
-        }
-        else if (multiplier >= 5)
-        {
-            stopTime = FastWindow;
+            // a broken combo leaves the window of the step it had reached; at 1 there was none
+            stopTime = WindowAt(multiplier);
         }
 
         SetSliderMax(stopTime);
@@ -124,6 +110,9 @@ public sealed class MultiplierBar : Component
         timer = stopTime;
         uiAnim?.SetBool(ActiveParameter, false);
     }
+
+    /// <summary>The window a combo at this multiplier gives for the next step: long up to 4x, short from 5x.</summary>
+    private static float WindowAt(int reached) => reached <= SlowUpTo ? SlowWindow : FastWindow;
 
     private void SetSliderMax(float max)
     {
