@@ -29,8 +29,9 @@ public static class GameSceneAsteroids
         var backdrop = world.CreateObject("GameBG");
         var stars = backdrop.AddComponent<SpriteRenderer>();
         stars.Picture = art.Space.StarField;
-        stars.Order = -100;
-        backdrop.AddComponent<BackgroundFit>();
+        stars.Order = SpaceBackdrop.BackdropOrder;
+        // a little larger than the view, so the camera's shake never shows its edge
+        backdrop.AddComponent<CoverTheView>().overscan = 1.1f;
 
         var planet = BuildPlanet(world, art);
         var spawnPoints = new List<SpawnPoint>

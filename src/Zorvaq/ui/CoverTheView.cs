@@ -8,22 +8,27 @@ using Zorvaq.Engine.Rendering;
 /// </summary>
 public sealed class CoverTheView : Component
 {
+    /// <summary>How much past the view's edges the backdrop reaches: above 1 it outgrows a shaking camera.</summary>
+    public float overscan = 1f;
+
     private SpriteRenderer? sprite;
     private float coveredWidth = -1f;
+    private float coveredHeight = -1f;
 
     protected override void Awake() => sprite = GetComponent<SpriteRenderer>();
 
     protected override void LateUpdate()
     {
         var camera = World.MainCamera;
-        if (camera is null || sprite?.Picture is null || camera.Width == coveredWidth)
+        if (camera is null || sprite?.Picture is null || (camera.Width == coveredWidth && camera.Height == coveredHeight))
         {
             return;
         }
 
         coveredWidth = camera.Width;
+        coveredHeight = camera.Height;
         var size = sprite.Picture.WorldSize;
-        var scale = MathF.Max(camera.Width / size.X, camera.Height / size.Y);
+        var scale = MathF.Max(camera.Width / size.X, camera.Height / size.Y) * overscan;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }
