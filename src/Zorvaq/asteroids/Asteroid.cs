@@ -93,20 +93,25 @@ public sealed class Asteroid : Component
             planet = World.FindByName(Planet.PlanetName)?.Transform;
         }
 
-        var dice = GameRandom.Of(World);
-        scale = dice.Range(minScale, maxScale);
-        var tutorial = InTutorial;
-        if (!tutorial)
-        {
-            SetSpeed();
-            asteroidGenerator = World.FindFirst<AsteroidGenerator>();
-            gameState = World.FindFirst<GameState>();
-        }
-
+        scale = GameRandom.Of(World).Range(minScale, maxScale);
         Transform.LocalScale = new Vector3(scale, scale, scale);
-        if (tutorial)
+        if (InTutorial)
         {
             speed = TutorialSpeed;
+        }
+        else
+        {
+            SetSpeed();
+            // looked up again only once a new game scene has replaced the ones met before, not at every respawn
+            if (asteroidGenerator is not { IsAlive: true })
+            {
+                asteroidGenerator = World.FindFirst<AsteroidGenerator>();
+            }
+
+            if (gameState is not { IsAlive: true })
+            {
+                gameState = World.FindFirst<GameState>();
+            }
         }
 
         SetDrawnAndTouchable(true);

@@ -129,8 +129,10 @@ public sealed class AsteroidTests
 
         Assert.Equal(first, game.Asteroids);
         Assert.All(game.Asteroids, a => Assert.True(a.active));
-        Assert.Equal(15, game.Find<AsteroidGenerator>()!.asteroidsToRespawn.Count);
+        var generator = game.Find<AsteroidGenerator>()!;
+        Assert.Equal(15, generator.asteroidsToRespawn.Count);
         Assert.All(game.Asteroids, a => Assert.Same(game.State, a.gameState));
+        Assert.All(game.Asteroids, a => Assert.Same(generator, a.asteroidGenerator));
     }
 
     [Fact]
