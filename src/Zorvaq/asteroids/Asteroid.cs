@@ -12,7 +12,7 @@ using Zorvaq.Engine.Scenes;
 public sealed class Asteroid : Component
 {
     public const string GameScene = GameStartManager.GameSceneName;
-    public const string TutorialScene = "Tutorial";
+    public const string TutorialScene = global::TutorialScene.Name;
     public const string LaserTag = "Laser";
     public const string TouchTag = "Touch";
     public const float FullHealth = 100f;
