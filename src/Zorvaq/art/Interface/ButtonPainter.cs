@@ -23,7 +23,7 @@ public static class ButtonPainter
         var canvas = new Canvas(Width, Height);
         var face = Shape.RoundedRect(Inset, Inset, Width - (2f * Inset), Height - (2f * Inset) - Lip, Corner);
         var lip = face.Offset(0f, Lip);
-        Paint(canvas, face, lip, top, bottom, Height);
+        Paint(canvas, face, lip, top, bottom);
         return new SlicedPicture(canvas.ToPicture(name), Border);
     }
 
@@ -32,11 +32,11 @@ public static class ButtonPainter
         var canvas = new Canvas(128, 128);
         var face = Shape.Circle(64f, 60f, 52f);
         var lip = face.Offset(0f, 6f);
-        Paint(canvas, face, lip, top, bottom, 128);
+        Paint(canvas, face, lip, top, bottom);
         return canvas.ToPicture(name);
     }
 
-    private static void Paint(Canvas canvas, Shape face, Shape lip, ArtColor top, ArtColor bottom, int height)
+    private static void Paint(Canvas canvas, Shape face, Shape lip, ArtColor top, ArtColor bottom)
     {
         var b = face.Bounds;
         canvas.Fill(lip.Offset(0f, 3f), ArtColor.Hex(0x02030C, 0.45f), feather: 8f);
@@ -48,6 +48,5 @@ public static class ButtonPainter
         canvas.Fill(gloss.Intersect(face.Grow(-4f)), Brush.Linear(new Vector2(0f, b.MinY), new Vector2(0f, b.MinY + ((b.MaxY - b.MinY) * 0.45f)),
             ArtColor.White.WithAlpha(0.45f), ArtColor.White.WithAlpha(0.05f)));
         canvas.Fill(face.Minus(face.Offset(0f, 2.5f)), ArtColor.White.WithAlpha(0.6f), Blend.Atop);
-        _ = height;
     }
 }
