@@ -54,16 +54,22 @@ internal static class IconPainter
     }
 
     /// <summary>A ring's arc between two angles (degrees clockwise from +x on screen).</summary>
-    public static Shape Arc(Vector2 centre, float radius, float halfWidth, float fromDegrees, float toDegrees)
+    public static Shape Arc(Vector2 centre, float radius, float halfWidth, float fromDegrees, float toDegrees) =>
+        Shape.Stroke(ArcPoints(centre, new Vector2(radius), fromDegrees, toDegrees, 24), halfWidth);
+
+    /// <summary>
+    /// Points along an elliptic arc, <paramref name="steps"/> pieces from one angle to the other
+    /// (degrees clockwise on screen from +x, as y grows downwards): for icon arcs and pen-drawn letters alike.
+    /// </summary>
+    public static Vector2[] ArcPoints(Vector2 centre, Vector2 radii, float fromDegrees, float toDegrees, int steps)
     {
-        var points = new List<Vector2>();
-        const int Steps = 24;
-        for (var i = 0; i <= Steps; i++)
+        var points = new Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
         {
-            var angle = (fromDegrees + ((toDegrees - fromDegrees) * i / Steps)) * MathF.PI / 180f;
-            points.Add(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius));
+            var angle = (fromDegrees + ((toDegrees - fromDegrees) * i / steps)) * MathF.PI / 180f;
+            points[i] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radii);
         }
 
-        return Shape.Stroke(points, halfWidth);
+        return points;
     }
 }

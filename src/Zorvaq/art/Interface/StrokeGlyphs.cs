@@ -11,15 +11,15 @@ internal static class StrokeGlyphs
     public static IReadOnlyList<Vector2[]> Of(char glyph) => glyph switch
     {
         'Z' => [[new(0.05f, 0f), new(0.85f, 0f), new(0.05f, 1f), new(0.88f, 1f)]],
-        'O' => [Arc(new(0.45f, 0.5f), new(0.42f, 0.5f), 0f, 360f, 40)],
-        'R' => [[new(0.05f, 1f), new(0.05f, 0f), new(0.5f, 0f), .. Arc(new(0.5f, 0.26f), new(0.27f, 0.26f), -90f, 90f, 12), new(0.05f, 0.52f)],
+        'O' => [IconPainter.ArcPoints(new(0.45f, 0.5f), new(0.42f, 0.5f), 0f, 360f, 40)],
+        'R' => [[new(0.05f, 1f), new(0.05f, 0f), new(0.5f, 0f), .. IconPainter.ArcPoints(new(0.5f, 0.26f), new(0.27f, 0.26f), -90f, 90f, 12), new(0.05f, 0.52f)],
                 [new(0.42f, 0.52f), new(0.82f, 1f)]],
         'V' => [[new(0f, 0f), new(0.43f, 1f), new(0.86f, 0f)]],
         'A' => [[new(0f, 1f), new(0.45f, 0f), new(0.9f, 1f)], [new(0.2f, 0.64f), new(0.7f, 0.64f)]],
-        'Q' => [Arc(new(0.45f, 0.5f), new(0.42f, 0.5f), 0f, 360f, 40), [new(0.55f, 0.72f), new(0.92f, 1.08f)]],
+        'Q' => [IconPainter.ArcPoints(new(0.45f, 0.5f), new(0.42f, 0.5f), 0f, 360f, 40), [new(0.55f, 0.72f), new(0.92f, 1.08f)]],
         'x' => [[new(0f, 0.4f), new(0.45f, 1f)], [new(0.45f, 0.4f), new(0f, 1f)]],
-        '2' => [[.. Arc(new(0.36f, 0.3f), new(0.33f, 0.3f), 200f, 380f, 14), new(0.02f, 1f), new(0.72f, 1f)]],
-        '3' => [Arc(new(0.34f, 0.27f), new(0.3f, 0.25f), 200f, 450f, 14), Arc(new(0.34f, 0.74f), new(0.34f, 0.26f), 270f, 520f, 14)],
+        '2' => [[.. IconPainter.ArcPoints(new(0.36f, 0.3f), new(0.33f, 0.3f), 200f, 380f, 14), new(0.02f, 1f), new(0.72f, 1f)]],
+        '3' => [IconPainter.ArcPoints(new(0.34f, 0.27f), new(0.3f, 0.25f), 200f, 450f, 14), IconPainter.ArcPoints(new(0.34f, 0.74f), new(0.34f, 0.26f), 270f, 520f, 14)],
         _ => [],
     };
 
@@ -31,17 +31,4 @@ internal static class StrokeGlyphs
         '2' or '3' => 0.72f,
         _ => 0.88f,
     };
-
-    // Degrees clockwise on screen from +x (y grows downwards).
-    private static Vector2[] Arc(Vector2 centre, Vector2 radii, float fromDegrees, float toDegrees, int steps)
-    {
-        var points = new Vector2[steps + 1];
-        for (var i = 0; i <= steps; i++)
-        {
-            var angle = (fromDegrees + ((toDegrees - fromDegrees) * i / steps)) * MathF.PI / 180f;
-            points[i] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radii);
-        }
-
-        return points;
-    }
 }
