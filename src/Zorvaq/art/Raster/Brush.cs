@@ -9,8 +9,6 @@ public abstract class Brush
 
     public static implicit operator Brush(ArtColor color) => new SolidPaint(color);
 
-    public static Brush Solid(ArtColor color) => new SolidPaint(color);
-
     /// <summary>From <paramref name="from"/> (t = 0) to <paramref name="to"/> (t = 1), flat beyond both.</summary>
     public static Brush Linear(Vector2 from, Vector2 to, Gradient gradient) => new LinearPaint(from, to, gradient);
 

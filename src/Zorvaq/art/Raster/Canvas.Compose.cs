@@ -32,18 +32,6 @@ public sealed partial class Canvas
         return copy;
     }
 
-    /// <summary>Multiplies every pixel (colour and alpha) by a colour, as a tint.</summary>
-    public void Tint(ArtColor tint)
-    {
-        for (var i = 0; i < Data.Length; i += 4)
-        {
-            Data[i] *= tint.R * tint.A;
-            Data[i + 1] *= tint.G * tint.A;
-            Data[i + 2] *= tint.B * tint.A;
-            Data[i + 3] *= tint.A;
-        }
-    }
-
     /// <summary>
     /// Paints another canvas onto this one, its centre at <paramref name="at"/>, scaled and turned
     /// (radians, clockwise on screen), sampled bilinearly.
@@ -83,23 +71,6 @@ public sealed partial class Canvas
         return a <= 1e-6f ? ArtColor.Transparent : new ArtColor(sum[0] / a, sum[1] / a, sum[2] / a, a);
     }
 
-    /// <summary>A soft blur of about <paramref name="radius"/> pixels: three box passes each way.</summary>
-    public void Blur(int radius)
-    {
-        if (radius <= 0)
-        {
-            return;
-        }
-
-        var box = Math.Max(1, (int)MathF.Round(radius / 1.73f));
-        var scratch = new float[Data.Length];
-        for (var pass = 0; pass < 3; pass++)
-        {
-            BoxPass(Data, scratch, Width, Height, box, horizontal: true);
-            BoxPass(scratch, Data, Width, Height, box, horizontal: false);
-        }
-    }
-
     private void Accumulate(Span<float> sum, int x, int y, float weight)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height || weight <= 0f)
@@ -112,42 +83,5 @@ public sealed partial class Canvas
         sum[1] += Data[i + 1] * weight;
         sum[2] += Data[i + 2] * weight;
         sum[3] += Data[i + 3] * weight;
-    }
-
-    // A running sum along each line, with transparent ground beyond the edges so shapes fade out.
-    private static void BoxPass(float[] from, float[] to, int width, int height, int radius, bool horizontal)
-    {
-        var lines = horizontal ? height : width;
-        var length = horizontal ? width : height;
-        var step = horizontal ? 4 : width * 4;
-        var norm = 1f / ((2 * radius) + 1);
-        for (var line = 0; line < lines; line++)
-        {
-            var start = horizontal ? line * width * 4 : line * 4;
-            for (var channel = 0; channel < 4; channel++)
-            {
-                var sum = 0f;
-                for (var k = 0; k <= radius && k < length; k++)
-                {
-                    sum += from[start + (k * step) + channel];
-                }
-
-                for (var k = 0; k < length; k++)
-                {
-                    to[start + (k * step) + channel] = sum * norm;
-                    var enter = k + radius + 1;
-                    var leave = k - radius;
-                    if (enter < length)
-                    {
-                        sum += from[start + (enter * step) + channel];
-                    }
-
-                    if (leave >= 0)
-                    {
-                        sum -= from[start + (leave * step) + channel];
-                    }
-                }
-            }
-        }
     }
 }

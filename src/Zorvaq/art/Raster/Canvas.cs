@@ -8,7 +8,7 @@ namespace Zorvaq.Art.Raster;
 public delegate ArtColor PixelShader(float x, float y);
 
 /// <summary>
-/// A picture being painted: premultiplied float RGBA, so glows add up and blurs do not darken edges.
+/// A picture being painted: premultiplied float RGBA, so glows add up and a picture drawn scaled does not darken at its edges.
 /// Pixel (i, j) has its centre at (i + 0.5, j + 0.5); y grows downwards as in the finished picture.
 /// </summary>
 public sealed partial class Canvas
@@ -93,13 +93,6 @@ public sealed partial class Canvas
     /// <summary>Colour drawn by distance from a shape's edge (negative inside), for bevels and rims.</summary>
     public void ByDistance(Shape shape, float reach, Func<float, float, float, ArtColor> colorAt, Blend mode = Blend.Over) =>
         Render(shape.Bounds.Expand(reach), (x, y) => colorAt(shape.Distance(x, y), x, y), mode);
-
-    public ArtColor Get(int x, int y)
-    {
-        var i = ((y * Width) + x) * 4;
-        var a = Data[i + 3];
-        return a <= 0f ? ArtColor.Transparent : new ArtColor(Data[i] / a, Data[i + 1] / a, Data[i + 2] / a, a);
-    }
 
     public float AlphaAt(int x, int y) => Data[(((y * Width) + x) * 4) + 3];
 
