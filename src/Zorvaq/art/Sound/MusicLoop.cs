@@ -48,8 +48,6 @@ public static class MusicLoop
         return mix.Normalize(0.7f);
     }
 
-    public static SoundBuffer Compose(int seed) => Mix([.. Parts(seed).Select(part => part())]);
-
     // One chord's voices summed, then warmed by one filter: the filter is linear, so one serves them all.
     private static SoundBuffer Pad(int chord)
     {
