@@ -54,4 +54,7 @@ public static class ArtPalette
 
     /// <summary>Where the light comes from in every scene: the upper left, a little in front.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.62f, -0.52f, 0.58f));
+
+    /// <summary>The same light seen flat on the picture, for rims and halos brighter on the sunny side.</summary>
+    public static readonly Vector2 LightOnScreen = Vector2.Normalize(new Vector2(LightDirection.X, LightDirection.Y));
 }

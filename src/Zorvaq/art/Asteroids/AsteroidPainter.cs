@@ -46,7 +46,8 @@ public static class AsteroidPainter
         var yi = Math.Clamp((int)y, 1, Size - 2);
         var dx = heights[(yi * Size) + xi + 1] - heights[(yi * Size) + xi - 1];
         var dy = heights[((yi + 1) * Size) + xi] - heights[((yi - 1) * Size) + xi];
-        var inside = MathF.Max(0f, -silhouette.Distance(x, y));
+        var edge = -silhouette.Distance(x, y);
+        var inside = MathF.Max(0f, edge);
         var fromCentre = new Vector2(x, y) - new Vector2(Size / 2f);
         var q = fromCentre / (fromCentre.Length() + inside + 1e-3f);
         var dome = new Vector3(q.X, q.Y, MathF.Sqrt(MathF.Max(0.02f, 1f - q.LengthSquared())));
@@ -62,8 +63,7 @@ public static class AsteroidPainter
         var lit = ArtColor.Lerp(Shadow, albedo, light);
         lit = ArtColor.Lerp(lit, style.Dark, ArtMath.SmoothStep(2f, -6f, heights[(yi * Size) + xi] - 6f) * 0.35f);
 
-        var edge = -silhouette.Distance(x, y);
-        var toLight = Vector2.Normalize(new Vector2(ArtPalette.LightDirection.X, ArtPalette.LightDirection.Y));
+        var toLight = ArtPalette.LightOnScreen;
         var outward = Vector2.Normalize(new Vector2(x, y) - new Vector2(Size / 2f) + new Vector2(1e-3f));
         var rim = ArtMath.SmoothStep(5f, 0f, edge) * ArtMath.Saturate(Vector2.Dot(outward, toLight));
         lit = ArtColor.Lerp(lit, ArtPalette.RimLight, rim * 0.55f);

@@ -88,8 +88,7 @@ public static class PlanetPainter
             return ArtColor.Transparent;
         }
 
-        var toLight = Vector2.Normalize(new Vector2(ArtPalette.LightDirection.X, ArtPalette.LightDirection.Y));
-        var sunny = ArtMath.SmoothStep(-0.7f, 0.9f, Vector2.Dot(d / MathF.Max(distance, 1e-4f), toLight));
+        var sunny = ArtMath.SmoothStep(-0.7f, 0.9f, Vector2.Dot(d / MathF.Max(distance, 1e-4f), ArtPalette.LightOnScreen));
         var fall = MathF.Pow(1f - ArtMath.Saturate(t), 2.6f);
         return recipe.Atmosphere with { A = fall * recipe.AtmosphereStrength * (0.3f + (0.7f * sunny)) * 0.85f };
     }
