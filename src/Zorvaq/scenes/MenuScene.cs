@@ -31,9 +31,8 @@ public static class MenuScene
         UiKit.Label(canvas, "Choose A Planet", UiKit.Centre, new Vector2(0f, 125f), new Vector2(900f, 60f), "CHOOSE A PLANET", 40f, UiKit.Muted);
         MapButtons(canvas, art, start);
 
-        var speed = UiKit.TextButton(canvas, "Game Speed", UiKit.Bottom, new Vector2(-330f, 150f), new Vector2(300f, 110f), "x1", () => { }, primary: false);
+        var speed = UiKit.TextButton(canvas, "Game Speed", UiKit.Bottom, new Vector2(-330f, 150f), new Vector2(300f, 110f), "x1", null, primary: false);
         var speedText = speed.GetComponentInChildren<TextLabel>()!;
-        speed.ClearBindings();
         speed.Bind(start.AddGameSpeed, speedText);
         speed.SceneObject.AddComponent<GameSpeedText>().text = speedText;
         UiKit.Label(speed.Transform, "Speed Caption", UiKit.Top, new Vector2(0f, 46f), new Vector2(300f, 40f), "SPEED", 28f, UiKit.Muted);
@@ -41,10 +40,9 @@ public static class MenuScene
         SceneObject? shopPanel = null;
         UiKit.TextButton(canvas, "Gem Shop", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(300f, 110f), "SHOP", () => shopPanel?.SetActive(true));
 
-        var signIn = UiKit.TextButton(canvas, "Sign In Button", UiKit.Bottom, new Vector2(330f, 150f), new Vector2(300f, 110f), PlayServicesButton.SignInText, () => { }, primary: false);
+        var signIn = UiKit.TextButton(canvas, "Sign In Button", UiKit.Bottom, new Vector2(330f, 150f), new Vector2(300f, 110f), PlayServicesButton.SignInText, null, primary: false);
         var signInLogic = signIn.SceneObject.AddComponent<PlayServicesButton>();
         signInLogic.playGamesText = signIn.GetComponentInChildren<TextLabel>();
-        signIn.ClearBindings();
         signIn.Bind(signInLogic.PlayButtonPressed);
 
         var quit = UiKit.IconButton(canvas, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);

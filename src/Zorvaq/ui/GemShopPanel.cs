@@ -25,8 +25,7 @@ public static class GemShopPanel
             UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f);
             UiKit.Label(card.Transform, "Energy Amount", UiKit.Centre, new Vector2(0f, 20f), new Vector2(width - 20f, 60f), energy.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiKit.Cyan);
             UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), "ENERGY", 24f, UiKit.Muted);
-            var buy = UiKit.TextButton(card.Transform, "Buy", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(width - 24f, 90f), "", () => { });
-            buy.ClearBindings();
+            var buy = UiKit.TextButton(card.Transform, "Buy", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(width - 24f, 90f), "", null);
             buy.Bind(purchases.BuyEnergyWithGems, energy);
             UiKit.Icon(buy.Transform, "Gem Icon", art.Interface.Icons.Gem, new Vector2(0f, 0.5f), new Vector2(18f, 4f), 48f);
             var price = buy.GetComponentInChildren<TextLabel>()!;

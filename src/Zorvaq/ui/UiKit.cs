@@ -108,8 +108,11 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A wide button with a caption; <paramref name="primary"/> ones are the warm call to action.</summary>
-    public static Button TextButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Action operation, bool primary = true,
+    /// <summary>
+    /// A wide button with a caption; <paramref name="primary"/> ones are the warm call to action. With no
+    /// <paramref name="operation"/> the caller binds its own (one that takes an argument or the caption).
+    /// </summary>
+    public static Button TextButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Action? operation, bool primary = true,
         ButtonCaption caption = ButtonCaption.Raised)
     {
         var rect = Rect(parent, name, anchor, position, size);
@@ -156,11 +159,15 @@ public static class UiKit
         return slider;
     }
 
-    private static Button MakeButton(UiRect rect, UiGraphic face, Action operation)
+    private static Button MakeButton(UiRect rect, UiGraphic face, Action? operation)
     {
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.Bind(operation);
+        if (operation is not null)
+        {
+            button.Bind(operation);
+        }
+
         rect.SceneObject.AddComponent<ButtonSound>().clip = PlayArt.Of(rect.SceneObject.World).Sounds.Click;
         return button;
     }
