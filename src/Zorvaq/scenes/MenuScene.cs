@@ -68,7 +68,7 @@ public static class MenuScene
             button.TargetGraphic = face;
             button.Tints = new ButtonTints(Rgba.White, new Rgba(255, 255, 255), new Rgba(200, 200, 220), new Rgba(90, 90, 110));
             button.Bind(start.StartGameScene, i);
-            rect.SceneObject.AddComponent<ButtonSound>().clip = PlayArt.Of(rect.SceneObject.World).Sounds.Click;
+            rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
             rect.SceneObject.AddComponent<HoverGrow>();
             UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -40f), new Vector2(260f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink);
         }
