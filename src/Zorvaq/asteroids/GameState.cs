@@ -65,7 +65,7 @@ public sealed class GameState : Component, IGameStateFlags
             timerText.Text = NumberTexts.Of((int)timer);
         }
 
-        if (timer <= 0f && !isGameOver)
+        if (timer <= 0f)
         {
             StartGameOverSequence(true);
         }
