@@ -25,7 +25,7 @@ internal static class PlayHud
         UiKit.Image(icon, PlayArt.Of(world).Asteroids[0].Picture, Rgba.White).PreserveAspect = true;
         var count = UiKit.Label(counter.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(230f, 90f), "0", 72f, UiKit.Ink,
             HorizontalAlignment.Left);
-        ((UiRect)count.GetComponent<UiRect>()!).Pivot = new Vector2(0f, 0.5f);
+        count.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         var bank = counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
         bank.asteroidsDestroyedText = count;
 
