@@ -18,26 +18,17 @@ internal sealed class FontChain : IDisposable
     private readonly FontSystem system;
     private readonly ILog log;
 
-    private FontChain(FontSystem system, ILog log, IReadOnlyList<string> faces, bool builtIn)
+    private FontChain(FontSystem system, ILog log)
     {
         this.system = system;
         this.log = log;
-        Faces = faces;
-        IsBuiltIn = builtIn;
         system.CurrentAtlasFull += OnAtlasFull;
     }
-
-    /// <summary>The faces in the chain, first to last.</summary>
-    public IReadOnlyList<string> Faces { get; }
-
-    public bool IsBuiltIn { get; }
-
-    public int AtlasCount => system.Atlases.Count;
 
     public static FontChain Load(ILog log, Func<string, string?> environment)
     {
         var probe = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
-        var faces = new List<(byte[] Bytes, string Name)>();
+        var faces = new List<ServingFace>();
         var latin = FirstThatServes(FontRole.LatinCyrillic, probe, log, environment);
         if (latin is not null)
         {
@@ -59,24 +50,22 @@ internal sealed class FontChain : IDisposable
             log.Warning("Fonts: no usable system font was found; the built-in face is used (capitals and digits only). Install one (on Debian or Ubuntu: fonts-dejavu-core and fonts-noto-cjk).");
             var builtIn = new FontSystem(Settings(new BuiltInFace()));
             builtIn.AddFont([0]);
-            return new FontChain(builtIn, log, ["built-in face"], builtIn: true);
+            return new FontChain(builtIn, log);
         }
 
         var system = new FontSystem(Settings(null));
-        var names = new List<string>();
-        foreach (var (bytes, name) in faces)
+        foreach (var face in faces)
         {
-            system.AddFont(bytes);
-            names.Add(name);
+            system.AddFont(face.Bytes);
         }
 
-        if (latin is not null && probe.Load(latin.Value.Bytes).GetGlyphId(BoxCharacter) is not null)
+        if (latin is not null && latin.Value.HasBox)
         {
             system.DefaultCharacter = BoxCharacter;
         }
 
-        log.Info($"Fonts: {string.Join(", then ", names)}.");
-        return new FontChain(system, log, names, builtIn: false);
+        log.Info($"Fonts: {string.Join(", then ", faces.Select(f => f.Name))}.");
+        return new FontChain(system, log);
     }
 
     /// <summary>A font for a size in pixels; sizes are rounded to whole pixels so that the glyph cache stays small.</summary>
@@ -109,7 +98,7 @@ internal sealed class FontChain : IDisposable
     private void OnAtlasFull(object? sender, EventArgs e) =>
         log.Info($"Fonts: a glyph atlas is full; another {AtlasSize}x{AtlasSize} page is started (now {system.Atlases.Count + 1}).");
 
-    private static (byte[] Bytes, string Name)? FirstThatServes(FontRole role, StbTrueTypeSharpLoader probe, ILog log, Func<string, string?> environment)
+    private static ServingFace? FirstThatServes(FontRole role, StbTrueTypeSharpLoader probe, ILog log, Func<string, string?> environment)
     {
         foreach (var candidate in SystemFontFinder.Find(role, environment))
         {
@@ -124,7 +113,7 @@ internal sealed class FontChain : IDisposable
                     continue;
                 }
 
-                return (bytes, candidate.ToString());
+                return new ServingFace(bytes, candidate.ToString(), source.GetGlyphId(BoxCharacter) is not null);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -134,4 +123,7 @@ internal sealed class FontChain : IDisposable
 
         return null;
     }
+
+    /// <summary>A face that has every character of its role, and whether it can draw the box for the ones no face has.</summary>
+    private readonly record struct ServingFace(byte[] Bytes, string Name, bool HasBox);
 }

@@ -109,7 +109,7 @@ public static class DesktopHost
     }
 
     private static bool IsWindowSystemFailure(Exception e) =>
-        e is DllNotFoundException || e.GetType().Name is "NoSuitableGraphicsDeviceException" || e.Message.Contains("SDL", StringComparison.Ordinal);
+        e is DllNotFoundException || e.Message.Contains("SDL", StringComparison.Ordinal);
 
     /// <summary>The failure in a line: the message and, when it says more, the cause's.</summary>
     private static string Describe(Exception e)

@@ -17,8 +17,6 @@ public sealed class FrameSchedule
         exitAfterSeconds = options.ExitAfterSeconds;
     }
 
-    public int PendingScreenshots => screenshots.Count;
-
     /// <summary>The next screenshot due after <paramref name="framesDrawn"/> frames at <paramref name="seconds"/>, taken off the list.</summary>
     public string? TakeDueScreenshot(int framesDrawn, double seconds)
     {

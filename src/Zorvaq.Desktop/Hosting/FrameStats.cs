@@ -15,6 +15,7 @@ internal sealed class FrameStats
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private long frameStartTicks;
     private long frameStartBytes;
+    private long frameUpdateTicks;
     private long updateTicks;
     private long drawTicks;
     private long countedFrames;
@@ -25,12 +26,11 @@ internal sealed class FrameStats
     private bool excluded;
     private int warmingFrames;
 
-    public long AllocatedBytes => allocatedBytes;
-
     public void BeginFrame()
     {
         frameStartTicks = clock.ElapsedTicks;
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        frameUpdateTicks = 0;
         excluded = false;
     }
 
@@ -43,7 +43,8 @@ internal sealed class FrameStats
     /// </summary>
     public void SceneLoaded() => warmingFrames = SceneWarmUpFrames;
 
-    public void UpdateDone(long startTicks) => updateTicks += clock.ElapsedTicks - startTicks;
+    /// <summary>The game's share of this frame; it joins the averages only if the frame is counted.</summary>
+    public void UpdateDone(long startTicks) => frameUpdateTicks = clock.ElapsedTicks - startTicks;
 
     public long Now => clock.ElapsedTicks;
 
@@ -63,6 +64,7 @@ internal sealed class FrameStats
             return;
         }
 
+        updateTicks += frameUpdateTicks;
         drawTicks += now - drawStartTicks;
         countedTicks += now - frameStartTicks;
         countedFrames++;

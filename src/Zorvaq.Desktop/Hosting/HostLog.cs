@@ -25,8 +25,6 @@ public sealed class HostLog : ILog, IDisposable
         }
     }
 
-    public string? FilePath { get; private init; }
-
     public static HostLog Open(string path)
     {
         try
@@ -39,7 +37,7 @@ public sealed class HostLog : ILog, IDisposable
 
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            return new HostLog(writer, null) { FilePath = path };
+            return new HostLog(writer, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

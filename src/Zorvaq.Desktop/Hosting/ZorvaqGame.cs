@@ -121,8 +121,8 @@ internal sealed class ZorvaqGame : Game
             sinceFirstFrame.Start();
         }
 
-        var seconds = (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, Engine.Timing.GameClock.MaxFrameSeconds);
-        world.RunFrame(seconds);
+        // the world's clock caps a long frame (a stall, a drag of the window) by itself
+        world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         frameOpen = true;
         audio!.Update(world);
         rumble.Update();

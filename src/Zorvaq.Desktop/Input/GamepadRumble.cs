@@ -34,8 +34,6 @@ internal sealed class GamepadRumble : IVibration
 
     public bool IsRunning => running;
 
-    public float Strength => running ? strength : 0f;
-
     /// <summary>The motor strength for an amplitude from 1 (faintest) to 255 (strongest).</summary>
     public static float StrengthOf(int amplitude)
     {

@@ -35,14 +35,10 @@ internal sealed class FrameBatch
 
     public Rectangle FullScreen { get; private set; }
 
-    /// <summary>Batches begun and ended this frame: the fewer, the better.</summary>
-    public int BatchCount { get; private set; }
-
     public void BeginFrame(int width, int height)
     {
         FullScreen = new Rectangle(0, 0, width, height);
         clip = FullScreen;
-        BatchCount = 0;
         mode = Mode.Idle;
         device.RasterizerState = Clipping;
         device.ScissorRectangle = clip;
@@ -72,7 +68,6 @@ internal sealed class FrameBatch
         device.ScissorRectangle = clip;
         Sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipping);
         mode = Mode.Sprites;
-        BatchCount++;
     }
 
     public void UseGeometry()
@@ -86,7 +81,6 @@ internal sealed class FrameBatch
         device.RasterizerState = Clipping;
         device.ScissorRectangle = clip;
         mode = Mode.Geometry;
-        BatchCount++;
     }
 
     public void EndFrame() => Suspend();

@@ -35,9 +35,6 @@ internal sealed class FrameRenderer : IDisposable
         uiRenderer = new UiRenderer(frame, atlas, texts, geometry);
     }
 
-    /// <summary>Batches the last frame took.</summary>
-    public int BatchCount => frame.BatchCount;
-
     public void Draw(World world, in ViewMapping view)
     {
         var camera = world.MainCamera;

@@ -23,8 +23,6 @@ internal sealed class GeometryBatch : IDisposable
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    public bool IsEmpty => count == 0;
-
     public void Begin(Texture2D withTexture, SamplerState withSampler)
     {
         if (texture != withTexture || sampler != withSampler)

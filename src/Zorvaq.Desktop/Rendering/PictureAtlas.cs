@@ -42,8 +42,6 @@ internal sealed class PictureAtlas : IDisposable
     /// <summary>A small white square: lines, plain rectangles and untextured particles are drawn with it, tinted.</summary>
     public AtlasRegion White { get; }
 
-    public int PageCount => pages.Count;
-
     public AtlasRegion Get(Picture picture) => Get(picture, silhouette: false);
 
     /// <summary>The picture's shape in white, for the flash that lights a sprite towards a colour.</summary>

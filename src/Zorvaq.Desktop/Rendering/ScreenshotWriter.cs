@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Zorvaq.Engine.Preferences;
 
 namespace Zorvaq.Desktop.Rendering;
 
@@ -22,21 +23,12 @@ internal static class ScreenshotWriter
             pixels[i].A = 255;
         }
 
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         using var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
         texture.SetData(pixels);
-        var temporary = path + ".part";
-        using (var file = File.Create(temporary))
-        {
-            texture.SaveAsPng(file, width, height);
-        }
+        using var png = new MemoryStream();
+        texture.SaveAsPng(png, width, height);
 
-        // a reader polling for the file never sees half a picture
-        File.Move(temporary, path, overwrite: true);
+        // a reader polling for the file never sees half a picture, and a failed write leaves nothing behind
+        AtomicFile.Write(path, png.GetBuffer().AsSpan(0, (int)png.Length));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -27,6 +28,10 @@ internal sealed class TextDrawer
     private readonly Dictionary<TextLabel, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> gone = [];
     private readonly Func<string, int, int, float> measureAtCurrentFont;
+
+    // the font measures whole strings only: a run of the text is copied here rather than cut out
+    // as a new string each time, so working out a wrapped label's lines makes no garbage
+    private readonly StringBuilder measured = new();
     private readonly float lineHeightPerPixel;
     private DynamicSpriteFont? measuringFont;
     private int framesSinceSweep;
@@ -168,8 +173,16 @@ internal sealed class TextDrawer
         return true;
     }
 
-    private float Measure(string text, int start, int length) =>
-        length <= 0 ? 0f : measuringFont!.MeasureString(text.Substring(start, length)).X;
+    private float Measure(string text, int start, int length)
+    {
+        if (length <= 0)
+        {
+            return 0f;
+        }
+
+        measured.Clear().Append(text, start, length);
+        return measuringFont!.MeasureString(measured).X;
+    }
 
     /// <summary>A label's lines and what they were worked out for.</summary>
     private sealed class LabelLayout

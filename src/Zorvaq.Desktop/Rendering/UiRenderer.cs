@@ -15,10 +15,10 @@ internal sealed class UiRenderer
     private readonly FrameBatch frame;
     private readonly PictureAtlas atlas;
     private readonly ImageDrawer images;
-    private readonly TextDrawer? texts;
+    private readonly TextDrawer texts;
     private readonly GeometryBatch geometry;
 
-    public UiRenderer(FrameBatch frame, PictureAtlas atlas, TextDrawer? texts, GeometryBatch geometry)
+    public UiRenderer(FrameBatch frame, PictureAtlas atlas, TextDrawer texts, GeometryBatch geometry)
     {
         this.frame = frame;
         this.atlas = atlas;
@@ -49,7 +49,7 @@ internal sealed class UiRenderer
             {
                 case TextLabel label:
                     frame.UseSprites();
-                    texts?.Draw(label, frame.Sprites);
+                    texts.Draw(label, frame.Sprites);
                     break;
                 case UiImage image:
                     frame.UseSprites();

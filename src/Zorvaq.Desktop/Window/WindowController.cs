@@ -39,14 +39,10 @@ internal sealed class WindowController
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         (windowedWidth, windowedHeight) = WindowPlacement.Restore(
             preferences.GetInt(WidthKey), preferences.GetInt(HeightKey), display.Width, display.Height);
-        var fullScreen = preferences.GetInt(FullScreenKey) == 1;
 
         game.Window.AllowUserResizing = true;
-        graphics.HardwareModeSwitch = false;
         graphics.SynchronizeWithVerticalRetrace = true;
-        graphics.IsFullScreen = fullScreen;
-        graphics.PreferredBackBufferWidth = fullScreen ? display.Width : windowedWidth;
-        graphics.PreferredBackBufferHeight = fullScreen ? display.Height : windowedHeight;
+        SetMode(preferences.GetInt(FullScreenKey) == 1, display);
         game.Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -54,13 +50,19 @@ internal sealed class WindowController
     {
         var goFull = !graphics.IsFullScreen;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        graphics.HardwareModeSwitch = false;
-        graphics.IsFullScreen = goFull;
-        graphics.PreferredBackBufferWidth = goFull ? display.Width : windowedWidth;
-        graphics.PreferredBackBufferHeight = goFull ? display.Height : windowedHeight;
+        SetMode(goFull, display);
         graphics.ApplyChanges();
         preferences.SetInt(FullScreenKey, goFull ? 1 : 0);
         log.Info(goFull ? $"Full screen, {display.Width}x{display.Height}." : $"Windowed, {windowedWidth}x{windowedHeight}.");
+    }
+
+    /// <summary>Full screen is borderless at the display's size; a window goes back to the size the player left it at.</summary>
+    private void SetMode(bool fullScreen, DisplayMode display)
+    {
+        graphics.HardwareModeSwitch = false;
+        graphics.IsFullScreen = fullScreen;
+        graphics.PreferredBackBufferWidth = fullScreen ? display.Width : windowedWidth;
+        graphics.PreferredBackBufferHeight = fullScreen ? display.Height : windowedHeight;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
