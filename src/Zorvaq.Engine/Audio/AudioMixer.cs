@@ -23,7 +23,7 @@ public sealed class AudioMixer
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => masterVolume = AudioSource.SoundVolume(value);
     }
 
     /// <summary>The volume the host gives a source's sound now: 0 when muted.</summary>
@@ -42,11 +42,7 @@ public sealed class AudioMixer
             return;
         }
 
-        Enqueue(new OneShotRequest(
-            clip,
-            float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f),
-            float.IsFinite(pitch) ? Math.Clamp(pitch, AudioSource.MinPitch, AudioSource.MaxPitch) : 1f,
-            null));
+        Enqueue(new OneShotRequest(clip, AudioSource.SoundVolume(volume), AudioSource.SoundPitch(pitch), null));
     }
 
     /// <summary>The next one-shot sound the host should start, oldest first.</summary>

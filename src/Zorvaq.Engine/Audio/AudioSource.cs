@@ -24,14 +24,14 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => volume;
-        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => volume = SoundVolume(value);
     }
 
     /// <summary>Playback speed, 1 as recorded: 0.5 is an octave down, 2 an octave up; damaged values become 1.</summary>
     public float Pitch
     {
         get => pitch;
-        set => pitch = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
+        set => pitch = SoundPitch(value);
     }
 
     /// <summary>Silences this source alone, leaving it playing.</summary>
@@ -76,8 +76,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        var scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
-        World.Audio.Enqueue(new OneShotRequest(clip, volume * scale, pitch, this));
+        World.Audio.Enqueue(new OneShotRequest(clip, volume * SoundVolume(volumeScale), pitch, this));
     }
 
     /// <summary>The host's report of whether the clip is still sounding; a non-looping clip that ended reports false.</summary>
@@ -89,6 +88,12 @@ public sealed class AudioSource : Component
             WantsToPlay = false;
         }
     }
+
+    /// <summary>A volume (or a share of one) as every sound takes it: 0..1, and a damaged one silent.</summary>
+    internal static float SoundVolume(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+
+    /// <summary>A pitch as every sound takes it: <see cref="MinPitch"/>..<see cref="MaxPitch"/>, and a damaged one as recorded.</summary>
+    internal static float SoundPitch(float value) => float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
 
     // the mixer is made before any world part it could ask; the first source tells it whose sources to list
     protected internal override void Awake() => World.Audio.Attach(World);

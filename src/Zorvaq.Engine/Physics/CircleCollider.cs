@@ -65,13 +65,13 @@ public sealed class CircleCollider : Collider
             pieces.Add(new ColliderPiece(new CircleShape(worldRadius, 1f), outline: null));
         }
 
-        var piece = pieces[0];
-        if (piece.Shape.Radius != worldRadius)
+        // the library works out mass and inertia again on every radius it is given
+        var shape = pieces[0].Shape;
+        if (shape.Radius != worldRadius)
         {
-            piece.Shape.Radius = worldRadius;
+            shape.Radius = worldRadius;
         }
 
-        piece.Radius = worldRadius;
         pose = new AetherTransform(placement.Apply(Offset), Complex.One);
         return true;
     }

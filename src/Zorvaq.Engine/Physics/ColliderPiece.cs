@@ -25,8 +25,8 @@ internal sealed class ColliderPiece
     /// </summary>
     public DistanceProxy Proxy;
 
-    /// <summary>Distance from the proxy's vertices to the surface: the world radius of a circle, 0 for a polygon.</summary>
-    public float Radius;
+    /// <summary>Distance from the proxy's vertices to the surface: the world radius of a circle, 0 for a polygon (built with none).</summary>
+    public float Radius => Shape.Radius;
 
     public AABB Bounds;
 }

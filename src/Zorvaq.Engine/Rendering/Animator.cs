@@ -24,24 +24,11 @@ public sealed class Animator : Component
         set
         {
             controller = value;
+
+            // parameters game code set for the old controller do not carry over
             bools.Clear();
             triggers.Clear();
-            if (value is not null)
-            {
-                foreach (var name in value.BoolParameters)
-                {
-                    bools[name] = false;
-                }
-
-                foreach (var name in value.TriggerParameters)
-                {
-                    triggers[name] = false;
-                }
-            }
-
-            current = null;
-            entered = false;
-            StateTime = 0f;
+            StartOver();
         }
     }
 
@@ -118,24 +105,10 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable()
     {
-        if (KeepStateOnDisable)
+        if (!KeepStateOnDisable)
         {
-            return;
+            StartOver();
         }
-
-        foreach (var name in controller?.BoolParameters ?? [])
-        {
-            bools[name] = false;
-        }
-
-        foreach (var name in controller?.TriggerParameters ?? [])
-        {
-            triggers[name] = false;
-        }
-
-        current = null;
-        entered = false;
-        StateTime = 0f;
     }
 
     /// <summary>One step of the animation: time moves on, then at most one transition, then the pose.</summary>
@@ -231,6 +204,27 @@ public sealed class Animator : Component
         }
 
         Enter(t.To, carried);
+    }
+
+    /// <summary>Every parameter of the controller cleared, and no state entered: the next step begins at the first state.</summary>
+    private void StartOver()
+    {
+        if (controller is not null)
+        {
+            foreach (var name in controller.BoolParameters)
+            {
+                bools[name] = false;
+            }
+
+            foreach (var name in controller.TriggerParameters)
+            {
+                triggers[name] = false;
+            }
+        }
+
+        current = null;
+        entered = false;
+        StateTime = 0f;
     }
 
     private void Enter(AnimatorState state, float time)

@@ -200,12 +200,7 @@ public sealed class ParticleSystem : Component
     private void EmitOverTime(float dt)
     {
         var end = cycleTime + dt;
-        FireBursts(Math.Min(end, duration));
-        emitDebt += emissionRate * Math.Min(dt, Math.Max(0f, duration - cycleTime));
-        var whole = (int)emitDebt;
-        emitDebt -= whole;
-        Emit(whole);
-
+        EmitUpTo(Math.Min(end, duration), Math.Min(dt, Math.Max(0f, duration - cycleTime)));
         if (end < duration)
         {
             cycleTime = end;
@@ -220,15 +215,23 @@ public sealed class ParticleSystem : Component
         }
 
         // the rest of the frame belongs to the next cycle
-        cycleTime = 0f;
         burstsFiredUpTo = -1f;
         var rest = Math.Min(end - duration, duration);
-        FireBursts(rest);
-        emitDebt += emissionRate * rest;
-        whole = (int)emitDebt;
+        EmitUpTo(rest, rest);
+        cycleTime = rest;
+    }
+
+    /// <summary>
+    /// The bursts of the cycle up to <paramref name="upTo"/>, then the particles the rate owes for
+    /// <paramref name="seconds"/> more of emitting; the fraction of a particle left over waits for the next step.
+    /// </summary>
+    private void EmitUpTo(float upTo, float seconds)
+    {
+        FireBursts(upTo);
+        emitDebt += emissionRate * seconds;
+        var whole = (int)emitDebt;
         emitDebt -= whole;
         Emit(whole);
-        cycleTime = rest;
     }
 
     private void FireBursts(float upTo)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zorvaq.Engine.Ui;
 
 /// <summary>
@@ -28,6 +30,9 @@ internal readonly struct UiFrame
     public RectF Clip { get; }
     public bool HasClip { get; }
 
+    /// <summary>Screen pixels per canvas pixel inside this frame: the canvas scale times the transform scales above.</summary>
+    public Vector2 PixelScale => new(Math.Abs(ScaleX) * CanvasScale, Math.Abs(ScaleY) * CanvasScale);
+
     public static UiFrame ForScreen(int width, int height, float canvasScale)
     {
         var screen = new RectF(0f, 0f, width, height);
@@ -37,6 +42,10 @@ internal readonly struct UiFrame
     /// <summary>The frame for a child rectangle scaled by (kx, ky) around its pivot.</summary>
     public UiFrame ScaledAbout(RectF local, float pivotX, float pivotY, float kx, float ky) =>
         new(local, CanvasScale, ScaleX * kx, ScaleY * ky, (pivotX * (1f - kx) * ScaleX) + OffsetX, (pivotY * (1f - ky) * ScaleY) + OffsetY, Clip, HasClip);
+
+    /// <summary>Where this frame's own local rectangle lands on the screen, for a graphic on an object without a rectangle of its own.</summary>
+    public RectF LocalOnScreen() =>
+        RectF.FromEdges(Map(Local.Left, ScaleX, OffsetX), Map(Local.Top, ScaleY, OffsetY), Map(Local.Right, ScaleX, OffsetX), Map(Local.Bottom, ScaleY, OffsetY));
 
     /// <summary>Where a child's local rectangle, scaled around its pivot, lands on the screen.</summary>
     public RectF ToScreen(RectF local, float pivotX, float pivotY, float kx, float ky)

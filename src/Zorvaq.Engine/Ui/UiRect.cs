@@ -162,8 +162,8 @@ public sealed class UiRect : Component
         var ky = float.IsFinite(scale.Y) ? scale.Y : 1f;
         own = parent.ScaledAbout(local, pivotX, pivotY, kx, ky);
         screenRect = parent.ToScreen(local, pivotX, pivotY, kx, ky);
-        parentPixelScale = new Vector2(Math.Abs(parent.ScaleX) * cs, Math.Abs(parent.ScaleY) * cs);
-        pixelScale = new Vector2(Math.Abs(own.ScaleX) * cs, Math.Abs(own.ScaleY) * cs);
+        parentPixelScale = parent.PixelScale;
+        pixelScale = own.PixelScale;
     }
 
     private void Set(ref Vector2 field, Vector2 value)

@@ -177,7 +177,7 @@ public sealed class UiSystem
             if (rect is not null)
             {
                 rect.screenRect = parent.Local;
-                rect.pixelScale = rect.parentPixelScale = new Vector2(parent.CanvasScale, parent.CanvasScale);
+                rect.pixelScale = rect.parentPixelScale = parent.PixelScale;
             }
         }
         else if (rect is not null && rect.Enabled)
@@ -190,10 +190,10 @@ public sealed class UiSystem
         {
             if (components[i] is UiGraphic g && g.IsActiveAndEnabled)
             {
-                g.screenRect = rect is not null && rect.Enabled ? rect.screenRect : ToScreen(frame);
+                g.screenRect = rect is not null && rect.Enabled ? rect.screenRect : frame.LocalOnScreen();
                 g.hasClip = frame.HasClip;
                 g.clipRect = frame.Clip;
-                g.pixelScale = new Vector2(Math.Abs(frame.ScaleX) * frame.CanvasScale, Math.Abs(frame.ScaleY) * frame.CanvasScale);
+                g.pixelScale = frame.PixelScale;
                 drawList.Add(g);
             }
         }
@@ -208,15 +208,5 @@ public sealed class UiSystem
         {
             Place(children[i].SceneObject, frame, isCanvas: false);
         }
-    }
-
-    private static RectF ToScreen(in UiFrame frame)
-    {
-        var l = frame.Local;
-        return RectF.FromEdges(
-            (l.Left * frame.ScaleX) + frame.OffsetX,
-            (l.Top * frame.ScaleY) + frame.OffsetY,
-            (l.Right * frame.ScaleX) + frame.OffsetX,
-            (l.Bottom * frame.ScaleY) + frame.OffsetY);
     }
 }

@@ -29,8 +29,28 @@ public sealed class AudioTests : IDisposable
         var source = Source();
 
         source.Volume = set;
+        world.Audio.MasterVolume = set;
 
         Assert.Equal(expected, source.Volume);
+        Assert.Equal(expected, world.Audio.MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(0.1f, AudioSource.MinPitch)]
+    [InlineData(9f, AudioSource.MaxPitch)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.NegativeInfinity, 1f)]
+    public void Pitch_stays_in_the_octave_either_side_for_a_source_and_a_one_shot(float set, float expected)
+    {
+        var source = Source();
+
+        source.Pitch = set;
+        world.Audio.PlayOneShot(beep, pitch: set);
+
+        Assert.Equal(expected, source.Pitch);
+        Assert.True(world.Audio.TryTakeOneShot(out var oneShot));
+        Assert.Equal(expected, oneShot.Pitch);
     }
 
     [Theory]

@@ -142,6 +142,27 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_new_controller_starts_at_its_first_state_with_nothing_carried_over()
+    {
+        Step();
+        animator.SetBool("BlowUp", true);
+        animator.SetTrigger("Shake");
+        Step();
+        Assert.True(animator.IsInState("Blown"));
+
+        animator.Controller = new AnimatorController()
+            .State("Resting", null)
+            .State("Shaking", null)
+            .Transition("Resting", "Shaking", AnimatorCondition.Trigger("Shake"));
+        Assert.Null(animator.CurrentState);
+        Assert.False(animator.GetBool("BlowUp"));
+        Assert.False(animator.IsTriggerSet("Shake"));
+
+        Step(2);
+        Assert.True(animator.IsInState("Resting"));
+    }
+
+    [Fact]
     public void An_unknown_state_or_parameter_is_harmless()
     {
         Step();
