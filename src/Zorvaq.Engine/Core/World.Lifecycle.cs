@@ -152,7 +152,7 @@ public sealed partial class World
                 Routines.StopAllOn(sceneObject);
             }
 
-            // a list copy: a callback may add components to this very object
+            // by index over the live list: a callback may add components to this very object
             var list = sceneObject.Components;
             for (var i = 0; i < list.Count; i++)
             {
@@ -162,16 +162,9 @@ public sealed partial class World
                     continue;
                 }
 
-                if (nowActive)
+                if (nowActive && !c.awakened)
                 {
-                    if (!c.awakened)
-                    {
-                        Wake(c);
-                    }
-                    else
-                    {
-                        RefreshEnabled(c);
-                    }
+                    Wake(c);
                 }
                 else
                 {
