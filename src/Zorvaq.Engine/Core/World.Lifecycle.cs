@@ -1,3 +1,5 @@
+using Zorvaq.Engine.Timing;
+
 namespace Zorvaq.Engine.Core;
 
 // The order of one frame, and how components come and go within it.
@@ -16,9 +18,9 @@ public sealed partial class World
         Input.Sample();
         RunPendingStarts();
 
-        while (Clock.FixedAccumulator >= GameClockStep)
+        while (Clock.FixedAccumulator >= GameClock.FixedStepSeconds)
         {
-            Clock.FixedAccumulator -= GameClockStep;
+            Clock.FixedAccumulator -= GameClock.FixedStepSeconds;
             Clock.InFixedStep = true;
             for (var i = 0; i < fixedUpdaters.Count; i++)
             {
@@ -88,8 +90,6 @@ public sealed partial class World
         RunFrame(realDeltaSeconds);
         EndFrame();
     }
-
-    private const float GameClockStep = Timing.GameClock.FixedStepSeconds;
 
     internal void Register(Component component)
     {
