@@ -164,10 +164,9 @@ public sealed class PreferenceStore
 
     private void SetAside(string reason)
     {
-        var aside = $"{path}.damaged-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path!, aside, overwrite: true);
+            var aside = DamagedFile.SetAside(path!, clock);
             log.Warning($"The preferences file {path} could not be read ({reason}); it was kept as {aside} and the defaults are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
