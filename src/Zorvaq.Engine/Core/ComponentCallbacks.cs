@@ -20,13 +20,16 @@ internal sealed class ComponentCallbacks
         FixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
         Update = Overrides(type, nameof(Component.Update)),
         LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-        ApplicationEvents = Overrides(type, nameof(Component.OnApplicationPause)) || Overrides(type, nameof(Component.OnApplicationQuit)),
+        ApplicationEvents = Overrides(type, nameof(Component.OnApplicationPause), typeof(bool)) || Overrides(type, nameof(Component.OnApplicationQuit)),
     };
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>
+    /// Looks the callback up by its exact parameters: a lookup by name alone throws when a component
+    /// has a helper of the same name taking other arguments.
+    /// </summary>
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null)
-            ?? type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
         return method is not null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;
     }
 }

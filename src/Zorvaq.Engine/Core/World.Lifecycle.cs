@@ -1,3 +1,5 @@
+using Zorvaq.Engine.Timing;
+
 namespace Zorvaq.Engine.Core;
 
 // The order of one frame, and how components come and go within it.
@@ -16,9 +18,9 @@ public sealed partial class World
         Input.Sample();
         RunPendingStarts();
 
-        while (Clock.FixedAccumulator >= GameClockStep)
+        while (Clock.FixedAccumulator >= GameClock.FixedStepSeconds)
         {
-            Clock.FixedAccumulator -= GameClockStep;
+            Clock.FixedAccumulator -= GameClock.FixedStepSeconds;
             Clock.InFixedStep = true;
             for (var i = 0; i < fixedUpdaters.Count; i++)
             {
@@ -89,8 +91,6 @@ public sealed partial class World
         EndFrame();
     }
 
-    private const float GameClockStep = Timing.GameClock.FixedStepSeconds;
-
     internal void Register(Component component)
     {
         component.creationIndex = nextCreationIndex++;
@@ -152,7 +152,7 @@ public sealed partial class World
                 Routines.StopAllOn(sceneObject);
             }
 
-            // a list copy: a callback may add components to this very object
+            // by index over the live list: a callback may add components to this very object
             var list = sceneObject.Components;
             for (var i = 0; i < list.Count; i++)
             {
@@ -162,16 +162,9 @@ public sealed partial class World
                     continue;
                 }
 
-                if (nowActive)
+                if (nowActive && !c.awakened)
                 {
-                    if (!c.awakened)
-                    {
-                        Wake(c);
-                    }
-                    else
-                    {
-                        RefreshEnabled(c);
-                    }
+                    Wake(c);
                 }
                 else
                 {

@@ -87,8 +87,27 @@ public sealed partial class World : IDisposable
     /// <summary>The game asked to quit; the host closes the window after saving.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The first live camera: the one the world is drawn through.</summary>
-    public Camera? MainCamera => FindFirst<Camera>();
+    /// <summary>
+    /// The first live camera on an active object, in creation order: the one the world is drawn through.
+    /// The renderer, the pointer and the game ask for it every frame, so it walks the cameras, not every component.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            var cameras = Tracked<Camera>();
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if (!camera.destroyed && camera.SceneObject.ActiveInHierarchy)
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
 
     public int ObjectCount => objects.Count;
 

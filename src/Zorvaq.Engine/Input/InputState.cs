@@ -8,7 +8,8 @@ namespace Zorvaq.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int MaxFingers = 10;
+    /// <summary>Fingers 0 to 9 are followed; the host's reports of any other are dropped.</summary>
+    internal const int MaxFingers = 10;
 
     private readonly Finger[] fingers = new Finger[MaxFingers];
     private readonly bool[] rawDown = new bool[MaxFingers];

@@ -10,30 +10,24 @@ namespace Zorvaq.Engine.Input;
 /// </summary>
 public sealed class PointerDispatcher
 {
-    private const int MaxFingers = 10;
-
     private readonly World world;
-    private readonly SceneObject?[] pressed = new SceneObject?[MaxFingers];
-    private readonly Vector2[] pressPosition = new Vector2[MaxFingers];
+    private readonly SceneObject?[] pressed = new SceneObject?[InputState.MaxFingers];
+    private readonly Vector2[] pressPosition = new Vector2[InputState.MaxFingers];
     private readonly List<Component> receivers = [];
 
     internal PointerDispatcher(World world) => this.world = world;
 
     /// <summary>Whether finger <paramref name="fingerId"/> came down on an interface element, so the world behind it should ignore it.</summary>
     public bool IsOverInterface(int fingerId) =>
-        fingerId is >= 0 and < MaxFingers && pressed[fingerId] is { } o && world.Ui.Owns(o);
+        fingerId is >= 0 and < InputState.MaxFingers && pressed[fingerId] is { } o && world.Ui.Owns(o);
 
     internal void Dispatch()
     {
         var input = world.Input;
         for (var i = 0; i < input.FingerCount; i++)
         {
+            // the input state only reports fingers below its limit, so every id indexes the arrays here
             var finger = input.GetFinger(i);
-            if (finger.Id >= MaxFingers)
-            {
-                continue;
-            }
-
             switch (finger.Phase)
             {
                 case FingerPhase.Began:

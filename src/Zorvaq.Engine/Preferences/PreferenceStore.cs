@@ -13,6 +13,9 @@ public sealed class PreferenceStore
 {
     private const int MaxFileBytes = 1 << 20;
 
+    // made once: options built afresh work out their serialization metadata again on every flush
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? path;
@@ -92,7 +95,7 @@ public sealed class PreferenceStore
         root["strings"] = stringNode;
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -161,10 +164,9 @@ public sealed class PreferenceStore
 
     private void SetAside(string reason)
     {
-        var aside = $"{path}.damaged-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path!, aside, overwrite: true);
+            var aside = DamagedFile.SetAside(path!, clock);
             log.Warning($"The preferences file {path} could not be read ({reason}); it was kept as {aside} and the defaults are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

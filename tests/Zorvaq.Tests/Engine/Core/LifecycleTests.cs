@@ -202,12 +202,30 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_with_a_same_named_helper_still_hears_the_pause_it_overrides()
+    {
+        var listener = world.CreateObject("listener").AddComponent<PauseWithHelper>();
+        world.SetApplicationPaused(true);
+        Assert.Equal(["paused True"], listener.Heard);
+    }
+
+    [Fact]
     public void Worlds_keep_their_statics_apart()
     {
         using var other = new World(new WorldOptions { Log = new MemoryLog() });
         world.Statics.Set("mine");
         Assert.Null(other.Statics.Get<string>());
         Assert.Equal("mine", world.Statics.Get<string>());
+    }
+
+    /// <summary>Overrides the pause callback and also has a helper of the same name taking other arguments.</summary>
+    private sealed class PauseWithHelper : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        protected internal override void OnApplicationPause(bool paused) => OnApplicationPause($"paused {paused}");
+
+        private void OnApplicationPause(string what) => Heard.Add(what);
     }
 
     private sealed class Thrower : Component

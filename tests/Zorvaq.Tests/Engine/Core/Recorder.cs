@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Physics;
 
@@ -23,6 +22,4 @@ internal sealed class Recorder : Component
     protected internal override void OnTriggerEnter(Collider other) => Note($"OnTriggerEnter({other.Name})");
     protected internal override void OnApplicationPause(bool paused) => Note($"OnApplicationPause({paused})");
     protected internal override void OnApplicationQuit() => Note("OnApplicationQuit");
-
-    public static Vector3 Origin => Vector3.Zero;
 }

@@ -99,6 +99,27 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void The_main_camera_is_the_first_live_camera_on_an_active_object()
+    {
+        Assert.Null(world.MainCamera);
+        var hidden = world.CreateObject("hidden camera").AddComponent<Camera>();
+        hidden.SceneObject.SetActive(false);
+        Assert.Null(world.MainCamera);
+
+        // cameras made after the first question still count, in the order they were made
+        var first = world.CreateObject("first camera").AddComponent<Camera>();
+        var second = world.CreateObject("second camera").AddComponent<Camera>();
+        Assert.Same(first, world.MainCamera);
+
+        world.Destroy(first.SceneObject);
+        world.Step(1f / 60f);
+        Assert.Same(second, world.MainCamera);
+
+        hidden.SceneObject.SetActive(true);
+        Assert.Same(hidden, world.MainCamera);
+    }
+
+    [Fact]
     public void A_minimised_window_keeps_the_last_real_size()
     {
         world.Screen.Resize(1280, 720);

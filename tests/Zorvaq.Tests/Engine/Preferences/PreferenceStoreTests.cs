@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Preferences;
@@ -64,6 +65,19 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("Sound", 1);
         store.Flush();
         Assert.Equal(1, Open().GetInt("Sound"));
+    }
+
+    [Fact]
+    public void Two_damaged_files_in_the_same_second_are_both_kept()
+    {
+        var stopped = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 9, 30, 0, TimeSpan.Zero));
+        File.WriteAllText(FilePath, "first damage");
+        PreferenceStore.Open(FilePath, log, stopped);
+        File.WriteAllText(FilePath, "second damage");
+        PreferenceStore.Open(FilePath, log, stopped);
+
+        var kept = Directory.GetFiles(folder, "preferences.json.damaged-*").Order(StringComparer.Ordinal).Select(File.ReadAllText);
+        Assert.Equal(["first damage", "second damage"], kept);
     }
 
     [Fact]
