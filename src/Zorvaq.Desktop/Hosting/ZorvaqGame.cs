@@ -98,7 +98,7 @@ internal sealed class ZorvaqGame : Game
         var paused = !IsActive || !view.IsDrawable;
         if (paused != world.IsApplicationPaused)
         {
-            // only on a change: the world's pause call makes a closure even when nothing changes
+            // only on a change: the sound, the rumble and the frame statistics follow the pause
             world.SetApplicationPaused(paused);
             world.Audio.Muted = paused;
             if (paused)

@@ -292,8 +292,12 @@ public sealed partial class World : IDisposable
             Input.ReleaseAll();
         }
 
-        ForEachAppListener(c => c.OnApplicationPause(paused));
+        TellPauseListeners(paused);
     }
+
+    // apart from the check above, because a lambda's captured argument is allocated on entry to
+    // the method that holds it: a call that changes nothing must make no garbage
+    private void TellPauseListeners(bool paused) => ForEachAppListener(c => c.OnApplicationPause(paused));
 
     /// <summary>The app is closing: every component hears it once.</summary>
     public void NotifyQuitting()

@@ -199,6 +199,12 @@ public sealed class LifecycleTests : IDisposable
         world.SetApplicationPaused(false);
         world.NotifyQuitting();
         Assert.Equal(["l.OnApplicationPause(True)", "l.OnApplicationPause(False)", "l.OnApplicationQuit"], journal);
+
+        // the host reports the pause every frame: a report that changes nothing makes no garbage
+        world.SetApplicationPaused(false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.SetApplicationPaused(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
