@@ -172,7 +172,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
 
         if (fromCloud)
         {
-            KeepDamagedCloudBytes(bytes, problem);
+            Store.KeepDamagedCloudBytes(bytes, problem);
         }
 
         return null;
