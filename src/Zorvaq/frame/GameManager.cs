@@ -24,11 +24,6 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         loaded = true;
-        if (currentGameSpeed == 0)
-        {
-            currentGameSpeed = 1;
-        }
-
         _ = Load();
     }
 

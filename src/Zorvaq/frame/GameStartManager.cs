@@ -36,11 +36,8 @@ public sealed class GameStartManager : Component
         World.Log.Info("Calling AddGameSpeed");
         text.Enabled = false;
         var manager = GameManager.Instance;
-        var current = manager.currentGameSpeed == 0 ? 1 : manager.currentGameSpeed;
-        var next = manager.currentGameSpeed == GameManager.FastestGameSpeed ? 1 : current + 1;
-        manager.currentGameSpeed = next;
-        World.Preferences.SetInt(GameManager.GameSpeedKey, next);
-        World.Preferences.Flush();
+        var current = manager.GetGameSpeed();
+        manager.SetGameSpeed(current == GameManager.FastestGameSpeed ? 1 : current + 1);
         text.Text = NumberTexts.TimesOf(manager.GetGameSpeed());
         text.Enabled = true;
     }

@@ -125,7 +125,7 @@ public sealed class LoadingManager : Component
 
         if (World.Scenes.ActiveSceneName == MenuScene)
         {
-            World.Preferences.SetString(PlayedKey, PlayedValue);
+            Save();
             if (hasCompletedTutorial && World.FindFirst<PlayerStatsManager>() is { } stats)
             {
                 stats.AddEnergy(GiftEnergy);

@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.InteropServices;
 using Zorvaq.Engine.Core;
 using Zorvaq.Platform;
 
@@ -36,8 +34,9 @@ public static class FirebaseEvents
         var app = world?.Statics.Get<GamePlatform>()?.App;
         Send(
             EventAppOpen,
-            AnalyticsParameter.Of(ParameterVersion, app?.AppVersion ?? AppVersion()),
-            AnalyticsParameter.Of(ParameterPlatform, app?.PlatformName ?? PlatformName()));
+            // without a platform (a bare test world) the desktop's answers stand in
+            AnalyticsParameter.Of(ParameterVersion, app?.AppVersion ?? DesktopAppServices.GameVersion),
+            AnalyticsParameter.Of(ParameterPlatform, app?.PlatformName ?? DesktopAppServices.SystemName));
     }
 
     public static void Login(string userId)
@@ -78,16 +77,4 @@ public static class FirebaseEvents
             World.CurrentOrNull?.Log.Warning($"No analytics backend is set up: dropped event \"{name}\"");
         }
     }
-
-    // without a platform (a bare test world) the game's own assembly answers
-    private static string AppVersion() =>
-        typeof(FirebaseEvents).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(FirebaseEvents).Assembly.GetName().Version?.ToString()
-        ?? "0";
-
-    private static string PlatformName() =>
-        OperatingSystem.IsWindows() ? "Windows"
-        : OperatingSystem.IsMacOS() ? "macOS"
-        : OperatingSystem.IsLinux() ? "Linux"
-        : RuntimeInformation.OSDescription;
 }

@@ -64,8 +64,6 @@ public sealed class PlayerData : SaveRecord
         PlayerStatsManager.Instance.Load(expNeededToLvlUp, level, exp, gems, energy, energyToAdd, day, year, hours, minutes, seconds);
     }
 
-    public PlayerData Copy() => (PlayerData)MemberwiseClone();
-
     public bool SameAs(PlayerData other) =>
         speedUpsStr == other.speedUpsStr && lasers == other.lasers && expNeededToLvlUp.Equals(other.expNeededToLvlUp)
         && level.Equals(other.level) && exp.Equals(other.exp) && gems.Equals(other.gems) && energy.Equals(other.energy)

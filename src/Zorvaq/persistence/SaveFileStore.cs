@@ -70,12 +70,7 @@ public sealed class SaveFileStore
     /// <summary>Renames a file that cannot be read back as a record, with the time, so that no save replaces it.</summary>
     public void SetAside(string problem)
     {
-        var aside = $"{FilePath}.damaged-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.damaged-{clock.GetUtcNow():yyyyMMdd-HHmmss}-{n}";
-        }
-
+        var aside = FreeNameBeside("damaged");
         try
         {
             File.Move(FilePath, aside);
@@ -84,6 +79,21 @@ public sealed class SaveFileStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The save file {FilePath} could not be read back as a save record ({problem}) nor set aside ({e.Message}).");
+        }
+    }
+
+    /// <summary>Keeps cloud bytes that are no save record beside the file, with the time, so that whatever they hold can be recovered by hand.</summary>
+    public void KeepDamagedCloudBytes(byte[] bytes, string problem)
+    {
+        var aside = FreeNameBeside("cloud-damaged");
+        try
+        {
+            AtomicFile.Write(aside, bytes);
+            log.Warning($"The cloud save could not be read back as a save record ({problem}); its bytes were kept as {aside} and the local file is loaded.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The cloud save could not be read back as a save record ({problem}) nor kept ({e.Message}); the local file is loaded.");
         }
     }
 
@@ -110,6 +120,19 @@ public sealed class SaveFileStore
         {
             log.Warning($"Temporary save files in {folder} could not be removed: {e.Message}");
         }
+    }
+
+    // a second damaged copy in the same second gets a number rather than replacing the first
+    private string FreeNameBeside(string kind)
+    {
+        var stem = $"{FilePath}.{kind}-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
+        var name = stem;
+        for (var n = 2; File.Exists(name); n++)
+        {
+            name = $"{stem}-{n}";
+        }
+
+        return name;
     }
 
     private byte[]? GoodBytesOnDisk() => Read(FilePath, out var bytes).State == SaveFileState.Record ? bytes : null;

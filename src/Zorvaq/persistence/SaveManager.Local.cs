@@ -1,4 +1,3 @@
-using Zorvaq.Engine.Preferences;
 using Zorvaq.Platform;
 
 // The local save file: loading it (with the backup and a fresh record as fallbacks) and writing it.
@@ -103,19 +102,5 @@ public sealed partial class SaveManager
         }
 
         return backup;
-    }
-
-    private void KeepDamagedCloudBytes(byte[] bytes, string problem)
-    {
-        var aside = $"{Store.FilePath}.cloud-damaged-{World.TimeProvider.GetUtcNow():yyyyMMdd-HHmmss}";
-        try
-        {
-            AtomicFile.Write(aside, bytes);
-            World.Log.Warning($"The cloud save could not be read back as a save record ({problem}); its bytes were kept as {aside} and the local file is loaded.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Warning($"The cloud save could not be read back as a save record ({problem}) nor kept ({e.Message}); the local file is loaded.");
-        }
     }
 }

@@ -36,15 +36,16 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             return;
         }
 
-        state.Saving(false);
         var play = PlayService.Instance;
         if (play.IsSignedIn)
         {
+            state.Saving(false);
             pendingCloudSaves++;
             play.OpenCloudSave(true);
         }
         else
         {
+            // the local save fills the record from the managers itself
             SavePlayerOffline(false);
         }
     }
@@ -171,7 +172,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
 
         if (fromCloud)
         {
-            KeepDamagedCloudBytes(bytes, problem);
+            Store.KeepDamagedCloudBytes(bytes, problem);
         }
 
         return null;

@@ -54,7 +54,7 @@ internal sealed class CloudSlotFolder
                 continue;
             }
 
-            if (TryReadMeta(meta, device, out var version))
+            if (TryReadMeta(meta, slot, device, out var version))
             {
                 found.Add(version);
             }
@@ -141,7 +141,7 @@ internal sealed class CloudSlotFolder
         return LocalAccount.IsDeviceId(device) ? device : null;
     }
 
-    private bool TryReadMeta(string metaFile, string device, out SlotVersion version)
+    private bool TryReadMeta(string metaFile, string slot, string device, out SlotVersion version)
     {
         version = null!;
         try
@@ -162,7 +162,6 @@ internal sealed class CloudSlotFolder
                 throw new InvalidDataException("its played time, length or hash is not one a save could have");
             }
 
-            var slot = Path.GetFileName(metaFile)[..^(device.Length + 1 + MetaSuffix.Length)];
             var dataFile = Path.Combine(Folder, DataName(slot, device, sha));
             version = new SlotVersion(metaFile, dataFile, device, description, TimeSpan.FromMilliseconds(played),
                 DateTimeOffset.FromUnixTimeMilliseconds(Math.Clamp(modified, 0, 253402300799999)), length, sha);

@@ -22,11 +22,17 @@ public sealed class DesktopAppServices : IAppServices
 
     public string DataFolder { get; }
 
-    public string AppVersion { get; } = typeof(DesktopAppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+    /// <summary>The game's version as its assembly states it, without the source revision of the build; also what a world without a platform reports.</summary>
+    internal static string GameVersion { get; } = typeof(DesktopAppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(DesktopAppServices).Assembly.GetName().Version?.ToString() ?? "0.0.0";
 
-    public string PlatformName =>
+    /// <summary>The desktop system the game runs on; also what a world without a platform reports.</summary>
+    internal static string SystemName =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsLinux() ? "Linux" : "Desktop";
+
+    public string AppVersion => GameVersion;
+
+    public string PlatformName => SystemName;
 
     public string SystemLanguage
     {

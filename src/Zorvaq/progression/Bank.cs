@@ -32,11 +32,7 @@ public sealed class Bank : Component
         CheckMoneyAmount();
     }
 
-    public void InitialCheck()
-    {
-        CheckMoneyAmount();
-        CheckMoneyAmount();
-    }
+    public void InitialCheck() => CheckMoneyAmount();
 
     public void CheckMoneyAmount()
     {

@@ -96,6 +96,23 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void Two_damaged_cloud_reads_in_the_same_second_keep_both_copies()
+    {
+        using var game = new TestGame();
+        game.Boot();
+        byte[][] damaged = ["{\"$type\":\"Settings\"}"u8.ToArray(), "{\"$type\":\"PlayerData\",\"gems\":"u8.ToArray()];
+
+        foreach (var bytes in damaged)
+        {
+            SaveManager.Instance.LoadCallback(SlotRequestStatus.Success, bytes);
+        }
+
+        var kept = Directory.GetFiles(game.DataFolder, "zorvaq.svgd.cloud-damaged-*").Select(File.ReadAllBytes).ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.All(damaged, bytes => Assert.Contains(kept, k => k.AsSpan().SequenceEqual(bytes)));
+    }
+
+    [Fact]
     public void A_failed_commit_saves_to_the_local_file_instead()
     {
         using var game = new TestGame();

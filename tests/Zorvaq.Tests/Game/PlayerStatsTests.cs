@@ -2,7 +2,7 @@ namespace Zorvaq.Tests.Game;
 
 public sealed class PlayerStatsTests
 {
-    private static PlayerStatsManager NewPlayer(TestGame game, double level = 0, double exp = 0, double need = 0)
+    private static PlayerStatsManager NewPlayer(double level = 0, double exp = 0, double need = 0)
     {
         var stats = PlayerStatsManager.Instance;
         stats.Load(need, level, exp, 0, 0, 0, 0, 0, 0, 0, 0);
@@ -13,7 +13,7 @@ public sealed class PlayerStatsTests
     public void A_new_player_levels_through_the_table_with_halves_going_to_the_even_need()
     {
         using var game = new TestGame();
-        var stats = NewPlayer(game);
+        var stats = NewPlayer();
         var play = GameInProgress.Start(game.World);
         Assert.Equal((1, 1000), (stats.level, stats.expNeededToLvlUp));
 
@@ -42,7 +42,7 @@ public sealed class PlayerStatsTests
     public void A_booster_multiplies_the_credit_and_the_surplus_stays_for_the_next_level()
     {
         using var game = new TestGame();
-        var stats = NewPlayer(game, level: 1, exp: 990, need: 1000);
+        var stats = NewPlayer(level: 1, exp: 990, need: 1000);
         GameInProgress.Start(game.World, boost: 2);
 
         stats.AddExp(10);
@@ -54,7 +54,7 @@ public sealed class PlayerStatsTests
     public void One_credit_gives_at_most_one_level_and_the_next_credit_gives_the_next()
     {
         using var game = new TestGame();
-        var stats = NewPlayer(game, level: 1, need: 1000);
+        var stats = NewPlayer(level: 1, need: 1000);
         GameInProgress.Start(game.World);
 
         stats.AddExp(3000);
@@ -69,7 +69,7 @@ public sealed class PlayerStatsTests
     public void Experience_is_paid_only_while_a_game_runs()
     {
         using var game = new TestGame();
-        var stats = NewPlayer(game);
+        var stats = NewPlayer();
 
         stats.AddExp(50);
         Assert.Equal(0, stats.exp);

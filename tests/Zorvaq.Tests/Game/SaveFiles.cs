@@ -39,28 +39,30 @@ internal static class SaveFiles
     {
         using var game = new TestGame(dataFolder: dataFolder, cloudFolder: cloudFolder);
         var games = game.Platform.Games;
-        Assert.True(games.AuthenticateAsync(silent: false).GetAwaiter().GetResult());
-        var opened = games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
-        Assert.Equal(SlotRequestStatus.Success, opened.Status);
-        Assert.Equal(SlotRequestStatus.Success, games.CommitAsync(opened.Slot!, bytes, "test").GetAwaiter().GetResult());
+        Assert.True(SignIn(games));
+        Assert.Equal(SlotRequestStatus.Success, Commit(games, Open(games), bytes));
     }
 
     /// <summary>The record the cloud slot holds now, read through the games service.</summary>
     public static byte[] ReadCloud(TestGame game)
     {
         var games = game.Platform.Games;
-        var opened = games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
-        Assert.Equal(SlotRequestStatus.Success, opened.Status);
-        var read = games.ReadAsync(opened.Slot!).GetAwaiter().GetResult();
+        var read = games.ReadAsync(Open(games)).GetAwaiter().GetResult();
         Assert.Equal(SlotRequestStatus.Success, read.Status);
         return read.Data;
     }
 
-    public static SavedGameSlot Open(IGamesService games) =>
-        games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult().Slot!;
+    public static SavedGameSlot Open(IGamesService games)
+    {
+        var opened = games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
+        Assert.Equal(SlotRequestStatus.Success, opened.Status);
+        return opened.Slot!;
+    }
 
-    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, PlayerData record) =>
-        games.CommitAsync(slot, Bytes(record), "test").GetAwaiter().GetResult();
+    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, PlayerData record) => Commit(games, slot, Bytes(record));
+
+    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, byte[] bytes) =>
+        games.CommitAsync(slot, bytes, "test").GetAwaiter().GetResult();
 
     public static bool SignIn(IGamesService games) => games.AuthenticateAsync(silent: false).GetAwaiter().GetResult();
 

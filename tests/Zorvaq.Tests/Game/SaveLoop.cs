@@ -44,7 +44,6 @@ internal static class SaveLoop
         }
 
         var saves = SaveManager.Instance;
-        var inventory = PlayerInventory.Instance;
         var n = (long)saves.State!.gems;
         var output = Console.Out;
         output.WriteLine("ready");
@@ -53,11 +52,10 @@ internal static class SaveLoop
         {
             n++;
             var next = Expected(n);
-            stats.Load(next.expNeededToLvlUp, next.level, next.exp, next.gems, next.energy, next.energyToAdd, next.day, next.year, next.hours, next.minutes, next.seconds);
+            next.Loaded();
             // the stats check moved the date and energy on; the record to save is exactly record N
             (stats.level, stats.exp, stats.expNeededToLvlUp, stats.gems, stats.energy, stats.energyToAdd) = (next.level, next.exp, next.expNeededToLvlUp, next.gems, next.energy, next.energyToAdd);
             (stats.day, stats.year, stats.hours, stats.minutes, stats.seconds) = (next.day, next.year, next.hours, next.minutes, next.seconds);
-            inventory.Load(next.lasers, next.speedUpsStr);
             output.WriteLine("begin " + n.ToString(CultureInfo.InvariantCulture));
             output.Flush();
             saves.SaveToCloud();
