@@ -85,10 +85,9 @@ internal sealed class LocalAccount
 
     private void SetAside(string reason)
     {
-        var aside = $"{path}.damaged-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = DamagedFile.SetAside(path, clock);
             log.Warning($"The games account {path} could not be read ({reason}); it was kept as {aside} and the player is signed out.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
