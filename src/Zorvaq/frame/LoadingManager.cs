@@ -10,8 +10,8 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public sealed class LoadingManager : Component
 {
-    public const string MenuScene = "Menu";
-    public const string TutorialScene = "Tutorial";
+    public const string MenuScene = global::MenuScene.Name;
+    public const string TutorialScene = global::TutorialScene.Name;
     public const string PlayedKey = "game";
     public const string PlayedValue = "played";
 
