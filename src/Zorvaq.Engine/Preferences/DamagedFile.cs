@@ -10,14 +10,21 @@ public static class DamagedFile
     /// </summary>
     public static string SetAside(string path, TimeProvider clock)
     {
-        var stem = $"{path}.damaged-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
-        var aside = stem;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{stem}-{n}";
-        }
-
+        var aside = FreeName(path, "damaged", clock);
         File.Move(path, aside);
         return aside;
+    }
+
+    /// <summary>A name beside <paramref name="path"/> for a kept copy, <c>path.kind-yyyyMMdd-HHmmss</c>, numbered on when taken.</summary>
+    public static string FreeName(string path, string kind, TimeProvider clock)
+    {
+        var stem = $"{path}.{kind}-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
+        var name = stem;
+        for (var n = 2; File.Exists(name); n++)
+        {
+            name = $"{stem}-{n}";
+        }
+
+        return name;
     }
 }

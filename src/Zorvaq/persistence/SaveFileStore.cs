@@ -70,10 +70,9 @@ public sealed class SaveFileStore
     /// <summary>Renames a file that cannot be read back as a record, with the time, so that no save replaces it.</summary>
     public void SetAside(string problem)
     {
-        var aside = FreeNameBeside("damaged");
         try
         {
-            File.Move(FilePath, aside);
+            var aside = DamagedFile.SetAside(FilePath, clock);
             log.Warning($"The save file {FilePath} could not be read back as a save record ({problem}); it was kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -85,7 +84,7 @@ public sealed class SaveFileStore
     /// <summary>Keeps cloud bytes that are no save record beside the file, with the time, so that whatever they hold can be recovered by hand.</summary>
     public void KeepDamagedCloudBytes(byte[] bytes, string problem)
     {
-        var aside = FreeNameBeside("cloud-damaged");
+        var aside = DamagedFile.FreeName(FilePath, "cloud-damaged", clock);
         try
         {
             AtomicFile.Write(aside, bytes);
@@ -120,19 +119,6 @@ public sealed class SaveFileStore
         {
             log.Warning($"Temporary save files in {folder} could not be removed: {e.Message}");
         }
-    }
-
-    // a second damaged copy in the same second gets a number rather than replacing the first
-    private string FreeNameBeside(string kind)
-    {
-        var stem = $"{FilePath}.{kind}-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
-        var name = stem;
-        for (var n = 2; File.Exists(name); n++)
-        {
-            name = $"{stem}-{n}";
-        }
-
-        return name;
     }
 
     private byte[]? GoodBytesOnDisk() => Read(FilePath, out var bytes).State == SaveFileState.Record ? bytes : null;
