@@ -8,6 +8,7 @@ using Managers;
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Bench;
 

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Zorvaq.Engine.Preferences;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Desktop.Rendering;
 

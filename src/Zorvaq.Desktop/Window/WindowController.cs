@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Preferences;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Desktop.Window;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Engine.Preferences;
 

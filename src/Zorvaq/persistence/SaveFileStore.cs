@@ -1,5 +1,6 @@
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Preferences;
+using Zorvaq.Engine.Storage;
 
 /// <summary>
 /// The local save file and its backup. A save writes a temporary file, flushes it to disk and renames

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Preferences;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Platform;
 

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Preferences;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Tests.Engine.Preferences;
 

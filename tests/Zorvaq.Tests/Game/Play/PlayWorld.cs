@@ -4,6 +4,7 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Play;
 

@@ -1,4 +1,4 @@
-namespace Managers;
+namespace Zorvaq.Platform;
 
 /// <summary>
 /// The backend database's tables, one step per version. The database file remembers the last

@@ -1,4 +1,4 @@
-namespace Zorvaq.Engine.Preferences;
+namespace Zorvaq.Engine.Storage;
 
 /// <summary>Moves a file that cannot be read out of the way, so that the next write does not replace what was in it.</summary>
 public static class DamagedFile

@@ -1,4 +1,4 @@
-namespace Managers;
+namespace Zorvaq.Platform;
 
 public enum AnalyticsValueKind
 {

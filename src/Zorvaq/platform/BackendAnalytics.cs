@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Core;
 using Zorvaq.Platform;
 
-namespace Managers;
+namespace Zorvaq.Platform;
 
 /// <summary>
 /// The analytics service of the backend stand-in: events with their parameters become rows of

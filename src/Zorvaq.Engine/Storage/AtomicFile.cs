@@ -1,4 +1,4 @@
-namespace Zorvaq.Engine.Preferences;
+namespace Zorvaq.Engine.Storage;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new content, never a mix.</summary>
 public static class AtomicFile

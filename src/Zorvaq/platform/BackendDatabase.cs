@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 
-namespace Managers;
+namespace Zorvaq.Platform;
 
 /// <summary>
 /// The backend's one SQLite file in the data folder, owned by a writer thread of its own so that
