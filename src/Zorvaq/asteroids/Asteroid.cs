@@ -11,8 +11,8 @@ using Zorvaq.Engine.Scenes;
 /// </summary>
 public sealed class Asteroid : Component
 {
-    public const string GameScene = GameStartManager.GameSceneName;
-    public const string TutorialScene = global::TutorialScene.Name;
+    public const string GameScene = SceneNames.Game;
+    public const string TutorialScene = SceneNames.Tutorial;
     public const string LaserTag = "Laser";
     public const string TouchTag = "Touch";
     public const float FullHealth = 100f;

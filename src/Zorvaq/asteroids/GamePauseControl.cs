@@ -8,7 +8,7 @@ using Zorvaq.Engine.Input;
 /// </summary>
 public sealed class GamePauseControl : Component
 {
-    public const string MenuScene = global::MenuScene.Name;
+    public const string MenuScene = SceneNames.Menu;
 
     public GameState? gameState;
     public SceneObject? pausePanel;

@@ -9,7 +9,7 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public sealed class GameStartManager : Component
 {
-    public const string GameSceneName = "GameSceneAsteroids";
+    public const string GameSceneName = SceneNames.Game;
     public const int EnergyPerGame = 15;
 
     public Template? NoEnergyPrefab;

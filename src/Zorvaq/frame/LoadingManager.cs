@@ -10,8 +10,8 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public sealed class LoadingManager : Component
 {
-    public const string MenuScene = global::MenuScene.Name;
-    public const string TutorialScene = global::TutorialScene.Name;
+    public const string MenuScene = SceneNames.Menu;
+    public const string TutorialScene = SceneNames.Tutorial;
     public const string PlayedKey = "game";
     public const string PlayedValue = "played";
 

@@ -10,7 +10,7 @@ using Zorvaq.Engine.Rendering;
 /// </summary>
 public static class GameSceneAsteroids
 {
-    public const string Name = GameStartManager.GameSceneName;
+    public const string Name = SceneNames.Game;
 
     /// <summary>How far outside the view's edge a spawn point keeps, in world units.</summary>
     private const float SpawnMargin = 1f;

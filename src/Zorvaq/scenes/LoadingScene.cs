@@ -11,7 +11,7 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public static class LoadingScene
 {
-    public const string Name = "Loading";
+    public const string Name = SceneNames.Loading;
 
     /// <summary>Registers the scene with the pools' templates: the touch object and the asteroids to draw from.</summary>
     public static void Register(World world, Template? touchTemplate, IReadOnlyList<Template> asteroidTemplates) =>

@@ -9,7 +9,7 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menu";
+    public const string Name = SceneNames.Menu;
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 

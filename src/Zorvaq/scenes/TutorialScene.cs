@@ -8,7 +8,7 @@ using Zorvaq.Engine.Rendering;
 /// </summary>
 public static class TutorialScene
 {
-    public const string Name = "Tutorial";
+    public const string Name = SceneNames.Tutorial;
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
