@@ -11,6 +11,8 @@ internal static class Program
             {
                 GameEntry.Register(host.World, host.DataDirectory);
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
+                host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);
             },
-            GameEntry.FirstScene);
+            GameEntry.FirstScene,
+            SceneNames.All);
 }

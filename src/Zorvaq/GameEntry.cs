@@ -19,6 +19,21 @@ public static class GameEntry
         GameScenes.Register(world);
     }
 
+    /// <summary>
+    /// The scene a start opens with: always the loading screen, which makes the pools and loads the
+    /// save; a scene asked for (a host's --scene) opens once loading is done, instead of the
+    /// tutorial or the menu, so that it finds the game as a normal start leaves it.
+    /// </summary>
+    public static string FirstSceneFor(World world, string? requested)
+    {
+        if (requested is not null && requested != FirstScene)
+        {
+            StartSceneOverride.Install(world, requested);
+        }
+
+        return FirstScene;
+    }
+
     /// <summary>The game's face on the desktop: the first planet, blue and whole.</summary>
     public static Picture WindowIcon(World world) => PlayArt.Of(world).Planets[0].Whole;
 }

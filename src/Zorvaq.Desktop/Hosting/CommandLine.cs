@@ -1,128 +1,267 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Zorvaq.Desktop.Hosting;
 
-/// <summary>Reads the host's command line; a mistake gives a message for the person who typed it.</summary>
+/// <summary>
+/// Reads the host's command line with System.CommandLine: the usual forms (--opt VALUE,
+/// --opt=VALUE, -h), its help and its errors; a mistake gives a message for the person who typed it.
+/// </summary>
 public static class CommandLine
 {
     public const int BadOptionsExitCode = 2;
 
-    public const string Usage = """
-        Usage: zorvaq [options]
-
-          --data-dir DIR             keep every file the game writes (preferences, log, saves) in DIR
-          --scene NAME               start in the scene NAME instead of the first one
-          --screenshot PATH          save a PNG of the window to PATH, once; follow it with
-            --after-frames N           ... after N frames have been drawn, or
-            --after-seconds S          ... S seconds after the first frame
-                                     (the pair may be given several times)
-          --exit-after-frames N      quit, saving as on a window close, after N frames
-          --exit-after-seconds S     quit the same way S seconds after the first frame
-          --help                     show this text
-
+    private const int LargestWindowSide = 16384;
+    private const string Description = """
+        Zorvaq: click the asteroids before they strike the planet.
         Alt+Enter or F11 switches between a window and borderless full screen.
         """;
 
     /// <summary>The options, or the reason they could not be read.</summary>
-    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args, IReadOnlyList<string>? sceneNames = null)
     {
-        string? dataDir = null;
-        string? scene = null;
-        int? exitFrames = null;
-        double? exitSeconds = null;
-        var help = false;
-        var shots = new List<ScreenshotRequest>();
-        string? pendingShot = null;
-
-        for (var i = 0; i < args.Count; i++)
+        var o = new Options(sceneNames ?? []);
+        var result = o.Root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            var arg = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new FormatException($"{arg} needs a value.");
-                }
-
-                return args[++i];
-            }
-
-            try
-            {
-                switch (arg)
-                {
-                    case "--help" or "-h" or "-?":
-                        help = true;
-                        break;
-                    case "--data-dir":
-                        dataDir = NonEmpty(arg, Value());
-                        break;
-                    case "--scene":
-                        scene = NonEmpty(arg, Value());
-                        break;
-                    case "--screenshot":
-                        if (pendingShot is not null)
-                        {
-                            throw new FormatException($"--screenshot {pendingShot} needs --after-frames or --after-seconds before the next --screenshot.");
-                        }
-
-                        pendingShot = NonEmpty(arg, Value());
-                        break;
-                    case "--after-frames":
-                        shots.Add(new ScreenshotRequest(TakePending(ref pendingShot, arg), Count(arg, Value()), null));
-                        break;
-                    case "--after-seconds":
-                        shots.Add(new ScreenshotRequest(TakePending(ref pendingShot, arg), null, Seconds(arg, Value())));
-                        break;
-                    case "--exit-after-frames":
-                        exitFrames = Count(arg, Value());
-                        break;
-                    case "--exit-after-seconds":
-                        exitSeconds = Seconds(arg, Value());
-                        break;
-                    default:
-                        throw new FormatException($"Unknown option '{arg}'.");
-                }
-            }
-            catch (FormatException e)
-            {
-                return (null, e.Message);
-            }
+            return (null, result.Errors[0].Message);
         }
 
-        if (pendingShot is not null)
+        if (result.Action is HelpAction)
         {
-            return (null, $"--screenshot {pendingShot} needs --after-frames N or --after-seconds S.");
+            return (new HostOptions { ShowHelp = true }, null);
+        }
+
+        var (shots, error) = PairScreenshots(result, o);
+        if (error is not null)
+        {
+            return (null, error);
         }
 
         return (new HostOptions
         {
-            DataDirectory = dataDir,
-            Scene = scene,
+            DataDirectory = result.GetValue(o.DataDir),
+            Scene = result.GetValue(o.Scene),
             Screenshots = shots,
-            ExitAfterFrames = exitFrames,
-            ExitAfterSeconds = exitSeconds,
-            ShowHelp = help,
+            ExitAfterFrames = result.GetValue(o.ExitAfterFrames),
+            ExitAfterSeconds = result.GetValue(o.ExitAfterSeconds),
+            WindowSize = result.GetValue(o.WindowSize),
+            LayoutFile = result.GetValue(o.LayoutFile),
         }, null);
     }
 
-    private static string TakePending(ref string? pendingShot, string option)
+    /// <summary>The help text: every option, and the scenes --scene can open.</summary>
+    public static string Help(IReadOnlyList<string>? sceneNames = null)
     {
-        var path = pendingShot ?? throw new FormatException($"{option} belongs after --screenshot PATH.");
-        pendingShot = null;
-        return path;
+        var o = new Options(sceneNames ?? []);
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        o.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text, Error = text });
+        return text.ToString().TrimEnd() + Environment.NewLine;
     }
 
-    private static string NonEmpty(string option, string value) =>
-        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{option} needs a value.") : value;
+    /// <summary>
+    /// Each --screenshot PATH takes the --after-frames or --after-seconds that follows it. The
+    /// parser gives each option's values in order; the pairs come from the order of the tokens.
+    /// </summary>
+    private static (List<ScreenshotRequest> Shots, string? Error) PairScreenshots(ParseResult result, Options o)
+    {
+        var shots = new List<ScreenshotRequest>();
+        var paths = result.GetValue(o.Screenshot) ?? [];
+        var frames = result.GetValue(o.AfterFrames) ?? [];
+        var seconds = result.GetValue(o.AfterSeconds) ?? [];
+        int nextPath = 0, nextFrames = 0, nextSeconds = 0;
+        string? pending = null;
+        foreach (var token in result.Tokens)
+        {
+            if (token.Type != TokenType.Option)
+            {
+                continue;
+            }
 
-    private static int Count(string option, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0
-            ? n
-            : throw new FormatException($"{option} wants a whole number of frames (0 or more), not '{value}'.");
+            if (o.Screenshot.Aliases.Contains(token.Value) || token.Value == o.Screenshot.Name)
+            {
+                if (pending is not null)
+                {
+                    return (shots, $"--screenshot {pending} needs --after-frames or --after-seconds before the next --screenshot.");
+                }
 
-    private static double Seconds(string option, string value) =>
-        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0
-            ? s
-            : throw new FormatException($"{option} wants a number of seconds (0 or more), not '{value}'.");
+                pending = paths[nextPath++];
+            }
+            else if (token.Value == o.AfterFrames.Name || token.Value == o.AfterSeconds.Name)
+            {
+                if (pending is null)
+                {
+                    return (shots, $"{token.Value} belongs after --screenshot PATH.");
+                }
+
+                shots.Add(token.Value == o.AfterFrames.Name
+                    ? new ScreenshotRequest(pending, frames[nextFrames++], null)
+                    : new ScreenshotRequest(pending, null, seconds[nextSeconds++]));
+                pending = null;
+            }
+        }
+
+        return pending is null ? (shots, null) : (shots, $"--screenshot {pending} needs --after-frames N or --after-seconds S.");
+    }
+
+    /// <summary>The options as System.CommandLine symbols; made anew for each parse, they hold no state between runs.</summary>
+    private sealed class Options
+    {
+        public Options(IReadOnlyList<string> sceneNames)
+        {
+            DataDir = new Option<string>("--data-dir")
+            {
+                HelpName = "DIR",
+                Description = "keep every file the game writes (preferences, log, saves) in DIR",
+                CustomParser = r => NonEmpty(r),
+            };
+            var known = sceneNames.Count > 0 ? $": {string.Join(", ", sceneNames)}" : "";
+            Scene = new Option<string>("--scene")
+            {
+                HelpName = "NAME",
+                Description = $"once the game has started, open the scene NAME instead of the usual first one{known}",
+                CustomParser = r => NonEmpty(r),
+            };
+            if (sceneNames.Count > 0)
+            {
+                Scene.Validators.Add(r =>
+                {
+                    var name = r.GetValueOrDefault<string>();
+                    if (name is not null && !sceneNames.Contains(name))
+                    {
+                        r.AddError($"there is no scene named '{name}'. Scenes: {string.Join(", ", sceneNames)}.");
+                    }
+                });
+            }
+
+            Screenshot = new Option<string[]>("--screenshot")
+            {
+                HelpName = "PATH",
+                Description = "save a PNG of the window to PATH, once, after the --after-frames or --after-seconds that follows (may be given several times)",
+                Arity = ArgumentArity.OneOrMore,
+                AllowMultipleArgumentsPerToken = false,
+                CustomParser = r => [.. r.Tokens.Select(t => NonEmpty(r, t.Value))],
+            };
+            AfterFrames = new Option<int[]>("--after-frames")
+            {
+                HelpName = "N",
+                Description = "... after N frames have been drawn",
+                Arity = ArgumentArity.OneOrMore,
+                AllowMultipleArgumentsPerToken = false,
+                CustomParser = r => [.. r.Tokens.Select(t => Count(r, t.Value))],
+            };
+            AfterSeconds = new Option<double[]>("--after-seconds")
+            {
+                HelpName = "S",
+                Description = "... S seconds after the first frame",
+                Arity = ArgumentArity.OneOrMore,
+                AllowMultipleArgumentsPerToken = false,
+                CustomParser = r => [.. r.Tokens.Select(t => Seconds(r, t.Value))],
+            };
+            ExitAfterFrames = new Option<int?>("--exit-after-frames")
+            {
+                HelpName = "N",
+                Description = "quit, saving as on a window close, after N frames",
+                CustomParser = r => Count(r, r.Tokens[0].Value),
+            };
+            ExitAfterSeconds = new Option<double?>("--exit-after-seconds")
+            {
+                HelpName = "S",
+                Description = "quit the same way S seconds after the first frame",
+                CustomParser = r => Seconds(r, r.Tokens[0].Value),
+            };
+            WindowSize = new Option<(int, int)?>("--window-size")
+            {
+                HelpName = "WxH",
+                Description = "open the window at W by H pixels (e.g. 1280x720) instead of the remembered size",
+                CustomParser = r => Size(r, r.Tokens[0].Value),
+            };
+            LayoutFile = new Option<string>("--layout-file")
+            {
+                HelpName = "PATH",
+                Description = "keep the window's places of the buttons on screen in PATH, rewritten whenever they settle somewhere new (for tests and tools)",
+                CustomParser = r => NonEmpty(r),
+            };
+
+            // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
+            Root = new Command(DesktopHost.AppName, Description)
+            {
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, new HelpOption(),
+            };
+        }
+
+        public Command Root { get; }
+
+        public Option<string> DataDir { get; }
+
+        public Option<string> Scene { get; }
+
+        public Option<string[]> Screenshot { get; }
+
+        public Option<int[]> AfterFrames { get; }
+
+        public Option<double[]> AfterSeconds { get; }
+
+        public Option<int?> ExitAfterFrames { get; }
+
+        public Option<double?> ExitAfterSeconds { get; }
+
+        public Option<(int, int)?> WindowSize { get; }
+
+        public Option<string> LayoutFile { get; }
+    }
+
+    private static string NonEmpty(ArgumentResult r) => NonEmpty(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : "");
+
+    private static string NonEmpty(ArgumentResult r, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            r.AddError($"{OptionName(r)} needs a value.");
+        }
+
+        return value;
+    }
+
+    private static int Count(ArgumentResult r, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0)
+        {
+            return n;
+        }
+
+        r.AddError($"{OptionName(r)} wants a whole number of frames (0 or more), not '{value}'.");
+        return 0;
+    }
+
+    private static double Seconds(ArgumentResult r, string value)
+    {
+        if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0)
+        {
+            return s;
+        }
+
+        r.AddError($"{OptionName(r)} wants a number of seconds (0 or more), not '{value}'.");
+        return 0;
+    }
+
+    private static (int, int)? Size(ArgumentResult r, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= Window.WindowPlacement.MinimumWidth and <= LargestWindowSide
+            && h is >= Window.WindowPlacement.MinimumHeight and <= LargestWindowSide)
+        {
+            return (w, h);
+        }
+
+        r.AddError($"{OptionName(r)} wants WIDTHxHEIGHT in pixels, at least {Window.WindowPlacement.MinimumWidth}x{Window.WindowPlacement.MinimumHeight}, not '{value}'.");
+        return null;
+    }
+
+    private static string OptionName(ArgumentResult r) => r.Parent is OptionResult option ? option.Option.Name : "the option";
 }

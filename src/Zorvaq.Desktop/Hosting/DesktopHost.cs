@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using Zorvaq.Desktop.Native;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 
@@ -20,10 +21,11 @@ public static class DesktopHost
     /// <summary>What desktops group the window under (the X11 window class).</summary>
     public const string AppName = "zorvaq";
 
-    public static int Run(string[] args, Action<HostContext> registerScenes, string firstScene)
+    /// <summary>Runs the game; <paramref name="sceneNames"/> are the scenes --scene may name, listed by --help.</summary>
+    public static int Run(string[] args, Action<HostContext> registerScenes, string firstScene, IReadOnlyList<string> sceneNames)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
-        var (options, error) = CommandLine.Parse(args);
+        var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
             Console.Error.WriteLine($"zorvaq: {error}");
@@ -33,17 +35,35 @@ public static class DesktopHost
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.Write(CommandLine.Help(sceneNames));
             return SuccessExitCode;
         }
 
         var started = Stopwatch.StartNew();
-        var folders = DataFolders.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        DataFolders folders;
+        try
+        {
+            folders = DataFolders.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"zorvaq: {e.Message}");
+            return FailureExitCode;
+        }
+
+        if (folders.CheckUsable() is { } unusable)
+        {
+            // nothing could be saved: better no game than an hour of play that is lost at the quit
+            Console.Error.WriteLine($"zorvaq: the data folder {unusable} " +
+                (options.DataDirectory is not null ? "Give --data-dir a folder the game can write to." : "Free it, or start the game with --data-dir DIR."));
+            return options.DataDirectory is not null ? CommandLine.BadOptionsExitCode : FailureExitCode;
+        }
+
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });
-        var host = new HostContext(world, folders, log);
+        var host = new HostContext(world, folders, log, options.Scene);
         try
         {
             using (world.Enter())
@@ -57,21 +77,28 @@ public static class DesktopHost
             return FailureExitCode;
         }
 
-        var scene = options.Scene ?? firstScene;
-        if (!world.Scenes.Contains(scene))
+        var scene = host.FirstScene ?? options.Scene ?? firstScene;
+        foreach (var needed in new[] { scene, options.Scene ?? scene })
         {
-            Console.Error.WriteLine($"zorvaq: there is no scene named '{scene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
-            return CommandLine.BadOptionsExitCode;
+            if (!world.Scenes.Contains(needed))
+            {
+                Console.Error.WriteLine($"zorvaq: there is no scene named '{needed}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+                return CommandLine.BadOptionsExitCode;
+            }
         }
 
         ZorvaqGame? game = null;
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        // the terminal closing and Ctrl+\ are quits too, never a lost session
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         try
         {
             WindowIcon.NameTheApp(AppName, log);
             game = new ZorvaqGame(world, log, new FrameSchedule(options), (w, sdlWindow) =>
             {
+                XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
                 w.Scenes.LoadNow(scene);
                 using (w.Enter())
                 {
@@ -79,7 +106,7 @@ public static class DesktopHost
                 }
 
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
-            });
+            }, options);
             game.Run();
             log.Info("Bye.");
             return SuccessExitCode;

@@ -7,11 +7,12 @@ namespace Zorvaq.Desktop.Hosting;
 /// <summary>What the game's set-up is handed: the world to register its scenes on, and where its files go.</summary>
 public sealed class HostContext
 {
-    internal HostContext(World world, DataFolders folders, ILog log)
+    internal HostContext(World world, DataFolders folders, ILog log, string? requestedScene)
     {
         World = world;
         DataDirectory = folders.DataDirectory;
         Log = log;
+        RequestedScene = requestedScene;
     }
 
     public World World { get; }
@@ -20,6 +21,15 @@ public sealed class HostContext
     public string DataDirectory { get; }
 
     public ILog Log { get; }
+
+    /// <summary>The scene --scene asked for, if any.</summary>
+    public string? RequestedScene { get; }
+
+    /// <summary>
+    /// The scene the window opens with, when the set-up chooses it (a game that must boot through
+    /// its loading screen and open the requested scene after); unset opens the requested scene.
+    /// </summary>
+    public string? FirstScene { get; set; }
 
     /// <summary>The picture the window shows in the task bar, asked for once the first scene is loaded; none keeps the system's default.</summary>
     public Func<Picture?>? WindowIcon { get; set; }

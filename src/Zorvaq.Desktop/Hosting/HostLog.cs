@@ -12,6 +12,10 @@ public sealed class HostLog : ILog, IDisposable
 {
     internal const long MaxFileBytes = 4 * 1024 * 1024;
 
+    /// <summary>Disk space claimed for a new log before the old one moves aside: a start's worth of lines.</summary>
+    private const long RoomAtStart = 64 * 1024;
+    private const string FreshSuffix = ".new";
+
     private readonly Lock gate = new();
     private StreamWriter? file;
     private long written;
@@ -25,23 +29,50 @@ public sealed class HostLog : ILog, IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens this run's log. The new file is made and given room first, and only then does the
+    /// last run's log move aside: on a full disk the older logs stay as they were and this run
+    /// logs to the console.
+    /// </summary>
     public static HostLog Open(string path)
     {
+        var fresh = path + FreshSuffix;
+        FileStream? stream = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            stream = new FileStream(fresh, new FileStreamOptions
+            {
+                Mode = FileMode.Create,
+                Access = FileAccess.Write,
+                Share = FileShare.ReadWrite | FileShare.Delete,
+                PreallocationSize = RoomAtStart,
+            });
             if (File.Exists(path))
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
 
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            File.Move(fresh, path);
             var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             return new HostLog(writer, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new HostLog(null, $"The log file {path} could not be opened ({e.Message}); logging to the console only.");
+            stream?.Dispose();
+            TryDelete(fresh);
+            return new HostLog(null, $"The log file {path} could not be opened ({e.Message}); logging to the console only, earlier logs kept.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

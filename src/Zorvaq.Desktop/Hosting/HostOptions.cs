@@ -15,8 +15,14 @@ public sealed class HostOptions
 
     public double? ExitAfterSeconds { get; init; }
 
-    /// <summary>The scene to start in instead of the game's first one.</summary>
+    /// <summary>The scene to open instead of the game's usual first one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The window's size in pixels, instead of the remembered or display-sized one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Where to keep the laid-out places of the buttons on screen, for tests and tools.</summary>
+    public string? LayoutFile { get; init; }
 
     public bool ShowHelp { get; init; }
 }

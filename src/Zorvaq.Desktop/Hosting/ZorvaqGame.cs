@@ -37,8 +37,9 @@ internal sealed class ZorvaqGame : Game
     private bool quitNotified;
     private int framesDrawn;
     private volatile bool quitSignalled;
+    private readonly LayoutFile? layout;
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, Action<World, IntPtr> loadFirstScene)
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
     {
         this.world = world;
         this.log = log;
@@ -46,7 +47,8 @@ internal sealed class ZorvaqGame : Game
         this.loadFirstScene = loadFirstScene;
         graphics = new GraphicsDeviceManager(this);
         window = new WindowController(this, graphics, world.Preferences, log);
-        window.PrepareFirstWindow();
+        window.PrepareFirstWindow(options?.WindowSize);
+        layout = options?.LayoutFile is { } layoutPath ? new LayoutFile(layoutPath, log) : null;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
@@ -59,6 +61,9 @@ internal sealed class ZorvaqGame : Game
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
     public void SignalQuit() => quitSignalled = true;
+
+    /// <summary>The display is gone and the process ends as soon as this returns: the game saves now, without drawing again.</summary>
+    public void SaveOnLostDisplay() => NotifyQuitting("a lost display connection");
 
     protected override void Initialize()
     {
@@ -148,6 +153,7 @@ internal sealed class ZorvaqGame : Game
             stats.Exclude();
         }
 
+        layout?.Update(world, view);
         world.EndFrame();
         frameOpen = false;
         base.Draw(gameTime);

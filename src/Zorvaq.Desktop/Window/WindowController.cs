@@ -34,16 +34,19 @@ internal sealed class WindowController
 
     public bool IsFullScreen => graphics.IsFullScreen;
 
-    /// <summary>Sets the size and mode for the device that is about to be made; call before the game runs.</summary>
-    public void PrepareFirstWindow()
+    /// <summary>
+    /// Sets the size and mode for the device that is about to be made; call before the game runs.
+    /// A size asked for on the command line opens a window of exactly that size, whatever was remembered.
+    /// </summary>
+    public void PrepareFirstWindow((int Width, int Height)? requested = null)
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        (windowedWidth, windowedHeight) = WindowPlacement.Restore(
+        (windowedWidth, windowedHeight) = requested ?? WindowPlacement.Restore(
             preferences.GetInt(WidthKey), preferences.GetInt(HeightKey), display.Width, display.Height);
 
         game.Window.AllowUserResizing = true;
         graphics.SynchronizeWithVerticalRetrace = true;
-        SetMode(preferences.GetInt(FullScreenKey) == 1, display);
+        SetMode(requested is null && preferences.GetInt(FullScreenKey) == 1, display);
         game.Window.ClientSizeChanged += OnClientSizeChanged;
     }
 

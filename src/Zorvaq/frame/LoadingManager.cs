@@ -75,6 +75,13 @@ public sealed class LoadingManager : Component
 
     public void Load()
     {
+        if (StartSceneOverride.Of(World) is { } chosen)
+        {
+            World.Log.Info($"Opening the scene \"{chosen}\" asked for at start");
+            World.Scenes.Load(chosen);
+            return;
+        }
+
         var played = World.Preferences.GetString(PlayedKey);
         // the stored flag, quoted: a first run's empty flag still makes a readable line
         World.Log.Info($"Stored \"{PlayedKey}\" flag: \"{played}\"");
