@@ -7,18 +7,14 @@ namespace Zorvaq.Desktop.Tests;
 [Collection(WindowInputCollection.Name)]
 public sealed class FirstStartTests
 {
-    /// <summary>The tutorial's "LET'S GO" button, in canvas pixels from the bottom-left.</summary>
-    private const float StartButtonX = 1340f;
-    private const float StartButtonY = 305f;
-
     [WindowFact]
     public void A_first_start_fills_the_loading_bar_passes_the_tutorial_and_pays_the_gift_and_a_second_start_goes_straight_to_the_menu()
     {
         Display.Require();
         // the first run owns the data folder, and removes it when the test is over
-        using var first = HostRun.Start(Executables.Desktop, ["--screenshot", "loading.png", "--after-seconds", "2.5"]);
+        using var first = HostRun.Start(Executables.Desktop, [.. Layout.Option, "--screenshot", "loading.png", "--after-seconds", "2.5"]);
         var dataDirectory = first.DataDirectory;
-        var window = XDoTool.FindWindow(first.ProcessId, TimeSpan.FromSeconds(30));
+        var window = XDoTool.FindWindow(first.ProcessId);
         Assert.True(first.WaitUntil(() => first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"no tutorial:\n{first.Log}");
 
         var loading = Screenshot.Load(first.PathIn("loading.png"));
@@ -26,12 +22,9 @@ public sealed class FirstStartTests
         Assert.InRange(filled, 0.3, 0.7);
 
         XDoTool.Focus(window);
-        Thread.Sleep(500);
-        var (width, height) = XDoTool.Size(window);
-        var (x, y) = CanvasGeometry.ToPixel(width, height, StartButtonX, StartButtonY);
-        XDoTool.ClickAt(window, x, y);
-        Assert.True(first.WaitUntil(() => first.Log.Contains("Scene 'Menu' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), $"the click did not reach the menu:\n{first.Log}");
-        Thread.Sleep(1000);
+        Layout.Click(first, window, "Tutorial", "Start");
+        // the menu's buttons are written once the menu has run a few frames: the gift is paid on its first
+        Layout.WaitForButton(first, "Menu", "Map 0");
         // SIGTERM, as at log-out: the game saves, then exits
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
@@ -42,14 +35,15 @@ public sealed class FirstStartTests
         Assert.InRange(energy, 110, 111);
         Assert.Equal(25, gems);
 
-        using var second = HostRun.StartIn(dataDirectory, Executables.Desktop, ["--screenshot", "menu.png", "--after-seconds", "8", "--exit-after-seconds", "8.5"]);
-        Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(40)));
+        using var second = HostRun.StartIn(dataDirectory, Executables.Desktop, Layout.Option);
+        Layout.WaitForButton(second, "Menu", "Map 0");
+        second.Signal(15);
+        Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
         Assert.InRange(again.Energy, energy, energy + 1);
         Assert.Equal(25, again.Gems);
-        Assert.True(File.Exists(second.PathIn("menu.png")));
     }
 
     /// <summary>How far along the loading bar (canvas 510..1410 at height 430) the cyan fill reaches, 0..1.</summary>

@@ -8,27 +8,18 @@ namespace Zorvaq.Desktop.Tests;
 [Collection(WindowInputCollection.Name)]
 public sealed class GamePlayTests
 {
-    /// <summary>The first planet's button in the menu, in canvas pixels from the bottom-left.</summary>
-    private const float FirstPlanetX = 285f;
-    private const float FirstPlanetY = 520f;
-
     [WindowFact]
     public void Clicking_rocks_earns_experience_and_a_rock_that_strikes_ends_the_game_with_its_menu()
     {
         Display.Require();
         var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         SeedReturningPlayer(folder, energy: 200);
-        using var run = HostRun.StartIn(folder, Executables.Desktop, []);
-        var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(30));
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Menu' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"no menu:\n{run.Log}");
-        Thread.Sleep(500);
-
+        using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
+        var window = XDoTool.FindWindow(run.ProcessId);
         XDoTool.Focus(window);
-        var (width, height) = XDoTool.Size(window);
-        var (px, py) = CanvasGeometry.ToPixel(width, height, FirstPlanetX, FirstPlanetY);
-        XDoTool.ClickAt(window, px, py);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'GameSceneAsteroids' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), $"no game:\n{run.Log}");
-        Thread.Sleep(1500);
+        Layout.Click(run, window, "Menu", "Map 0");
+        // the pause button stands still once the game scene has laid itself out
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
 
         var clicks = 0;
         var game = XDoTool.Capture(window, run.PathIn("game.png"));
@@ -58,7 +49,7 @@ public sealed class GamePlayTests
         Assert.True(clicks > 0, "no rock was ever seen on screen");
         Assert.True(run.WaitUntil(() => run.Log.Contains("Game over", StringComparison.Ordinal), TimeSpan.FromSeconds(70)), $"the game never ended:\n{run.Log}");
         // the flash and the title come first; the end menu (or the level-up panel) follows
-        Thread.Sleep(4000);
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button", "Continue Button");
         var over = XDoTool.Capture(window, run.PathIn("game-over.png"));
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));

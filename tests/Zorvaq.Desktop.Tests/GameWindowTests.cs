@@ -27,8 +27,8 @@ public sealed class GameWindowTests
     public void The_window_wears_the_planet_as_its_icon_and_is_grouped_as_zorvaq()
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.Desktop, ["--exit-after-seconds", "8"]);
-        var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(30));
+        using var run = HostRun.Start(Executables.Desktop, []);
+        var window = XDoTool.FindWindow(run.ProcessId);
         Assert.True(run.WaitUntil(() => run.Log.Contains("First frame ready", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), run.Output);
 
         Assert.Contains("\"zorvaq\"", XDoTool.Property(window, "WM_CLASS"), StringComparison.Ordinal);
@@ -43,6 +43,7 @@ public sealed class GameWindowTests
         var centre = Pixel(64, 64);
         var (a, r, b) = (centre >> 24, (centre >> 16) & 0xFF, centre & 0xFF);
         Assert.True(a == 255 && b > r, $"the icon's centre should be the planet's opaque blue, not ARGB {centre:X8}");
+        run.Signal(15);
         Assert.Equal(0, run.WaitForExit());
     }
 }

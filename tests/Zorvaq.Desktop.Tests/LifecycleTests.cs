@@ -18,56 +18,76 @@ public sealed class LifecycleTests
     public void Losing_focus_pauses_drops_clicks_and_regaining_it_resumes_then_SIGTERM_quits_after_saving()
     {
         Display.Require();
-        using var game = HostRun.Start(Executables.TestHost, ["--scene", "Click", "--exit-after-seconds", "30"]);
-        using var other = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", "--exit-after-seconds", "30"]);
-        var gameWindow = XDoTool.FindWindow(game.ProcessId, TimeSpan.FromSeconds(20));
-        var otherWindow = XDoTool.FindWindow(other.ProcessId, TimeSpan.FromSeconds(20));
+        using var game = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+        using var other = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"]);
+        var gameWindow = XDoTool.FindWindow(game.ProcessId);
+        var otherWindow = XDoTool.FindWindow(other.ProcessId);
+        var (width, height) = XDoTool.Size(gameWindow);
+        Layout.WaitForWindow(game, width, height);
         XDoTool.Focus(gameWindow);
-        Thread.Sleep(300);
 
         XDoTool.Focus(otherWindow);
-        Assert.True(game.WaitUntil(() => game.Events.Contains("paused", StringComparison.Ordinal), TimeSpan.FromSeconds(5)), $"no pause on focus loss:\n{game.Events}");
+        Assert.True(game.WaitUntil(() => LastEvent(game) == "paused"), $"no pause on focus loss:\n{game.Events}");
 
-        // a click on the game's disc while another window has the focus
-        var (width, height) = XDoTool.Size(gameWindow);
+        // a click on the game's disc while another window has the focus; the focus comes back
+        // after it, so by the time the game hears of the focus it has heard of the click
         XDoTool.ClickAt(gameWindow, (int)((width / 2f) - (3f * height / ViewHeightUnits)), height / 2);
-        Thread.Sleep(500);
+        XDoTool.Focus(gameWindow);
+        Assert.True(game.WaitUntil(() => LastEvent(game) == "resumed"), $"no resume on focus:\n{game.Events}");
         Assert.DoesNotContain("down", game.Events, StringComparison.Ordinal);
 
-        XDoTool.Focus(gameWindow);
-        Assert.True(game.WaitUntil(() => game.Events.Contains("resumed", StringComparison.Ordinal), TimeSpan.FromSeconds(5)), $"no resume on focus:\n{game.Events}");
-
         game.Signal(SigTerm);
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, game.WaitForExit());
         Assert.EndsWith("quit", game.Events.TrimEnd(), StringComparison.Ordinal);
         Assert.Contains("Quitting on a quit signal", game.Log, StringComparison.Ordinal);
         Assert.Contains("Bye.", game.Log, StringComparison.Ordinal);
+    }
+
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(15)]
+    public void The_terminal_closing_Ctrl_C_Ctrl_backslash_and_SIGTERM_all_quit_after_saving(int signal)
+    {
+        Display.Require();
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+        Assert.True(run.WaitUntil(() => Layout.Read(run) is not null), $"the scene was never drawn:\n{run.Output}");
+        run.Signal(signal);
+        Assert.Equal(0, run.WaitForExit());
+        Assert.EndsWith("quit", run.Events.TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains("Quitting on a quit signal: saving.", run.Log, StringComparison.Ordinal);
     }
 
     [WindowFact]
     public void Escape_reaches_the_scene_without_quitting_and_F11_goes_full_screen_and_is_remembered()
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", "--screenshot", "full.png", "--after-seconds", "3", "--exit-after-seconds", "30"]);
-        var window = XDoTool.FindWindow(run.ProcessId, TimeSpan.FromSeconds(20));
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+        var window = XDoTool.FindWindow(run.ProcessId);
+        var (width, height) = XDoTool.Size(window);
+        Layout.WaitForWindow(run, width, height);
         XDoTool.Focus(window);
         XDoTool.Key("Escape");
-        Assert.True(run.WaitUntil(() => run.Events.Contains("escape", StringComparison.Ordinal), TimeSpan.FromSeconds(3)), "Esc never reached the scene");
-        Thread.Sleep(300);
-        Assert.False(run.HasExited, "Esc must not quit the game");
+        Assert.True(run.WaitUntil(() => run.Events.Contains("escape", StringComparison.Ordinal)), "Esc never reached the scene");
 
         XDoTool.Key("F11");
-        Assert.True(run.WaitUntil(() => File.Exists(run.PathIn("full.png")), TimeSpan.FromSeconds(10)), "no screenshot");
-        var shot = Screenshot.Load(run.PathIn("full.png"));
-        Assert.Equal((1920, 1080), (shot.Width, shot.Height));
+        // full screen is the whole display, whatever size the virtual screen has
+        var display = XDoTool.DisplaySize();
+        Layout.WaitForWindow(run, display.Width, display.Height);
+        Assert.False(run.HasExited, "Esc must not quit the game");
+        var shot = ClickTests.WaitForPicture(run, window, s => (s.Width, s.Height) == display && At(s, -3f, 0f) == (128, 128, 128));
+        Assert.Equal(display, (shot.Width, shot.Height));
         // full screen keeps the world's view: the disc at (-3, 0) is still 2 of the 10 units high
         Assert.Equal((128, 128, 128), At(shot, -3f, 0f));
         Assert.Equal((128, 128, 128), At(shot, -3f, 0.9f));
         Assert.NotEqual((128, 128, 128), At(shot, -3f, 1.1f));
 
         run.Signal(SigTerm);
-        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, run.WaitForExit());
         var ints = JsonDocument.Parse(File.ReadAllText(run.PathIn("preferences.json"))).RootElement.GetProperty("ints");
         Assert.Equal(1, ints.GetProperty("desktop.window.fullscreen").GetInt32());
     }
+
+    private static string LastEvent(HostRun run) => run.Events.TrimEnd().Split('\n')[^1];
 }

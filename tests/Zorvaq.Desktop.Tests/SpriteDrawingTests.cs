@@ -1,3 +1,5 @@
+using System.Globalization;
+using Zorvaq.Desktop.Window;
 using Zorvaq.Desktop.Tests.Harness;
 using static Zorvaq.Desktop.Tests.Harness.SceneGeometry;
 
@@ -13,16 +15,24 @@ public sealed class SpriteDrawingTests
     private static readonly (byte, byte, byte) Magenta = (255, 0, 255);
     private static readonly (byte, byte, byte) Background = (6, 8, 22);
 
-    [WindowFact]
-    public void Sprites_land_at_their_world_places_in_their_colours_and_order()
+    [WindowTheory]
+    [InlineData(null)]
+    [InlineData("1000x600")]
+    [InlineData("640x480")]
+    public void Sprites_land_at_their_world_places_in_their_colours_and_order(string? windowSize)
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"]);
+        string[] size = windowSize is null ? [] : ["--window-size", windowSize];
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", .. size, "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"]);
         Assert.True(run.WaitForExit() == 0, run.Output);
         var shot = Screenshot.Load(run.PathIn("shot.png"));
 
-        // the first window is 16:9 at two thirds of the 1080-pixel display
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        // the first window is 16:9 at two thirds of the display, or the size asked for
+        var display = XDoTool.DisplaySize();
+        var expected = windowSize is null
+            ? WindowPlacement.DefaultSize(display.Width, display.Height)
+            : (int.Parse(windowSize.Split('x')[0], CultureInfo.InvariantCulture), int.Parse(windowSize.Split('x')[1], CultureInfo.InvariantCulture));
+        Assert.Equal(expected, (shot.Width, shot.Height));
         Assert.True(Screenshot.Near(shot[3, 3], Background, 2), $"corner is {shot[3, 3]}");
         Assert.Equal(Red, At(shot, 0f, 0f));
         Assert.Equal(Green, At(shot, 4f, 2f));

@@ -40,6 +40,20 @@ public static class DesktopHost
         }
 
         var started = Stopwatch.StartNew();
+        ZorvaqGame? game = null;
+        var signalled = 0;
+        // from here on a quit signal never ends the run by itself: the game saves first.
+        // The terminal closing (SIGHUP) and Ctrl+\ (SIGQUIT) are quits like SIGTERM and Ctrl+C.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
+        if (options.LayoutFile is { } layoutFile && !LayoutFile.RemoveStale(layoutFile))
+        {
+            Console.Error.WriteLine($"zorvaq: --layout-file {layoutFile} names something that cannot be replaced.");
+            return CommandLine.BadOptionsExitCode;
+        }
+
         DataFolders folders;
         try
         {
@@ -87,12 +101,6 @@ public static class DesktopHost
             }
         }
 
-        ZorvaqGame? game = null;
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        // the terminal closing and Ctrl+\ are quits too, never a lost session
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
-        using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         try
         {
             WindowIcon.NameTheApp(AppName, log);
@@ -107,6 +115,12 @@ public static class DesktopHost
 
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
             }, options);
+            if (Volatile.Read(ref signalled) == 1)
+            {
+                // a quit signal came while the window was being made: the game quits at its first frame
+                game.SignalQuit();
+            }
+
             game.Run();
             log.Info("Bye.");
             return SuccessExitCode;
@@ -131,6 +145,7 @@ public static class DesktopHost
         {
             // the frame loop quits by itself, saving first, instead of the runtime ending the process
             context.Cancel = true;
+            Volatile.Write(ref signalled, 1);
             game?.SignalQuit();
         }
     }

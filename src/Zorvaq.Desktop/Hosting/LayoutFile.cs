@@ -14,12 +14,13 @@ namespace Zorvaq.Desktop.Hosting;
 /// buttons have settled somewhere new: a panel that is still growing in is not written until it
 /// stands still. Lines:
 /// <code>
+/// process 4242
 /// frame 212
 /// scene Menu
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
 /// </code>
-/// in window pixels from the top-left; REACHABLE is 1 when a click on the button's centre reaches
+/// PROCESS tells which run wrote it; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the button's centre reaches
 /// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
 /// </summary>
 internal sealed class LayoutFile
@@ -41,6 +42,23 @@ internal sealed class LayoutFile
     {
         this.path = Path.GetFullPath(path);
         this.log = log;
+    }
+
+    /// <summary>
+    /// Removes what an earlier run left at <paramref name="path"/>, first thing at start: it tells of
+    /// buttons this run has not shown yet. False when something there cannot be removed.
+    /// </summary>
+    public static bool RemoveStale(string path)
+    {
+        try
+        {
+            File.Delete(Path.GetFullPath(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Called once a frame, after drawing, when the layout of that frame is known.</summary>
@@ -89,7 +107,7 @@ internal sealed class LayoutFile
     private void Write(World world, ViewMapping view)
     {
         text.Clear();
-        text.Append(CultureInfo.InvariantCulture, $"frame {frames}\nscene {world.Scenes.ActiveSceneName}\nwindow {view.WindowWidth} {view.WindowHeight}\n");
+        text.Append(CultureInfo.InvariantCulture, $"process {Environment.ProcessId}\nframe {frames}\nscene {world.Scenes.ActiveSceneName}\nwindow {view.WindowWidth} {view.WindowHeight}\n");
         var list = world.Ui.DrawList;
         var toWindowX = view.WindowWidth / (float)view.BackBufferWidth;
         var toWindowY = view.WindowHeight / (float)view.BackBufferHeight;

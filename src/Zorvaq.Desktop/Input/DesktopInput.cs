@@ -86,6 +86,11 @@ internal sealed class DesktopInput
                 // once the queue is empty the polled state agrees with the last change again
                 pressed = change.Down;
                 where = new NVector2(change.X, change.Y);
+                if (change.Down && change.WhileUnfocused)
+                {
+                    // pressed while another window had the focus, read in the frame it came back
+                    ignoringPress = true;
+                }
             }
         }
 

@@ -5,20 +5,28 @@ using Zorvaq.Engine.Logging;
 
 namespace Zorvaq.Desktop.Input;
 
-/// <summary>One press or release of the left mouse button, where it happened in window coordinates.</summary>
-internal readonly record struct ButtonChange(bool Down, int X, int Y);
+/// <summary>
+/// One press or release of the left mouse button, where it happened in window coordinates, and
+/// whether the window had lost the focus when it came (a click meant for another window).
+/// </summary>
+internal readonly record struct ButtonChange(bool Down, int X, int Y, bool WhileUnfocused = false);
 
 /// <summary>
 /// Hears the left button's presses and releases as SDL delivers them, in the order they came.
 /// Reading the button's state once a frame loses a click that is pressed and let go between two
 /// frames (a quick tap, a touch screen's emulated click, a slow frame); the frame loop reads
-/// these instead and reports each change as its own edge.
+/// these instead and reports each change as its own edge. The window's focus changes are heard in
+/// the same stream, so a press is known to have come while another window had the focus even when
+/// the focus is back by the frame that reads it.
 /// </summary>
 internal static unsafe class SdlButtonEvents
 {
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
+    private const uint WindowEvent = 0x200;
+    private const byte FocusGained = 12;
+    private const byte FocusLost = 13;
     private const int Capacity = 64;
 
     private static readonly Lock Gate = new();
@@ -26,6 +34,7 @@ internal static unsafe class SdlButtonEvents
     private static int head;
     private static int count;
     private static bool installed;
+    private static bool unfocused;
 
     /// <summary>Starts listening; without SDL's library at hand the frame loop falls back to reading the state.</summary>
     public static bool TryInstall(ILog log)
@@ -80,11 +89,26 @@ internal static unsafe class SdlButtonEvents
     {
         // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y
         var type = *(uint*)sdlEvent;
+        if (type == WindowEvent)
+        {
+            // SDL_WindowEvent: type, timestamp, windowID (4 bytes each), then the event's kind
+            var kind = sdlEvent[12];
+            if (kind is FocusGained or FocusLost)
+            {
+                lock (Gate)
+                {
+                    unfocused = kind == FocusLost;
+                }
+            }
+
+            return 1;
+        }
+
         if ((type == MouseButtonDown || type == MouseButtonUp) && sdlEvent[16] == LeftButton)
         {
-            var change = new ButtonChange(type == MouseButtonDown, *(int*)(sdlEvent + 20), *(int*)(sdlEvent + 24));
             lock (Gate)
             {
+                var change = new ButtonChange(type == MouseButtonDown, *(int*)(sdlEvent + 20), *(int*)(sdlEvent + 24), unfocused);
                 if (count == Capacity)
                 {
                     // nobody reads (the loop stalls): keep the newest changes

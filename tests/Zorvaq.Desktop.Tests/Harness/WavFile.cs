@@ -44,6 +44,53 @@ internal sealed class WavFile
         }
     }
 
+    /// <summary>
+    /// The samples of the first channel that sound: without the silence before the first sound and
+    /// the silent stretches written while the game was muted (it lost the focus) or the mixer was
+    /// starved on a busy machine. A stretch counts as silent when <see cref="GapSamples"/> or more
+    /// samples in a row are below <see cref="SilenceLevel"/>: a tone crosses zero, it never rests there.
+    /// </summary>
+    public Sounding SoundingPart()
+    {
+        var frames = Samples.Length / Channels;
+        var kept = new List<float>(frames);
+        var stretches = 0;
+        var quietRun = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            var v = Samples[f * Channels];
+            if (MathF.Abs(v) < SilenceLevel)
+            {
+                quietRun++;
+                continue;
+            }
+
+            if (quietRun >= GapSamples || kept.Count == 0)
+            {
+                stretches++;
+            }
+            else
+            {
+                // a zero crossing of the sound itself: its near-zero samples belong to it
+                for (var q = f - quietRun; q < f; q++)
+                {
+                    kept.Add(Samples[q * Channels]);
+                }
+            }
+
+            quietRun = 0;
+            kept.Add(v);
+        }
+
+        return new Sounding([.. kept], SampleRate, stretches);
+    }
+
+    /// <summary>Below this a sample is silence: far under the quietest step of 16-bit sound.</summary>
+    public const float SilenceLevel = 1e-5f;
+
+    /// <summary>A millisecond and more of silence at 48 kHz is a gap, not a zero crossing.</summary>
+    public const int GapSamples = 48;
+
     public static WavFile Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
@@ -53,7 +100,7 @@ internal sealed class WavFile
         for (var at = 12; at + 8 <= bytes.Length;)
         {
             var id = bytes.AsSpan(at, 4);
-            var size = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(at + 4));
+            var size = (long)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(at + 4));
             var body = at + 8;
             if (id.SequenceEqual("fmt "u8))
             {
@@ -68,12 +115,13 @@ internal sealed class WavFile
             }
             else if (id.SequenceEqual("data"u8))
             {
-                // a writer that was not closed leaves the size at 0: the data runs to the end of the file
-                var length = size == 0 || body + size > bytes.Length ? bytes.Length - body : size;
+                // a writer that is still writing (or was not closed) leaves the size at 0 or at the
+                // largest value: the data runs to the end of the file
+                var length = size == 0 || body + size > bytes.Length ? bytes.Length - body : (int)size;
                 return new WavFile(Decode(bytes.AsSpan(body, length), format, bits), rate, channels);
             }
 
-            at = body + size + (size & 1);
+            at = (int)Math.Min(int.MaxValue, body + size + (size & 1));
         }
 
         Assert.Fail($"{path} has no data chunk");

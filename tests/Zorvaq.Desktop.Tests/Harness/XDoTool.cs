@@ -6,9 +6,13 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// <summary>Drives the X server as a person would, through xdotool: find the window, focus it, click, resize.</summary>
 internal static class XDoTool
 {
+    /// <summary>How long a host may take to open its window: the runtime, fonts and art come first, slowly on a busy machine.</summary>
+    private static readonly TimeSpan WindowPatience = TimeSpan.FromSeconds(90);
+
     /// <summary>The host's window, once it is mapped on the display.</summary>
-    public static string FindWindow(int processId, TimeSpan timeout)
+    public static string FindWindow(int processId, TimeSpan? patience = null)
     {
+        var timeout = patience ?? WindowPatience;
         var limit = Stopwatch.StartNew();
         while (limit.Elapsed < timeout)
         {
@@ -56,6 +60,9 @@ internal static class XDoTool
 
     public static void Resize(string window, int width, int height) => Must("windowsize", window, N(width), N(height));
 
+    /// <summary>Puts the window's top-left corner at a point of the screen, so a size that fits the screen is wholly on it.</summary>
+    public static void Move(string window, int x, int y) => Must("windowmove", "--sync", window, N(x), N(y));
+
     public static (int Width, int Height) Size(string window)
     {
         var (_, output) = Run("getwindowgeometry", "--shell", window);
@@ -69,6 +76,15 @@ internal static class XDoTool
         var (code, output) = Run("xprop", ["-id", window, "-notype", "-f", property, format, " = $0+", property]);
         Assert.True(code == 0, $"xprop {property} of window {window} failed ({code}): {output}");
         return output;
+    }
+
+    /// <summary>The size of the X screen the tests run on (Xvfb's is 1280x1024 unless told otherwise).</summary>
+    public static (int Width, int Height) DisplaySize()
+    {
+        var (code, output) = Run("getdisplaygeometry");
+        var parts = output.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(code == 0 && parts.Length >= 2, $"xdotool getdisplaygeometry failed ({code}): {output}");
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

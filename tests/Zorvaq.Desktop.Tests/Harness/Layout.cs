@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Zorvaq.Desktop.Tests.Harness;
+
+/// <summary>
+/// The buttons on screen as the host reports them in its --layout-file: where each one is, by its
+/// name, in window pixels, and whether a click on its centre reaches it.
+/// </summary>
+internal sealed record Layout(long Frame, string Scene, int WindowWidth, int WindowHeight, IReadOnlyList<LaidOutButton> Buttons)
+{
+    public const string FileName = "layout.txt";
+
+    /// <summary>How long a scene may take to show its buttons: the loading screen alone takes five seconds, longer on a busy machine.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    /// <summary>The options that make a host keep the file this reads.</summary>
+    public static readonly string[] Option = ["--layout-file", FileName];
+
+    /// <summary>The run's layout file as last written, or null before this run wrote one.</summary>
+    public static Layout? Read(HostRun run)
+    {
+        var path = run.PathIn(FileName);
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var process = 0;
+        long frame = 0;
+        string scene = "";
+        int width = 0, height = 0;
+        var buttons = new List<LaidOutButton>();
+        foreach (var line in lines)
+        {
+            var parts = line.Split(' ', 7);
+            switch (parts[0])
+            {
+                case "process":
+                    process = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    break;
+                case "frame":
+                    frame = long.Parse(parts[1], CultureInfo.InvariantCulture);
+                    break;
+                case "scene":
+                    scene = line["scene ".Length..];
+                    break;
+                case "window":
+                    width = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    height = int.Parse(parts[2], CultureInfo.InvariantCulture);
+                    break;
+                case "button":
+                    float F(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
+                    buttons.Add(new LaidOutButton(parts[6], F(1), F(2), F(3), F(4), parts[5] == "1"));
+                    break;
+            }
+        }
+
+        // a file an earlier run left in the same folder says nothing of this one
+        return process == run.ProcessId ? new Layout(frame, scene, width, height, buttons) : null;
+    }
+
+    /// <summary>
+    /// Waits until the scene <paramref name="scene"/> shows a button whose path ends in one of
+    /// <paramref name="names"/> where a click reaches it, and returns it.
+    /// </summary>
+    public static LaidOutButton WaitForButton(HostRun run, string scene, params string[] names)
+    {
+        LaidOutButton? found = null;
+        Layout? last = null;
+        var ok = run.WaitUntil(
+            () =>
+            {
+                last = Read(run);
+                found = last?.Scene == scene ? last.Buttons.FirstOrDefault(b => b.Reachable && names.Any(b.Is)) : null;
+                return found is not null;
+            },
+            Patience);
+        Assert.True(ok && found is not null,
+            $"no reachable button {string.Join(" or ", names)} in scene '{scene}'; last layout: {(last is null ? "none" : $"scene {last.Scene}, {string.Join(", ", last.Buttons)}")}\n{run.Log}");
+        return found!;
+    }
+
+    /// <summary>Waits until the run has drawn and settled at a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public static Layout WaitForWindow(HostRun run, int width, int height)
+    {
+        Layout? last = null;
+        var ok = run.WaitUntil(() => (last = Read(run)) is { } l && l.WindowWidth == width && l.WindowHeight == height, Patience);
+        Assert.True(ok, $"the window never settled at {width}x{height}; last layout: {(last is null ? "none" : $"{last.WindowWidth}x{last.WindowHeight}")}\n{run.Log}");
+        return last!;
+    }
+
+    /// <summary>Clicks the button called <paramref name="name"/> once it can be clicked in <paramref name="scene"/>.</summary>
+    public static void Click(HostRun run, string window, string scene, string name)
+    {
+        var button = WaitForButton(run, scene, name);
+        XDoTool.ClickAt(window, (int)MathF.Round(button.CentreX), (int)MathF.Round(button.CentreY));
+    }
+}
+
+/// <summary>One button of the layout file.</summary>
+internal sealed record LaidOutButton(string Path, float X, float Y, float Width, float Height, bool Reachable)
+{
+    public float CentreX => X + (Width / 2f);
+
+    public float CentreY => Y + (Height / 2f);
+
+    /// <summary>Named <paramref name="name"/>, or reached by that path's end ("Welcome Panel/Start").</summary>
+    public bool Is(string name) => Path == name || Path.EndsWith("/" + name, StringComparison.Ordinal);
+
+    public override string ToString() => $"{Path} at {X:0},{Y:0} {Width:0}x{Height:0}{(Reachable ? "" : " (covered)")}";
+}
