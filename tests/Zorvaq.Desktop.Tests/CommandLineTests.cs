@@ -6,11 +6,18 @@ namespace Zorvaq.Desktop.Tests;
 /// <summary>The host's command line: what it accepts, what it refuses and how it says so.</summary>
 public sealed class CommandLineTests
 {
+    private static readonly string[] Scenes = ["Loading", "Menu"];
+
     public static TheoryData<string[], string> Refused => new()
     {
-        { ["--bogus"], "Unknown option '--bogus'" },
-        { ["--data-dir"], "--data-dir needs a value" },
-        { ["--scene", "--help"], "--scene needs a value" },
+        { ["--bogus"], "Unrecognized command or argument '--bogus'" },
+        { ["stray"], "Unrecognized command or argument 'stray'" },
+        { ["--data-dir"], "--data-dir" },
+        { ["--data-dir", "a", "--data-dir", "b"], "--data-dir" },
+        { ["--data-dir="], "--data-dir" },
+        { ["--data-dir", " "], "--data-dir needs a value" },
+        { ["--scene", "Nowhere"], "there is no scene named 'Nowhere'. Scenes: Loading, Menu." },
+        { ["--scene=menu"], "there is no scene named 'menu'" },
         { ["--screenshot", "a.png"], "needs --after-frames N or --after-seconds S" },
         { ["--after-frames", "3"], "belongs after --screenshot" },
         { ["--screenshot", "a.png", "--screenshot", "b.png", "--after-frames", "1"], "before the next --screenshot" },
@@ -19,22 +26,29 @@ public sealed class CommandLineTests
         { ["--exit-after-seconds", "NaN"], "number of seconds" },
         { ["--exit-after-seconds", "-2"], "number of seconds" },
         { ["--exit-after-frames", "99999999999"], "whole number of frames" },
+        { ["--window-size", "1280"], "WIDTHxHEIGHT" },
+        { ["--window-size", "100x100"], "at least 320x180" },
+        { ["--window-size", "99999x720"], "WIDTHxHEIGHT" },
+        { ["--window-size", "-1x-1"], "WIDTHxHEIGHT" },
+        { ["--layout-file"], "--layout-file" },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
     public void Bad_options_are_refused_with_a_message_that_names_the_mistake(string[] args, string message)
     {
-        var (options, error) = CommandLine.Parse(args);
+        var (options, error) = CommandLine.Parse(args, Scenes);
         Assert.Null(options);
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Repeated_screenshots_and_every_option_are_read_in_order()
+    public void Repeated_screenshots_and_every_option_are_read_in_order_in_either_form()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot", "b.png", "--after-seconds", "1.5", "--exit-after-frames", "9", "--exit-after-seconds", "2"]);
+            ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt"],
+            Scenes);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/z", options.DataDirectory);
@@ -42,6 +56,29 @@ public sealed class CommandLineTests
         Assert.Equal([new ScreenshotRequest("a.png", 3, null), new ScreenshotRequest("b.png", null, 1.5)], options.Screenshots);
         Assert.Equal(9, options.ExitAfterFrames);
         Assert.Equal(2.0, options.ExitAfterSeconds);
+        Assert.Equal((1024, 576), options.WindowSize);
+        Assert.Equal("layout.txt", options.LayoutFile);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    public void Help_is_asked_for_in_the_usual_ways_and_lists_every_option_and_scene(string ask)
+    {
+        var (options, error) = CommandLine.Parse([ask], Scenes);
+        Assert.Null(error);
+        Assert.True(options!.ShowHelp);
+
+        var help = CommandLine.Help(Scenes);
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--help" })
+        {
+            Assert.Contains(option, help, StringComparison.Ordinal);
+        }
+
+        Assert.Contains("Loading, Menu", help, StringComparison.Ordinal);
+        Assert.Contains("Usage:\n  zorvaq [options]", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -63,27 +100,32 @@ public sealed class CommandLineTests
 
     [Theory]
     [MemberData(nameof(Programs))]
-    public void The_real_programs_print_help_and_exit_2_on_a_bad_option_or_an_unknown_scene(string program)
+    public void The_real_programs_print_help_with_their_scenes_and_exit_2_on_a_bad_option_or_an_unknown_scene(string program)
     {
         var dll = program == "desktop" ? Executables.Desktop : Executables.TestHost;
         using (var help = HostRun.Start(dll, ["--help"], withDataDir: false))
         {
             Assert.Equal(0, help.WaitForExit());
-            foreach (var option in new[] { "--data-dir", "--screenshot", "--after-frames", "--exit-after-frames", "--scene", "--help" })
+            foreach (var option in new[] { "--data-dir", "--screenshot", "--after-frames", "--exit-after-frames", "--scene", "--window-size", "--layout-file", "--help" })
             {
                 Assert.Contains(option, help.Output, StringComparison.Ordinal);
             }
+
+            Assert.Contains(program == "desktop" ? "Loading, Tutorial, Menu, GameSceneAsteroids" : "Sprites, Click, Showcase", help.Output, StringComparison.Ordinal);
         }
 
         using (var bad = HostRun.Start(dll, ["--frobnicate"]))
         {
             Assert.Equal(CommandLine.BadOptionsExitCode, bad.WaitForExit());
-            Assert.Contains("Unknown option '--frobnicate'", bad.Output, StringComparison.Ordinal);
+            Assert.Contains("Unrecognized command or argument '--frobnicate'", bad.Output, StringComparison.Ordinal);
+            Assert.Contains("Try --help", bad.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("   at ", bad.Output, StringComparison.Ordinal);
         }
 
         using var unknownScene = HostRun.Start(dll, ["--scene", "NoSuchScene"]);
         Assert.Equal(CommandLine.BadOptionsExitCode, unknownScene.WaitForExit());
         Assert.Contains("no scene named 'NoSuchScene'", unknownScene.Output, StringComparison.Ordinal);
+        // refused before anything was made: no log, no save
+        Assert.False(File.Exists(unknownScene.LogFile));
     }
 }

@@ -46,4 +46,29 @@ public sealed class GameWindowTests
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit());
     }
+
+    [WindowFact]
+    public void A_scene_named_on_the_command_line_opens_after_a_normal_start_with_its_rocks_and_the_save()
+    {
+        Display.Require();
+        using var run = HostRun.Start(Executables.Desktop, ["--scene", "GameSceneAsteroids", .. Layout.Option]);
+        var window = XDoTool.FindWindow(run.ProcessId);
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+
+        // the loading screen made the pools and loaded the save first, then handed over
+        var log = run.Log;
+        var loading = log.IndexOf("Scene 'Loading' loaded.", StringComparison.Ordinal);
+        var game = log.IndexOf("Scene 'GameSceneAsteroids' loaded.", StringComparison.Ordinal);
+        Assert.True(loading >= 0 && loading < game, $"the game scene did not come after the loading screen:\n{log}");
+        Assert.Contains("Loaded saves", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Scene 'Tutorial' loaded.", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Scene 'Menu' loaded.", log, StringComparison.Ordinal);
+
+        // and rocks fly at the planet: the pool is there
+        var seen = ClickTests.WaitForPicture(run, window, s => AsteroidFinder.Find(s).Count > 0);
+        Assert.NotEmpty(AsteroidFinder.Find(seen));
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit());
+        Assert.True(File.Exists(run.PathIn("zorvaq.svgd")), "no save was written");
+    }
 }

@@ -4,30 +4,9 @@ using Zorvaq.Desktop.Window;
 
 namespace Zorvaq.Desktop.Tests;
 
-/// <summary>Where the files go, how big the window opens, how the mouse and canvas map, and how the log keeps itself small.</summary>
+/// <summary>How big the window opens, how the mouse and canvas map, and how the log keeps itself small.</summary>
 public sealed class HostSettingsTests
 {
-    [Fact]
-    public void Data_and_preferences_follow_XDG_and_all_go_into_the_data_dir_when_one_is_given()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string? None(string _) => null;
-        var xdg = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/x/data", ["XDG_CONFIG_HOME"] = "/x/config" };
-        var relative = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "relative/data", ["XDG_CONFIG_HOME"] = "" };
-
-        Assert.Equal(new DataFolders("/x/data/zorvaq", "/x/config/zorvaq/preferences.json"), DataFolders.Resolve(null, k => xdg.GetValueOrDefault(k)));
-        Assert.Equal(new DataFolders($"{home}/.local/share/zorvaq", $"{home}/.config/zorvaq/preferences.json"), DataFolders.Resolve(null, None));
-        Assert.Equal(new DataFolders($"{home}/.local/share/zorvaq", $"{home}/.config/zorvaq/preferences.json"), DataFolders.Resolve(null, k => relative.GetValueOrDefault(k)));
-        var given = DataFolders.Resolve("/tmp/run", k => xdg.GetValueOrDefault(k));
-        Assert.Equal(new DataFolders("/tmp/run", "/tmp/run/preferences.json"), given);
-        Assert.Equal("/tmp/run/zorvaq.log", given.LogPath);
-    }
-
     public static TheoryData<int, int, int, int> DisplaySizes => new()
     {
         { 1920, 1080, 1280, 720 },

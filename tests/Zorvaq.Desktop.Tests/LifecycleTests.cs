@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zorvaq.Desktop.Tests.Harness;
 using static Zorvaq.Desktop.Tests.Harness.SceneGeometry;
@@ -63,7 +64,10 @@ public sealed class LifecycleTests
     public void Escape_reaches_the_scene_without_quitting_and_F11_goes_full_screen_and_is_remembered()
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+        // with no window manager the X window keeps its size in full screen, so the game's own
+        // pictures of its back buffer show what it draws: one a second, the first full-sized one is read
+        var shots = Enumerable.Range(1, 90).SelectMany(i => new[] { "--screenshot", $"shot-{i}.png", "--after-seconds", i.ToString(CultureInfo.InvariantCulture) });
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option, .. shots]);
         var window = XDoTool.FindWindow(run.ProcessId);
         var (width, height) = XDoTool.Size(window);
         Layout.WaitForWindow(run, width, height);
@@ -74,19 +78,34 @@ public sealed class LifecycleTests
         XDoTool.Key("F11");
         // full screen is the whole display, whatever size the virtual screen has
         var display = XDoTool.DisplaySize();
-        Layout.WaitForWindow(run, display.Width, display.Height);
+        var settled = Layout.WaitForWindow(run, display.Width, display.Height);
         Assert.False(run.HasExited, "Esc must not quit the game");
-        var shot = ClickTests.WaitForPicture(run, window, s => (s.Width, s.Height) == display && At(s, -3f, 0f) == (128, 128, 128));
-        Assert.Equal(display, (shot.Width, shot.Height));
+        Screenshot? shot = null;
+        Assert.True(run.WaitUntil(() => (shot = FullSized(run, display)) is not null, TimeSpan.FromSeconds(30)), $"no picture at {display} after frame {settled.Frame}:\n{run.Log}");
         // full screen keeps the world's view: the disc at (-3, 0) is still 2 of the 10 units high
-        Assert.Equal((128, 128, 128), At(shot, -3f, 0f));
-        Assert.Equal((128, 128, 128), At(shot, -3f, 0.9f));
-        Assert.NotEqual((128, 128, 128), At(shot, -3f, 1.1f));
+        Assert.Equal((128, 128, 128), At(shot!, -3f, 0f));
+        Assert.Equal((128, 128, 128), At(shot!, -3f, 0.9f));
+        Assert.NotEqual((128, 128, 128), At(shot!, -3f, 1.1f));
 
         run.Signal(SigTerm);
         Assert.Equal(0, run.WaitForExit());
         var ints = JsonDocument.Parse(File.ReadAllText(run.PathIn("preferences.json"))).RootElement.GetProperty("ints");
         Assert.Equal(1, ints.GetProperty("desktop.window.fullscreen").GetInt32());
+    }
+
+    /// <summary>The first of the run's pictures that has the display's size, once it is wholly written.</summary>
+    private static Screenshot? FullSized(HostRun run, (int Width, int Height) display)
+    {
+        for (var i = 1; i <= 90; i++)
+        {
+            var path = run.PathIn($"shot-{i}.png");
+            if (run.Log.Contains($"saved to shot-{i}.png.", StringComparison.Ordinal) && Screenshot.Load(path) is { } shot && (shot.Width, shot.Height) == display)
+            {
+                return shot;
+            }
+        }
+
+        return null;
     }
 
     private static string LastEvent(HostRun run) => run.Events.TrimEnd().Split('\n')[^1];

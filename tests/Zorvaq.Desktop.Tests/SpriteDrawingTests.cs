@@ -1,6 +1,6 @@
 using System.Globalization;
-using Zorvaq.Desktop.Window;
 using Zorvaq.Desktop.Tests.Harness;
+using Zorvaq.Desktop.Window;
 using static Zorvaq.Desktop.Tests.Harness.SceneGeometry;
 
 namespace Zorvaq.Desktop.Tests;

@@ -12,7 +12,7 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!Display.IsAvailable && !Display.IsCi)
         {
-            Skip = "No X display (DISPLAY is not set): run under xvfb-run -a -s \"-screen 0 1920x1080x24\".";
+            Skip = "No X display (DISPLAY is not set): run under xvfb-run -a.";
         }
     }
 }
@@ -28,7 +28,7 @@ internal static class Display
     {
         if (!IsAvailable)
         {
-            Assert.Fail("CI is set but there is no X display: the window tests must run under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
+            Assert.Fail("CI is set but there is no X display: the window tests must run under xvfb-run -a.");
         }
     }
 }
@@ -41,7 +41,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     {
         if (!Display.IsAvailable && !Display.IsCi)
         {
-            Skip = "No X display (DISPLAY is not set): run under xvfb-run -a -s \"-screen 0 1920x1080x24\".";
+            Skip = "No X display (DISPLAY is not set): run under xvfb-run -a.";
         }
     }
 }
