@@ -33,7 +33,7 @@ public sealed class AudioTests
             var environment = new Dictionary<string, string?> { ["ALSOFT_CONF"] = config, ["ALSOFT_DRIVERS"] = null };
             using var run = HostRun.Start(Executables.TestHost, ["--scene", scene, .. Layout.Option], environment);
             // the window's focus: without it the game mutes, as a player's game does in the background
-            XDoTool.Focus(XDoTool.FindWindow(run.ProcessId));
+            XDoTool.Focus(XDoTool.FindWindow(run));
             // the wave driver writes in real time: wait until enough has been heard (or, for the
             // silent source, written), however slowly the frames come on a busy machine
             Assert.True(

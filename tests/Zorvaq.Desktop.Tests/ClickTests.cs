@@ -13,7 +13,7 @@ public sealed class ClickTests
     {
         Display.Require();
         using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
-        var window = XDoTool.FindWindow(run.ProcessId);
+        var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
         var (width, height) = XDoTool.Size(window);
         // the scene is drawn and settled before the click, so the click meets the disc
@@ -40,7 +40,7 @@ public sealed class ClickTests
     {
         Display.Require();
         using var run = HostRun.Start(Executables.TestHost, ["--scene", "Interface", .. Layout.Option]);
-        var window = XDoTool.FindWindow(run.ProcessId);
+        var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
         var button = Layout.WaitForButton(run, "Interface", "Button");
         XDoTool.ClickAt(window, (int)button.CentreX, (int)button.CentreY);

@@ -14,7 +14,7 @@ public sealed class FirstStartTests
         // the first run owns the data folder, and removes it when the test is over
         using var first = HostRun.Start(Executables.Desktop, [.. Layout.Option, "--screenshot", "loading.png", "--after-seconds", "2.5"]);
         var dataDirectory = first.DataDirectory;
-        var window = XDoTool.FindWindow(first.ProcessId);
+        var window = XDoTool.FindWindow(first);
         Assert.True(first.WaitUntil(() => first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"no tutorial:\n{first.Log}");
 
         var loading = Screenshot.Load(first.PathIn("loading.png"));

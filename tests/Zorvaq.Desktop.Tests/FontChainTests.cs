@@ -16,7 +16,7 @@ public sealed class FontChainTests
     {
         Display.Require();
         using var fonts = new FontSetting("/usr/share/fonts/truetype/dejavu");
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Showcase", "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"], fonts.Environment);
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Showcase", .. TextRows.WindowSize, "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"], fonts.Environment);
         Assert.True(run.WaitForExit() == 0, run.Output);
 
         Assert.Contains("fonts-noto-cjk", run.Log, StringComparison.Ordinal);
@@ -37,7 +37,7 @@ public sealed class FontChainTests
         Directory.CreateDirectory(Path.GetDirectoryName(damaged)!);
         File.WriteAllBytes(damaged, [0x00, 0x01, 0x00, 0x00, 0xFF, 0xFF, 0x13, 0x37, 0, 0, 0, 0, 1, 2, 3]);
 
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Showcase", "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"], fonts.Environment);
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Showcase", .. TextRows.WindowSize, "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"], fonts.Environment);
         Assert.True(run.WaitForExit() == 0, run.Output);
 
         Assert.Contains("could not be loaded", run.Log, StringComparison.Ordinal);
@@ -52,7 +52,7 @@ public sealed class FontChainTests
     public void Hundreds_of_large_glyphs_overflow_into_another_atlas_page_and_all_are_drawn()
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "ManyGlyphs", "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"]);
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "ManyGlyphs", .. TextRows.WindowSize, "--screenshot", "shot.png", "--after-frames", "3", "--exit-after-frames", "4"]);
         Assert.True(run.WaitForExit() == 0, run.Output);
 
         Assert.Contains("glyph atlas is full", run.Log, StringComparison.Ordinal);

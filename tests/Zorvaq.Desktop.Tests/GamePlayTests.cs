@@ -15,7 +15,7 @@ public sealed class GamePlayTests
         var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         SeedReturningPlayer(folder, energy: 200);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
-        var window = XDoTool.FindWindow(run.ProcessId);
+        var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
         Layout.Click(run, window, "Menu", "Map 0");
         // the pause button stands still once the game scene has laid itself out

@@ -28,7 +28,7 @@ public sealed class GameWindowTests
     {
         Display.Require();
         using var run = HostRun.Start(Executables.Desktop, []);
-        var window = XDoTool.FindWindow(run.ProcessId);
+        var window = XDoTool.FindWindow(run);
         Assert.True(run.WaitUntil(() => run.Log.Contains("First frame ready", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), run.Output);
 
         Assert.Contains("\"zorvaq\"", XDoTool.Property(window, "WM_CLASS"), StringComparison.Ordinal);
@@ -52,7 +52,7 @@ public sealed class GameWindowTests
     {
         Display.Require();
         using var run = HostRun.Start(Executables.Desktop, ["--scene", "GameSceneAsteroids", .. Layout.Option]);
-        var window = XDoTool.FindWindow(run.ProcessId);
+        var window = XDoTool.FindWindow(run);
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
 
         // the loading screen made the pools and loaded the save first, then handed over

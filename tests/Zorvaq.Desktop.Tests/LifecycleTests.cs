@@ -21,8 +21,8 @@ public sealed class LifecycleTests
         Display.Require();
         using var game = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
         using var other = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"]);
-        var gameWindow = XDoTool.FindWindow(game.ProcessId);
-        var otherWindow = XDoTool.FindWindow(other.ProcessId);
+        var gameWindow = XDoTool.FindWindow(game);
+        var otherWindow = XDoTool.FindWindow(other);
         var (width, height) = XDoTool.Size(gameWindow);
         Layout.WaitForWindow(game, width, height);
         XDoTool.Focus(gameWindow);
@@ -68,7 +68,7 @@ public sealed class LifecycleTests
         // pictures of its back buffer show what it draws: one a second, the first full-sized one is read
         var shots = Enumerable.Range(1, 90).SelectMany(i => new[] { "--screenshot", $"shot-{i}.png", "--after-seconds", i.ToString(CultureInfo.InvariantCulture) });
         using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option, .. shots]);
-        var window = XDoTool.FindWindow(run.ProcessId);
+        var window = XDoTool.FindWindow(run);
         var (width, height) = XDoTool.Size(window);
         Layout.WaitForWindow(run, width, height);
         XDoTool.Focus(window);

@@ -14,7 +14,7 @@ public sealed class ResizeTests
         string preferences;
         using (var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", .. Layout.Option]))
         {
-            var window = XDoTool.FindWindow(run.ProcessId);
+            var window = XDoTool.FindWindow(run);
             XDoTool.Move(window, 0, 0);
             // one after the other, faster than frames come; the last is taller than wide and fits a 1024x768 screen
             foreach (var (w, h) in new[] { (900, 500), (400, 300), (1000, 600), (600, 700) })
@@ -48,7 +48,7 @@ public sealed class ResizeTests
     {
         Display.Require();
         using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", .. Layout.Option]);
-        var window = XDoTool.FindWindow(run.ProcessId);
+        var window = XDoTool.FindWindow(run);
         XDoTool.Move(window, 0, 0);
         // each size is drawn before the next: the game lives through every one of them
         foreach (var (w, h) in new[] { (1, 1), (6000, 4000), (3, 900), (2500, 2), (800, 450) })

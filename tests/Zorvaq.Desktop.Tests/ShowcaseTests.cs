@@ -14,7 +14,7 @@ public sealed class ShowcaseTests
     public void World_render_data_and_text_in_Latin_Cyrillic_and_Chinese_are_drawn()
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Showcase", "--screenshot", "shot.png", "--after-frames", "20", "--exit-after-frames", "21"]);
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Showcase", .. TextRows.WindowSize, "--screenshot", "shot.png", "--after-frames", "20", "--exit-after-frames", "21"]);
         Assert.True(run.WaitForExit() == 0, run.Output);
         var shot = Screenshot.Load(run.PathIn("shot.png"));
 

@@ -7,6 +7,12 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// </summary>
 internal static class TextRows
 {
+    /// <summary>
+    /// The window the text checks are measured in: ink counts and the glyph atlas's filling follow
+    /// the size the text is drawn at, so it must not follow the screen the tests happen to run on.
+    /// </summary>
+    public static readonly string[] WindowSize = ["--window-size", "1280x720"];
+
     private const float RowHeight = 120f;
     private const int Grid = 8;
 

@@ -9,24 +9,27 @@ internal static class XDoTool
     /// <summary>How long a host may take to open its window: the runtime, fonts and art come first, slowly on a busy machine.</summary>
     private static readonly TimeSpan WindowPatience = TimeSpan.FromSeconds(90);
 
-    /// <summary>The host's window, once it is mapped on the display.</summary>
-    public static string FindWindow(int processId, TimeSpan? patience = null)
+    /// <summary>The host's window, once it is mapped on the display; a host that ends first fails the test with what it said.</summary>
+    public static string FindWindow(HostRun run)
     {
-        var timeout = patience ?? WindowPatience;
         var limit = Stopwatch.StartNew();
-        while (limit.Elapsed < timeout)
+        var pid = run.ProcessId.ToString(CultureInfo.InvariantCulture);
+        var said = "";
+        while (limit.Elapsed < WindowPatience)
         {
-            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture));
+            var (code, output) = Run("search", "--onlyvisible", "--pid", pid);
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
-            if (code == 0 && id is not null)
+            if (code == 0 && id is not null && id.All(char.IsAsciiDigit))
             {
                 return id;
             }
 
+            said = output;
+            Assert.False(run.HasExited, $"The host ended before its window appeared. Output:\n{run.Output}");
             Thread.Sleep(100);
         }
 
-        Assert.Fail($"No window of process {processId} appeared within {timeout.TotalSeconds} s.");
+        Assert.Fail($"No window of process {pid} appeared within {WindowPatience.TotalSeconds} s (xdotool: {said}). Output:\n{run.Output}");
         return "";
     }
 
