@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Zorvaq.Desktop.Tests.Harness;
 
@@ -12,14 +14,24 @@ public sealed class FirstStartTests
     {
         Display.Require();
         // the first run owns the data folder, and removes it when the test is over
-        using var first = HostRun.Start(Executables.Desktop, [.. Layout.Option, "--screenshot", "loading.png", "--after-seconds", "2.5"]);
+        var started = Stopwatch.StartNew();
+        using var first = HostRun.Start(Executables.Desktop, Layout.Option);
         var dataDirectory = first.DataDirectory;
         var window = XDoTool.FindWindow(first);
-        Assert.True(first.WaitUntil(() => first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"no tutorial:\n{first.Log}");
 
-        var loading = Screenshot.Load(first.PathIn("loading.png"));
-        var filled = LoadingBarFill(loading);
-        Assert.InRange(filled, 0.3, 0.7);
+        // the bar, looked at again and again while the game loads, as a player watches it fill
+        var fills = new List<double>();
+        while (!first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal) && !first.HasExited && started.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            fills.Add(LoadingBarFill(XDoTool.Capture(window, first.PathIn("loading.png"))));
+        }
+
+        Assert.Contains("Scene 'Tutorial' loaded.", first.Log, StringComparison.Ordinal);
+        Assert.Contains(fills, f => f is > 0.05 and < 0.95);
+        for (var i = 1; i < fills.Count; i++)
+        {
+            Assert.True(fills[i] >= fills[i - 1] - 0.02, $"the bar went back: {string.Join(", ", fills.Select(f => f.ToString("0.00", CultureInfo.InvariantCulture)))}");
+        }
 
         XDoTool.Focus(window);
         Layout.Click(first, window, "Tutorial", "Start");
@@ -29,12 +41,12 @@ public sealed class FirstStartTests
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
 
-        // energy refills by a point each time the clock's minute turns, which a run of some
-        // seconds may see once; the gift itself is exact
+        // energy refills as the minutes of the run pass; the gift itself is exact
         var (energy, gems) = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
-        Assert.InRange(energy, 110, 111);
+        Assert.InRange(energy, 110, 110 + RefillsIn(started.Elapsed));
         Assert.Equal(25, gems);
 
+        var secondStarted = Stopwatch.StartNew();
         using var second = HostRun.StartIn(dataDirectory, Executables.Desktop, Layout.Option);
         Layout.WaitForButton(second, "Menu", "Map 0");
         second.Signal(15);
@@ -42,7 +54,7 @@ public sealed class FirstStartTests
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
-        Assert.InRange(again.Energy, energy, energy + 1);
+        Assert.InRange(again.Energy, energy, energy + RefillsIn(secondStarted.Elapsed));
         Assert.Equal(25, again.Gems);
     }
 
@@ -62,6 +74,9 @@ public sealed class FirstStartTests
 
         return lit / (double)samples;
     }
+
+    /// <summary>Energy refills a point a minute while the game runs, and one more as the clock's minute turns at the start.</summary>
+    internal static int RefillsIn(TimeSpan run) => (int)Math.Ceiling(run.TotalMinutes) + 1;
 
     private static (double Energy, double Gems) SavedEnergyAndGems(string saveFile)
     {

@@ -14,6 +14,7 @@ public sealed class GamePlayTests
         Display.Require();
         var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         SeedReturningPlayer(folder, energy: 200);
+        var started = System.Diagnostics.Stopwatch.StartNew();
         using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -58,7 +59,8 @@ public sealed class GamePlayTests
         var exp = record.RootElement.GetProperty("exp").GetDouble();
         var level = record.RootElement.GetProperty("level").GetDouble();
         Assert.True(exp > 0 || level > 1, $"{clicks} clicks on rocks paid no experience:\n{run.Log}");
-        Assert.InRange(record.RootElement.GetProperty("energy").GetDouble(), 185, 187);
+        // the game cost 15 energy; the minutes of play refilled some
+        Assert.InRange(record.RootElement.GetProperty("energy").GetDouble(), 185, 185 + FirstStartTests.RefillsIn(started.Elapsed));
 
         // the sky of the game and the end menu over it both differ from a blank window
         Assert.True(game.Count(0, 0, game.Width, game.Height, c => c.R + c.G + c.B > 200) > 1000);
