@@ -13,6 +13,7 @@ internal sealed class HostRun : IDisposable
     public const string NoAudioVariable = "ZORVAQ_TEST_NO_AUDIO";
 
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(40);
+    private static readonly string[] QuitSignals = ["HUP", "INT", "QUIT", "TERM"];
 
     private readonly Process process;
     private readonly StringBuilder output = new();
@@ -56,7 +57,7 @@ internal sealed class HostRun : IDisposable
     /// <summary>Starts the program over a data folder an earlier run left, as a player's next start.</summary>
     public static HostRun StartIn(string dataDirectory, string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool withDataDir = true)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -65,6 +66,14 @@ internal sealed class HostRun : IDisposable
             // relative paths on the command line (screenshots) land in the run's own folder
             WorkingDirectory = dataDirectory,
         };
+        if (OperatingSystem.IsLinux())
+        {
+            // a test run started in the background or under nohup passes on ignored quit signals,
+            // which the game rightly keeps ignoring; the host gets the defaults a terminal gives
+            info.ArgumentList.Add($"--default-signal={string.Join(',', QuitSignals)}");
+            info.ArgumentList.Add("dotnet");
+        }
+
         info.ArgumentList.Add(dll);
         if (withDataDir)
         {
