@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Zorvaq.Desktop.Tests.Harness;
@@ -58,6 +59,32 @@ public sealed class LifecycleTests
         Assert.Equal(0, run.WaitForExit());
         Assert.EndsWith("quit", run.Events.TrimEnd(), StringComparison.Ordinal);
         Assert.Contains("Quitting on a quit signal: saving.", run.Log, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Closing_the_terminal_the_game_was_started_from_is_a_quit_that_saves()
+    {
+        Display.Require();
+        using var terminal = HostRun.StartInTerminal(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+        Layout? layout = null;
+        Assert.True(terminal.WaitUntil(() => (layout = Layout.Read(terminal, processId: 0)) is not null), $"the scene was never drawn:\n{terminal.Output}");
+        using var game = Process.GetProcessById(layout!.Process);
+        try
+        {
+            // the hang-up comes with a console that fails every write: the game must still save
+            terminal.CloseTerminal();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"the game outlived its terminal:\n{terminal.Log}");
+            Assert.Contains("Quitting on a quit signal: saving.", terminal.Log, StringComparison.Ordinal);
+            Assert.Contains("Bye.", terminal.Log, StringComparison.Ordinal);
+            Assert.EndsWith("quit", terminal.Events.TrimEnd(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill();
+            }
+        }
     }
 
     [WindowFact]

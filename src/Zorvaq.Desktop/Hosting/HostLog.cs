@@ -19,6 +19,7 @@ public sealed class HostLog : ILog, IDisposable
     private readonly Lock gate = new();
     private StreamWriter? file;
     private long written;
+    private bool consoleWorks = true;
 
     private HostLog(StreamWriter? file, string? fileProblem)
     {
@@ -96,7 +97,20 @@ public sealed class HostLog : ILog, IDisposable
         var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
         lock (gate)
         {
-            console.WriteLine(line);
+            if (consoleWorks)
+            {
+                try
+                {
+                    console.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    // the terminal closed under the game (it hangs up, and writes fail): the lines
+                    // go on to the file, and the save that follows the hang-up is not stopped
+                    consoleWorks = false;
+                }
+            }
+
             if (file is null)
             {
                 return;

@@ -54,6 +54,47 @@ internal sealed class HostRun : IDisposable
     public static HostRun Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool withDataDir = true) =>
         StartIn(Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName, dll, args, environment, withDataDir);
 
+    /// <summary>
+    /// Starts <paramref name="dll"/> in a terminal of its own (a pseudo-terminal that util-linux's
+    /// script holds), as a player starts the game from a terminal window. <see cref="ProcessId"/>
+    /// is then the terminal's; <see cref="CloseTerminal"/> closes it as a player closes the window.
+    /// </summary>
+    public static HostRun StartInTerminal(string dll, IEnumerable<string> args)
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        string[] command = ["env", $"--default-signal={string.Join(',', QuitSignals)}", "ALSOFT_DRIVERS=null", $"HOME={folder}", "dotnet", dll, "--data-dir", folder, .. args];
+        var info = new ProcessStartInfo("script")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        foreach (var a in new[] { "--quiet", "--flush", "--return", "--command", string.Join(' ', command.Select(Quoted)), "/dev/null" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        var process = new Process { StartInfo = info };
+        var run = new HostRun(process, folder);
+        process.OutputDataReceived += (_, e) => run.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => run.Append(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return run;
+    }
+
+    /// <summary>Ends the terminal at once: the kernel hangs up on what runs in it (SIGHUP), and its writes there fail.</summary>
+    public void CloseTerminal()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
+    private static string Quoted(string word) => "'" + word.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
+
     /// <summary>Starts the program over a data folder an earlier run left, as a player's next start.</summary>
     public static HostRun StartIn(string dataDirectory, string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool withDataDir = true)
     {

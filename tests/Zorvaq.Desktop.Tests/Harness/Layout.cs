@@ -6,7 +6,7 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// The buttons on screen as the host reports them in its --layout-file: where each one is, by its
 /// name, in window pixels, and whether a click on its centre reaches it.
 /// </summary>
-internal sealed record Layout(long Frame, string Scene, int WindowWidth, int WindowHeight, IReadOnlyList<LaidOutButton> Buttons)
+internal sealed record Layout(int Process, long Frame, string Scene, int WindowWidth, int WindowHeight, IReadOnlyList<LaidOutButton> Buttons)
 {
     public const string FileName = "layout.txt";
 
@@ -17,7 +17,10 @@ internal sealed record Layout(long Frame, string Scene, int WindowWidth, int Win
     public static readonly string[] Option = ["--layout-file", FileName];
 
     /// <summary>The run's layout file as last written, or null before this run wrote one.</summary>
-    public static Layout? Read(HostRun run)
+    public static Layout? Read(HostRun run) => Read(run, run.ProcessId);
+
+    /// <summary>The layout file in the run's folder as written by the process <paramref name="processId"/>; null for any other's, with 0.</summary>
+    public static Layout? Read(HostRun run, int processId)
     {
         var path = run.PathIn(FileName);
         string[] lines;
@@ -61,7 +64,7 @@ internal sealed record Layout(long Frame, string Scene, int WindowWidth, int Win
         }
 
         // a file an earlier run left in the same folder says nothing of this one
-        return process == run.ProcessId ? new Layout(frame, scene, width, height, buttons) : null;
+        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) : null;
     }
 
     /// <summary>
