@@ -91,6 +91,8 @@ public static class DesktopHost
             return FailureExitCode;
         }
 
+        // the set-up may open another scene first (the game boots through its loading screen and
+        // opens the asked-for one after): both must exist before the window opens
         var scene = host.FirstScene ?? options.Scene ?? firstScene;
         foreach (var needed in new[] { scene, options.Scene ?? scene })
         {
