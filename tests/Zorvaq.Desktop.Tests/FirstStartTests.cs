@@ -21,16 +21,24 @@ public sealed class FirstStartTests
 
         // the bar, looked at again and again while the game loads, as a player watches it fill
         var fills = new List<double>();
-        while (!first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal) && !first.HasExited && started.Elapsed < TimeSpan.FromSeconds(90))
+        bool TutorialLoaded() => first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal);
+        while (!TutorialLoaded() && !first.HasExited && started.Elapsed < TimeSpan.FromSeconds(90))
         {
-            fills.Add(LoadingBarFill(XDoTool.Capture(window, first.PathIn("loading.png"))));
+            var fill = LoadingBarFill(XDoTool.Capture(window, first.PathIn("loading.png")));
+            // the log names the tutorial before its first frame is drawn: a picture taken once
+            // the line is there may show the tutorial, any other shows the loading screen
+            if (!TutorialLoaded())
+            {
+                fills.Add(fill);
+            }
         }
 
-        Assert.Contains("Scene 'Tutorial' loaded.", first.Log, StringComparison.Ordinal);
-        Assert.Contains(fills, f => f is > 0.05 and < 0.95);
+        var seen = string.Join(", ", fills.Select(f => f.ToString("0.00", CultureInfo.InvariantCulture)));
+        Assert.True(TutorialLoaded(), $"no tutorial; the bar was at {seen}:\n{first.Log}");
+        Assert.True(fills.Exists(f => f is > 0.05 and < 0.95), $"the bar was never seen part-filled: {seen}");
         for (var i = 1; i < fills.Count; i++)
         {
-            Assert.True(fills[i] >= fills[i - 1] - 0.02, $"the bar went back: {string.Join(", ", fills.Select(f => f.ToString("0.00", CultureInfo.InvariantCulture)))}");
+            Assert.True(fills[i] >= fills[i - 1] - 0.02, $"the bar went back: {seen}");
         }
 
         XDoTool.Focus(window);
