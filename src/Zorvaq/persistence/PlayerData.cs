@@ -22,6 +22,10 @@ public sealed class PlayerData : SaveRecord
     public int minutes;
     public int seconds;
 
+    // how long this record has been played, across every computer it went through: what decides
+    // between versions of the cloud save; records from before it was kept read as 0
+    public long playedTimeMs;
+
     /// <summary>Fills the record from the managers that have received a record; the others keep the record's values.</summary>
     public void Saving(bool loadAfterSave)
     {
@@ -50,6 +54,7 @@ public sealed class PlayerData : SaveRecord
             seconds = stats.seconds;
         }
 
+        playedTimeMs += SaveManager.Instance.TakeUnsavedPlay();
         if (loadAfterSave)
         {
             Loaded();
@@ -68,7 +73,7 @@ public sealed class PlayerData : SaveRecord
         speedUpsStr == other.speedUpsStr && lasers == other.lasers && expNeededToLvlUp.Equals(other.expNeededToLvlUp)
         && level.Equals(other.level) && exp.Equals(other.exp) && gems.Equals(other.gems) && energy.Equals(other.energy)
         && energyToAdd.Equals(other.energyToAdd) && day == other.day && year == other.year && hours == other.hours
-        && minutes == other.minutes && seconds == other.seconds;
+        && minutes == other.minutes && seconds == other.seconds && playedTimeMs == other.playedTimeMs;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"level {level}, exp {exp}/{expNeededToLvlUp}, gems {gems}, energy {energy}, energyToAdd {energyToAdd}, lasers {lasers}, speedUps \"{speedUpsStr}\", checked {year}-{day} {hours:00}:{minutes:00}:{seconds:00}");

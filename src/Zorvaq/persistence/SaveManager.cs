@@ -70,22 +70,25 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             World.Log.Warning($"The cloud save slot could not be opened ({status}); the record is saved to the local file.");
             EndCloudSave();
             SavePlayerOffline(false);
+            AfterCloudSave();
             return;
         }
 
         var bytes = SerializeState();
-        var description = DescriptionPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture);
+        WriteLocalCopy(bytes);
+        var change = new SlotMetadataChange(DescriptionPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture),
+            TimeSpan.FromMilliseconds(state?.playedTimeMs ?? 0), cloudBase);
         var games = GamePlatform.Current.Games;
         World.RunAsync(async () =>
         {
-            var committed = SlotRequestStatus.InternalError;
+            var committed = new SlotCommitResult(SlotRequestStatus.InternalError, null);
             try
             {
-                committed = await games.CommitAsync(slot, bytes, description);
+                committed = await games.CommitAsync(slot, bytes, change);
             }
             finally
             {
-                SaveCallback(committed, slot);
+                SaveCallback(committed.Status, committed.Slot);
             }
         }, "The cloud save");
     }
@@ -100,6 +103,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         }
 
         var games = GamePlatform.Current.Games;
+        pendingCloudLoads++;
         World.RunAsync(async () =>
         {
             var read = new SlotReadResult(SlotRequestStatus.InternalError, []);
@@ -109,7 +113,8 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             }
             finally
             {
-                LoadCallback(read.Status, read.Data);
+                pendingCloudLoads--;
+                LoadCallback(read.Status, read.Data, slot);
             }
         }, "The cloud load");
     }
@@ -123,20 +128,15 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             World.Log.Warning($"The cloud save could not be committed ({status}); the record is saved to the local file.");
             SavePlayerOffline(false);
         }
-    }
-
-    public void LoadCallback(SlotRequestStatus status, byte[] bytes)
-    {
-        state = DeserializeState(bytes, fromCloud: true);
-        if (state is not null)
-        {
-            state.Loaded();
-        }
         else
         {
-            LoadPlayerOffline();
+            CommittedAs(slot);
         }
+
+        AfterCloudSave();
     }
+
+    public void LoadCallback(SlotRequestStatus status, byte[] bytes) => LoadCallback(status, bytes, null);
 
     public byte[] SerializeState() => formatter.Serialize(state ?? new PlayerData());
 
@@ -156,6 +156,21 @@ public sealed partial class SaveManager : Singleton<SaveManager>
     {
         SaveForQuit();
         FinishPendingSaves(QuitSaveTimeout);
+    }
+
+    /// <summary>The slot's bytes read: a record is weighed against the local file; none (empty or damaged bytes) leaves the local file.</summary>
+    private void LoadCallback(SlotRequestStatus status, byte[] bytes, SavedGameSlot? slot)
+    {
+        var cloud = DeserializeState(bytes, fromCloud: true);
+        if (cloud is not null)
+        {
+            ApplyCloudOrLocal(cloud, slot);
+        }
+        else
+        {
+            cloudBase = null;
+            LoadPlayerOffline();
+        }
     }
 
     private PlayerData? DeserializeState(byte[] bytes, bool fromCloud)

@@ -19,6 +19,9 @@ public sealed class SaveRecordFormatter
     private const double MaxLevel = 1_000_000;
 
     private const int MaxYear = 9999;
+
+    // a century of play; more comes only from a damaged or hostile file
+    private const long MaxPlayedMilliseconds = 100L * 365 * 24 * 3600 * 1000;
     private const int MaxDayOfYear = 366;
 
     public byte[] Serialize(PlayerData record) => JsonSerializer.SerializeToUtf8Bytes<SaveRecord>(record, SaveRecordJsonContext.Default.SaveRecord);
@@ -72,6 +75,11 @@ public sealed class SaveRecordFormatter
         if (d.speedUpsStr is { Length: > MaxSpeedUpsLength })
         {
             return $"its speed-ups text is {d.speedUpsStr.Length} characters long";
+        }
+
+        if (d.playedTimeMs is < 0 or > MaxPlayedMilliseconds)
+        {
+            return $"its played time is {d.playedTimeMs} ms";
         }
 
         if (d.lasers < 0)

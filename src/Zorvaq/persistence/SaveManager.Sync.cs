@@ -1,0 +1,146 @@
+using System.Globalization;
+using Zorvaq.Platform;
+
+// Keeping the cloud save and the local file in step: the played time each version carries, which
+// version a commit grew from, the choice between the slot and the local file at a load, and what
+// the player is told when that choice changed their progress.
+public sealed partial class SaveManager
+{
+    public const string LoadedFromAnotherComputer = "Progress from another computer was loaded";
+    public const string LoadedFromCloud = "Progress from the cloud save was loaded";
+    public const string KeptOnThisComputer = "Progress on this computer was kept";
+
+    private readonly PlayedTimeCounter playClock = new();
+
+    // the id of the cloud version the record in memory grew from, so a commit can tell a conflict from its own history
+    private string? cloudBase;
+    private bool reloadAfterSave;
+    private int pendingCloudLoads;
+
+    /// <summary>A cloud load has been asked for and has not been applied yet.</summary>
+    public bool HasPendingLoads => pendingCloudLoads > 0;
+
+    /// <summary>What the menu should tell the player about the last load, until it takes it.</summary>
+    public SyncNotice? PendingNotice { get; private set; }
+
+    /// <summary>The play since the record was last filled, in milliseconds, counted from now on for the next fill.</summary>
+    public long TakeUnsavedPlay() => playClock.TakeMilliseconds();
+
+    public SyncNotice? TakeNotice()
+    {
+        var notice = PendingNotice;
+        PendingNotice = null;
+        return notice;
+    }
+
+    /// <summary>For the menu's own messages (a deleted cloud save).</summary>
+    public void Tell(string title, string detail) => PendingNotice = new SyncNotice(title, detail);
+
+    /// <summary>
+    /// A sign-in's answer reloads the record; first the record in memory is written to the local file
+    /// and, signed in, committed to the slot as a version of its own, so that the reload chooses by the
+    /// rule among everything the player has and never falls back to a copy older than what they hold.
+    /// </summary>
+    public void SaveThenLoad()
+    {
+        if (state is null)
+        {
+            LoadFromCloud();
+            return;
+        }
+
+        if (!PlayService.Instance.IsSignedIn)
+        {
+            SavePlayerOffline(false);
+            LoadFromCloud();
+            return;
+        }
+
+        reloadAfterSave = true;
+        SaveToCloud();
+    }
+
+    protected override void Update() => playClock.Count(World);
+
+    private void AfterCloudSave()
+    {
+        if (reloadAfterSave)
+        {
+            reloadAfterSave = false;
+            LoadFromCloud();
+        }
+    }
+
+    private void CommittedAs(SavedGameSlot? slot)
+    {
+        if (slot?.Version is { } version)
+        {
+            cloudBase = version;
+        }
+    }
+
+    /// <summary>Signed in, the local file keeps a copy of what goes to the slot, so that a cloud folder gone tomorrow costs nothing.</summary>
+    private void WriteLocalCopy(byte[] bytes)
+    {
+        try
+        {
+            Store.Write(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The save file {Store.FilePath} could not take the copy of the cloud save ({e.Message}); it keeps its last save.");
+        }
+    }
+
+    /// <summary>
+    /// The slot's record against the local file's, by the slot's own rule: the longer played wins, and a
+    /// tie keeps what this computer holds. Progress made while the cloud could not be written thus wins
+    /// and goes to the slot at the next commit; a slot ahead of the file replaces it, and the player is told.
+    /// </summary>
+    private void ApplyCloudOrLocal(PlayerData cloud, SavedGameSlot? slot)
+    {
+        // versions from before the record kept its played time carry it in their metadata only
+        cloud.playedTimeMs = Math.Max(cloud.playedTimeMs, (long)(slot?.PlayedTime.TotalMilliseconds ?? 0));
+        var local = LocalRecordToCompare();
+        playClock.Forget();
+        if (local is not null && !local.SameAs(cloud) && local.playedTimeMs >= cloud.playedTimeMs)
+        {
+            World.Log.Info($"The local save (played {Played(local)}) is kept over the cloud save (played {Played(cloud)}); it goes to the cloud at the next save.");
+            state = local;
+            cloudBase = null;
+            state.Loaded();
+            PendingNotice = new SyncNotice(KeptOnThisComputer, LevelText(local));
+            return;
+        }
+
+        state = cloud;
+        cloudBase = slot?.Version;
+        state.Loaded();
+        if (local is null || !local.SameAs(cloud))
+        {
+            if (local is not null)
+            {
+                World.Log.Info($"The cloud save (played {Played(cloud)}) replaces the local save (played {Played(local)}); the local one stays as the backup.");
+                PendingNotice = new SyncNotice(slot is { WrittenHere: true } ? LoadedFromCloud : LoadedFromAnotherComputer, LevelText(cloud));
+            }
+
+            WriteLocalCopy(formatter.Serialize(cloud));
+        }
+    }
+
+    private PlayerData? LocalRecordToCompare()
+    {
+        var read = Store.ReadFile();
+        if (read.State == SaveFileState.Damaged)
+        {
+            // set aside before the cloud's copy is written there, so the damaged file is never overwritten
+            Store.SetAside(read.Problem);
+        }
+
+        return read.State == SaveFileState.Record ? read.Record : null;
+    }
+
+    private static string Played(PlayerData record) => TimeSpan.FromMilliseconds(record.playedTimeMs).ToString(@"d\.hh\:mm\:ss", CultureInfo.InvariantCulture);
+
+    private static string LevelText(PlayerData record) => "Level " + record.level.ToString("0", CultureInfo.InvariantCulture);
+}
