@@ -44,6 +44,11 @@ public static class MenuScene
         var signInLogic = signIn.SceneObject.AddComponent<PlayServicesButton>();
         signInLogic.playGamesText = signIn.GetComponentInChildren<TextLabel>();
         signIn.Bind(signInLogic.PlayButtonPressed);
+        SceneObject? deletePanel = null;
+        var delete = UiKit.TextButton(canvas, "Delete Cloud Save", UiKit.Bottom, new Vector2(330f, 46f), new Vector2(300f, 62f), "DELETE CLOUD SAVE", () => deletePanel?.SetActive(true),
+            primary: false, caption: ButtonCaption.Flat);
+        signInLogic.deleteControl = delete.SceneObject;
+        SyncNoticeBanner.Build(canvas);
 
         var quit = UiKit.IconButton(canvas, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);
         controls.quitButton = quit;
@@ -51,6 +56,8 @@ public static class MenuScene
         // built last, so it draws over the whole menu and takes the clicks meant for its cards
         shopPanel = GemShopPanel.Build(canvas, art, purchases);
         controls.shopPanel = shopPanel;
+        deletePanel = CloudDeletePanel.Build(canvas, signInLogic);
+        controls.deletePanel = deletePanel;
     }
 
     private static void MapButtons(Transform canvas, Zorvaq.Art.GameArt art, GameStartManager start)
