@@ -17,7 +17,7 @@ public sealed partial class SaveManager
     private bool reloadAfterSave;
     private int pendingCloudLoads;
 
-    /// <summary>A cloud load has been asked for and has not been applied yet.</summary>
+    /// <summary>A cloud load has been asked for and its record has not been applied yet.</summary>
     public bool HasPendingLoads => pendingCloudLoads > 0;
 
     /// <summary>What the menu should tell the player about the last load, until it takes it.</summary>

@@ -55,6 +55,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         var play = PlayService.Instance;
         if (play.IsSignedIn)
         {
+            pendingCloudLoads++;
             play.OpenCloudSave(false);
         }
         else
@@ -98,12 +99,12 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         if (status != SlotRequestStatus.Success || slot is null)
         {
             World.Log.Info("Cloud load failed");
+            EndCloudLoad();
             LoadPlayerOffline();
             return;
         }
 
         var games = GamePlatform.Current.Games;
-        pendingCloudLoads++;
         World.RunAsync(async () =>
         {
             var read = new SlotReadResult(SlotRequestStatus.InternalError, []);
@@ -113,7 +114,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             }
             finally
             {
-                pendingCloudLoads--;
+                EndCloudLoad();
                 LoadCallback(read.Status, read.Data, slot);
             }
         }, "The cloud load");
@@ -194,4 +195,6 @@ public sealed partial class SaveManager : Singleton<SaveManager>
     }
 
     private void EndCloudSave() => pendingCloudSaves = Math.Max(0, pendingCloudSaves - 1);
+
+    private void EndCloudLoad() => pendingCloudLoads = Math.Max(0, pendingCloudLoads - 1);
 }
