@@ -63,7 +63,8 @@ internal readonly partial record struct SlotFileName(bool IsMeta, string Device,
     private static bool IsHashName(string hash) => hash.Length == HashNameLength && hash.All(char.IsAsciiHexDigitLower);
 
     // Dropbox and Nextcloud: " (conflicted copy DATE)" or " (HOST's conflicted copy DATE (1))"; Syncthing:
-    // ".sync-conflict-DATE-TIME-DEVICE"; most others: " (1)". The game's own names hold no spaces.
-    [GeneratedRegex(@" \([^()]*conflicted copy[^()]*(\(\d+\))?\)| \(\d+\)|\.sync-conflict-\d{8}-\d{6}(-[A-Za-z0-9]+)?", RegexOptions.CultureInvariant)]
+    // ".sync-conflict-DATE-TIME-DEVICE"; most others: " (1)". The game's own names hold no spaces, and
+    // a name with control characters is nobody's copy (it could forge lines of the log that names it).
+    [GeneratedRegex(@" \([^()\p{Cc}]*conflicted copy[^()\p{Cc}]*(\(\d+\))?\)| \(\d+\)|\.sync-conflict-\d{8}-\d{6}(-[A-Za-z0-9]+)?", RegexOptions.CultureInvariant)]
     private static partial Regex SyncMarks();
 }

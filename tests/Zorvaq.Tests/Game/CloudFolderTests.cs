@@ -117,6 +117,40 @@ public sealed class CloudFolderTests
     }
 
     [Fact]
+    public void A_name_with_control_characters_is_nobodys_copy_and_never_reaches_the_log()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, SaveFiles.Record(level: 4, gems: 4), Short);
+        var forged = CloudFiles.Version(cloud, SaveFiles.Record(level: 9, gems: 9), Long);
+        var evil = forged.Meta[..^".json".Length] + " (x\n[error] forged conflicted copy).json";
+        File.Move(forged.Meta, evil);
+
+        using var game = CloudFiles.Computer(data, cloud);
+
+        Assert.Equal(4, CloudFiles.In(game, () => PlayerStatsManager.Instance.level));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("forged", StringComparison.Ordinal));
+        CloudFiles.Quit(game);
+        Assert.True(File.Exists(evil));
+    }
+
+    [Fact]
+    public void A_version_in_the_older_one_file_per_computer_layout_loads_and_goes_once_a_save_grew_from_it()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        var old = CloudFiles.Version(cloud, SaveFiles.Record(level: 5, gems: 5), Short);
+        var legacy = Path.Combine(cloud, $"{CloudFiles.Slot}.{CloudFiles.OtherDevice}.meta.json");
+        File.Move(old.Meta, legacy);
+
+        using var game = CloudFiles.Computer(data, cloud);
+        Assert.Equal(5, CloudFiles.In(game, () => PlayerStatsManager.Instance.level));
+        CloudFiles.Play(game, 10, exp: 5);
+        CloudFiles.Quit(game);
+
+        Assert.False(File.Exists(legacy) || File.Exists(old.Data));
+        Assert.Equal(15, CloudFiles.ReadCloud(game).exp);
+    }
+
+    [Fact]
     public void A_commit_keeps_a_rival_version_for_a_while_and_removes_what_it_grew_from_at_once()
     {
         var cloud = TestGame.NewFolder();
