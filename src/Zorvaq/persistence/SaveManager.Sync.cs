@@ -15,6 +15,7 @@ public sealed partial class SaveManager
     // the id of the cloud version the record in memory grew from, so a commit can tell a conflict from its own history
     private string? cloudBase;
     private bool reloadAfterSave;
+    private bool committedForReload;
     private int pendingCloudLoads;
 
     /// <summary>A cloud load has been asked for and its record has not been applied yet.</summary>
@@ -51,12 +52,14 @@ public sealed partial class SaveManager
 
         if (!PlayService.Instance.IsSignedIn)
         {
+            // signed out there is nothing to choose from: the file gets what the player holds, and
+            // reading it back could only bring an older copy if the write failed
             SavePlayerOffline(false);
-            LoadFromCloud();
             return;
         }
 
         reloadAfterSave = true;
+        committedForReload = false;
         SaveToCloud();
     }
 
@@ -64,20 +67,31 @@ public sealed partial class SaveManager
 
     private void AfterCloudSave()
     {
-        if (reloadAfterSave)
+        if (!reloadAfterSave)
         {
-            reloadAfterSave = false;
-            LoadFromCloud();
+            return;
         }
+
+        reloadAfterSave = false;
+        if (!committedForReload && !LocalFileHolds(state))
+        {
+            World.Log.Warning("Neither the cloud nor the save file could take the record; the sign-in keeps the progress in memory rather than load an older copy.");
+            return;
+        }
+
+        LoadFromCloud();
     }
 
     private void CommittedAs(SavedGameSlot? slot)
     {
+        committedForReload = true;
         if (slot?.Version is { } version)
         {
             cloudBase = version;
         }
     }
+
+    private bool LocalFileHolds(PlayerData? record) => record is not null && Store.ReadFile() is { State: SaveFileState.Record, Record: { } onDisk } && onDisk.SameAs(record);
 
     /// <summary>Signed in, the local file keeps a copy of what goes to the slot, so that a cloud folder gone tomorrow costs nothing.</summary>
     private void WriteLocalCopy(byte[] bytes)

@@ -145,6 +145,28 @@ public sealed class CloudSyncTests
         Assert.Contains(CloudFiles.Metas(cloud), m => Math.Abs(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(m))!["playedTimeMs"]!.GetValue<long>() - 60_000) < 400);
     }
 
+    [Fact]
+    public void Signing_in_when_neither_the_cloud_nor_the_file_can_be_written_keeps_the_progress_in_memory()
+    {
+        var data = TestGame.NewFolder();
+        var blocked = Path.Combine(data, "blocked-cloud");
+        File.WriteAllText(blocked, "a file where the cloud folder should be");
+        using var game = new TestGame(dataFolder: data, cloudFolder: blocked);
+        using var scope = game.World.Enter();
+        var stats = game.Boot();
+        stats.AddGems(25);
+
+        using (CloudFiles.ReadOnly(data))
+        {
+            game.World.CreateObject("Sign in").AddComponent<PlayServicesButton>().PlayButtonPressed();
+            game.StepUntil(() => PlayService.Instance.PendingSignIns == 0 && !SaveManager.Instance.HasPendingSaves && !SaveManager.Instance.HasPendingLoads, "the sign-in");
+        }
+
+        Assert.True(PlayService.Instance.IsSignedIn);
+        Assert.Equal(25, stats.gems);
+        Assert.True(game.Log.Contains("keeps the progress in memory"));
+    }
+
     public static TheoryData<string, double> PlayStates => new()
     {
         { "a game running", 60 },
