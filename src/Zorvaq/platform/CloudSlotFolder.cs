@@ -148,8 +148,8 @@ internal sealed class CloudSlotFolder
             throw new InvalidDataException($"its data file {dataFile} is {info.Length} bytes where {length} were written");
         }
 
-        var bytes = File.ReadAllBytes(dataFile);
-        if (!string.Equals(Hash(bytes), sha256, StringComparison.Ordinal))
+        var bytes = ReadAtMost(dataFile, MaxSlotBytes);
+        if (bytes.Length != length || !string.Equals(Hash(bytes), sha256, StringComparison.Ordinal))
         {
             throw new InvalidDataException($"its data file {dataFile} does not match the bytes that were written");
         }
@@ -272,12 +272,7 @@ internal sealed class CloudSlotFolder
         version = null!;
         try
         {
-            if (new FileInfo(metaFile).Length > MaxMetaBytes)
-            {
-                throw new InvalidDataException("it is far larger than a slot's metadata");
-            }
-
-            var root = JsonNode.Parse(File.ReadAllBytes(metaFile)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+            var root = JsonNode.Parse(ReadAtMost(metaFile, MaxMetaBytes)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
             if (Text(root, "slot") is { } named && !string.Equals(named, slot, StringComparison.Ordinal))
             {
                 throw new InvalidDataException($"it belongs to the slot \"{named}\"");
@@ -313,6 +308,28 @@ internal sealed class CloudSlotFolder
             problem = e.Message;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Reads a file whole, refusing one longer than <paramref name="max"/> bytes however it is made: a
+    /// synced folder may hold a link to a device that never ends, whose length says nothing.
+    /// </summary>
+    private static byte[] ReadAtMost(string path, int max)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096, FileOptions.SequentialScan);
+        var buffer = new byte[Math.Min(max + 1, 64 * 1024)];
+        using var read = new MemoryStream();
+        int got;
+        while ((got = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            read.Write(buffer, 0, got);
+            if (read.Length > max)
+            {
+                throw new InvalidDataException($"{path} is longer than {max} bytes");
+            }
+        }
+
+        return read.ToArray();
     }
 
     private static string? Text(JsonObject root, string key) => root[key] switch

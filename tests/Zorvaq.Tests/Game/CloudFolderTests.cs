@@ -117,6 +117,20 @@ public sealed class CloudFolderTests
     }
 
     [Fact]
+    public void A_link_to_a_device_that_never_ends_is_refused_rather_than_read_forever()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, SaveFiles.Record(level: 4, gems: 4), Short);
+        var endless = CloudFiles.Version(cloud, SaveFiles.Record(level: 9, gems: 9), Long, withData: false);
+        File.CreateSymbolicLink(endless.Data, "/dev/zero");
+        File.CreateSymbolicLink(Path.Combine(cloud, $"{CloudFiles.Slot}.{CloudFiles.OtherDevice}.0123456789abcdef.meta.json"), "/dev/zero");
+
+        using var game = CloudFiles.Computer(data, cloud);
+
+        Assert.Equal(4, CloudFiles.In(game, () => PlayerStatsManager.Instance.level));
+    }
+
+    [Fact]
     public void A_name_with_control_characters_is_nobodys_copy_and_never_reaches_the_log()
     {
         var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
