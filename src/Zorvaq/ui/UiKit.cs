@@ -1,10 +1,10 @@
 using System.Numerics;
 using Zorvaq.Art;
 using Zorvaq.Art.Interface;
-using ArtColor = Zorvaq.Art.Raster.ArtColor;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
+using ArtColor = Zorvaq.Art.Raster.ArtColor;
 
 /// <summary>
 /// The builders every menu screen is made with, in canvas pixels of the 1920x1080 reference and
