@@ -185,7 +185,7 @@ public sealed class LocalGamesService : IGamesService
                 var kept = string.Equals(winner.MetaFile, written.MetaFile, StringComparison.Ordinal)
                     ? "this one, the longest played, is the slot's save now"
                     : $"the one played for {winner.PlayedTime} stays the slot's save";
-                log.Warning($"Games service: this save of \"{name}\" (played for {written.PlayedTime}) conflicts with {rivals.Count} other versions saved since it was loaded; {kept}, and the others are kept.");
+                log.Warning($"Games service: this save of \"{name}\" (played for {written.PlayedTime}) conflicts with {rivals.Count} other versions it did not grow from; {kept}, and the others are kept.");
             }
 
             var gone = history.Replaced(written, winner, ancestry, clock.GetUtcNow());
