@@ -203,6 +203,24 @@ public sealed class CloudSyncTests
         Assert.Equal(counted * 1000, SaveFiles.ReadLocal(game.SaveFile).playedTimeMs, 300d);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData(",\"playedTimeMs\":3600000", true)]
+    [InlineData(",\"playedTimeMs\":-1", false)]
+    [InlineData(",\"playedTimeMs\":4000000000000", false)]
+    [InlineData(",\"playedTimeMs\":1e300", false)]
+    public void A_record_keeps_its_played_time_and_one_no_game_could_reach_is_refused(string played, bool accepted)
+    {
+        // a record from before the played time was kept has none, and reads as never played
+        var bytes = System.Text.Encoding.UTF8.GetBytes("{\"$type\":\"PlayerData\",\"level\":3" + played + "}");
+
+        Assert.Equal(accepted, SaveFiles.Formatter.TryDeserialize(bytes, out var record, out _));
+        if (accepted)
+        {
+            Assert.Equal(played.Length == 0 ? 0 : 3600000, record!.playedTimeMs);
+        }
+    }
+
     [Fact]
     public void A_damaged_local_file_is_set_aside_before_the_cloud_record_takes_its_place()
     {
