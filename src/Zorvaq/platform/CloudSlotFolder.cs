@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 
@@ -17,12 +16,6 @@ internal sealed class CloudSlotFolder
 {
     public const int MaxSlotBytes = 1 << 20;
 
-    private const int MaxMetaBytes = 64 * 1024;
-    private const int MaxDescriptionLength = 1024;
-
-    // no record is played for a century; anything above comes from a damaged or hostile file
-    private const long MaxPlayedMilliseconds = 100L * 365 * 24 * 3600 * 1000;
-    private const long MaxUnixMilliseconds = 253402300799999;
     private const int Sha256HexLength = 64;
 
     // a folder full of bad files is named a few at a time; the rest are counted
@@ -163,22 +156,10 @@ internal sealed class CloudSlotFolder
         var sha = Hash(data);
         var dataFile = Path.Combine(Folder, SlotFileName.Data(slot, device, sha));
         AtomicFile.Write(dataFile, data);
-        var modified = clock.GetUtcNow();
-        var played = TimeSpan.FromMilliseconds(Math.Clamp((long)change.PlayedTime.TotalMilliseconds, 0, MaxPlayedMilliseconds));
-        var description = change.Description.Length > MaxDescriptionLength ? change.Description[..MaxDescriptionLength] : change.Description;
-        var meta = new JsonObject
-        {
-            ["slot"] = slot,
-            ["description"] = description,
-            ["playedTimeMs"] = (long)played.TotalMilliseconds,
-            ["modified"] = modified.ToUnixTimeMilliseconds(),
-            ["length"] = data.LongLength,
-            ["sha256"] = sha,
-            ["base"] = change.BasedOn is { } b && IsSha(b) ? b : null,
-        };
+        var meta = SlotMetadata.Of(change, clock.GetUtcNow(), data.LongLength, sha);
         var metaFile = Path.Combine(Folder, SlotFileName.Meta(slot, device, sha));
-        AtomicFile.Write(metaFile, JsonSerializer.SerializeToUtf8Bytes(meta));
-        return new SlotVersion(metaFile, dataFile, device, description, played, modified, data.LongLength, sha, change.BasedOn);
+        AtomicFile.Write(metaFile, SlotMetadata.Write(slot, meta));
+        return new SlotVersion(metaFile, dataFile, device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, sha, meta.Base);
     }
 
     /// <summary>
@@ -272,33 +253,13 @@ internal sealed class CloudSlotFolder
         version = null!;
         try
         {
-            var root = JsonNode.Parse(ReadAtMost(metaFile, MaxMetaBytes)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
-            if (Text(root, "slot") is { } named && !string.Equals(named, slot, StringComparison.Ordinal))
-            {
-                throw new InvalidDataException($"it belongs to the slot \"{named}\"");
-            }
-
-            var description = Text(root, "description") ?? "";
-            var played = Whole(root, "playedTimeMs", 0, MaxPlayedMilliseconds);
-            var modified = Whole(root, "modified", 0, MaxUnixMilliseconds);
-            var length = Whole(root, "length", 0, MaxSlotBytes);
-            var sha = Text(root, "sha256") ?? "";
-            var basedOn = Text(root, "base");
-            if (description.Length > MaxDescriptionLength || !IsSha(sha) || (basedOn is not null && !IsSha(basedOn)))
-            {
-                throw new InvalidDataException("its description, hash or base is not one a save could have");
-            }
-
-            if (name.Hash is { } hashName && !sha.StartsWith(hashName, StringComparison.Ordinal))
-            {
-                throw new InvalidDataException("its name and its hash disagree");
-            }
-
-            var dataName = SlotFileName.Data(slot, name.Device, sha);
+            var meta = SlotMetadata.Read(ReadAtMost(metaFile, SlotMetadata.MaxBytes), slot, name);
+            var dataName = SlotFileName.Data(slot, name.Device, meta.Sha256);
             var dataFile = dataFiles.TryGetValue(dataName, out var found) ? found : Path.Combine(Folder, dataName);
-            version = new SlotVersion(metaFile, dataFile, name.Device, description, TimeSpan.FromMilliseconds(played),
-                DateTimeOffset.FromUnixTimeMilliseconds(modified), length, sha, basedOn)
-            { IsSyncCopy = name.IsSyncCopy };
+            version = new SlotVersion(metaFile, dataFile, name.Device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, meta.Sha256, meta.Base)
+            {
+                IsSyncCopy = name.IsSyncCopy,
+            };
             problem = "";
             return true;
         }
@@ -331,16 +292,4 @@ internal sealed class CloudSlotFolder
 
         return read.ToArray();
     }
-
-    private static string? Text(JsonObject root, string key) => root[key] switch
-    {
-        null => null,
-        JsonValue v when v.TryGetValue<string>(out var s) => s,
-        _ => throw new InvalidDataException($"its {key} is not a text"),
-    };
-
-    private static long Whole(JsonObject root, string key, long min, long max) =>
-        root[key] is JsonValue v && v.TryGetValue<long>(out var n) && n >= min && n <= max
-            ? n
-            : throw new InvalidDataException($"its {key} is missing or out of range");
 }
