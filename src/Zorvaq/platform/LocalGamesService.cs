@@ -23,6 +23,9 @@ public sealed class LocalGamesService : IGamesService
     private readonly SemaphoreSlim commits = new(1, 1);
     private volatile bool isAuthenticated;
 
+    // the version the last open chose, so a folder holding rivals is named in the log once, not at every save
+    private volatile string? lastChosen;
+
     public LocalGamesService(string dataFolder, ILog log, TimeProvider clock, string? cloudFolder = null)
     {
         this.clock = clock;
@@ -87,7 +90,7 @@ public sealed class LocalGamesService : IGamesService
                     return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, "", TimeSpan.Zero, now, now));
                 }
 
-                if (versions.Count > 1)
+                if (versions.Count > 1 && !string.Equals(Interlocked.Exchange(ref lastChosen, won.Sha256), won.Sha256, StringComparison.Ordinal))
                 {
                     log.Info($"Games service: {versions.Count} versions of \"{name}\" are in the folder; the one played for {won.PlayedTime} is used.");
                 }
