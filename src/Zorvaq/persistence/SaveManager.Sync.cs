@@ -10,6 +10,9 @@ public sealed partial class SaveManager
     public const string LoadedFromCloud = "Progress from the cloud save was loaded";
     public const string KeptOnThisComputer = "Progress on this computer was kept";
 
+    // the names the save file store gives kept copies of cloud bytes that were no save record
+    private const string DamagedCloudCopies = ".cloud-damaged-*";
+
     private readonly PlayedTimeCounter playClock = new();
 
     // the id of the cloud version the record in memory grew from, so a commit can tell a conflict from its own history
@@ -152,6 +155,33 @@ public sealed partial class SaveManager
         }
 
         return read.State == SaveFileState.Record ? read.Record : null;
+    }
+
+    /// <summary>
+    /// A slot whose winning version is no save record is read at every start; its bytes are kept beside
+    /// the save file once, not once a start.
+    /// </summary>
+    private bool AlreadyKept(byte[] bytes)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(Store.FilePath))!;
+            foreach (var kept in Directory.EnumerateFiles(folder, Path.GetFileName(Store.FilePath) + DamagedCloudCopies))
+            {
+                var info = new FileInfo(kept);
+                if (info.Length == bytes.Length && File.ReadAllBytes(kept).AsSpan().SequenceEqual(bytes))
+                {
+                    World.Log.Warning($"The cloud save is still no save record; its bytes are already kept as {kept}, and the local file is loaded.");
+                    return true;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"The copies of damaged cloud saves could not be looked through: {e.Message}");
+        }
+
+        return false;
     }
 
     private static string Played(PlayerData record) => TimeSpan.FromMilliseconds(record.playedTimeMs).ToString(@"d\.hh\:mm\:ss", CultureInfo.InvariantCulture);

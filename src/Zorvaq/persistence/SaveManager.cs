@@ -186,7 +186,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             return record;
         }
 
-        if (fromCloud)
+        if (fromCloud && !AlreadyKept(bytes))
         {
             Store.KeepDamagedCloudBytes(bytes, problem);
         }

@@ -96,6 +96,20 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void A_slot_that_stays_damaged_is_kept_aside_once_however_often_it_loads()
+    {
+        var folder = TestGame.NewFolder();
+        SaveFiles.PutInCloud(folder, "{\"$type\":\"Settings\",\"music\":1}"u8.ToArray());
+        for (var start = 0; start < 3; start++)
+        {
+            using var game = new TestGame(dataFolder: folder);
+            game.Boot();
+        }
+
+        Assert.Single(Directory.GetFiles(folder, "zorvaq.svgd.cloud-damaged-*"));
+    }
+
+    [Fact]
     public void Two_damaged_cloud_reads_in_the_same_second_keep_both_copies()
     {
         using var game = new TestGame();
