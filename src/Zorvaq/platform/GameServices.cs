@@ -8,14 +8,33 @@ namespace Zorvaq.Platform;
 /// vibration, the dice and the art. The host (or a test) builds it once at start and installs it on
 /// the world before the first scene; game code asks the world for it with <c>World.Services()</c>.
 /// </summary>
-public sealed record GameServices(
-    IAppServices App,
-    IGamesService Games,
-    IBackend Backend,
-    IVibration Vibration,
-    GameRandom Random,
-    GameArt Art)
+public sealed class GameServices
 {
+    private readonly Lazy<GameArt> art;
+
+    /// <param name="art">Paints the art on the first ask: a run that never draws (a test of the save path) never waits for it.</param>
+    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, Func<GameArt> art)
+    {
+        App = app;
+        Games = games;
+        Backend = backend;
+        Vibration = vibration;
+        Random = random;
+        this.art = new Lazy<GameArt>(art);
+    }
+
+    public IAppServices App { get; }
+
+    public IGamesService Games { get; }
+
+    public IBackend Backend { get; }
+
+    public IVibration Vibration { get; }
+
+    public GameRandom Random { get; }
+
+    public GameArt Art => art.Value;
+
     /// <summary>
     /// The desktop's services over one data folder, which the host decides: the account, the save
     /// slots (in <paramref name="cloudFolder"/>, or the data folder's "cloud") and the backend's
@@ -27,7 +46,7 @@ public sealed record GameServices(
         IVibration? vibration = null,
         string? cloudFolder = null,
         GameRandom? random = null,
-        GameArt? art = null,
+        Func<GameArt>? art = null,
         int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -39,7 +58,7 @@ public sealed record GameServices(
             new DesktopBackend(world, app.DataFolder, backendBusyTimeoutSeconds),
             vibration ?? NoVibration.Instance,
             random ?? new GameRandom(),
-            art ?? PlayArt.Shared);
+            art ?? (static () => PlayArt.Shared));
     }
 
     /// <summary>Puts the services on the world, once: a second set would leave the game talking to two data folders.</summary>
