@@ -23,6 +23,11 @@ public sealed partial class GameHarness
     public GameHarness Open(string sceneName)
     {
         RegisterRealScenes();
+        if (!World.Scenes.Contains(sceneName))
+        {
+            throw new ArgumentException($"The game has no scene \"{sceneName}\"; it has {string.Join(", ", World.Scenes.Names)}.", nameof(sceneName));
+        }
+
         GameScenes.SpawnPools(World);
         Boot();
         World.Scenes.LoadNow(sceneName);
