@@ -6,7 +6,7 @@ public sealed partial class SaveManager
     private SaveFileStore? store;
 
     /// <summary>The local save file, in the app's data folder.</summary>
-    public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(GamePlatform.Current.App.DataFolder, path), formatter, World.Log, World.TimeProvider);
+    public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(World.Services().App.DataFolder, path), formatter, World.Log, World.TimeProvider);
 
     public void SavePlayerOffline(bool loadAfterSave)
     {
@@ -20,7 +20,7 @@ public sealed partial class SaveManager
         World.Log.Info("Saving offline");
         try
         {
-            state.Saving(loadAfterSave);
+            state.Saving(World.Log, loadAfterSave);
             Store.Write(formatter.Serialize(state));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,18 +57,18 @@ public sealed partial class SaveManager
                 case SaveFileState.Empty:
                     // the record held stays; with none, the backup still knows the player's progress
                     state ??= Backup("empty") ?? new PlayerData();
-                    state.Loaded();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
                 case SaveFileState.Record:
                     state = read.Record;
-                    state!.Loaded();
+                    state!.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
                 default:
                     Store.SetAside(read.Problem);
                     state = Backup("damaged") ?? new PlayerData();
-                    state.Loaded();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     write = Write.Only;
                     break;

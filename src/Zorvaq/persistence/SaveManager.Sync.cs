@@ -125,14 +125,14 @@ public sealed partial class SaveManager
             World.Log.Info($"The local save (played {Played(local)}) is kept over the cloud save (played {Played(cloud)}); it goes to the cloud at the next save.");
             state = local;
             cloudBase = null;
-            state.Loaded();
+            state.Loaded(World.Log);
             PendingNotice = new SyncNotice(KeptOnThisComputer, LevelText(local));
             return;
         }
 
         state = cloud;
         cloudBase = slot?.Version;
-        state.Loaded();
+        state.Loaded(World.Log);
         if (local is null || !local.SameAs(cloud))
         {
             if (local is not null)

@@ -39,7 +39,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         var play = PlayService.Instance;
         if (play.IsSignedIn)
         {
-            state.Saving(false);
+            state.Saving(World.Log, false);
             pendingCloudSaves++;
             play.OpenCloudSave(true);
         }
@@ -79,7 +79,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         WriteLocalCopy(bytes);
         var change = new SlotMetadataChange(DescriptionPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture),
             TimeSpan.FromMilliseconds(state?.playedTimeMs ?? 0), cloudBase);
-        var games = GamePlatform.Current.Games;
+        var games = World.Services().Games;
         World.RunAsync(async () =>
         {
             var committed = new SlotCommitResult(SlotRequestStatus.InternalError, null);
@@ -104,7 +104,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             return;
         }
 
-        var games = GamePlatform.Current.Games;
+        var games = World.Services().Games;
         World.RunAsync(async () =>
         {
             var read = new SlotReadResult(SlotRequestStatus.InternalError, []);
