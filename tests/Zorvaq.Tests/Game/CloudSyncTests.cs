@@ -245,51 +245,29 @@ public sealed class CloudSyncTests
         using var game = new TestGame(dataFolder: data, cloudFolder: cloud);
         using var scope = game.World.Enter();
         game.World.Preferences.SetString("game", "played");
-        GameScenes.Register(game.World);
-        game.World.Scenes.LoadNow(GameScenes.FirstScene);
-        PlayUntil(game, () => game.World.Scenes.ActiveSceneName == MenuScene.Name && game.World.FindByName("Sync Notice") is not null, "the menu's message");
+        game.Harness.StartRealScenes();
+        game.PlayUntil(() => game.World.Scenes.ActiveSceneName == MenuScene.Name && game.World.FindByName("Sync Notice") is not null, "the menu's message");
 
         Assert.Equal(SaveManager.LoadedFromAnotherComputer, Label(game, "Notice Title"));
         Assert.Equal("Level 7", Label(game, "Notice Detail"));
 
-        Click(game, "Delete Cloud Save");
+        game.Click("Delete Cloud Save");
         Assert.NotNull(game.World.FindByName("Delete Cloud Save Panel"));
-        Click(game, "Keep Cloud Save");
+        game.Click("Keep Cloud Save");
         Assert.Null(game.World.FindByName("Delete Cloud Save Panel"));
         Assert.NotEmpty(CloudFiles.Metas(cloud));
 
-        Click(game, "Delete Cloud Save");
-        Click(game, "Confirm Delete");
-        PlayUntil(game, () => Label(game, "Notice Title") == CloudDeletePanel.Deleted, "the deletion's message");
+        game.Click("Delete Cloud Save");
+        game.Click("Confirm Delete");
+        game.PlayUntil(() => Label(game, "Notice Title") == CloudDeletePanel.Deleted, "the deletion's message");
         Assert.Empty(CloudFiles.Metas(cloud));
         Assert.Equal(7, SaveFiles.ReadLocal(game.SaveFile).level);
 
         // signed out there is no cloud save to reach, so the control goes
-        Click(game, "Sign In Button");
+        game.Click("Sign In Button");
         game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
         Assert.Null(game.World.FindByName("Delete Cloud Save"));
     }
 
     private static string? Label(TestGame game, string name) => game.World.FindByName(name)?.GetComponent<TextLabel>()?.Text;
-
-    private static void PlayUntil(TestGame game, Func<bool> done, string what)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"still waiting for {what}");
-            game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
-            Thread.Sleep(1);
-        }
-    }
-
-    private static void Click(TestGame game, string buttonName)
-    {
-        var button = game.World.FindAll<Button>().Single(b => b.Name == buttonName);
-        var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
-        game.World.Input.SetFinger(0, centre, true);
-        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
-        game.World.Input.SetFinger(0, centre, false);
-        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
-    }
 }
