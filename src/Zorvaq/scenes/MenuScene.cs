@@ -28,7 +28,7 @@ public static class MenuScene
 
         MenuTopBar.Build(canvas, art);
         UiKit.Image(UiKit.Rect(canvas, "Logo", UiKit.Top, new Vector2(0f, -150f), new Vector2(900f, 225f)), art.Interface.Logo, Rgba.White).PreserveAspect = true;
-        UiKit.Label(canvas, "Choose A Planet", UiKit.Centre, new Vector2(0f, 125f), new Vector2(900f, 60f), "CHOOSE A PLANET", 40f, UiKit.Muted);
+        var heading = UiKit.Label(canvas, "Choose A Planet", UiKit.Centre, new Vector2(0f, 125f), new Vector2(900f, 60f), "CHOOSE A PLANET", 40f, UiKit.Muted);
         MapButtons(canvas, art, start);
 
         var speed = UiKit.TextButton(canvas, "Game Speed", UiKit.Bottom, new Vector2(-330f, 150f), new Vector2(300f, 110f), "x1", null, primary: false);
@@ -48,7 +48,7 @@ public static class MenuScene
         var delete = UiKit.TextButton(canvas, "Delete Cloud Save", UiKit.Bottom, new Vector2(330f, 46f), new Vector2(300f, 62f), "DELETE CLOUD SAVE", () => deletePanel?.SetActive(true),
             primary: false, caption: ButtonCaption.Flat);
         signInLogic.deleteControl = delete.SceneObject;
-        SyncNoticeBanner.Build(canvas);
+        SyncNoticeBanner.Build(canvas, heading.SceneObject);
 
         var quit = UiKit.IconButton(canvas, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);
         controls.quitButton = quit;

@@ -14,13 +14,17 @@ public sealed class SyncNoticeBanner : Component
     public TextLabel? title;
     public TextLabel? detail;
 
+    /// <summary>What the message sits over (the menu's heading), hidden while it shows, since the panel lets it through.</summary>
+    public SceneObject? covers;
+
     private float shownFor;
 
-    public static SyncNoticeBanner Build(Transform canvas)
+    public static SyncNoticeBanner Build(Transform canvas, SceneObject? covers)
     {
         var rect = UiKit.Panel(canvas, "Sync Notice", UiKit.Centre, new Vector2(0f, 160f), new Vector2(1000f, 120f), dark: true);
         var banner = canvas.SceneObject.AddComponent<SyncNoticeBanner>();
         banner.panel = rect.SceneObject;
+        banner.covers = covers;
         banner.title = UiKit.Label(rect.Transform, "Notice Title", UiKit.Centre, new Vector2(0f, 20f), new Vector2(940f, 48f), "", 36f, UiKit.Ink);
         banner.detail = UiKit.Label(rect.Transform, "Notice Detail", UiKit.Centre, new Vector2(0f, -26f), new Vector2(940f, 38f), "", 30f, UiKit.Gold);
         rect.SceneObject.SetActive(false);
@@ -40,6 +44,7 @@ public sealed class SyncNoticeBanner : Component
             if (shownFor <= 0f)
             {
                 panel?.SetActive(false);
+                covers?.SetActive(true);
             }
         }
     }
@@ -57,6 +62,7 @@ public sealed class SyncNoticeBanner : Component
         }
 
         panel?.SetActive(true);
+        covers?.SetActive(false);
         shownFor = ShownSeconds;
     }
 }
