@@ -5,7 +5,8 @@ namespace Managers;
 
 /// <summary>
 /// Every analytics event the game sends, one operation each. Events are handed to the backend
-/// at once and never waited on; with no backend set up they are dropped with a log line.
+/// at once and never waited on; with no backend set up, or one that fails, they are dropped with
+/// a log line: game code that sends an event goes on as if it had been sent.
 /// </summary>
 public static class FirebaseEvents
 {
@@ -31,19 +32,34 @@ public static class FirebaseEvents
     {
         var world = World.CurrentOrNull;
         world?.Log.Info("AppOpen event");
-        var app = world?.Statics.Get<GamePlatform>()?.App;
-        Send(
-            EventAppOpen,
-            // without a platform (a bare test world) the desktop's answers stand in
-            AnalyticsParameter.Of(ParameterVersion, app?.AppVersion ?? DesktopAppServices.GameVersion),
-            AnalyticsParameter.Of(ParameterPlatform, app?.PlatformName ?? DesktopAppServices.SystemName));
+        try
+        {
+            var app = world?.Statics.Get<GamePlatform>()?.App;
+            Send(
+                EventAppOpen,
+                // without a platform (a bare test world) the desktop's answers stand in
+                AnalyticsParameter.Of(ParameterVersion, app?.AppVersion ?? DesktopAppServices.GameVersion),
+                AnalyticsParameter.Of(ParameterPlatform, app?.PlatformName ?? DesktopAppServices.SystemName));
+        }
+        catch (Exception e)
+        {
+            Dropped(EventAppOpen, e);
+        }
     }
 
     public static void Login(string userId)
     {
-        if (Analytics() is { } analytics)
+        try
         {
-            analytics.SetUserId(userId);
+            if (Analytics() is { } analytics)
+            {
+                analytics.SetUserId(userId);
+            }
+        }
+        catch (Exception e)
+        {
+            Dropped(EventLogin, e);
+            return;
         }
 
         Send(EventLogin);
@@ -68,13 +84,24 @@ public static class FirebaseEvents
 
     private static void Send(string name, params AnalyticsParameter[] parameters)
     {
-        if (Analytics() is { } analytics)
+        try
         {
-            analytics.LogEvent(name, parameters);
+            if (Analytics() is { } analytics)
+            {
+                analytics.LogEvent(name, parameters);
+            }
+            else
+            {
+                World.CurrentOrNull?.Log.Warning($"No analytics backend is set up: dropped event \"{name}\"");
+            }
         }
-        else
+        catch (Exception e)
         {
-            World.CurrentOrNull?.Log.Warning($"No analytics backend is set up: dropped event \"{name}\"");
+            // the backend could not even be reached (a data folder that cannot be made, say)
+            Dropped(name, e);
         }
     }
+
+    private static void Dropped(string name, Exception e) =>
+        World.CurrentOrNull?.Log.Warning($"Analytics backend unavailable: dropped analytics event \"{name}\": {e.GetType().Name}: {e.Message}");
 }

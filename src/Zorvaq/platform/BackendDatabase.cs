@@ -123,9 +123,11 @@ public sealed class BackendDatabase : IDisposable
             {
                 write.Run(Open());
             }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e)
             {
-                log.Warning($"Backend database {FilePath}: dropped {write.What}: {e.Message}");
+                // whatever it is (a locked file, a native library that would not load), it costs this
+                // write only: an exception left to escape this thread would end the game
+                log.Warning($"Backend database {FilePath}: dropped {write.What}: {e.GetType().Name}: {e.Message}");
                 Close();
             }
             finally
@@ -200,8 +202,16 @@ public sealed class BackendDatabase : IDisposable
 
     private void Close()
     {
-        connection?.Dispose();
+        var closing = connection;
         connection = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e)
+        {
+            log.Warning($"Backend database {FilePath} did not close cleanly: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private sealed record Write(string What, Action<SqliteConnection> Run);

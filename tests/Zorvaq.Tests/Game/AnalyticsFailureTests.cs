@@ -1,0 +1,57 @@
+using Managers;
+using Zorvaq.Platform;
+
+namespace Zorvaq.Tests.Game;
+
+/// <summary>Analytics that cannot reach their database cost the event and a log line, never the game.</summary>
+public sealed class AnalyticsFailureTests
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_does_not_stop_a_game_from_starting()
+    {
+        var folder = TestGame.NewFolder();
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        using (var game = new TestGame(dataFolder: Path.Combine(blocker, "data")))
+        {
+            game.World.Scenes.Register(GameStartManager.GameSceneName, w => w.CreateObject("Sky"));
+            var start = game.World.CreateObject("Map buttons").AddComponent<GameStartManager>();
+            PlayerStatsManager.Instance.energy = 30;
+
+            start.StartGameScene(4);
+            start.RestartGameScene();
+
+            Assert.Equal(4, GameManager.Instance.currentPlanetMap);
+            Assert.Equal(0, PlayerStatsManager.Instance.energy);
+            Assert.Equal(GameStartManager.GameSceneName, game.World.Scenes.PendingSceneName);
+            Assert.Equal(2, game.Log.Lines.Count(l => l.Contains("dropped analytics event \"level_start\"", StringComparison.Ordinal)));
+        }
+
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("native library")]
+    [InlineData("type initializer")]
+    [InlineData("anything else")]
+    public void Any_failure_on_the_writer_thread_is_one_log_line_and_the_next_write_goes_on(string kind)
+    {
+        using var game = new TestGame();
+        var database = BackendDatabase.Install(game.World, game.DataFolder, busyTimeoutSeconds: 1);
+        Exception failure = kind switch
+        {
+            "native library" => new DllNotFoundException("e_sqlite3 could not be loaded"),
+            "type initializer" => new TypeInitializationException("SQLitePCL.raw", new DllNotFoundException("e_sqlite3")),
+            _ => new ArithmeticException("something no one expected"),
+        };
+
+        database.Enqueue("a write that fails", _ => throw failure);
+        FirebaseEvents.Level2();
+        Assert.True(database.Flush(Wait));
+
+        Assert.Single(game.Log.Lines, l => l.Contains("dropped a write that fails", StringComparison.Ordinal));
+        Assert.Equal(["TEXT:level_2"], Play.Sql.Rows(database.FilePath, "SELECT name FROM events"));
+    }
+}
