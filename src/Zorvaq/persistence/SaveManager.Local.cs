@@ -10,8 +10,15 @@ public sealed partial class SaveManager
 
     public void SavePlayerOffline(bool loadAfterSave)
     {
+        var busy = isOfflineSaving || isOfflineLoading || state is null;
+        if (!busy)
+        {
+            // filled first, so that the line below shows what goes into the file
+            state!.Saving(false);
+        }
+
         World.Log.Info("Trying to save locally, state : " + (state?.ToString() ?? ""));
-        if (isOfflineSaving || isOfflineLoading || state is null)
+        if (busy)
         {
             return;
         }
@@ -20,8 +27,12 @@ public sealed partial class SaveManager
         World.Log.Info("Saving offline");
         try
         {
-            state.Saving(loadAfterSave);
-            Store.Write(formatter.Serialize(state));
+            if (loadAfterSave)
+            {
+                state!.Loaded();
+            }
+
+            Store.Write(formatter.Serialize(state!));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,10 @@ public sealed class LocalSaveTests
 
         Assert.Equal(40, SaveFiles.ReadLocal(game.SaveFile).gems);
         Assert.True(SaveFiles.ReadLocal(game.SaveFile + ".bak").SameAs(saved));
+        // the save's line shows the record as it is written, not as it was loaded
+        var line = game.Log.Lines.Last(l => l.Contains("Trying to save locally, state : ", StringComparison.Ordinal));
+        Assert.Contains("gems 40,", line, StringComparison.Ordinal);
+        Assert.Contains("checked 2025-100 10:20:30", line, StringComparison.Ordinal);
     }
 
     [Fact]
