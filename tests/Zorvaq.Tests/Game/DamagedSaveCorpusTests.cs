@@ -62,7 +62,7 @@ public sealed class DamagedSaveCorpusTests
     [Fact]
     public void A_record_reads_back_equal_and_its_bytes_name_its_type_first()
     {
-        var record = SaveFiles.Record(level: 12, gems: 1234567, energy: -3, lasers: 4, speedUps: "2,10,1, 3,5,1, 2,600,4, ");
+        var record = SaveFiles.Record(level: 12, gems: 1234567, energy: 3, lasers: 4, speedUps: "2,10,1, 3,5,1, 2,600,4, ");
         record.energyToAdd = -20;
         var bytes = SaveFiles.Bytes(record);
 

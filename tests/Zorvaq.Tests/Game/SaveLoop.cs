@@ -23,7 +23,8 @@ internal static class SaveLoop
         exp = n % 997,
         gems = n,
         energy = 2 * n,
-        energyToAdd = (n % 301) - 150,
+        // a clock set back within the hour takes the refill counter down to -59
+        energyToAdd = (n % 210) - 59,
         day = 1 + (int)(n % 365),
         year = 2025,
         hours = (int)(n % 24),
