@@ -32,11 +32,8 @@ public sealed partial class SaveManager
                 state!.Loaded();
             }
 
+            // a file that cannot be written is logged by the store, naming the path that failed
             Store.Write(formatter.Serialize(state!));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"The save file {Store.FilePath} could not be written ({e.Message}); the progress stays in memory and the file keeps its last save.");
         }
         finally
         {
@@ -74,6 +71,12 @@ public sealed partial class SaveManager
                 case SaveFileState.Record:
                     state = read.Record;
                     state!.Loaded();
+                    World.Log.Info("Loaded offline");
+                    break;
+                case SaveFileState.Unreadable:
+                    // the file may hold more than anything here: the game goes on without replacing it
+                    state ??= Backup("unreadable") ?? new PlayerData();
+                    state.Loaded();
                     World.Log.Info("Loaded offline");
                     break;
                 default:

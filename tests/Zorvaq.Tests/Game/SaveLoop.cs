@@ -65,6 +65,13 @@ internal static class SaveLoop
         }
     }
 
+    /// <summary>The dotnet host that runs this test run, to start the test assembly again as a child.</summary>
+    public static string DotnetHost()
+    {
+        var host = Environment.ProcessPath;
+        return host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+    }
+
     private sealed class QuietLog : ILog
     {
         public void Info(string message)
