@@ -59,12 +59,12 @@ public sealed partial class SaveManager
             {
                 case SaveFileState.Missing:
                     World.Log.Info("No file found with this path, creating new one");
-                    state ??= Backup("missing") ?? new PlayerData();
+                    state ??= Backup("missing") ?? PlayerData.NewPlayer();
                     write = Write.AndApply;
                     break;
                 case SaveFileState.Empty:
                     // the record held stays; with none, the backup still knows the player's progress
-                    state ??= Backup("empty") ?? new PlayerData();
+                    state ??= Backup("empty") ?? PlayerData.NewPlayer();
                     state.Loaded();
                     World.Log.Info("Loaded offline");
                     break;
@@ -75,13 +75,13 @@ public sealed partial class SaveManager
                     break;
                 case SaveFileState.Unreadable:
                     // the file may hold more than anything here: the game goes on without replacing it
-                    state ??= Backup("unreadable") ?? new PlayerData();
+                    state ??= Backup("unreadable") ?? PlayerData.NewPlayer();
                     state.Loaded();
                     World.Log.Info("Loaded offline");
                     break;
                 default:
                     Store.SetAside(read.Problem);
-                    state = Backup("damaged") ?? new PlayerData();
+                    state = Backup("damaged") ?? PlayerData.NewPlayer();
                     state.Loaded();
                     World.Log.Info("Loaded offline");
                     write = Write.Only;

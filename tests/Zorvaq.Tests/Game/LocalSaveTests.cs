@@ -11,7 +11,7 @@ public sealed class LocalSaveTests
         Assert.Equal((1, 1000, 0, 0), (stats.level, stats.expNeededToLvlUp, stats.energy, stats.gems));
         Assert.True(PlayerInventory.Instance.HasLoadedSaves);
         Assert.True(game.Log.Contains("No file found with this path, creating new one"));
-        Assert.True(SaveFiles.ReadLocal(game.SaveFile).SameAs(new PlayerData()));
+        Assert.True(SaveFiles.ReadLocal(game.SaveFile).SameAs(PlayerData.NewPlayer()));
         Assert.False(SaveManager.Instance.IsOfflineLoading || SaveManager.Instance.IsOfflineSaving);
     }
 

@@ -47,7 +47,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             var n = (long)onDisk.gems;
             Assert.True(n >= Math.Max(done, lastDone) && n <= Math.Max(begun, lastDone), $"kill {k}: the file holds save {n}; saves {done} were done and {begun} begun");
             // a kill before the first loop save has finished leaves the fresh record the first start wrote
-            var written = n == 0 ? new PlayerData() : SaveLoop.Expected(n);
+            var written = n == 0 ? PlayerData.NewPlayer() : SaveLoop.Expected(n);
             Assert.True(onDisk.SameAs(written), $"kill {k}: the file holds a record that no save wrote: {onDisk}");
             lastDone = n;
         }

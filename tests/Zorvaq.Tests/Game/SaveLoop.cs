@@ -30,6 +30,8 @@ internal static class SaveLoop
         hours = (int)(n % 24),
         minutes = (int)(n % 60),
         seconds = (int)(n % 59),
+        // the loop plays the new player's record of its first start, whose gift no loading screen paid
+        isStartingGiftDue = true,
     };
 
     public static int Run(string dataFolder)
