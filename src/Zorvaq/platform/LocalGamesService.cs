@@ -52,7 +52,7 @@ public sealed class LocalGamesService : IGamesService
 
         Interlocked.Exchange(ref playCountedUntil, clock.GetTimestamp());
         isAuthenticated = true;
-        log.Info($"Games service: {account.Player} is signed in.");
+        log.Info($"Games service: {account.PlayerForLog} is signed in.");
         return true;
     });
 
