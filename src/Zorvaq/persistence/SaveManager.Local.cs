@@ -74,8 +74,9 @@ public sealed partial class SaveManager
                     World.Log.Info("Loaded offline");
                     break;
                 case SaveFileState.Unreadable:
-                    // the file may hold more than anything here: the game goes on without replacing it
-                    state ??= Backup("unreadable") ?? PlayerData.NewPlayer();
+                    // the file may hold more than anything here: the game goes on without replacing it,
+                    // and a player whose save is only out of reach is no new player to give the gift to
+                    state ??= Backup("unreadable") ?? new PlayerData();
                     state.Loaded();
                     World.Log.Info("Loaded offline");
                     break;

@@ -159,8 +159,13 @@ public sealed class BackendDatabase : IDisposable
         {
             write.Run(Open());
         }
-        catch (Exception e) when (IsDamaged(e) && SetAsideDamaged(e))
+        catch (Exception e) when (IsDamaged(e))
         {
+            if (!SetAsideDamaged(e))
+            {
+                throw;
+            }
+
             // the write that found the damage goes to the new file
             write.Run(Open());
         }
