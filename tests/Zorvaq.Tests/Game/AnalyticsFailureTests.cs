@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Managers;
 using Zorvaq.Platform;
 
@@ -53,5 +54,43 @@ public sealed class AnalyticsFailureTests
 
         Assert.Single(game.Log.Lines, l => l.Contains("dropped a write that fails", StringComparison.Ordinal));
         Assert.Equal(["TEXT:level_2"], Play.Sql.Rows(database.FilePath, "SELECT name FROM events"));
+    }
+
+    [Fact]
+    public async Task A_native_sqlite_library_that_will_not_load_costs_the_events_and_not_the_process()
+    {
+        var copy = TestGame.NewFolder();
+        var data = TestGame.NewFolder();
+        var built = Path.GetDirectoryName(typeof(AnalyticsWithoutSqlite).Assembly.Location)!;
+        foreach (var file in Directory.EnumerateFiles(built))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+
+        // where the runtime looks for SQLite's native library, something that is no library
+        var native = Path.Combine(copy, "runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "native");
+        Directory.CreateDirectory(native);
+        foreach (var name in new[] { "libe_sqlite3.so", "libe_sqlite3.dylib", "e_sqlite3.dll" })
+        {
+            File.WriteAllText(Path.Combine(native, name), "not a library");
+        }
+
+        var start = new ProcessStartInfo(SaveLoop.DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "exec", Path.Combine(copy, Path.GetFileName(typeof(AnalyticsWithoutSqlite).Assembly.Location)), AnalyticsWithoutSqlite.Flag, data })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var child = Process.Start(start)!;
+        var log = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the child did not end");
+        var lines = await log;
+
+        Assert.True(child.ExitCode == 0 && output.Trim() == "alive", $"the child ended with {child.ExitCode}, \"{output.Trim()}\":\n{lines}");
+        Assert.Contains("dropped analytics event \"level_start\"", lines, StringComparison.Ordinal);
+        Assert.Contains("dropped analytics event \"levl_failed\"", lines, StringComparison.Ordinal);
+        Directory.Delete(copy, recursive: true);
+        Directory.Delete(data, recursive: true);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zorvaq.Engine.Core;
-using Zorvaq.Engine.Logging;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -15,7 +14,7 @@ internal static class BootAndSave
 
     public static int Run(string dataFolder)
     {
-        using var world = new World(new WorldOptions { Log = new ErrorLog(), PreferencesPath = Path.Combine(dataFolder, "preferences.json") });
+        using var world = new World(new WorldOptions { Log = new StandardErrorLog(), PreferencesPath = Path.Combine(dataFolder, "preferences.json") });
         GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataFolder));
         _ = PlayService.Instance;
         var stats = PlayerStatsManager.Instance;
@@ -29,14 +28,5 @@ internal static class BootAndSave
         stats.AddGems(1);
         world.SetApplicationPaused(true);
         return 0;
-    }
-
-    private sealed class ErrorLog : ILog
-    {
-        public void Info(string message) => Console.Error.WriteLine(message);
-
-        public void Warning(string message) => Console.Error.WriteLine(message);
-
-        public void Error(string message) => Console.Error.WriteLine(message);
     }
 }
