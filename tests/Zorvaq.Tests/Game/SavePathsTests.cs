@@ -56,6 +56,22 @@ public sealed class SavePathsTests
     }
 
     [Fact]
+    public void Two_folders_set_aside_in_the_same_second_keep_both()
+    {
+        using var game = new TestGame();
+        MakeFolder(game.SaveFile, "a folder with a file in it");
+        var stats = game.Boot();
+        File.Delete(game.SaveFile);
+        MakeFolder(game.SaveFile, "an empty folder");
+
+        stats.AddGems(3);
+        game.World.SetApplicationPaused(true);
+
+        Assert.Equal(3, SaveFiles.ReadLocal(game.SaveFile).gems);
+        Assert.Equal(2, Directory.GetDirectories(game.DataFolder, "zorvaq.svgd.in-the-way-*").Length);
+    }
+
+    [Fact]
     [UnsupportedOSPlatform("windows")]
     public void A_save_this_user_may_not_read_is_reported_and_neither_set_aside_nor_overwritten()
     {
