@@ -127,7 +127,7 @@ public sealed class GameState : Component, IGameStateFlags
             }
 
             cameraAnim?.ResetTrigger(ShakeParameter);
-            FirebaseEvents.LevelFailed(GameManager.Instance.currentPlanetMap);
+            FirebaseEvents.LevelFailed(World, GameManager.Instance.currentPlanetMap);
             SaveTheGame();
         }
         else

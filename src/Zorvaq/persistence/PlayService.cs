@@ -20,7 +20,7 @@ public sealed class PlayService : Singleton<PlayService>
     /// <summary>Sign-in attempts asked for whose answer has not arrived yet.</summary>
     public int PendingSignIns { get; private set; }
 
-    private IGamesService Games => games ??= GamePlatform.Current.Games;
+    private IGamesService Games => games ??= World.Services().Games;
 
     /// <summary>Signs the player in as they asked to (the button); the answer, either way, loads the save record.</summary>
     public void SignIn(Action? successCallback = null, Action? errorCallback = null) => SignIn(successCallback, silent: false);

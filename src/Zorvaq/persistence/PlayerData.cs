@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvaq.Engine.Logging;
 
 /// <summary>
 /// The save record: the booster inventory and the player statistics, with the date and time the
@@ -33,9 +34,8 @@ public sealed class PlayerData : SaveRecord
     public static PlayerData NewPlayer() => new() { isStartingGiftDue = true };
 
     /// <summary>Fills the record from the managers that have received a record; the others keep the record's values.</summary>
-    public void Saving(bool loadAfterSave)
+    public void Saving(ILog log, bool loadAfterSave)
     {
-        var log = Zorvaq.Engine.Core.World.Current.Log;
         log.Info("PlayerData saving");
         var inventory = PlayerInventory.Instance;
         if (inventory.HasLoadedSaves)
@@ -62,14 +62,14 @@ public sealed class PlayerData : SaveRecord
 
         if (loadAfterSave)
         {
-            Loaded();
+            Loaded(log);
         }
     }
 
     /// <summary>Applies the record to the inventory and the statistics; the statistics then run their stats check.</summary>
-    public void Loaded()
+    public void Loaded(ILog log)
     {
-        Zorvaq.Engine.Core.World.Current.Log.Info("Loaded");
+        log.Info("Loaded");
         PlayerInventory.Instance.Load(lasers, speedUpsStr);
         PlayerStatsManager.Instance.Load(expNeededToLvlUp, level, exp, gems, energy, energyToAdd, day, year, hours, minutes, seconds);
     }

@@ -6,7 +6,7 @@ public sealed partial class SaveManager
     private SaveFileStore? store;
 
     /// <summary>The local save file, in the app's data folder.</summary>
-    public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(GamePlatform.Current.App.DataFolder, path), formatter, World.Log, World.TimeProvider);
+    public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(World.Services().App.DataFolder, path), formatter, World.Log, World.TimeProvider);
 
     public void SavePlayerOffline(bool loadAfterSave)
     {
@@ -14,7 +14,7 @@ public sealed partial class SaveManager
         if (!busy)
         {
             // filled first, so that the line below shows what goes into the file
-            state!.Saving(false);
+            state!.Saving(World.Log, false);
         }
 
         World.Log.Info("Trying to save locally, state : " + (state?.ToString() ?? ""));
@@ -29,7 +29,7 @@ public sealed partial class SaveManager
         {
             if (loadAfterSave)
             {
-                state!.Loaded();
+                state!.Loaded(World.Log);
             }
 
             // a file that cannot be written is logged by the store, naming the path that failed
@@ -65,25 +65,25 @@ public sealed partial class SaveManager
                 case SaveFileState.Empty:
                     // the record held stays; with none, the backup still knows the player's progress
                     state ??= Backup("empty") ?? PlayerData.NewPlayer();
-                    state.Loaded();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
                 case SaveFileState.Record:
                     state = read.Record;
-                    state!.Loaded();
+                    state!.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
                 case SaveFileState.Unreadable:
                     // the file may hold more than anything here: the game goes on without replacing it,
                     // and a player whose save is only out of reach is no new player to give the gift to
                     state ??= Backup("unreadable") ?? new PlayerData();
-                    state.Loaded();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
                 default:
                     Store.SetAside(read.Problem);
                     state = Backup("damaged") ?? PlayerData.NewPlayer();
-                    state.Loaded();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     write = Write.Only;
                     break;

@@ -39,7 +39,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         var play = PlayService.Instance;
         if (play.IsSignedIn)
         {
-            state.Saving(false);
+            state.Saving(World.Log, false);
             pendingCloudSaves++;
             play.OpenCloudSave(true);
         }
@@ -75,7 +75,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
 
         var bytes = SerializeState();
         var description = DescriptionPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture);
-        var games = GamePlatform.Current.Games;
+        var games = World.Services().Games;
         World.RunAsync(async () =>
         {
             var committed = SlotRequestStatus.InternalError;
@@ -99,7 +99,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             return;
         }
 
-        var games = GamePlatform.Current.Games;
+        var games = World.Services().Games;
         World.RunAsync(async () =>
         {
             var read = new SlotReadResult(SlotRequestStatus.InternalError, []);
@@ -130,7 +130,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         state = DeserializeState(bytes, fromCloud: true);
         if (state is not null)
         {
-            state.Loaded();
+            state.Loaded(World.Log);
         }
         else
         {

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
-using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 
@@ -58,29 +57,6 @@ public sealed class BackendDatabase : IDisposable
     }
 
     public string FilePath { get; }
-
-    /// <summary>The database of this world, if one was set up with <see cref="Install"/>.</summary>
-    public static BackendDatabase? Of(World world) => world.Statics.Get<BackendDatabase>();
-
-    /// <summary>
-    /// Sets up the world's backend database at <c>dataFolder/backend.sqlite</c>. It is closed
-    /// (after the queued writes, for a short while at most) when the world is disposed.
-    /// </summary>
-    public static BackendDatabase Install(World world, string dataFolder, int busyTimeoutSeconds = 2)
-    {
-        if (Of(world) is { } existing)
-        {
-            return existing;
-        }
-
-        Directory.CreateDirectory(dataFolder);
-        var database = new BackendDatabase(Path.Combine(dataFolder, FileName), world.Log, busyTimeoutSeconds, world.TimeProvider);
-        world.Statics.Set(database);
-        world.ShutdownToken.Register(database.Dispose);
-        // the file and its tables are made at once, not at the first event
-        database.Enqueue("opening the database", static _ => { });
-        return database;
-    }
 
     /// <summary>Queues a write; returns at once. <paramref name="what"/> names it in the log if it is dropped.</summary>
     public bool Enqueue(string what, Action<SqliteConnection> write)

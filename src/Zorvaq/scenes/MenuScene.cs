@@ -15,7 +15,7 @@ public static class MenuScene
 
     public static void Build(World world)
     {
-        var art = PlayArt.Of(world);
+        var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
 
         var canvas = UiKit.Canvas(world, "Menu Canvas").Transform;

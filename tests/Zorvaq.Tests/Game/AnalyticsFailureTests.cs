@@ -40,7 +40,7 @@ public sealed class AnalyticsFailureTests
     public void Any_failure_on_the_writer_thread_is_one_log_line_and_the_next_write_goes_on(string kind)
     {
         using var game = new TestGame();
-        var database = BackendDatabase.Install(game.World, game.DataFolder, busyTimeoutSeconds: 1);
+        var database = game.Harness.Database;
         Exception failure = kind switch
         {
             "native library" => new DllNotFoundException("e_sqlite3 could not be loaded"),
@@ -49,7 +49,7 @@ public sealed class AnalyticsFailureTests
         };
 
         database.Enqueue("a write that fails", _ => throw failure);
-        FirebaseEvents.Level2();
+        FirebaseEvents.Level2(game.World);
         Assert.True(database.Flush(Wait));
 
         Assert.Single(game.Log.Lines, l => l.Contains("dropped a write that fails", StringComparison.Ordinal));

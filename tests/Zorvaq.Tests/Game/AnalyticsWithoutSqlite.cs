@@ -15,11 +15,13 @@ internal static class AnalyticsWithoutSqlite
     public static int Run(string dataFolder)
     {
         using var world = new World(new WorldOptions { Log = new StandardErrorLog(), PreferencesPath = Path.Combine(dataFolder, "preferences.json") });
-        GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataFolder));
-        FirebaseEvents.AppOpen();
-        FirebaseEvents.LevelStart("GameSceneAsteroids", 15);
-        FirebaseEvents.LevelFailed(2);
-        var flushed = BackendDatabase.Of(world)?.Flush(TimeSpan.FromSeconds(10)) ?? false;
+        using var scope = world.Enter();
+        var services = GameServices.ForDesktop(world, dataFolder);
+        GameServices.Install(world, services);
+        FirebaseEvents.AppOpen(world);
+        FirebaseEvents.LevelStart(world, "GameSceneAsteroids", 15);
+        FirebaseEvents.LevelFailed(world, 2);
+        var flushed = ((DesktopBackend)services.Backend).Database.Flush(TimeSpan.FromSeconds(10));
         Console.Out.WriteLine(flushed ? "alive" : "not flushed");
         return 0;
     }

@@ -15,7 +15,8 @@ internal static class BootAndSave
     public static int Run(string dataFolder)
     {
         using var world = new World(new WorldOptions { Log = new StandardErrorLog(), PreferencesPath = Path.Combine(dataFolder, "preferences.json") });
-        GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataFolder));
+        using var scope = world.Enter();
+        GameServices.Install(world, GameServices.ForDesktop(world, dataFolder));
         _ = PlayService.Instance;
         var stats = PlayerStatsManager.Instance;
         while (!stats.HasLoadedSaves)

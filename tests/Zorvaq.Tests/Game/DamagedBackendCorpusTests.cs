@@ -43,9 +43,9 @@ public sealed class DamagedBackendCorpusTests
         File.WriteAllBytes(path, damaged);
         using (var game = new TestGame(dataFolder: folder))
         {
-            var database = BackendDatabase.Install(game.World, game.DataFolder, busyTimeoutSeconds: 1);
-            FirebaseEvents.Level2();
-            FirebaseEvents.LevelFailed(3);
+            var database = game.Harness.Database;
+            FirebaseEvents.Level2(game.World);
+            FirebaseEvents.LevelFailed(game.World, 3);
             Assert.True(database.Flush(Wait));
 
             var aside = Assert.Single(Directory.GetFiles(game.DataFolder, BackendDatabase.FileName + ".damaged-*"));
@@ -65,8 +65,8 @@ public sealed class DamagedBackendCorpusTests
         var path = Path.Combine(game.DataFolder, BackendDatabase.FileName);
         File.WriteAllBytes(path, Database(game.DataFolder, "CREATE TABLE future (x); PRAGMA user_version = 9;"));
 
-        var database = BackendDatabase.Install(game.World, game.DataFolder, busyTimeoutSeconds: 1);
-        FirebaseEvents.Level2();
+        var database = game.Harness.Database;
+        FirebaseEvents.Level2(game.World);
         Assert.True(database.Flush(Wait));
 
         Assert.Empty(Directory.GetFiles(game.DataFolder, BackendDatabase.FileName + ".damaged-*"));
@@ -79,10 +79,10 @@ public sealed class DamagedBackendCorpusTests
         var path = Path.Combine(folder, "real.sqlite");
         using (var game = new TestGame(dataFolder: TestGame.NewFolder()))
         {
-            var database = BackendDatabase.Install(game.World, game.DataFolder);
+            var database = game.Harness.Database;
             for (var i = 0; i < 20; i++)
             {
-                FirebaseEvents.LevelStart(new string('s', 1000), i);
+                FirebaseEvents.LevelStart(game.World, new string('s', 1000), i);
             }
 
             Assert.True(database.Flush(Wait));

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zorvaq.Platform;
 using Zorvaq.Tests.Game.Play;
 
 namespace Zorvaq.Tests.Game;
@@ -12,15 +11,10 @@ public sealed class GameEndSaveTests
     [InlineData(false)]
     public void The_won_or_lost_menu_comes_with_a_save_of_the_game(bool won)
     {
-        using var folder = new TempFolder();
         using var game = new PlayWorld();
-        var save = folder.File("zorvaq.svgd");
+        var save = game.Harness.SaveFile;
         var stats = game.Stats;
-        game.Enter(() =>
-        {
-            GamePlatform.Install(game.World, GamePlatform.ForDesktop(game.World, folder.Path));
-            _ = PlayService.Instance;
-        });
+        game.Enter(() => _ = PlayService.Instance);
         var waited = Stopwatch.StartNew();
         while (!stats.HasLoadedSaves || PlayService.Instance.PendingSignIns > 0)
         {

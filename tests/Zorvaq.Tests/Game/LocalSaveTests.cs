@@ -117,11 +117,11 @@ public sealed class LocalSaveTests
         var record = SaveFiles.Record(level: 7, gems: 70, lasers: 3, speedUps: "3,5,1, ");
         PlayerStatsManager.Instance.gems = 999;
 
-        record.Saving(false);
+        record.Saving(game.Log, false);
         Assert.True(record.SameAs(SaveFiles.Record(level: 7, gems: 70, lasers: 3, speedUps: "3,5,1, ")));
 
         PlayerInventory.Instance.Load(1, "2,600,4, ");
-        record.Saving(false);
+        record.Saving(game.Log, false);
         Assert.Equal((1, "2,600,4, ", 70), (record.lasers, record.speedUpsStr, record.gems));
     }
 }

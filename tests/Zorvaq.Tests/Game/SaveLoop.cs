@@ -37,7 +37,8 @@ internal static class SaveLoop
     public static int Run(string dataFolder)
     {
         using var world = new World(new WorldOptions { Log = new QuietLog() });
-        GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataFolder));
+        using var scope = world.Enter();
+        GameServices.Install(world, GameServices.ForDesktop(world, dataFolder));
         _ = PlayService.Instance;
         var stats = PlayerStatsManager.Instance;
         while (!stats.HasLoadedSaves)
@@ -55,7 +56,7 @@ internal static class SaveLoop
         {
             n++;
             var next = Expected(n);
-            next.Loaded();
+            next.Loaded(world.Log);
             // the stats check moved the date and energy on; the record to save is exactly record N
             (stats.level, stats.exp, stats.expNeededToLvlUp, stats.gems, stats.energy, stats.energyToAdd) = (next.level, next.exp, next.expNeededToLvlUp, next.gems, next.energy, next.energyToAdd);
             (stats.day, stats.year, stats.hours, stats.minutes, stats.seconds) = (next.day, next.year, next.hours, next.minutes, next.seconds);
