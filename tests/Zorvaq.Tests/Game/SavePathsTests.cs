@@ -99,6 +99,30 @@ public sealed class SavePathsTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_backup_this_user_may_not_read_is_left_as_it_is_and_the_save_goes_on()
+    {
+        var folder = TestGame.NewFolder();
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+        var save = Path.Combine(folder, "zorvaq.svgd");
+        var older = SaveFiles.Bytes(SaveFiles.Record(level: 3, gems: 9));
+        SaveFiles.WriteLocal(save, SaveFiles.Record(level: 7, gems: 70));
+        File.WriteAllBytes(save + ".bak", older);
+        File.SetUnixFileMode(save + ".bak", UnixFileMode.None);
+
+        var (exit, output, log) = RunWithoutReadRights(folder);
+
+        Assert.True(exit == 0, $"the child ended with {exit}:\n{log}");
+        Assert.Equal("loaded 7 70", output.Trim());
+        Assert.Equal(71, SaveFiles.ReadLocal(save).gems);
+        Assert.Contains($"The backup {save}.bak cannot be read", log, StringComparison.Ordinal);
+        File.SetUnixFileMode(save + ".bak", UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(older, File.ReadAllBytes(save + ".bak"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "zorvaq.svgd.*-*"));
+        Directory.Delete(folder, recursive: true);
+    }
+
     private static void MakeFolder(string path, string what)
     {
         Directory.CreateDirectory(path);
