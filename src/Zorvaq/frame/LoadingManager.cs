@@ -6,7 +6,7 @@ using Zorvaq.Engine.Ui;
 /// The loading screen's manager. It makes the pools of touch objects and asteroids that the asteroid
 /// and tutorial scenes reuse, fills the bar while the save record loads, opens "Tutorial" on the very
 /// first run and "Menu" afterwards, and on the first frame in "Menu" stores that the game was played,
-/// pays the starting gift after the tutorial, and removes itself.
+/// pays the starting gift after the tutorial (once per save record), and removes itself.
 /// </summary>
 public sealed class LoadingManager : Component
 {
@@ -134,10 +134,13 @@ public sealed class LoadingManager : Component
         if (World.Scenes.ActiveSceneName == MenuScene)
         {
             Save();
-            if (hasCompletedTutorial && World.FindFirst<PlayerStatsManager>() is { } stats)
+            // the tutorial shows again when the preferences are lost; the gift goes only to a record that awaits it
+            if (hasCompletedTutorial && World.FindFirst<PlayerStatsManager>() is { } stats
+                && SaveManager.Instance.State is { isStartingGiftDue: true } record)
             {
                 stats.AddEnergy(GiftEnergy);
                 stats.AddGems(GiftGems);
+                record.isStartingGiftDue = false;
             }
 
             World.Destroy(SceneObject);

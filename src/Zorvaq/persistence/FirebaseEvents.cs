@@ -5,7 +5,9 @@ namespace Managers;
 
 /// <summary>
 /// Every analytics event the game sends, one operation each, to the backend of the world's
-/// services. Events are handed to the backend at once and never waited on.
+/// services. Events are handed to the backend at once and never waited on; a backend that fails
+/// (a data folder that cannot be made, a database that will not open) drops the event with a log
+/// line, and the game code that sent it goes on as if it had been sent.
 /// </summary>
 public static class FirebaseEvents
 {
@@ -36,7 +38,17 @@ public static class FirebaseEvents
 
     public static void Login(World world, string userId)
     {
-        Analytics(world).SetUserId(userId);
+        var backend = world.Services().Backend;
+        try
+        {
+            backend.Analytics.SetUserId(userId);
+        }
+        catch (Exception e)
+        {
+            Dropped(world, EventLogin, e);
+            return;
+        }
+
         Send(world, EventLogin);
     }
 
@@ -55,7 +67,21 @@ public static class FirebaseEvents
 
     public static void SelectedNewSpaceship(World world) => Send(world, EventSelectedNewSpaceship);
 
-    private static IAnalytics Analytics(World world) => world.Services().Backend.Analytics;
+    // services that were never installed are a fault of the start-up and are not hidden here;
+    // anything the backend itself does wrong costs the event only
+    private static void Send(World world, string name, params AnalyticsParameter[] parameters)
+    {
+        var backend = world.Services().Backend;
+        try
+        {
+            backend.Analytics.LogEvent(name, parameters);
+        }
+        catch (Exception e)
+        {
+            Dropped(world, name, e);
+        }
+    }
 
-    private static void Send(World world, string name, params AnalyticsParameter[] parameters) => Analytics(world).LogEvent(name, parameters);
+    private static void Dropped(World world, string name, Exception e) =>
+        world.Log.Warning($"Analytics backend unavailable: dropped analytics event \"{name}\": {e.GetType().Name}: {e.Message}");
 }

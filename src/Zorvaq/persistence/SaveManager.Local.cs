@@ -10,8 +10,15 @@ public sealed partial class SaveManager
 
     public void SavePlayerOffline(bool loadAfterSave)
     {
+        var busy = isOfflineSaving || isOfflineLoading || state is null;
+        if (!busy)
+        {
+            // filled first, so that the line below shows what goes into the file
+            state!.Saving(World.Log, false);
+        }
+
         World.Log.Info("Trying to save locally, state : " + (state?.ToString() ?? ""));
-        if (isOfflineSaving || isOfflineLoading || state is null)
+        if (busy)
         {
             return;
         }
@@ -20,12 +27,13 @@ public sealed partial class SaveManager
         World.Log.Info("Saving offline");
         try
         {
-            state.Saving(World.Log, loadAfterSave);
-            Store.Write(formatter.Serialize(state));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"The save file {Store.FilePath} could not be written ({e.Message}); the progress stays in memory and the file keeps its last save.");
+            if (loadAfterSave)
+            {
+                state!.Loaded(World.Log);
+            }
+
+            // a file that cannot be written is logged by the store, naming the path that failed
+            Store.Write(formatter.Serialize(state!));
         }
         finally
         {
@@ -51,12 +59,12 @@ public sealed partial class SaveManager
             {
                 case SaveFileState.Missing:
                     World.Log.Info("No file found with this path, creating new one");
-                    state ??= Backup("missing") ?? new PlayerData();
+                    state ??= Backup("missing") ?? PlayerData.NewPlayer();
                     write = Write.AndApply;
                     break;
                 case SaveFileState.Empty:
                     // the record held stays; with none, the backup still knows the player's progress
-                    state ??= Backup("empty") ?? new PlayerData();
+                    state ??= Backup("empty") ?? PlayerData.NewPlayer();
                     state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
@@ -65,9 +73,16 @@ public sealed partial class SaveManager
                     state!.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
+                case SaveFileState.Unreadable:
+                    // the file may hold more than anything here: the game goes on without replacing it,
+                    // and a player whose save is only out of reach is no new player to give the gift to
+                    state ??= Backup("unreadable") ?? new PlayerData();
+                    state.Loaded(World.Log);
+                    World.Log.Info("Loaded offline");
+                    break;
                 default:
                     Store.SetAside(read.Problem);
-                    state = Backup("damaged") ?? new PlayerData();
+                    state = Backup("damaged") ?? PlayerData.NewPlayer();
                     state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     write = Write.Only;

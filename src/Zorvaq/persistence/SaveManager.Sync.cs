@@ -96,18 +96,12 @@ public sealed partial class SaveManager
 
     private bool LocalFileHolds(PlayerData? record) => record is not null && Store.ReadFile() is { State: SaveFileState.Record, Record: { } onDisk } && onDisk.SameAs(record);
 
-    /// <summary>Signed in, the local file keeps a copy of what goes to the slot, so that a cloud folder gone tomorrow costs nothing.</summary>
-    private void WriteLocalCopy(byte[] bytes)
-    {
-        try
-        {
-            Store.Write(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"The save file {Store.FilePath} could not take the copy of the cloud save ({e.Message}); it keeps its last save.");
-        }
-    }
+    /// <summary>
+    /// Signed in, the local file keeps a copy of what goes to the slot, so that a cloud folder gone
+    /// tomorrow costs nothing. A file that cannot be written (or read, and so must not be replaced) is
+    /// named in the log by the store.
+    /// </summary>
+    private void WriteLocalCopy(byte[] bytes) => Store.Write(bytes);
 
     /// <summary>
     /// The slot's record against the local file's, by the slot's own rule: the longer played wins, and a

@@ -43,7 +43,7 @@ public sealed class DesktopBackend : IBackend
     private BackendDatabase Open()
     {
         Directory.CreateDirectory(dataFolder);
-        var made = new BackendDatabase(DatabasePath, log, busyTimeoutSeconds);
+        var made = new BackendDatabase(DatabasePath, log, busyTimeoutSeconds, clock);
         worldEnds.Register(made.Dispose);
         // the file and its tables are made at once, not at the first event
         made.Enqueue("opening the database", static _ => { });

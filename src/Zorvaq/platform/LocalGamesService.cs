@@ -55,7 +55,7 @@ public sealed class LocalGamesService : IGamesService
         }
 
         isAuthenticated = true;
-        log.Info($"Games service: {account.Player} is signed in.");
+        log.Info($"Games service: {account.PlayerForLog} is signed in.");
         return true;
     });
 

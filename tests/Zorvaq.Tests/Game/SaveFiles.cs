@@ -11,7 +11,7 @@ internal static class SaveFiles
     {
         speedUpsStr = speedUps,
         lasers = lasers,
-        expNeededToLvlUp = 1000 * Math.Pow(1.5, level - 1),
+        expNeededToLvlUp = NeedAt(level),
         level = level,
         exp = 10,
         gems = gems,
@@ -23,6 +23,18 @@ internal static class SaveFiles
         minutes = 20,
         seconds = 30,
     };
+
+    /// <summary>The need a player of <paramref name="level"/> has, grown as level-ups grow it (halves to even).</summary>
+    public static double NeedAt(double level)
+    {
+        var need = 1000.0;
+        for (var l = 1; l < level; l++)
+        {
+            need = Math.Round(need * 1.5, MidpointRounding.ToEven);
+        }
+
+        return need;
+    }
 
     public static byte[] Bytes(PlayerData record) => Formatter.Serialize(record);
 

@@ -23,12 +23,15 @@ internal static class SaveLoop
         exp = n % 997,
         gems = n,
         energy = 2 * n,
-        energyToAdd = (n % 301) - 150,
+        // a clock set back within the hour takes the refill counter down to -59
+        energyToAdd = (n % 210) - 59,
         day = 1 + (int)(n % 365),
         year = 2025,
         hours = (int)(n % 24),
         minutes = (int)(n % 60),
         seconds = (int)(n % 59),
+        // the loop plays the new player's record of its first start, whose gift no loading screen paid
+        isStartingGiftDue = true,
     };
 
     public static int Run(string dataFolder)
@@ -63,6 +66,13 @@ internal static class SaveLoop
             output.WriteLine("done " + n.ToString(CultureInfo.InvariantCulture));
             output.Flush();
         }
+    }
+
+    /// <summary>The dotnet host that runs this test run, to start the test assembly again as a child.</summary>
+    public static string DotnetHost()
+    {
+        var host = Environment.ProcessPath;
+        return host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
     }
 
     private sealed class QuietLog : ILog

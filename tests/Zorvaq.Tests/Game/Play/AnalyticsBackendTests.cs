@@ -72,7 +72,7 @@ public sealed class AnalyticsBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_drops_the_events_with_a_log_line_and_is_left_as_it_was()
+    public void A_damaged_file_is_kept_aside_and_the_events_go_to_a_new_one()
     {
         var garbage = new byte[4096];
         new Random(3).NextBytes(garbage);
@@ -86,9 +86,8 @@ public sealed class AnalyticsBackendTests : IDisposable
         }
 
         Assert.True(database.Flush(Wait));
-        Assert.Contains(log.Lines, l => l.Contains("dropped analytics event \"levl_failed\"", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.Contains("dropped analytics event \"level_start\"", StringComparison.Ordinal));
-        Assert.Equal(garbage, File.ReadAllBytes(DatabasePath));
+        Assert.Equal(["TEXT:levl_failed", "TEXT:level_start"], Rows("SELECT name FROM events ORDER BY id"));
+        Assert.Equal(garbage, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.DataFolder, BackendDatabase.FileName + ".damaged-*"))));
     }
 
     [Fact]
