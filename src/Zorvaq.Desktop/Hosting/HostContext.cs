@@ -4,14 +4,18 @@ using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Desktop.Hosting;
 
-/// <summary>What the game's set-up is handed: the world to register its scenes on, and where its files go.</summary>
+/// <summary>
+/// What the game's set-up is handed to build its services from: the world to register its scenes
+/// on, where its files go, and the machine's own parts (the gamepad's rumble).
+/// </summary>
 public sealed class HostContext
 {
-    internal HostContext(World world, DataFolders folders, ILog log, string? requestedScene)
+    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, string? requestedScene)
     {
         World = world;
         DataDirectory = folders.DataDirectory;
         Log = log;
+        Vibration = vibration;
         RequestedScene = requestedScene;
     }
 
@@ -21,6 +25,9 @@ public sealed class HostContext
     public string DataDirectory { get; }
 
     public ILog Log { get; }
+
+    /// <summary>The desktop's vibration: a connected gamepad rumbles, otherwise nothing happens.</summary>
+    public IVibration Vibration { get; }
 
     /// <summary>The scene --scene asked for, if any.</summary>
     public string? RequestedScene { get; }

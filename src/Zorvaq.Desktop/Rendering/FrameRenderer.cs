@@ -4,6 +4,7 @@ using Zorvaq.Desktop.Fonts;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Desktop.Rendering;
 
@@ -22,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer worldRenderer;
     private readonly UiRenderer uiRenderer;
     private readonly TextDrawer texts;
+    private WorldDrawList? worldDraws;
 
     public FrameRenderer(GraphicsDevice device, FontChain fonts, ILog log)
     {
@@ -42,7 +44,13 @@ internal sealed class FrameRenderer : IDisposable
         var projection = CameraProjection.For(camera, view.BackBufferWidth, view.BackBufferHeight);
         frame.BeginFrame(view.BackBufferWidth, view.BackBufferHeight);
         frame.UseSprites();
-        worldRenderer.Draw(world, sprites, projection);
+        if (worldDraws is null || !ReferenceEquals(worldDraws.World, world))
+        {
+            worldDraws = new WorldDrawList(world);
+        }
+
+        worldDraws.Refresh();
+        worldRenderer.Draw(worldDraws, sprites, projection);
         uiRenderer.Draw(world);
         frame.EndFrame();
         texts.EndFrame();

@@ -7,13 +7,12 @@ using NVector2 = System.Numerics.Vector2;
 namespace Zorvaq.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's render data through the main camera: sprites, lines and particles,
-/// one list sorted by order (higher on top) and, for equal orders, by the order they were made in.
+/// Draws the world's render data through the main camera, in the order of the engine's draw list:
+/// sprites, lines and particles by order (higher on top) and, for equal orders, by the order they were made in.
 /// </summary>
 internal sealed class WorldRenderer
 {
     private readonly PictureAtlas atlas;
-    private readonly WorldDrawList list = new();
     private readonly AtlasRegion softDot;
 
     public WorldRenderer(PictureAtlas atlas)
@@ -22,53 +21,22 @@ internal sealed class WorldRenderer
         softDot = atlas.Get(HostPictures.SoftDot());
     }
 
-    public void Draw(World world, SpriteBatch batch, in CameraProjection projection)
+    public void Draw(WorldDrawList list, SpriteBatch batch, in CameraProjection projection)
     {
-        list.Clear();
-        var sprites = world.Tracked<SpriteRenderer>();
-        for (var i = 0; i < sprites.Count; i++)
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
         {
-            var s = sprites[i];
-            if (s.Picture is not null && s.Color.A > 0 && s.IsActiveAndEnabled)
-            {
-                list.Add(WorldDrawKind.Sprite, i, s.Order, s.CreationOrder);
-            }
-        }
-
-        var lines = world.Tracked<LineRenderer>();
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var l = lines[i];
-            if (l.PointCount >= 2 && l.IsActiveAndEnabled)
-            {
-                list.Add(WorldDrawKind.Line, i, l.Order, l.CreationOrder);
-            }
-        }
-
-        var emitters = world.Tracked<ParticleSystem>();
-        for (var i = 0; i < emitters.Count; i++)
-        {
-            var e = emitters[i];
-            if (e.ParticleCount > 0 && e.IsActiveAndEnabled)
-            {
-                list.Add(WorldDrawKind.Particles, i, e.Order, e.CreationOrder);
-            }
-        }
-
-        list.Sort();
-        for (var i = 0; i < list.Count; i++)
-        {
-            ref readonly var item = ref list[i];
+            ref readonly var item = ref items[i];
             switch (item.Kind)
             {
                 case WorldDrawKind.Sprite:
-                    DrawSprite(sprites[item.Index], batch, projection);
+                    DrawSprite((SpriteRenderer)item.Renderer, batch, projection);
                     break;
                 case WorldDrawKind.Line:
-                    LineDrawer.Draw(lines[item.Index], batch, atlas, projection);
+                    LineDrawer.Draw((LineRenderer)item.Renderer, batch, atlas, projection);
                     break;
                 case WorldDrawKind.Particles:
-                    ParticleDrawer.Draw(emitters[item.Index], batch, atlas, softDot, projection);
+                    ParticleDrawer.Draw((ParticleSystem)item.Renderer, batch, atlas, softDot, projection);
                     break;
             }
         }

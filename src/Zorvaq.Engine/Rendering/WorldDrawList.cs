@@ -2,65 +2,91 @@ using Zorvaq.Engine.Core;
 
 namespace Zorvaq.Engine.Rendering;
 
+/// <summary>Which of the world's renderer kinds a drawn item is.</summary>
+public enum WorldDrawKind : byte
+{
+    Sprite,
+    Line,
+    Particles,
+}
+
+/// <summary>One thing the world draws this frame, with where it sorts.</summary>
+public readonly record struct WorldDrawItem(WorldDrawKind Kind, Component Renderer, int Order, int Sequence);
+
 /// <summary>
 /// The world's sprites, lines and particle systems in the order the host draws them: by their
-/// <c>Order</c>, and among equal orders by creation, the first made at the bottom. Kept by the
-/// host and refreshed once a frame after <see cref="World.RunFrame"/>; it reuses its list and
-/// sorts in place (the order barely changes from one frame to the next), so it allocates nothing.
+/// <c>Order</c>, and among equal orders by creation, the first made at the bottom. Only what
+/// would leave a mark is in it: a sprite with a picture and some opacity, a line of two points or
+/// more, a particle system with live particles, each enabled on an object active in the hierarchy.
+/// The host refreshes it once a frame after <see cref="World.RunFrame"/>; the buffer is kept from
+/// frame to frame, so sorting a full sky makes no garbage.
 /// </summary>
 public sealed class WorldDrawList
 {
+    private const int FirstCapacity = 256;
+
+    // a cached delegate: sorting through a new comparer would make garbage every frame
+    private static readonly Comparison<WorldDrawItem> ByOrder = static (a, b) =>
+    {
+        var byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    };
+
     private readonly World world;
-    private readonly List<Component> items = [];
+    private WorldDrawItem[] items = new WorldDrawItem[FirstCapacity];
 
     public WorldDrawList(World world) => this.world = world;
 
-    /// <summary>Each item is a <see cref="SpriteRenderer"/>, a <see cref="LineRenderer"/> or a <see cref="ParticleSystem"/>, enabled on an active object.</summary>
-    public IReadOnlyList<Component> Items => items;
+    public World World => world;
+
+    public int Count { get; private set; }
+
+    /// <summary>This frame's items, bottom first.</summary>
+    public ReadOnlySpan<WorldDrawItem> Items => items.AsSpan(0, Count);
 
     public void Refresh()
     {
-        items.Clear();
-        AddLive(world.Tracked<SpriteRenderer>());
-        AddLive(world.Tracked<LineRenderer>());
-        AddLive(world.Tracked<ParticleSystem>());
-        for (var i = 1; i < items.Count; i++)
+        Count = 0;
+        var sprites = world.Tracked<SpriteRenderer>();
+        for (var i = 0; i < sprites.Count; i++)
         {
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && DrawsAfter(items[j], item))
+            var s = sprites[i];
+            if (s.Picture is not null && s.Color.A > 0 && s.IsActiveAndEnabled)
             {
-                items[j + 1] = items[j];
-                j--;
-            }
-
-            items[j + 1] = item;
-        }
-    }
-
-    /// <summary>The drawing order of a renderer; 0 for anything else.</summary>
-    public static int OrderOf(Component renderer) => renderer switch
-    {
-        SpriteRenderer s => s.Order,
-        LineRenderer l => l.Order,
-        ParticleSystem p => p.Order,
-        _ => 0,
-    };
-
-    private void AddLive<T>(IReadOnlyList<T> renderers) where T : Component
-    {
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i].IsActiveAndEnabled)
-            {
-                items.Add(renderers[i]);
+                Add(WorldDrawKind.Sprite, s, s.Order);
             }
         }
+
+        var lines = world.Tracked<LineRenderer>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.PointCount >= 2 && l.IsActiveAndEnabled)
+            {
+                Add(WorldDrawKind.Line, l, l.Order);
+            }
+        }
+
+        var emitters = world.Tracked<ParticleSystem>();
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (e.ParticleCount > 0 && e.IsActiveAndEnabled)
+            {
+                Add(WorldDrawKind.Particles, e, e.Order);
+            }
+        }
+
+        items.AsSpan(0, Count).Sort(ByOrder);
     }
 
-    private static bool DrawsAfter(Component a, Component b)
+    private void Add(WorldDrawKind kind, Component renderer, int order)
     {
-        var order = OrderOf(a).CompareTo(OrderOf(b));
-        return order > 0 || (order == 0 && a.creationIndex > b.creationIndex);
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[Count++] = new WorldDrawItem(kind, renderer, order, renderer.CreationOrder);
     }
 }

@@ -1,13 +1,12 @@
 using Zorvaq.Art;
-using Zorvaq.Engine.Core;
 
 /// <summary>
 /// The art set the play screen draws from. It is the same bytes for every world, made once per
-/// run (painting it takes a moment), unless the host hands a world its own.
+/// run (painting it takes a moment); the services record hands it to the world.
 /// </summary>
 public static class PlayArt
 {
-    private static readonly Lazy<GameArt> Shared = new(() => GameArt.Build());
+    private static readonly Lazy<GameArt> SharedArt = new(() => GameArt.Build());
 
-    public static GameArt Of(World world) => world.Statics.GetOrCreate(static () => Shared.Value);
+    public static GameArt Shared => SharedArt.Value;
 }

@@ -4,6 +4,7 @@ using Zorvaq.Art.Interface;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
+using ArtColor = Zorvaq.Art.Raster.ArtColor;
 
 /// <summary>
 /// The builders every menu screen is made with, in canvas pixels of the 1920x1080 reference and
@@ -11,19 +12,27 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public static class UiKit
 {
-    public static readonly Rgba Ink = new(236, 242, 255);
-    public static readonly Rgba Muted = new(150, 170, 214);
-    public static readonly Rgba Gold = new(255, 206, 96);
-    public static readonly Rgba Cyan = new(96, 226, 255);
-    public static readonly Rgba Magenta = new(255, 110, 200);
-    public static readonly Rgba Shadow = new(0, 0, 0, 150);
-    public static readonly Rgba Dim = new(4, 6, 18, 190);
+    private const float TextLift = 0.35f;
+    private const float AmberShade = 0.2f;
+    private const float ShadowOpacity = 150f / 255f;
+    private const float DimOpacity = 190f / 255f;
+
+    // the interface speaks in the art's palette, so a gold label matches the gold of its icon
+    public static readonly Rgba Ink = ArtPalette.Ink.ToRgba();
+    public static readonly Rgba Muted = ArtPalette.InkSoft.ToRgba();
+    public static readonly Rgba Gold = ArtPalette.Gold.ToRgba();
+    public static readonly Rgba Cyan = ArtPalette.Energy.ToRgba();
+
+    // the gem pink lifted towards its light tone: the full pink is too dark to read as text on a panel
+    public static readonly Rgba Magenta = ArtColor.Lerp(ArtPalette.Gem, ArtPalette.GemLight, TextLift).ToRgba();
+    public static readonly Rgba Shadow = ArtColor.Black.WithAlpha(ShadowOpacity).ToRgba();
+    public static readonly Rgba Dim = ArtPalette.SpaceBlack.WithAlpha(DimOpacity).ToRgba();
 
     // the play screen's colours: a warm amber a shade deeper than Gold for good news and scores,
     // a red for the lost game, and the blue edge that rings the game-over title
-    public static readonly Rgba Accent = new(255, 196, 92);
-    public static readonly Rgba Danger = new(255, 96, 96);
-    public static readonly Rgba PanelEdge = new(92, 120, 220);
+    public static readonly Rgba Accent = ArtColor.Lerp(ArtPalette.Gold, ArtPalette.GoldDeep, AmberShade).ToRgba();
+    public static readonly Rgba Danger = ArtPalette.Danger.ToRgba();
+    public static readonly Rgba PanelEdge = ArtPalette.PanelBorder.ToRgba();
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -33,7 +42,7 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    public static InterfaceArt Art(World world) => PlayArt.Of(world).Interface;
+    public static InterfaceArt Art(World world) => world.Services().Art.Interface;
 
     public static Canvas Canvas(World world, string name, int order = 0)
     {
@@ -168,7 +177,7 @@ public static class UiKit
             button.Bind(operation);
         }
 
-        rect.SceneObject.AddComponent<ButtonSound>().clip = PlayArt.Of(rect.SceneObject.World).Sounds.Click;
+        rect.SceneObject.AddComponent<ButtonSound>().clip = rect.SceneObject.World.Services().Art.Sounds.Click;
         return button;
     }
 }

@@ -1,3 +1,5 @@
+using Zorvaq.Engine.Core;
+
 namespace Zorvaq.Art.Raster;
 
 /// <summary>A straight-alpha colour in floats, 0..1 a channel, so shading maths never rounds mid-way.</summary>
@@ -10,6 +12,9 @@ public readonly record struct ArtColor(float R, float G, float B, float A = 1f)
     /// <summary>From a 0xRRGGBB number, as palettes are written.</summary>
     public static ArtColor Hex(uint rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
+
+    /// <summary>The same colour in the engine's 8-bit form, as sprites and interface elements are tinted.</summary>
+    public Rgba ToRgba() => Rgba.FromFloats(R, G, B, A);
 
     public ArtColor WithAlpha(float alpha) => this with { A = alpha };
 

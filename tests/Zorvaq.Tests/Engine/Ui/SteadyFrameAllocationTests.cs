@@ -25,7 +25,7 @@ public sealed class SteadyFrameAllocationTests
             scene.World.Input.SetFinger(0, new Vector2(x, 580), phase is > 0 and < 30);
             scene.World.Step(UiScene.Frame);
             worldDraws.Refresh();
-            draws += worldDraws.Items.Count;
+            draws += worldDraws.Count;
             var list = scene.World.Ui.DrawList;
             for (var g = 0; g < list.Count; g++)
             {
