@@ -23,6 +23,21 @@ public sealed class NoGraphicsTests
     }
 
     [WindowFact]
+    public void With_no_display_to_reach_the_host_says_so_instead_of_playing_in_a_window_nobody_sees()
+    {
+        Display.Require();
+        // a display that was there and is gone: nothing listens at its name any more
+        var server = PrivateXServer.Start(openGl: true);
+        var gone = server.Name;
+        server.Dispose();
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", "--exit-after-frames", "3"], new Dictionary<string, string?> { ["DISPLAY"] = gone, ["WAYLAND_DISPLAY"] = null });
+        var code = run.WaitForExit();
+        Assert.True(code == DesktopHost.NoGraphicsExitCode, $"exit code {code}:\n{run.Output}");
+        Assert.Contains("The game window could not be opened", run.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("First frame ready", run.Log, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void A_lost_display_connection_lets_the_game_save_before_the_process_ends()
     {
         Display.Require();

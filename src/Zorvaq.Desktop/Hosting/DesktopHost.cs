@@ -115,6 +115,13 @@ public static class DesktopHost
 
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
             }, options);
+            if (VideoDriver.InvisibleFallback() is { } driver)
+            {
+                log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +
+                    "Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+                return NoGraphicsExitCode;
+            }
+
             if (Volatile.Read(ref signalled) == 1)
             {
                 // a quit signal came while the window was being made: the game quits at its first frame
