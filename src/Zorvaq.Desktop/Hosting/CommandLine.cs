@@ -80,7 +80,7 @@ public static class CommandLine
                 continue;
             }
 
-            if (o.Screenshot.Aliases.Contains(token.Value) || token.Value == o.Screenshot.Name)
+            if (token.Value == o.Screenshot.Name)
             {
                 if (pending is not null)
                 {
