@@ -16,10 +16,22 @@ internal sealed class PrivateXServer : IDisposable
     /// <summary>The display name to give the game in DISPLAY.</summary>
     public string Name { get; }
 
-    public static PrivateXServer Start(bool openGl)
+    /// <summary>A display name no server holds now (no lock file for it), for a server the test starts later.</summary>
+    public static string FreeName()
+    {
+        var n = 1000 + Random.Shared.Next(5000);
+        while (File.Exists($"/tmp/.X{n}-lock"))
+        {
+            n++;
+        }
+
+        return ":" + n;
+    }
+
+    public static PrivateXServer Start(bool openGl, string? name = null)
     {
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] args = ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x720x24"];
+        string[] args = [name ?? "-displayfd", .. name is null ? new[] { "1" } : [], "-nolisten", "tcp", "-screen", "0", "1280x720x24"];
         foreach (var a in openGl ? args : ["-extension", "GLX", .. args])
         {
             info.ArgumentList.Add(a);
@@ -27,6 +39,12 @@ internal sealed class PrivateXServer : IDisposable
 
         var server = Process.Start(info)!;
         _ = server.StandardError.ReadToEndAsync();
+        if (name is not null)
+        {
+            _ = server.StandardOutput.ReadToEndAsync();
+            return new PrivateXServer(server, name);
+        }
+
         // with -displayfd the server writes its display number once it is ready
         var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
         Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
