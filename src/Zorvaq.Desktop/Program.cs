@@ -11,6 +11,10 @@ internal static class Program
             {
                 GameEntry.Register(host.World, host.DataDirectory);
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
+                if (host.Autoplay)
+                {
+                    Autoplayer.Install(host.World);
+                }
             },
             GameEntry.FirstScene);
 }

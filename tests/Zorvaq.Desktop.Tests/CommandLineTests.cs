@@ -34,7 +34,7 @@ public sealed class CommandLineTests
     public void Repeated_screenshots_and_every_option_are_read_in_order()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot", "b.png", "--after-seconds", "1.5", "--exit-after-frames", "9", "--exit-after-seconds", "2"]);
+            ["--data-dir", "/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot", "b.png", "--after-seconds", "1.5", "--exit-after-frames", "9", "--exit-after-seconds", "2", "--autoplay"]);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/z", options.DataDirectory);
@@ -42,6 +42,7 @@ public sealed class CommandLineTests
         Assert.Equal([new ScreenshotRequest("a.png", 3, null), new ScreenshotRequest("b.png", null, 1.5)], options.Screenshots);
         Assert.Equal(9, options.ExitAfterFrames);
         Assert.Equal(2.0, options.ExitAfterSeconds);
+        Assert.True(options.Autoplay);
     }
 
     [Fact]

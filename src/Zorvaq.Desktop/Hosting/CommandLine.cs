@@ -18,6 +18,8 @@ public static class CommandLine
                                      (the pair may be given several times)
           --exit-after-frames N      quit, saving as on a window close, after N frames
           --exit-after-seconds S     quit the same way S seconds after the first frame
+          --autoplay                 a scripted player clicks through the menus and shoots
+                                     asteroids (an attract loop, and for measuring)
           --help                     show this text
 
         Alt+Enter or F11 switches between a window and borderless full screen.
@@ -31,6 +33,7 @@ public static class CommandLine
         int? exitFrames = null;
         double? exitSeconds = null;
         var help = false;
+        var autoplay = false;
         var shots = new List<ScreenshotRequest>();
         string? pendingShot = null;
 
@@ -53,6 +56,9 @@ public static class CommandLine
                 {
                     case "--help" or "-h" or "-?":
                         help = true;
+                        break;
+                    case "--autoplay":
+                        autoplay = true;
                         break;
                     case "--data-dir":
                         dataDir = NonEmpty(arg, Value());
@@ -103,6 +109,7 @@ public static class CommandLine
             ExitAfterFrames = exitFrames,
             ExitAfterSeconds = exitSeconds,
             ShowHelp = help,
+            Autoplay = autoplay,
         }, null);
     }
 

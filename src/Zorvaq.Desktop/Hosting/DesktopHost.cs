@@ -43,7 +43,7 @@ public static class DesktopHost
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });
-        var host = new HostContext(world, folders, log);
+        var host = new HostContext(world, folders, log, options.Autoplay);
         try
         {
             using (world.Enter())

@@ -7,8 +7,9 @@ namespace Zorvaq.Desktop.Hosting;
 /// <summary>What the game's set-up is handed: the world to register its scenes on, and where its files go.</summary>
 public sealed class HostContext
 {
-    internal HostContext(World world, DataFolders folders, ILog log)
+    internal HostContext(World world, DataFolders folders, ILog log, bool autoplay = false)
     {
+        Autoplay = autoplay;
         World = world;
         DataDirectory = folders.DataDirectory;
         Log = log;
@@ -20,6 +21,9 @@ public sealed class HostContext
     public string DataDirectory { get; }
 
     public ILog Log { get; }
+
+    /// <summary>The command line asked for a scripted player.</summary>
+    public bool Autoplay { get; }
 
     /// <summary>The picture the window shows in the task bar, asked for once the first scene is loaded; none keeps the system's default.</summary>
     public Func<Picture?>? WindowIcon { get; set; }

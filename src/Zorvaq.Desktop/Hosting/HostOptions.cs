@@ -19,4 +19,7 @@ public sealed class HostOptions
     public string? Scene { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A scripted player plays the game.</summary>
+    public bool Autoplay { get; init; }
 }
