@@ -11,6 +11,10 @@ namespace Zorvaq.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    // room kept for this many candidate and touching pairs per collider, so that a busy moment in
+    // a steady game (a sweep through a crowd of rocks) never grows a set mid-step
+    private const int PairsReservedPerCollider = 4;
+
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly DynamicTree<Collider> tree = new();
@@ -49,8 +53,20 @@ public sealed partial class PhysicsWorld
 
         collider.slot = colliders.Count;
         colliders.Add(collider);
+        ReserveRoom(colliders.Count);
         collider.contactId = ++lastContactId;
         collider.ReportPendingProblem();
+    }
+
+    private void ReserveRoom(int colliderCount)
+    {
+        var pairs = colliderCount * PairsReservedPerCollider;
+        touching.EnsureCapacity(pairs);
+        touchingNow.EnsureCapacity(pairs);
+        candidateKeys.EnsureCapacity(pairs);
+        candidates.EnsureCapacity(pairs);
+        begins.EnsureCapacity(pairs);
+        renewed.EnsureCapacity(colliderCount);
     }
 
     internal void Remove(Collider collider)
