@@ -12,6 +12,9 @@ namespace Zorvaq.Desktop.Fonts;
 /// </summary>
 internal sealed class FontChain : IDisposable
 {
+    /// <summary>The smallest size a font is asked for, in pixels.</summary>
+    public const float MinPixels = 4f;
+
     private const int AtlasSize = 1024;
     private const int BoxCharacter = 0x25A1;
 
@@ -69,7 +72,7 @@ internal sealed class FontChain : IDisposable
     }
 
     /// <summary>A font for a size in pixels; sizes are rounded to whole pixels so that the glyph cache stays small.</summary>
-    public DynamicSpriteFont Get(float pixelSize) => system.GetFont(MathF.Max(4f, MathF.Round(pixelSize)));
+    public DynamicSpriteFont Get(float pixelSize) => system.GetFont(MathF.Max(MinPixels, MathF.Round(pixelSize)));
 
     public void Dispose()
     {

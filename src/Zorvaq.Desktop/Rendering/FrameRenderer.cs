@@ -15,6 +15,10 @@ namespace Zorvaq.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    // the sprite batch grows its buffers whenever a frame holds more sprites than any before; grown
+    // once to more than a crowded sky with its texts draws, a busy moment later makes no garbage
+    private const int SpritesMadeRoomFor = 8192;
+
     private readonly GraphicsDevice device;
     private readonly SpriteBatch sprites;
     private readonly GeometryBatch geometry;
@@ -35,6 +39,7 @@ internal sealed class FrameRenderer : IDisposable
         worldRenderer = new WorldRenderer(atlas);
         texts = new TextDrawer(fonts);
         uiRenderer = new UiRenderer(frame, atlas, texts, geometry);
+        MakeRoom();
     }
 
     public void Draw(World world, in ViewMapping view)
@@ -54,6 +59,19 @@ internal sealed class FrameRenderer : IDisposable
         uiRenderer.Draw(world);
         frame.EndFrame();
         texts.EndFrame();
+    }
+
+    private void MakeRoom()
+    {
+        var white = atlas.White;
+        var nowhere = new Rectangle(-16, -16, 1, 1);
+        sprites.Begin();
+        for (var i = 0; i < SpritesMadeRoomFor; i++)
+        {
+            sprites.Draw(white.Texture, nowhere, white.Source, Color.Transparent);
+        }
+
+        sprites.End();
     }
 
     public void Dispose()

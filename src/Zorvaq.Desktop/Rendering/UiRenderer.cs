@@ -30,6 +30,8 @@ internal sealed class UiRenderer
     public void Draw(World world)
     {
         var list = world.Ui.DrawList;
+        frame.UseSprites();
+        texts.WarmUp(world.Tracked<TextLabel>(), world.Ui.Scale, frame.Sprites);
         for (var i = 0; i < list.Count; i++)
         {
             var graphic = list[i];
