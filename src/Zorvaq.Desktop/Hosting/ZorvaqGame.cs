@@ -36,6 +36,7 @@ internal sealed class ZorvaqGame : Game
     private bool frameOpen;
     private bool quitNotified;
     private int framesDrawn;
+    private string? sceneShown;
     private volatile bool quitSignalled;
 
     public ZorvaqGame(World world, ILog log, FrameSchedule schedule, Action<World, IntPtr> loadFirstScene)
@@ -50,7 +51,16 @@ internal sealed class ZorvaqGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
-        world.Scenes.SceneLoaded += _ => stats.SceneLoaded();
+        world.Scenes.SceneLoaded += scene =>
+        {
+            var before = stats.SceneLoaded();
+            if (sceneShown is not null)
+            {
+                log.Info($"Frame statistics of '{sceneShown}': {before}");
+            }
+
+            sceneShown = scene;
+        };
         if (world.Statics.Get<IVibration>() is null)
         {
             world.Statics.Set<IVibration>(rumble);
@@ -140,7 +150,15 @@ internal sealed class ZorvaqGame : Game
     {
         var drawStart = stats.Now;
         renderer!.Draw(world, view);
+        var drawn = GraphicsDevice.Metrics;
+        stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount);
         framesDrawn++;
+        if (framesDrawn == 1)
+        {
+            // measured as a bare window measures it, so that start-up can be compared with one
+            log.Info($"First frame drawn {StartUp.MillisecondsSinceProcessStart():0} ms after the process started.");
+        }
+
         var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
         while (schedule.TakeDueScreenshot(framesDrawn, seconds) is { } path)
         {
@@ -193,6 +211,7 @@ internal sealed class ZorvaqGame : Game
 
         quitNotified = true;
         rumble.Stop();
+        log.Info($"Frame statistics of '{sceneShown}': {stats.SceneLoaded()}");
         log.Info($"Frame statistics: {stats.Summary()}");
         log.Info($"Quitting on {reason}: saving.");
         world.NotifyQuitting();
