@@ -143,6 +143,13 @@ public sealed partial class World
     /// <summary>The object's active flag or parent changed: tell each component of the tree that became active or inactive.</summary>
     internal void RefreshActive(SceneObject sceneObject)
     {
+        // the whole tree knows its new state before any component hears of it, as it did when asked by walking up
+        sceneObject.UpdateActiveInHierarchy();
+        TellActiveChange(sceneObject);
+    }
+
+    private void TellActiveChange(SceneObject sceneObject)
+    {
         var nowActive = sceneObject.ActiveInHierarchy;
         if (nowActive != sceneObject.wasActiveInHierarchy)
         {
@@ -176,7 +183,7 @@ public sealed partial class World
         var children = sceneObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            RefreshActive(children[i].SceneObject);
+            TellActiveChange(children[i].SceneObject);
         }
     }
 
@@ -292,7 +299,7 @@ public sealed partial class World
             DestroyComponentNow(list[i]);
         }
 
-        o.destroyed = true;
+        o.MarkDestroyed();
         o.Transform.DetachFromParentForDestruction();
         needsCompaction = true;
     }
