@@ -18,6 +18,7 @@ public sealed class SceneObject
     internal bool destroyed;
     internal bool survivesSceneLoads;
     internal bool wasActiveInHierarchy;
+    internal bool hasDeadComponents;
 
     internal SceneObject(World world, string name)
     {
