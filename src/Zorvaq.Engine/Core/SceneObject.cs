@@ -19,6 +19,7 @@ public sealed class SceneObject
     internal bool survivesSceneLoads;
     internal bool wasActiveInHierarchy;
     internal bool hasDeadComponents;
+    internal bool shapesLayout;
 
     internal SceneObject(World world, string name)
     {
@@ -81,6 +82,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        shapesLayout |= component.ShapesLayout;
         World.Register(component);
         return component;
     }
