@@ -15,6 +15,7 @@ public static class GameEntry
     public static void Register(World world, string dataDirectory)
     {
         ArgumentNullException.ThrowIfNull(world);
+        PlayArt.Prepare(dataDirectory, world.Log);
         GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataDirectory));
         GameScenes.Register(world);
     }
