@@ -80,6 +80,7 @@ internal sealed class TextDrawer
             }
 
             layout.WarmedText = label.Text;
+            fonts.Cover(label.Text);
             layout.WarmedPixels = canvasScale * label.FontSize;
             var font = fonts.Get(label.FontSize * canvasScale / lineHeightPerPixel);
             WarmGlyphs(font, label.Text, batch);
@@ -290,6 +291,7 @@ internal sealed class TextDrawer
         }
 
         layout.Remember(label, width, height, canvasScale);
+        fonts.Cover(label.Text);
         var wanted = label.FontSize * canvasScale / lineHeightPerPixel;
         var shrink = 1f;
         while (true)
