@@ -32,6 +32,7 @@ internal sealed class ZorvaqGame : Game
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
     private FontChain? fonts;
+    private readonly Task<FontChain> fontsLoading;
     private ViewMapping view;
     private bool frameOpen;
     private bool quitNotified;
@@ -45,6 +46,8 @@ internal sealed class ZorvaqGame : Game
         this.log = log;
         this.schedule = schedule;
         this.loadFirstScene = loadFirstScene;
+        // the fonts are found and read while the window and its graphics device open
+        fontsLoading = Task.Run(() => FontChain.Load(log, Environment.GetEnvironmentVariable));
         graphics = new GraphicsDeviceManager(this);
         window = new WindowController(this, graphics, world.Preferences, log);
         window.PrepareFirstWindow();
@@ -75,7 +78,7 @@ internal sealed class ZorvaqGame : Game
         base.Initialize();
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
         audio = DesktopAudio.Start(log);
-        fonts = FontChain.Load(log, Environment.GetEnvironmentVariable);
+        fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
         UpdateView();
         var gl = GraphicsDevice.Adapter;

@@ -7,10 +7,11 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        var art = PlayArt.Of(world);
         // the counters and the timer show numbers a game has not reached yet: written now, a game makes no strings
         NumberTexts.Warm(int.MaxValue);
-        LoadingScene.Register(world, PlayTemplates.Touch, PlayTemplates.Asteroids(art.Asteroids));
+        // the art is asked for when the loading screen is built, not here: a host that started
+        // reading or painting it opens its window meanwhile
+        world.Scenes.Register(LoadingScene.Name, static w => LoadingScene.Build(w, PlayTemplates.Touch, PlayTemplates.Asteroids(PlayArt.Of(w).Asteroids)));
         TutorialScene.Register(world);
         MenuScene.Register(world);
         GameSceneAsteroids.Register(world);
