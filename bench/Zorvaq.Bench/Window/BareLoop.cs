@@ -99,7 +99,7 @@ internal sealed class BareLoop : Game
             places[i].X = (places[i].X + (30f * dt)) % graphics.PreferredBackBufferWidth;
         }
 
-        if (clock.Elapsed.TotalSeconds >= seconds)
+        if (firstDrawn && clock.Elapsed.TotalSeconds >= seconds)
         {
             Exit();
         }
