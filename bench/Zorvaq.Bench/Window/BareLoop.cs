@@ -22,6 +22,7 @@ internal sealed class BareLoop : Game
     private readonly int quads;
     private readonly int batches;
     private readonly double seconds;
+    private readonly float quadScale;
     private readonly Stopwatch clock = new();
     private readonly Random random = new(5);
     private SpriteBatch? sprites;
@@ -36,9 +37,11 @@ internal sealed class BareLoop : Game
     private int frames;
     private bool firstDrawn;
 
-    private BareLoop(int width, int height, int quads, int batches, double seconds)
+    private BareLoop(int width, int height, int quads, int batches, double seconds, double coverage)
     {
         this.quads = quads;
+        // the quads together cover as many pixels as the game's picture: fill costs as much as drawing calls
+        quadScale = quads > 0 && coverage > 0 ? (float)(Math.Sqrt(coverage * width * height / quads) / QuadSize) : 1f;
         this.batches = Math.Max(1, batches);
         this.seconds = seconds;
         graphics = new GraphicsDeviceManager(this)
@@ -53,11 +56,11 @@ internal sealed class BareLoop : Game
         Window.Title = "bare loop";
     }
 
-    /// <summary>Runs the loop: <c>bare-loop WIDTH HEIGHT QUADS BATCHES SECONDS</c>; quads 0 only opens the window and draws one frame.</summary>
+    /// <summary>Runs the loop: <c>bare-loop WIDTH HEIGHT QUADS BATCHES SECONDS [COVERAGE]</c>; quads 0 only opens the window and draws one frame.</summary>
     public static int Run(string[] args)
     {
         var n = args.Skip(1).Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        using var game = new BareLoop((int)n[0], (int)n[1], (int)n[2], (int)n[3], n[4]);
+        using var game = new BareLoop((int)n[0], (int)n[1], (int)n[2], (int)n[3], n[4], n.Length > 5 ? n[5] : 0);
         game.Run();
         return 0;
     }
@@ -115,7 +118,7 @@ internal sealed class BareLoop : Game
             var end = Math.Min(quads, (b + 1) * perBatch);
             for (var i = b * perBatch; i < end; i++)
             {
-                sprites.Draw(atlas!, places[i], sources[i], Color.White, i * 0.01f, new Vector2(QuadSize / 2f), 1f, SpriteEffects.None, 0f);
+                sprites.Draw(atlas!, places[i], sources[i], Color.White, i * 0.01f, new Vector2(QuadSize / 2f), quadScale, SpriteEffects.None, 0f);
             }
 
             sprites.End();

@@ -38,7 +38,7 @@ internal static partial class ChildRun
     }
 
     /// <summary>The work a steady frame took, in ms, and the bytes allocated per steady frame, from a frame statistics line.</summary>
-    public static (double Ms, double BytesPerFrame, double Quads, double DrawCalls) Frames(string output, string scene)
+    public static (double Ms, double BytesPerFrame, double Quads, double DrawCalls, double Coverage) Frames(string output, string scene)
     {
         var line = output.Split('\n').LastOrDefault(l => l.Contains($"Frame statistics of '{scene}'", StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"no frame statistics of '{scene}' in:\n{output}");
@@ -50,7 +50,8 @@ internal static partial class ChildRun
 
         double Get(string name) => double.Parse(m.Groups[name].Value, CultureInfo.InvariantCulture);
         var frames = Get("frames");
-        return (Get("ms"), frames > 0 ? Get("bytes") / frames : 0, Get("quads"), Get("draws"));
+        var coverage = m.Groups["cover"].Success ? Get("cover") : 0;
+        return (Get("ms"), frames > 0 ? Get("bytes") / frames : 0, Get("quads"), Get("draws"), coverage);
     }
 
     public static double FirstFrameMs(string output)
@@ -73,7 +74,7 @@ internal static partial class ChildRun
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    [GeneratedRegex(@"steady frames \((?<frames>\d+)\): (?<ms>[\d.]+) ms of work each.*allocated (?<bytes>\d+) bytes in all.*?(?<quads>[\d.]+) quads in (?<draws>[\d.]+) draw calls")]
+    [GeneratedRegex(@"steady frames \((?<frames>\d+)\): (?<ms>[\d.]+) ms of work each.*allocated (?<bytes>\d+) bytes in all.*?(?<quads>[\d.]+) quads in (?<draws>[\d.]+) draw calls(?: a frame, covering (?<cover>[\d.]+) windows)?")]
     private static partial Regex Figures();
 
     [GeneratedRegex(@"First frame drawn (?<ms>\d+) ms after the process started")]

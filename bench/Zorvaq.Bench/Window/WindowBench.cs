@@ -4,7 +4,7 @@ namespace Zorvaq.Bench.Window;
 
 /// <summary>
 /// A frame of the real game scene, played by the scripted player in the real window, against a
-/// bare MonoGame loop drawing as many quads in as many draw calls in a window of the same size,
+/// bare MonoGame loop drawing as many quads in as many draw calls, covering as many pixels, in a window of the same size,
 /// in alternating runs of one session. Prints both costs, their ratio and the bytes per frame.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Zorvaq.Bench -- window [runs] [seconds]</c>.
 /// </summary>
@@ -29,15 +29,15 @@ internal static class WindowBench
             try
             {
                 var played = ChildRun.Run(game: true, ["--data-dir", data, "--autoplay", "--exit-after-seconds", (SecondsBeforeTheGame + seconds).ToString(CultureInfo.InvariantCulture)]);
-                var (ms, bytes, quads, draws) = ChildRun.Frames(played, GameScene);
+                var (ms, bytes, quads, draws, coverage) = ChildRun.Frames(played, GameScene);
                 var (width, height) = ChildRun.WindowSize(played);
-                var loop = ChildRun.Run(game: false, ["bare-loop", $"{width}", $"{height}", $"{Math.Round(quads)}", $"{Math.Max(1, Math.Round(draws))}", seconds.ToString(CultureInfo.InvariantCulture)]);
-                var (bareMs, bareFrameBytes, _, _) = ChildRun.Frames(loop, "bare");
+                var loop = ChildRun.Run(game: false, ["bare-loop", $"{width}", $"{height}", $"{Math.Round(quads)}", $"{Math.Max(1, Math.Round(draws))}", seconds.ToString(CultureInfo.InvariantCulture), coverage.ToString(CultureInfo.InvariantCulture)]);
+                var (bareMs, bareFrameBytes, _, _, _) = ChildRun.Frames(loop, "bare");
                 game.Add(ms);
                 bare.Add(bareMs);
                 gameBytes.Add(bytes);
                 bareBytes.Add(bareFrameBytes);
-                Console.WriteLine($"run {run}: game {ms:0.000} ms ({bytes:0.0} B/frame, {quads:0} quads in {draws:0.0} draw calls, {width}x{height}); bare loop {bareMs:0.000} ms; ratio {ms / bareMs:0.00}x");
+                Console.WriteLine($"run {run}: game {ms:0.000} ms ({bytes:0.0} B/frame, {quads:0} quads in {draws:0.0} draw calls covering {coverage:0.00} windows, {width}x{height}); bare loop {bareMs:0.000} ms; ratio {ms / bareMs:0.00}x");
             }
             finally
             {

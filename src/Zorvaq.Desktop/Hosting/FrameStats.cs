@@ -19,6 +19,7 @@ internal sealed class FrameStats
     private long frameUpdateTicks;
     private int framePrimitives;
     private int frameDrawCalls;
+    private double frameCoverage;
     private int frames;
     private bool excluded;
     private int warmingFrames;
@@ -32,6 +33,7 @@ internal sealed class FrameStats
         frameUpdateTicks = 0;
         framePrimitives = 0;
         frameDrawCalls = 0;
+        frameCoverage = 0;
         excluded = false;
     }
 
@@ -54,9 +56,10 @@ internal sealed class FrameStats
     /// <summary>The game's share of this frame; it joins the averages only if the frame is counted.</summary>
     public void UpdateDone(long startTicks) => frameUpdateTicks = clock.ElapsedTicks - startTicks;
 
-    /// <summary>What the graphics device drew this frame: triangles and draw calls.</summary>
-    public void Drawn(long primitives, long drawCalls)
+    /// <summary>What the graphics device drew this frame: triangles, draw calls, and how many windows' worth of pixels.</summary>
+    public void Drawn(long primitives, long drawCalls, double coverage)
     {
+        frameCoverage = coverage;
         framePrimitives = (int)Math.Min(primitives, int.MaxValue);
         frameDrawCalls = (int)Math.Min(drawCalls, int.MaxValue);
     }
@@ -90,6 +93,7 @@ internal sealed class FrameStats
             WorstAllocation = bytes,
             Primitives = framePrimitives,
             DrawCalls = frameDrawCalls,
+            Coverage = frameCoverage,
         };
         total.Add(frame);
         scene.Add(frame);
@@ -108,6 +112,7 @@ internal sealed class FrameStats
         public long WorstAllocation;
         public long Primitives;
         public long DrawCalls;
+        public double Coverage;
         public int Frames;
 
         public void Add(in Tally frame)
@@ -120,6 +125,7 @@ internal sealed class FrameStats
             WorstAllocation = Math.Max(WorstAllocation, frame.WorstAllocation);
             Primitives += frame.Primitives;
             DrawCalls += frame.DrawCalls;
+            Coverage += frame.Coverage;
         }
 
         public readonly string Summary(int frames)
@@ -133,7 +139,7 @@ internal sealed class FrameStats
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / counted;
             return $"{frames} frames; steady frames ({counted}): {Ms(CountedTicks):0.00} ms of work each " +
                 $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), allocated {AllocatedBytes} bytes in all, at most {WorstAllocation} in one frame; " +
-                $"{Primitives / 2.0 / counted:0} quads in {DrawCalls / (double)counted:0.0} draw calls a frame.";
+                $"{Primitives / 2.0 / counted:0} quads in {DrawCalls / (double)counted:0.0} draw calls a frame, covering {Coverage / counted:0.00} windows.";
         }
     }
 }

@@ -154,7 +154,7 @@ internal sealed class ZorvaqGame : Game
         var drawStart = stats.Now;
         renderer!.Draw(world, view);
         var drawn = GraphicsDevice.Metrics;
-        stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount);
+        stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount, renderer.Coverage);
         framesDrawn++;
         if (framesDrawn == 1)
         {

@@ -42,8 +42,12 @@ internal sealed class FrameRenderer : IDisposable
         MakeRoom();
     }
 
+    /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
+    public double Coverage { get; private set; }
+
     public void Draw(World world, in ViewMapping view)
     {
+        texts.CoveredPixels = 0;
         var camera = world.MainCamera;
         device.Clear(camera is null ? Color.Black : Colors.Opaque(camera.BackgroundColor));
         var projection = CameraProjection.For(camera, view.BackBufferWidth, view.BackBufferHeight);
@@ -59,6 +63,8 @@ internal sealed class FrameRenderer : IDisposable
         uiRenderer.Draw(world);
         frame.EndFrame();
         texts.EndFrame();
+        var window = (double)view.BackBufferWidth * view.BackBufferHeight;
+        Coverage = window > 0 ? (worldRenderer.CoveredPixels + uiRenderer.CoveredPixels + texts.CoveredPixels) / window : 0;
     }
 
     private void MakeRoom()

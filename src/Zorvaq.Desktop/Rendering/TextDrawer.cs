@@ -157,7 +157,10 @@ internal sealed class TextDrawer
         }
     }
 
-    private static void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Vector2 offset, Color color)
+    /// <summary>Screen pixels the text of the frame covered, roughly (its lines' boxes), for the frame figures.</summary>
+    public double CoveredPixels { get; set; }
+
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Vector2 offset, Color color)
     {
         var alignX = label.AlignmentFraction.X;
         var rect = pen.Rect;
@@ -170,6 +173,7 @@ internal sealed class TextDrawer
                 continue;
             }
 
+            CoveredPixels += line.Width * pen.Geometry * pen.LineStep;
             var x = rect.X + ((rect.Width - (line.Width * pen.Geometry)) * alignX);
             var at = new Vector2(MathF.Round(x + offset.X), MathF.Round(pen.Top + (i * pen.LineStep) + offset.Y));
             pen.Font.DrawText(batch, new StringSegment(label.Text, line.Start, line.Length), at, color, 0f, Vector2.Zero, glyphScale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
