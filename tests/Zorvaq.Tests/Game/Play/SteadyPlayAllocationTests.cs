@@ -10,7 +10,7 @@ public sealed class SteadyPlayAllocationTests
         using var game = new TestGame();
         var world = game.World;
         GameScenes.Register(world);
-        Autoplayer.Install(world);
+        var player = Autoplayer.Install(world);
         world.Scenes.LoadNow(GameScenes.FirstScene);
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (world.Scenes.ActiveSceneName != SceneNames.Game)
@@ -24,11 +24,13 @@ public sealed class SteadyPlayAllocationTests
         // (a collider builds its shape then); from then on shots, explosions, combos, new numbers
         // and a crowd of contacts make no garbage
         game.Run(TimeSpan.FromSeconds(8));
+        var clicks = player.Clicks;
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Run(TimeSpan.FromSeconds(25));
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(AsteroidsDestroyedBank.Instance!.asteroidsDestroyed > 40, "the player kept shooting");
+        // a lost game is played again: the clicks go on either way
+        Assert.True(player.Clicks - clicks > 50, "the player kept shooting");
         // a first deeper search of the physics tree may still grow the library's search stack once
         // (a couple of dozen bytes); anything made per frame or per shot adds up far past this
         Assert.True(allocated <= OneStrayGrowth, $"{allocated} bytes allocated over 25 s of play");
