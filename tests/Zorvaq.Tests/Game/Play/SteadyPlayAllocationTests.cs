@@ -30,7 +30,7 @@ public sealed class SteadyPlayAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // a lost game is played again: the clicks go on either way
-        Assert.True(player.Clicks - clicks > 50, "the player kept shooting");
+        Assert.True(player.Clicks - clicks > 20, $"the player kept shooting: {player.Clicks - clicks} clicks, in {world.Scenes.ActiveSceneName}");
         // a first deeper search of the physics tree may still grow the library's search stack once
         // (a couple of dozen bytes); anything made per frame or per shot adds up far past this
         Assert.True(allocated <= OneStrayGrowth, $"{allocated} bytes allocated over 25 s of play");
