@@ -5,10 +5,8 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Managers;
-using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
-using Zorvaq.Platform;
 
 namespace Zorvaq.Bench;
 
@@ -26,8 +24,7 @@ public class GameBench
     private const int FramesPerGame = 3600;
     private const int FramesPerTap = 15;
 
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
-    private string dataFolder = "";
+    private GameHarness harness = null!;
     private World world = null!;
     private Asteroid[] asteroids = [];
     private long frame;
@@ -35,28 +32,14 @@ public class GameBench
     [GlobalSetup]
     public void Setup()
     {
-        dataFolder = Path.Combine(Path.GetTempPath(), "zorvaq-bench-" + Guid.NewGuid().ToString("N"));
-        world = new World(new WorldOptions { TimeProvider = clock, Log = new MemoryLog() });
-        BackendDatabase.Install(world, dataFolder);
-        GameRandom.Seed(world, 5);
+        harness = new GameHarness(new HarnessOptions { Start = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero), Seed = 5 });
+        world = harness.World;
         NumberTexts.Warm(1000);
-        using (world.Enter())
-        {
-            var stats = PlayerStatsManager.Instance;
-            stats.level = 1;
-            stats.expNeededToLvlUp = 1e12;
-            stats.energy = 1e9;
-            var rocks = PlayTemplates.Asteroids(PlayArt.Of(world).Asteroids);
-            for (var i = 0; i < 5; i++)
-            {
-                world.DontDestroyOnLoad(world.Instantiate(PlayTemplates.Touch));
-            }
-
-            for (var i = 0; i < 15; i++)
-            {
-                world.DontDestroyOnLoad(world.Instantiate(rocks[i % rocks.Count]));
-            }
-        }
+        var stats = PlayerStatsManager.Instance;
+        stats.level = 1;
+        stats.expNeededToLvlUp = 1e12;
+        stats.energy = 1e9;
+        GameScenes.SpawnPools(world);
 
         world.Scenes.Register("Menu", static w => w.CreateObject("Start").AddComponent<GameStartManager>());
         GameSceneAsteroids.Register(world);
@@ -68,14 +51,7 @@ public class GameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        world.Dispose();
-        try
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        harness.Dispose();
     }
 
     [IterationSetup(Target = nameof(WholeGame))]
@@ -157,8 +133,7 @@ public class GameBench
     private void Step()
     {
         frame++;
-        clock.Advance(TimeSpan.FromSeconds(Frame));
-        world.Step(Frame);
+        harness.Step();
     }
 
     /// <summary>Game seconds played per wall-clock second, and bytes allocated per frame.</summary>

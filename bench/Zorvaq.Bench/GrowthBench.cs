@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Managers;
-using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
-using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Platform;
 
@@ -20,8 +18,7 @@ public class GrowthBench
     private const float Frame = 1f / 60f;
     private const int FramesPerOperation = 600;
 
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
-    private string dataFolder = "";
+    private GameHarness harness = null!;
     private World world = null!;
     private WorldDrawList draws = null!;
     private GameState state = null!;
@@ -32,40 +29,31 @@ public class GrowthBench
     [GlobalSetup]
     public void Setup()
     {
-        dataFolder = Path.Combine(Path.GetTempPath(), "zorvaq-growth-" + Guid.NewGuid().ToString("N"));
-        world = new World(new WorldOptions { TimeProvider = clock, Log = new MemoryLog() });
-        BackendDatabase.Install(world, dataFolder);
-        GameRandom.Seed(world, 5);
+        harness = new GameHarness(new HarnessOptions { Start = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero), Seed = 5 });
+        world = harness.World;
         NumberTexts.Warm(int.MaxValue);
-        using (world.Enter())
+        var stats = PlayerStatsManager.Instance;
+        stats.level = 1;
+        stats.expNeededToLvlUp = 1e12;
+        stats.energy = 1e9;
+        GameScenes.SpawnPools(world);
+        harness.Enter(() =>
         {
-            var stats = PlayerStatsManager.Instance;
-            stats.level = 1;
-            stats.expNeededToLvlUp = 1e12;
-            stats.energy = 1e9;
-            var rocks = PlayTemplates.Asteroids(PlayArt.Of(world).Asteroids);
-            for (var i = 0; i < 5; i++)
-            {
-                world.DontDestroyOnLoad(world.Instantiate(PlayTemplates.Touch));
-            }
-
-            for (var i = 0; i < Asteroids; i++)
+            // the loading screen's pools, and more rocks made from the same templates
+            var rocks = PlayTemplates.Asteroids(world.Services().Art.Asteroids);
+            for (var i = world.Tracked<Asteroid>().Count; i < Asteroids; i++)
             {
                 world.DontDestroyOnLoad(world.Instantiate(rocks[i % rocks.Count]));
             }
 
             Autoplayer.Install(world);
-        }
+        });
 
         world.Scenes.Register("Menu", static w => w.CreateObject("Start").AddComponent<GameStartManager>());
         GameSceneAsteroids.Register(world);
         world.Scenes.LoadNow("Menu");
         Step();
-        using (world.Enter())
-        {
-            world.FindFirst<GameStartManager>()!.RestartGameScene();
-        }
-
+        harness.Enter(() => world.FindFirst<GameStartManager>()!.RestartGameScene());
         Step();
         state = world.FindFirst<GameState>()!;
         draws = new WorldDrawList(world);
@@ -86,14 +74,7 @@ public class GrowthBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        world.Dispose();
-        try
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        harness.Dispose();
     }
 
     [Benchmark(Description = "one frame of the game scene", OperationsPerInvoke = FramesPerOperation)]
@@ -112,7 +93,7 @@ public class GrowthBench
     {
         // the clock is held back, so the game never ends
         state.timer = GameState.GameSeconds;
-        clock.Advance(TimeSpan.FromSeconds(Frame));
+        harness.Clock.Advance(TimeSpan.FromSeconds(Frame));
         world.RunFrame(Frame);
         draws.Refresh();
         var drawn = draws.Count + world.Ui.DrawList.Count;
@@ -120,9 +101,5 @@ public class GrowthBench
         return drawn;
     }
 
-    private void Step()
-    {
-        clock.Advance(TimeSpan.FromSeconds(Frame));
-        world.Step(Frame);
-    }
+    private void Step() => harness.Step();
 }

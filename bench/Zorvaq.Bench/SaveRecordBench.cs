@@ -46,7 +46,8 @@ public class SaveRecordBench
         folder = Path.Combine(Path.GetTempPath(), "zorvaq-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         world = new World(new WorldOptions { TimeProvider = new FakeTimeProvider(new DateTimeOffset(2025, 4, 10, 10, 20, 30, TimeSpan.Zero)), Log = new QuietLog() });
-        GamePlatform.Install(world, GamePlatform.ForDesktop(world, folder));
+        using var scope = world.Enter();
+        GameServices.Install(world, GameServices.ForDesktop(world, folder));
         saves = SaveManager.Instance;
         stats = PlayerStatsManager.Instance;
         saves.LoadPlayerOffline();

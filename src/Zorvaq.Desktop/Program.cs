@@ -1,4 +1,5 @@
 using Zorvaq.Desktop.Hosting;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Desktop;
 
@@ -9,7 +10,7 @@ internal static class Program
             args,
             host =>
             {
-                GameEntry.Register(host.World, host.DataDirectory);
+                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: PlayArt.Prepare(host.DataDirectory, host.Log)));
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
                 if (host.Autoplay)
                 {

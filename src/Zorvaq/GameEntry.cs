@@ -5,21 +5,21 @@ using Zorvaq.Platform;
 namespace Zorvaq;
 
 /// <summary>
-/// Where a host hands the game its world: the game's outside services over the data folder,
-/// then its scenes; the loading screen opens first.
+/// Where a host hands the game its world and the outside services it built for it: the services
+/// go on the world, then the scenes are registered; the loading screen opens first.
 /// </summary>
 public static class GameEntry
 {
     public const string FirstScene = GameScenes.FirstScene;
 
-    public static void Register(World world, string dataDirectory)
+    public static void Register(World world, GameServices services)
     {
         ArgumentNullException.ThrowIfNull(world);
-        PlayArt.Prepare(dataDirectory, world.Log);
-        GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataDirectory));
+        using var scope = world.Enter();
+        GameServices.Install(world, services);
         GameScenes.Register(world);
     }
 
     /// <summary>The game's face on the desktop: the first planet, blue and whole.</summary>
-    public static Picture WindowIcon(World world) => PlayArt.Of(world).Planets[0].Whole;
+    public static Picture WindowIcon(World world) => world.Services().Art.Planets[0].Whole;
 }

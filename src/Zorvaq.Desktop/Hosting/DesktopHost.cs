@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 
@@ -43,13 +44,13 @@ public static class DesktopHost
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });
-        var host = new HostContext(world, folders, log, options.Autoplay);
+        // the host's thread runs this one world from set-up to the last save
+        using var inWorld = world.Enter();
+        var rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
+        var host = new HostContext(world, folders, log, rumble, options.Autoplay);
         try
         {
-            using (world.Enter())
-            {
-                registerScenes(host);
-            }
+            registerScenes(host);
         }
         catch (Exception e)
         {
@@ -70,13 +71,10 @@ public static class DesktopHost
         try
         {
             WindowIcon.NameTheApp(AppName, log);
-            game = new ZorvaqGame(world, log, new FrameSchedule(options), (w, sdlWindow) =>
+            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, (w, sdlWindow) =>
             {
                 w.Scenes.LoadNow(scene);
-                using (w.Enter())
-                {
-                    WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
-                }
+                WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
 
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
             });

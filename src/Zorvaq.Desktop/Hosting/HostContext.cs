@@ -4,15 +4,19 @@ using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Desktop.Hosting;
 
-/// <summary>What the game's set-up is handed: the world to register its scenes on, and where its files go.</summary>
+/// <summary>
+/// What the game's set-up is handed to build its services from: the world to register its scenes
+/// on, where its files go, and the machine's own parts (the gamepad's rumble).
+/// </summary>
 public sealed class HostContext
 {
-    internal HostContext(World world, DataFolders folders, ILog log, bool autoplay = false)
+    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, bool autoplay = false)
     {
         Autoplay = autoplay;
         World = world;
         DataDirectory = folders.DataDirectory;
         Log = log;
+        Vibration = vibration;
     }
 
     public World World { get; }
@@ -24,6 +28,9 @@ public sealed class HostContext
 
     /// <summary>The command line asked for a scripted player.</summary>
     public bool Autoplay { get; }
+
+    /// <summary>The desktop's vibration: a connected gamepad rumbles, otherwise nothing happens.</summary>
+    public IVibration Vibration { get; }
 
     /// <summary>The picture the window shows in the task bar, asked for once the first scene is loaded; none keeps the system's default.</summary>
     public Func<Picture?>? WindowIcon { get; set; }

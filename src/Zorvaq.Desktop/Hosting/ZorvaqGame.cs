@@ -28,7 +28,7 @@ internal sealed class ZorvaqGame : Game
     private DesktopInput? input;
     private readonly Stopwatch sinceFirstFrame = new();
     private readonly FrameStats stats = new();
-    private readonly GamepadRumble rumble = new(new MonoGamePadMotors(), static () => Environment.TickCount64);
+    private readonly GamepadRumble rumble;
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
     private FontChain? fonts;
@@ -40,9 +40,10 @@ internal sealed class ZorvaqGame : Game
     private string? sceneShown;
     private volatile bool quitSignalled;
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, Action<World, IntPtr> loadFirstScene)
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, Action<World, IntPtr> loadFirstScene)
     {
         this.world = world;
+        this.rumble = rumble;
         this.log = log;
         this.schedule = schedule;
         this.loadFirstScene = loadFirstScene;
@@ -64,10 +65,6 @@ internal sealed class ZorvaqGame : Game
 
             sceneShown = scene;
         };
-        if (world.Statics.Get<IVibration>() is null)
-        {
-            world.Statics.Set<IVibration>(rumble);
-        }
     }
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>

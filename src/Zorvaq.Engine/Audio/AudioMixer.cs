@@ -13,8 +13,10 @@ public sealed class AudioMixer
     public const int MaxPendingOneShots = 64;
 
     private readonly Queue<OneShotRequest> oneShots = new(MaxPendingOneShots);
-    private World? world;
+    private readonly World world;
     private float masterVolume = 1f;
+
+    internal AudioMixer(World world) => this.world = world;
 
     /// <summary>All sound off, as while the app is paused.</summary>
     public bool Muted { get; set; }
@@ -30,7 +32,7 @@ public sealed class AudioMixer
     public float EffectiveVolume(AudioSource source) => Muted || source.Mute ? 0f : source.Volume * masterVolume;
 
     /// <summary>Every audio source of the world, enabled or not (the host plays only those that want to).</summary>
-    public IReadOnlyList<AudioSource> Sources => world?.Tracked<AudioSource>() ?? [];
+    public IReadOnlyList<AudioSource> Sources => world.Tracked<AudioSource>();
 
     public int PendingOneShots => oneShots.Count;
 
@@ -47,8 +49,6 @@ public sealed class AudioMixer
 
     /// <summary>The next one-shot sound the host should start, oldest first.</summary>
     public bool TryTakeOneShot(out OneShotRequest request) => oneShots.TryDequeue(out request);
-
-    internal void Attach(World owner) => world = owner;
 
     internal void Enqueue(OneShotRequest request)
     {

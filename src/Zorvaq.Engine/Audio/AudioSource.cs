@@ -95,9 +95,6 @@ public sealed class AudioSource : Component
     /// <summary>A pitch as every sound takes it: <see cref="MinPitch"/>..<see cref="MaxPitch"/>, and a damaged one as recorded.</summary>
     internal static float SoundPitch(float value) => float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
 
-    // the mixer is made before any world part it could ask; the first source tells it whose sources to list
-    protected internal override void Awake() => World.Audio.Attach(World);
-
     protected internal override void Start()
     {
         if (PlayOnAwake && !WantsToPlay)

@@ -52,12 +52,15 @@ public sealed partial class World : IDisposable
         Ui = new UiSystem(this);
         Pointers = new PointerDispatcher(this);
         Preferences = options.PreferencesPath is { } path ? PreferenceStore.Open(path, Log, TimeProvider) : PreferenceStore.InMemory(Log);
-        Audio = new AudioMixer();
-        current = this;
+        Audio = new AudioMixer(this);
+        Animation = new AnimationSystem(this);
     }
 
-    /// <summary>The world whose frame, or whose test, is running on this thread.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
+    /// <summary>
+    /// The world whose frame, or whose entered scope (<see cref="Enter"/>), is running on this thread.
+    /// Making a world does not make it current: a second world in a test never takes over the first's thread by accident.
+    /// </summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread: run a frame or enter the world's scope (world.Enter()) first.");
 
     public static World? CurrentOrNull => current;
 
@@ -73,7 +76,7 @@ public sealed partial class World : IDisposable
     public PointerDispatcher Pointers { get; }
     public PreferenceStore Preferences { get; }
     public AudioMixer Audio { get; }
-    public AnimationSystem Animation { get; } = new();
+    public AnimationSystem Animation { get; }
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public WorldStatics Statics { get; } = new();

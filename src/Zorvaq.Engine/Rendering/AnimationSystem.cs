@@ -6,9 +6,12 @@ namespace Zorvaq.Engine.Rendering;
 /// <summary>Moves animators and particle systems on by the frame's scaled time, after the late updates.</summary>
 public sealed class AnimationSystem
 {
+    private readonly World world;
+
+    internal AnimationSystem(World world) => this.world = world;
+
     internal void Step(GameClock clock)
     {
-        var world = World.Current;
         var animators = world.Tracked<Animator>();
         for (var i = 0; i < animators.Count; i++)
         {

@@ -20,7 +20,8 @@ public static class DamagedFile
     {
         var stem = $"{path}.{kind}-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
         var name = stem;
-        for (var n = 2; File.Exists(name); n++)
+        // a folder set aside in the same second holds the name as much as a file does
+        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)
         {
             name = $"{stem}-{n}";
         }

@@ -93,7 +93,7 @@ public sealed class Asteroid : Component
             planet = World.FindByName(Planet.PlanetName)?.Transform;
         }
 
-        scale = GameRandom.Of(World).Range(minScale, maxScale);
+        scale = World.Services().Random.Range(minScale, maxScale);
         Transform.LocalScale = new Vector3(scale, scale, scale);
         if (InTutorial)
         {
@@ -237,7 +237,7 @@ public sealed class Asteroid : Component
         var g = GameManager.Instance.GetGameSpeed();
         if (g >= 0)
         {
-            speed = GameRandom.Of(World).Range(minSpeed * g, maxSpeed * g);
+            speed = World.Services().Random.Range(minSpeed * g, maxSpeed * g);
         }
     }
 

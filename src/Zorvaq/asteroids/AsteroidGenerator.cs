@@ -64,7 +64,7 @@ public sealed class AsteroidGenerator : Component
             return;
         }
 
-        var point = spawnPoints[GameRandom.Of(World).Range(0, usable)];
+        var point = spawnPoints[World.Services().Random.Range(0, usable)];
         point.ChangePosition();
         asteroid.Transform.Position = point.Transform.Position;
         if (LaserIsOn)

@@ -6,7 +6,7 @@ public sealed class AsteroidRandomRotate : Component
 {
     public float speed;
 
-    protected override void OnEnable() => speed = GameRandom.Of(World).Range(4, 20);
+    protected override void OnEnable() => speed = World.Services().Random.Range(4, 20);
 
     protected override void Update() => Transform.Rotate(new Vector3(0f, 0f, -speed * World.Clock.DeltaTime), Space.Self);
 }

@@ -1,7 +1,5 @@
-using Zorvaq.Engine.Core;
-
 /// <summary>
-/// The game's dice, one per world so that a test or the bench can seed them.
+/// The game's dice, one per world (in its services) so that a test or the bench can seed them.
 /// A float between a and b may land on either end; an integer from a to b never lands on b.
 /// </summary>
 public sealed class GameRandom
@@ -11,10 +9,6 @@ public sealed class GameRandom
     private readonly Random random;
 
     public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
-
-    public static GameRandom Of(World world) => world.Statics.GetOrCreate(static () => new GameRandom());
-
-    public static void Seed(World world, int seed) => world.Statics.Set(new GameRandom(seed));
 
     public float Range(float min, float max) => min + ((max - min) * (random.Next(FloatSteps + 1) / (float)FloatSteps));
 

@@ -9,7 +9,8 @@ using Zorvaq.Engine.Ui;
 /// <summary>
 /// The clock, the pause flag and the end of one game of the asteroid scene. Sixty seconds of
 /// game time make a won game; an asteroid on the planet makes a lost one. Either way the
-/// game-over sequence plays: planet explosion (lost only), the game-over panel, the menu.
+/// game-over sequence plays: planet explosion (lost only), the game-over panel, the menu, which
+/// comes with a save.
 /// </summary>
 public sealed class GameState : Component, IGameStateFlags
 {
@@ -126,7 +127,8 @@ public sealed class GameState : Component, IGameStateFlags
             }
 
             cameraAnim?.ResetTrigger(ShakeParameter);
-            FirebaseEvents.LevelFailed(GameManager.Instance.currentPlanetMap);
+            FirebaseEvents.LevelFailed(World, GameManager.Instance.currentPlanetMap);
+            SaveTheGame();
         }
         else
         {
@@ -135,8 +137,13 @@ public sealed class GameState : Component, IGameStateFlags
             ShowPanelUnlessLevelUp();
             yield return MenuWait;
             gameOverMenuWon?.SetActive(true);
+            SaveTheGame();
         }
     }
+
+    // the game's experience, level-ups and the energy it cost are in the save before the player moves on:
+    // a crash from here on loses nothing of the game
+    private static void SaveTheGame() => SaveManager.Instance.SaveToCloud();
 
     private void HideFlashIfLevelUp()
     {

@@ -18,7 +18,7 @@ public sealed class SpawnPoint : Component
 
     public void ChangePosition()
     {
-        var dice = GameRandom.Of(World);
+        var dice = World.Services().Random;
         var spot = new Vector2(dice.Range(minX, maxX), dice.Range(minY, maxY));
         if (outsideViewMargin > 0f && World.MainCamera is { } camera)
         {

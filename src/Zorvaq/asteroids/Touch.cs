@@ -83,7 +83,7 @@ public sealed class Touch : Component
 
             if (PlayerSettings.VibrationOn(World))
             {
-                IVibration.Of(World).Vibrate(MissVibrationMilliseconds, MissVibrationAmplitude, cancelRunning: false);
+                World.Services().Vibration.Vibrate(MissVibrationMilliseconds, MissVibrationAmplitude, cancelRunning: false);
             }
         }
 

@@ -67,7 +67,7 @@ public sealed class GameStartManager : Component
 
         World.Scenes.Load(GameSceneName);
         stats.AddEnergy(-EnergyPerGame);
-        FirebaseEvents.LevelStart(GameSceneName, EnergyPerGame);
+        FirebaseEvents.LevelStart(World, GameSceneName, EnergyPerGame);
         return true;
     }
 }

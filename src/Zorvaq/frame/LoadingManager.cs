@@ -6,7 +6,7 @@ using Zorvaq.Engine.Ui;
 /// The loading screen's manager. It makes the pools of touch objects and asteroids that the asteroid
 /// and tutorial scenes reuse, fills the bar while the save record loads, opens "Tutorial" on the very
 /// first run and "Menu" afterwards, and on the first frame in "Menu" stores that the game was played,
-/// pays the starting gift after the tutorial, and removes itself.
+/// pays the starting gift after the tutorial (once per save record), and removes itself.
 /// </summary>
 public sealed class LoadingManager : Component
 {
@@ -14,6 +14,8 @@ public sealed class LoadingManager : Component
     public const string TutorialScene = SceneNames.Tutorial;
     public const string PlayedKey = "game";
     public const string PlayedValue = "played";
+    public const int TouchPoolSize = 5;
+    public const int AsteroidPoolSize = 15;
 
     private const float FillPerSecond = 20f;
     private const int PoolsShare = 50;
@@ -27,38 +29,44 @@ public sealed class LoadingManager : Component
     public Slider? loadingSlider;
     public TextLabel? loadingSliderText;
     public int maxValue = 30;
-    public int touchPrefabsSpawned = 5;
-    public int maxAsteroids = 15;
+    public int touchPrefabsSpawned = TouchPoolSize;
+    public int maxAsteroids = AsteroidPoolSize;
     public bool isLoading;
     public bool hasCompletedTutorial;
     public Template? touchPrefab;
     public List<Template> asteroidToSpawn = [];
 
-    /// <summary>Draws the asteroid templates of the pool.</summary>
-    public Random random = Random.Shared;
-
     private bool firstEnableDone;
 
     public void SpawnImportantGO()
     {
-        if (touchPrefab is not null)
-        {
-            for (var i = 0; i < touchPrefabsSpawned; i++)
-            {
-                World.DontDestroyOnLoad(World.Instantiate(touchPrefab));
-            }
-        }
-
-        if (asteroidToSpawn.Count > 0)
-        {
-            for (var i = 0; i < maxAsteroids; i++)
-            {
-                var template = asteroidToSpawn[random.Next(0, asteroidToSpawn.Count)];
-                World.DontDestroyOnLoad(World.Instantiate(template));
-            }
-        }
-
+        SpawnPools(World, touchPrefab, asteroidToSpawn, touchPrefabsSpawned, maxAsteroids);
         SpawnedAllGO();
+    }
+
+    /// <summary>
+    /// The pools the asteroid and tutorial scenes reuse for the whole run: touch objects, and asteroids
+    /// drawn from the templates with the world's dice. Kept through every scene load.
+    /// </summary>
+    public static void SpawnPools(World world, Template? touchTemplate, IReadOnlyList<Template> asteroidTemplates, int touches = TouchPoolSize, int asteroids = AsteroidPoolSize)
+    {
+        if (touchTemplate is not null)
+        {
+            for (var i = 0; i < touches; i++)
+            {
+                world.DontDestroyOnLoad(world.Instantiate(touchTemplate));
+            }
+        }
+
+        if (asteroidTemplates.Count > 0)
+        {
+            var dice = world.Services().Random;
+            for (var i = 0; i < asteroids; i++)
+            {
+                var template = asteroidTemplates[dice.Range(0, asteroidTemplates.Count)];
+                world.DontDestroyOnLoad(world.Instantiate(template));
+            }
+        }
     }
 
     public void SpawnedAllGO()
@@ -126,10 +134,13 @@ public sealed class LoadingManager : Component
         if (World.Scenes.ActiveSceneName == MenuScene)
         {
             Save();
-            if (hasCompletedTutorial && World.FindFirst<PlayerStatsManager>() is { } stats)
+            // the tutorial shows again when the preferences are lost; the gift goes only to a record that awaits it
+            if (hasCompletedTutorial && World.FindFirst<PlayerStatsManager>() is { } stats
+                && SaveManager.Instance.State is { isStartingGiftDue: true } record)
             {
                 stats.AddEnergy(GiftEnergy);
                 stats.AddGems(GiftGems);
+                record.isStartingGiftDue = false;
             }
 
             World.Destroy(SceneObject);

@@ -4,8 +4,10 @@ using Zorvaq.Platform;
 namespace Managers;
 
 /// <summary>
-/// Every analytics event the game sends, one operation each. Events are handed to the backend
-/// at once and never waited on; with no backend set up they are dropped with a log line.
+/// Every analytics event the game sends, one operation each, to the backend of the world's
+/// services. Events are handed to the backend at once and never waited on; a backend that fails
+/// (a data folder that cannot be made, a database that will not open) drops the event with a log
+/// line, and the game code that sent it goes on as if it had been sent.
 /// </summary>
 public static class FirebaseEvents
 {
@@ -27,54 +29,59 @@ public static class FirebaseEvents
     public const string ParameterEnergy = "energy";
     public const string ParameterLevel = "level";
 
-    public static void AppOpen()
+    public static void AppOpen(World world)
     {
-        var world = World.CurrentOrNull;
-        world?.Log.Info("AppOpen event");
-        var app = world?.Statics.Get<GamePlatform>()?.App;
-        Send(
-            EventAppOpen,
-            // without a platform (a bare test world) the desktop's answers stand in
-            AnalyticsParameter.Of(ParameterVersion, app?.AppVersion ?? DesktopAppServices.GameVersion),
-            AnalyticsParameter.Of(ParameterPlatform, app?.PlatformName ?? DesktopAppServices.SystemName));
+        world.Log.Info("AppOpen event");
+        var app = world.Services().App;
+        Send(world, EventAppOpen, AnalyticsParameter.Of(ParameterVersion, app.AppVersion), AnalyticsParameter.Of(ParameterPlatform, app.PlatformName));
     }
 
-    public static void Login(string userId)
+    public static void Login(World world, string userId)
     {
-        if (Analytics() is { } analytics)
+        var backend = world.Services().Backend;
+        try
         {
-            analytics.SetUserId(userId);
+            backend.Analytics.SetUserId(userId);
+        }
+        catch (Exception e)
+        {
+            Dropped(world, EventLogin, e);
+            return;
         }
 
-        Send(EventLogin);
+        Send(world, EventLogin);
     }
 
-    public static void LevelStart(string scene, double energy) =>
-        Send(EventLevelStart, AnalyticsParameter.Of(ParameterScene, scene), AnalyticsParameter.Of(ParameterEnergy, energy));
+    public static void LevelStart(World world, string scene, double energy) =>
+        Send(world, EventLevelStart, AnalyticsParameter.Of(ParameterScene, scene), AnalyticsParameter.Of(ParameterEnergy, energy));
 
-    public static void TutorialStart() => Send(EventStartedTutorial);
+    public static void TutorialStart(World world) => Send(world, EventStartedTutorial);
 
-    public static void TutorialFinish() => Send(EventFinishedTutorial);
+    public static void TutorialFinish(World world) => Send(world, EventFinishedTutorial);
 
-    public static void Level2() => Send(EventLevel2);
+    public static void Level2(World world) => Send(world, EventLevel2);
 
-    public static void Level3() => Send(EventLevel3);
+    public static void Level3(World world) => Send(world, EventLevel3);
 
-    public static void LevelFailed(int level) => Send(EventLevelFailed, AnalyticsParameter.Of(ParameterLevel, (long)level));
+    public static void LevelFailed(World world, int level) => Send(world, EventLevelFailed, AnalyticsParameter.Of(ParameterLevel, (long)level));
 
-    public static void SelectedNewSpaceship() => Send(EventSelectedNewSpaceship);
+    public static void SelectedNewSpaceship(World world) => Send(world, EventSelectedNewSpaceship);
 
-    private static BackendAnalytics? Analytics() => World.CurrentOrNull is { } world ? BackendAnalytics.Of(world) : null;
-
-    private static void Send(string name, params AnalyticsParameter[] parameters)
+    // services that were never installed are a fault of the start-up and are not hidden here;
+    // anything the backend itself does wrong costs the event only
+    private static void Send(World world, string name, params AnalyticsParameter[] parameters)
     {
-        if (Analytics() is { } analytics)
+        var backend = world.Services().Backend;
+        try
         {
-            analytics.LogEvent(name, parameters);
+            backend.Analytics.LogEvent(name, parameters);
         }
-        else
+        catch (Exception e)
         {
-            World.CurrentOrNull?.Log.Warning($"No analytics backend is set up: dropped event \"{name}\"");
+            Dropped(world, name, e);
         }
     }
+
+    private static void Dropped(World world, string name, Exception e) =>
+        world.Log.Warning($"Analytics backend unavailable: dropped analytics event \"{name}\": {e.GetType().Name}: {e.Message}");
 }

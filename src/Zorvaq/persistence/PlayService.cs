@@ -20,7 +20,7 @@ public sealed class PlayService : Singleton<PlayService>
     /// <summary>Sign-in attempts asked for whose answer has not arrived yet.</summary>
     public int PendingSignIns { get; private set; }
 
-    private IGamesService Games => games ??= GamePlatform.Current.Games;
+    private IGamesService Games => games ??= World.Services().Games;
 
     /// <summary>Signs the player in as they asked to (the button); the answer, either way, loads the save record.</summary>
     public void SignIn(Action? successCallback = null, Action? errorCallback = null) => SignIn(successCallback, silent: false);
@@ -58,13 +58,24 @@ public sealed class PlayService : Singleton<PlayService>
         }, "Opening the cloud save");
     }
 
-    /// <summary>Deletes the cloud save slot; the local save file stays. Signed out, the slot cannot be opened and nothing happens.</summary>
-    public void DeleteGameData() => World.RunAsync(async () =>
+    /// <summary>
+    /// Deletes the cloud save slot; the local save file stays. Signed out, the slot cannot be opened and
+    /// nothing happens. <paramref name="done"/> hears whether the slot was deleted.
+    /// </summary>
+    public void DeleteGameData(Action<bool>? done = null) => World.RunAsync(async () =>
     {
-        var opened = await Games.OpenAsync(cloudSaveName, dataSource, conflictResolutionStrategy);
-        if (opened is { Status: SlotRequestStatus.Success, Slot: { } slot })
+        var deleted = false;
+        try
         {
-            await Games.DeleteAsync(slot);
+            var opened = await Games.OpenAsync(cloudSaveName, dataSource, conflictResolutionStrategy);
+            if (opened is { Status: SlotRequestStatus.Success, Slot: { } slot })
+            {
+                deleted = await Games.DeleteAsync(slot) == SlotRequestStatus.Success;
+            }
+        }
+        finally
+        {
+            done?.Invoke(deleted);
         }
     }, "Deleting the cloud save");
 
@@ -89,7 +100,8 @@ public sealed class PlayService : Singleton<PlayService>
             {
                 PendingSignIns--;
                 isSignedIn = signedIn;
-                SaveManager.Instance.LoadFromCloud();
+                // the answer reloads the record, after what the player holds now was saved
+                SaveManager.Instance.SaveThenLoad();
             }
 
             if (signedIn)

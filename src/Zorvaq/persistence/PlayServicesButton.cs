@@ -1,13 +1,19 @@
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
-/// <summary>The sign-in button: its caption follows the sign-in state each frame; a second control deletes the cloud save.</summary>
+/// <summary>
+/// The sign-in button: its caption follows the sign-in state each frame; a second control, shown only
+/// while signed in (signed out there is no slot to reach), deletes the cloud save after a question.
+/// </summary>
 public sealed class PlayServicesButton : Component
 {
     public const string SignInText = "Sign In";
     public const string SignOutText = "Sign Out";
 
     public TextLabel? playGamesText;
+
+    /// <summary>The control that asks before deleting the cloud save.</summary>
+    public SceneObject? deleteControl;
 
     public void PlayButtonPressed()
     {
@@ -22,13 +28,20 @@ public sealed class PlayServicesButton : Component
         }
     }
 
-    public void DeleteSavedGame() => PlayService.Instance.DeleteGameData();
+    /// <summary>Deletes the cloud save; the menu then says whether it went, and that the local progress stays.</summary>
+    public void DeleteSavedGame() => PlayService.Instance.DeleteGameData(static deleted =>
+        SaveManager.Instance.Tell(deleted ? CloudDeletePanel.Deleted : CloudDeletePanel.NotDeleted, CloudDeletePanel.LocalStays));
 
     protected override void Update()
     {
         if (playGamesText is { IsAlive: true } text)
         {
             text.Text = PlayService.Instance.IsSignedIn ? SignOutText : SignInText;
+        }
+
+        if (deleteControl is { IsAlive: true } control && control.ActiveSelf != PlayService.Instance.IsSignedIn)
+        {
+            control.SetActive(PlayService.Instance.IsSignedIn);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvaq.Engine.Logging;
 
 /// <summary>
 /// The save record: the booster inventory and the player statistics, with the date and time the
@@ -22,10 +23,23 @@ public sealed class PlayerData : SaveRecord
     public int minutes;
     public int seconds;
 
+    // how long this record has been played, across every computer it went through: what decides
+    // between versions of the cloud save; records from before it was kept read as 0
+    public long playedTimeMs;
+
+    /// <summary>
+    /// The starting gift is still to be paid: set in a record made for a new player, cleared when the gift
+    /// is paid. Records from before it was kept here lack it and read as false, so a lost preference file
+    /// (which shows the tutorial again) never pays the gift onto an old save.
+    /// </summary>
+    public bool isStartingGiftDue;
+
+    /// <summary>The record of a player who has never played: fresh, with the starting gift to come.</summary>
+    public static PlayerData NewPlayer() => new() { isStartingGiftDue = true };
+
     /// <summary>Fills the record from the managers that have received a record; the others keep the record's values.</summary>
-    public void Saving(bool loadAfterSave)
+    public void Saving(ILog log, bool loadAfterSave)
     {
-        var log = Zorvaq.Engine.Core.World.Current.Log;
         log.Info("PlayerData saving");
         var inventory = PlayerInventory.Instance;
         if (inventory.HasLoadedSaves)
@@ -50,16 +64,17 @@ public sealed class PlayerData : SaveRecord
             seconds = stats.seconds;
         }
 
+        playedTimeMs += SaveManager.Instance.TakeUnsavedPlay();
         if (loadAfterSave)
         {
-            Loaded();
+            Loaded(log);
         }
     }
 
     /// <summary>Applies the record to the inventory and the statistics; the statistics then run their stats check.</summary>
-    public void Loaded()
+    public void Loaded(ILog log)
     {
-        Zorvaq.Engine.Core.World.Current.Log.Info("Loaded");
+        log.Info("Loaded");
         PlayerInventory.Instance.Load(lasers, speedUpsStr);
         PlayerStatsManager.Instance.Load(expNeededToLvlUp, level, exp, gems, energy, energyToAdd, day, year, hours, minutes, seconds);
     }
@@ -68,7 +83,8 @@ public sealed class PlayerData : SaveRecord
         speedUpsStr == other.speedUpsStr && lasers == other.lasers && expNeededToLvlUp.Equals(other.expNeededToLvlUp)
         && level.Equals(other.level) && exp.Equals(other.exp) && gems.Equals(other.gems) && energy.Equals(other.energy)
         && energyToAdd.Equals(other.energyToAdd) && day == other.day && year == other.year && hours == other.hours
-        && minutes == other.minutes && seconds == other.seconds;
+        && minutes == other.minutes && seconds == other.seconds && isStartingGiftDue == other.isStartingGiftDue
+        && playedTimeMs == other.playedTimeMs;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"level {level}, exp {exp}/{expNeededToLvlUp}, gems {gems}, energy {energy}, energyToAdd {energyToAdd}, lasers {lasers}, speedUps \"{speedUpsStr}\", checked {year}-{day} {hours:00}:{minutes:00}:{seconds:00}");

@@ -1,12 +1,14 @@
 using Zorvaq.Engine.Logging;
-using Zorvaq.Engine.Preferences;
 using Zorvaq.Engine.Storage;
 
 /// <summary>
 /// The local save file and its backup. A save writes a temporary file, flushes it to disk and renames
 /// it over the file, after the previous good copy went to the backup the same way: a crash at any
 /// moment leaves a whole record in the file. A file that cannot be read back is set aside, never
-/// overwritten, so whatever it still holds can be recovered by hand.
+/// overwritten, so whatever it still holds can be recovered by hand; one this user may not read is
+/// left alone altogether. Nothing standing in the way of either path (a folder, a read-only file)
+/// stops the save: it is set aside beside the path, and a backup that cannot be written costs the
+/// backup only, never the save.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -18,6 +20,11 @@ public sealed class SaveFileStore
 
     // the bytes the file held when last read or written whole: the next backup, without reading the file again
     private byte[]? lastGood;
+
+    // a file that could not be read for lack of permission may hold the player's progress: this run never replaces it
+    private bool keepFile;
+    private bool keepBackup;
+    private bool backupChecked;
 
     public SaveFileStore(string path, SaveRecordFormatter formatter, ILog log, TimeProvider clock)
     {
@@ -34,53 +41,59 @@ public sealed class SaveFileStore
 
     public SaveFileRead ReadFile()
     {
+        MoveFolderOutOfTheWay(FilePath);
         var read = Read(FilePath, out var bytes);
         if (read.State == SaveFileState.Record)
         {
             lastGood = bytes;
         }
+        else if (read.State == SaveFileState.Unreadable)
+        {
+            keepFile = true;
+            log.Error($"The save file {FilePath} cannot be read ({read.Problem}); it is left as it is and no save of this run replaces it.");
+        }
 
         return read;
     }
 
-    /// <summary>The backup's record, if it holds a good one.</summary>
+    /// <summary>The backup's record, if it holds a good one. A damaged backup is set aside, so that no save replaces it.</summary>
     public PlayerData? ReadBackup()
     {
-        var read = Read(BackupPath, out _);
-        if (read.State == SaveFileState.Damaged)
-        {
-            log.Warning($"The backup {BackupPath} could not be read either ({read.Problem}).");
-        }
-
+        MoveFolderOutOfTheWay(BackupPath);
+        var read = CheckBackup();
         return read.Record;
     }
 
-    /// <summary>Writes the record's bytes over the file, keeping the previous good copy as the backup.</summary>
-    public void Write(byte[] bytes)
+    /// <summary>
+    /// Writes the record's bytes over the file, keeping the previous good copy as the backup. False (with a
+    /// log line naming the path that failed) when the file could not be written; the backup never stops it.
+    /// </summary>
+    public bool Write(byte[] bytes)
     {
+        if (keepFile || (lastGood is null && Read(FilePath, out _).State == SaveFileState.Unreadable))
+        {
+            keepFile = true;
+            log.Error($"The save file {FilePath} could not be read, so it is not overwritten: this save is not kept in the local file.");
+            return false;
+        }
+
         var previous = lastGood ?? GoodBytesOnDisk();
         if (previous is not null && !previous.AsSpan().SequenceEqual(bytes))
         {
-            AtomicFile.Write(BackupPath, previous);
+            WriteBackup(previous);
         }
 
-        AtomicFile.Write(FilePath, bytes);
+        if (!TryWrite(FilePath, bytes, "save file"))
+        {
+            return false;
+        }
+
         lastGood = bytes;
+        return true;
     }
 
     /// <summary>Renames a file that cannot be read back as a record, with the time, so that no save replaces it.</summary>
-    public void SetAside(string problem)
-    {
-        try
-        {
-            var aside = DamagedFile.SetAside(FilePath, clock);
-            log.Warning($"The save file {FilePath} could not be read back as a save record ({problem}); it was kept as {aside}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The save file {FilePath} could not be read back as a save record ({problem}) nor set aside ({e.Message}).");
-        }
-    }
+    public void SetAside(string problem) => SetAside(FilePath, "save file", problem);
 
     /// <summary>Keeps cloud bytes that are no save record beside the file, with the time, so that whatever they hold can be recovered by hand.</summary>
     public void KeepDamagedCloudBytes(byte[] bytes, string problem)
@@ -122,6 +135,118 @@ public sealed class SaveFileStore
         }
     }
 
+    private SaveFileRead CheckBackup()
+    {
+        backupChecked = true;
+        var read = Read(BackupPath, out _);
+        if (read.State == SaveFileState.Damaged)
+        {
+            SetAside(BackupPath, "backup", read.Problem);
+        }
+        else if (read.State == SaveFileState.Unreadable)
+        {
+            keepBackup = true;
+            log.Error($"The backup {BackupPath} cannot be read ({read.Problem}); it is left as it is and no save of this run replaces it.");
+        }
+
+        return read;
+    }
+
+    // the backup is a second chance: failing to write it is logged, and the save goes on
+    private void WriteBackup(byte[] previous)
+    {
+        if (!backupChecked)
+        {
+            // a damaged backup found on the first save is set aside before the good copy takes its place
+            CheckBackup();
+        }
+
+        if (keepBackup)
+        {
+            return;
+        }
+
+        TryWrite(BackupPath, previous, "backup");
+    }
+
+    private bool TryWrite(string path, byte[] bytes, string what)
+    {
+        try
+        {
+            AtomicFile.Write(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!StandsInTheWay(path) || SetAsideInTheWay(path, what) is not { } aside)
+            {
+                log.Error($"The {what} {path} could not be written ({e.Message}); the progress stays in memory and the file keeps its last save.");
+                return false;
+            }
+
+            try
+            {
+                AtomicFile.Write(path, bytes);
+                log.Warning($"Something stood in the way of the {what} {path} ({e.Message}); it was kept as {aside} and the {what} was written.");
+                return true;
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The {what} {path} could not be written ({again.Message}) even with what stood in its way kept as {aside}; the progress stays in memory.");
+                return false;
+            }
+        }
+    }
+
+    // a folder at the path can never be renamed over; on Windows neither can a read-only file
+    private static bool StandsInTheWay(string path) =>
+        Directory.Exists(path) || (OperatingSystem.IsWindows() && File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly));
+
+    private void MoveFolderOutOfTheWay(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            SetAsideInTheWay(path, path == FilePath ? "save file" : "backup");
+        }
+    }
+
+    private string? SetAsideInTheWay(string path, string what)
+    {
+        try
+        {
+            var aside = DamagedFile.FreeName(path, "in-the-way", clock);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
+            log.Warning($"A {(Directory.Exists(aside) ? "folder" : "file")} stood where the {what} {path} belongs; it was kept as {aside}.");
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Something stands where the {what} {path} belongs and it could not be moved aside ({e.Message}).");
+            return null;
+        }
+    }
+
+    private void SetAside(string path, string what, string problem)
+    {
+        try
+        {
+            var aside = DamagedFile.SetAside(path, clock);
+            log.Warning($"The {what} {path} could not be read back as a save record ({problem}); it was kept as {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The {what} {path} could not be read back as a save record ({problem}) nor set aside ({e.Message}).");
+        }
+    }
+
     private byte[]? GoodBytesOnDisk() => Read(FilePath, out var bytes).State == SaveFileState.Record ? bytes : null;
 
     private SaveFileRead Read(string path, out byte[] bytes)
@@ -147,7 +272,11 @@ public sealed class SaveFileStore
 
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            return new SaveFileRead(SaveFileState.Unreadable, null, e.Message);
+        }
+        catch (IOException e)
         {
             return new SaveFileRead(SaveFileState.Damaged, null, $"it cannot be read: {e.Message}");
         }

@@ -6,12 +6,19 @@ public sealed partial class SaveManager
     private SaveFileStore? store;
 
     /// <summary>The local save file, in the app's data folder.</summary>
-    public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(GamePlatform.Current.App.DataFolder, path), formatter, World.Log, World.TimeProvider);
+    public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(World.Services().App.DataFolder, path), formatter, World.Log, World.TimeProvider);
 
     public void SavePlayerOffline(bool loadAfterSave)
     {
+        var busy = isOfflineSaving || isOfflineLoading || state is null;
+        if (!busy)
+        {
+            // filled first, so that the line below shows what goes into the file
+            state!.Saving(World.Log, false);
+        }
+
         World.Log.Info("Trying to save locally, state : " + (state?.ToString() ?? ""));
-        if (isOfflineSaving || isOfflineLoading || state is null)
+        if (busy)
         {
             return;
         }
@@ -20,12 +27,13 @@ public sealed partial class SaveManager
         World.Log.Info("Saving offline");
         try
         {
-            state.Saving(loadAfterSave);
-            Store.Write(formatter.Serialize(state));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"The save file {Store.FilePath} could not be written ({e.Message}); the progress stays in memory and the file keeps its last save.");
+            if (loadAfterSave)
+            {
+                state!.Loaded(World.Log);
+            }
+
+            // a file that cannot be written is logged by the store, naming the path that failed
+            Store.Write(formatter.Serialize(state!));
         }
         finally
         {
@@ -51,24 +59,31 @@ public sealed partial class SaveManager
             {
                 case SaveFileState.Missing:
                     World.Log.Info("No file found with this path, creating new one");
-                    state ??= Backup("missing") ?? new PlayerData();
+                    state ??= Backup("missing") ?? PlayerData.NewPlayer();
                     write = Write.AndApply;
                     break;
                 case SaveFileState.Empty:
                     // the record held stays; with none, the backup still knows the player's progress
-                    state ??= Backup("empty") ?? new PlayerData();
-                    state.Loaded();
+                    state ??= Backup("empty") ?? PlayerData.NewPlayer();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
                 case SaveFileState.Record:
                     state = read.Record;
-                    state!.Loaded();
+                    state!.Loaded(World.Log);
+                    World.Log.Info("Loaded offline");
+                    break;
+                case SaveFileState.Unreadable:
+                    // the file may hold more than anything here: the game goes on without replacing it,
+                    // and a player whose save is only out of reach is no new player to give the gift to
+                    state ??= Backup("unreadable") ?? new PlayerData();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
                 default:
                     Store.SetAside(read.Problem);
-                    state = Backup("damaged") ?? new PlayerData();
-                    state.Loaded();
+                    state = Backup("damaged") ?? PlayerData.NewPlayer();
+                    state.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     write = Write.Only;
                     break;

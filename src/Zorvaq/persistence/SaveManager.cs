@@ -39,7 +39,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         var play = PlayService.Instance;
         if (play.IsSignedIn)
         {
-            state.Saving(false);
+            state.Saving(World.Log, false);
             pendingCloudSaves++;
             play.OpenCloudSave(true);
         }
@@ -55,6 +55,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         var play = PlayService.Instance;
         if (play.IsSignedIn)
         {
+            pendingCloudLoads++;
             play.OpenCloudSave(false);
         }
         else
@@ -70,22 +71,25 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             World.Log.Warning($"The cloud save slot could not be opened ({status}); the record is saved to the local file.");
             EndCloudSave();
             SavePlayerOffline(false);
+            AfterCloudSave();
             return;
         }
 
         var bytes = SerializeState();
-        var description = DescriptionPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture);
-        var games = GamePlatform.Current.Games;
+        WriteLocalCopy(bytes);
+        var change = new SlotMetadataChange(DescriptionPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture),
+            TimeSpan.FromMilliseconds(state?.playedTimeMs ?? 0), cloudBase);
+        var games = World.Services().Games;
         World.RunAsync(async () =>
         {
-            var committed = SlotRequestStatus.InternalError;
+            var committed = new SlotCommitResult(SlotRequestStatus.InternalError, null);
             try
             {
-                committed = await games.CommitAsync(slot, bytes, description);
+                committed = await games.CommitAsync(slot, bytes, change);
             }
             finally
             {
-                SaveCallback(committed, slot);
+                SaveCallback(committed.Status, committed.Slot);
             }
         }, "The cloud save");
     }
@@ -95,11 +99,12 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         if (status != SlotRequestStatus.Success || slot is null)
         {
             World.Log.Info("Cloud load failed");
+            EndCloudLoad();
             LoadPlayerOffline();
             return;
         }
 
-        var games = GamePlatform.Current.Games;
+        var games = World.Services().Games;
         World.RunAsync(async () =>
         {
             var read = new SlotReadResult(SlotRequestStatus.InternalError, []);
@@ -109,7 +114,8 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             }
             finally
             {
-                LoadCallback(read.Status, read.Data);
+                EndCloudLoad();
+                LoadCallback(read.Status, read.Data, slot);
             }
         }, "The cloud load");
     }
@@ -123,20 +129,15 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             World.Log.Warning($"The cloud save could not be committed ({status}); the record is saved to the local file.");
             SavePlayerOffline(false);
         }
-    }
-
-    public void LoadCallback(SlotRequestStatus status, byte[] bytes)
-    {
-        state = DeserializeState(bytes, fromCloud: true);
-        if (state is not null)
-        {
-            state.Loaded();
-        }
         else
         {
-            LoadPlayerOffline();
+            CommittedAs(slot);
         }
+
+        AfterCloudSave();
     }
+
+    public void LoadCallback(SlotRequestStatus status, byte[] bytes) => LoadCallback(status, bytes, null);
 
     public byte[] SerializeState() => formatter.Serialize(state ?? new PlayerData());
 
@@ -158,6 +159,21 @@ public sealed partial class SaveManager : Singleton<SaveManager>
         FinishPendingSaves(QuitSaveTimeout);
     }
 
+    /// <summary>The slot's bytes read: a record is weighed against the local file; none (empty or damaged bytes) leaves the local file.</summary>
+    private void LoadCallback(SlotRequestStatus status, byte[] bytes, SavedGameSlot? slot)
+    {
+        var cloud = DeserializeState(bytes, fromCloud: true);
+        if (cloud is not null)
+        {
+            ApplyCloudOrLocal(cloud, slot);
+        }
+        else
+        {
+            cloudBase = null;
+            LoadPlayerOffline();
+        }
+    }
+
     private PlayerData? DeserializeState(byte[] bytes, bool fromCloud)
     {
         if (bytes.Length == 0)
@@ -170,7 +186,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             return record;
         }
 
-        if (fromCloud)
+        if (fromCloud && !AlreadyKept(bytes))
         {
             Store.KeepDamagedCloudBytes(bytes, problem);
         }
@@ -179,4 +195,6 @@ public sealed partial class SaveManager : Singleton<SaveManager>
     }
 
     private void EndCloudSave() => pendingCloudSaves = Math.Max(0, pendingCloudSaves - 1);
+
+    private void EndCloudLoad() => pendingCloudLoads = Math.Max(0, pendingCloudLoads - 1);
 }

@@ -3,23 +3,12 @@ using System.Text.Json;
 /// <summary>
 /// Turns the save record into bytes and back: JSON that names the record's type, then each member by
 /// name in order. Reading tells a save record from anything else and refuses values that no game
-/// could have written, so a damaged or hostile file never becomes the player's progress.
+/// could have written (<see cref="SaveRecordBounds"/>), so a damaged or hostile file never becomes the player's progress.
 /// </summary>
 public sealed class SaveRecordFormatter
 {
     /// <summary>Far more than any record needs; a larger file is not read at all.</summary>
     public const int MaxRecordBytes = 1 << 20;
-
-    private const int MaxSpeedUpsLength = 1 << 16;
-
-    // doubles hold every whole number exactly up to here; the statistics never go near it
-    private const double MaxWholeNumber = 9007199254740992;
-
-    // a level-up pays the level times 10 as an int
-    private const double MaxLevel = 1_000_000;
-
-    private const int MaxYear = 9999;
-    private const int MaxDayOfYear = 366;
 
     public byte[] Serialize(PlayerData record) => JsonSerializer.SerializeToUtf8Bytes<SaveRecord>(record, SaveRecordJsonContext.Default.SaveRecord);
 
@@ -56,7 +45,7 @@ public sealed class SaveRecordFormatter
             return false;
         }
 
-        if (Check(data) is { } wrong)
+        if (SaveRecordBounds.Problem(data) is { } wrong)
         {
             problem = wrong;
             return false;
@@ -66,35 +55,4 @@ public sealed class SaveRecordFormatter
         problem = "";
         return true;
     }
-
-    private static string? Check(PlayerData d)
-    {
-        if (d.speedUpsStr is { Length: > MaxSpeedUpsLength })
-        {
-            return $"its speed-ups text is {d.speedUpsStr.Length} characters long";
-        }
-
-        if (d.lasers < 0)
-        {
-            return $"it holds {d.lasers} lasers";
-        }
-
-        return Statistic("level", d.level, 0, MaxLevel)
-            ?? Statistic("expNeededToLvlUp", d.expNeededToLvlUp, 0, MaxWholeNumber)
-            ?? Statistic("exp", d.exp, -MaxWholeNumber, MaxWholeNumber)
-            ?? Statistic("gems", d.gems, -MaxWholeNumber, MaxWholeNumber)
-            ?? Statistic("energy", d.energy, -MaxWholeNumber, MaxWholeNumber)
-            ?? Statistic("energyToAdd", d.energyToAdd, -MaxWholeNumber, MaxWholeNumber)
-            ?? Clock("day", d.day, MaxDayOfYear)
-            ?? Clock("year", d.year, MaxYear)
-            ?? Clock("hours", d.hours, 23)
-            ?? Clock("minutes", d.minutes, 59)
-            ?? Clock("seconds", d.seconds, 59);
-    }
-
-    private static string? Statistic(string name, double value, double min, double max) =>
-        double.IsFinite(value) && value >= min && value <= max ? null : $"its {name} is {value}, out of any game's reach";
-
-    private static string? Clock(string name, int value, int max) =>
-        value >= 0 && value <= max ? null : $"its {name} is {value}, not a time of day or date";
 }

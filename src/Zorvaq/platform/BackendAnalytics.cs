@@ -1,6 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Zorvaq.Engine.Core;
-using Zorvaq.Platform;
 
 namespace Zorvaq.Platform;
 
@@ -9,43 +7,16 @@ namespace Zorvaq.Platform;
 /// the backend database, written later by its writer thread. Sending never waits and never fails
 /// the caller, as the phone SDK's queue did.
 /// </summary>
-public sealed class BackendAnalytics
+public sealed class BackendAnalytics : IAnalytics
 {
     private readonly BackendDatabase database;
     private readonly TimeProvider clock;
     private string? userId;
 
-    private BackendAnalytics(BackendDatabase database, TimeProvider clock)
+    public BackendAnalytics(BackendDatabase database, TimeProvider clock)
     {
         this.database = database;
         this.clock = clock;
-    }
-
-    /// <summary>
-    /// The analytics of this world. The database is opened in the data folder of the world's
-    /// platform on first use; with neither a database nor a platform set up there is none.
-    /// </summary>
-    public static BackendAnalytics? Of(World world)
-    {
-        if (world.Statics.Get<BackendAnalytics>() is { } made)
-        {
-            return made;
-        }
-
-        var database = BackendDatabase.Of(world);
-        if (database is null && world.Statics.Get<GamePlatform>() is { } platform)
-        {
-            database = BackendDatabase.Install(world, platform.App.DataFolder);
-        }
-
-        if (database is null)
-        {
-            return null;
-        }
-
-        made = new BackendAnalytics(database, world.TimeProvider);
-        world.Statics.Set(made);
-        return made;
     }
 
     public string? UserId => userId;

@@ -1,15 +1,16 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
-using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Platform;
 
 /// <summary>
 /// The backend's one SQLite file in the data folder, owned by a writer thread of its own so that
 /// no frame ever waits on the disk. Callers hand it writes; each runs on the writer's connection.
-/// A file that is locked or damaged costs the write that met it (with a log line) and nothing
-/// else: the next write tries the file afresh.
+/// A file that is locked costs the write that met it (with a log line) and nothing else: the next
+/// write tries the file afresh. A file that is no database of ours (damaged, or another program's) is
+/// set aside beside it and a new one started, so that the analytics of later runs are not lost too.
 /// </summary>
 public sealed class BackendDatabase : IDisposable
 {
@@ -18,19 +19,31 @@ public sealed class BackendDatabase : IDisposable
     // a writer stuck behind a lock must not let the queue eat memory
     private const int MaxQueuedWrites = 4096;
 
+    // SQLite's own codes for a file whose pages or header are not a sound database
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // the generic code: a statement of the schema failed (a table of that name that is not ours, a column missing)
+    private const int SqliteError = 1;
+
+    // files SQLite keeps beside the database while it writes; they belong to the copy set aside
+    private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
+
     private readonly BlockingCollection<Write> queue = new(MaxQueuedWrites);
     private readonly ManualResetEventSlim idle = new(true);
     private readonly Thread writer;
     private readonly ILog log;
+    private readonly TimeProvider clock;
     private readonly string connectionString;
     private SqliteConnection? connection;
     private int pending;
     private bool disposed;
 
-    public BackendDatabase(string filePath, ILog log, int busyTimeoutSeconds = 2)
+    public BackendDatabase(string filePath, ILog log, int busyTimeoutSeconds = 2, TimeProvider? clock = null)
     {
         FilePath = filePath;
         this.log = log;
+        this.clock = clock ?? TimeProvider.System;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = filePath,
@@ -44,29 +57,6 @@ public sealed class BackendDatabase : IDisposable
     }
 
     public string FilePath { get; }
-
-    /// <summary>The database of this world, if one was set up with <see cref="Install"/>.</summary>
-    public static BackendDatabase? Of(World world) => world.Statics.Get<BackendDatabase>();
-
-    /// <summary>
-    /// Sets up the world's backend database at <c>dataFolder/backend.sqlite</c>. It is closed
-    /// (after the queued writes, for a short while at most) when the world is disposed.
-    /// </summary>
-    public static BackendDatabase Install(World world, string dataFolder, int busyTimeoutSeconds = 2)
-    {
-        if (Of(world) is { } existing)
-        {
-            return existing;
-        }
-
-        Directory.CreateDirectory(dataFolder);
-        var database = new BackendDatabase(Path.Combine(dataFolder, FileName), world.Log, busyTimeoutSeconds);
-        world.Statics.Set(database);
-        world.ShutdownToken.Register(database.Dispose);
-        // the file and its tables are made at once, not at the first event
-        database.Enqueue("opening the database", static _ => { });
-        return database;
-    }
 
     /// <summary>Queues a write; returns at once. <paramref name="what"/> names it in the log if it is dropped.</summary>
     public bool Enqueue(string what, Action<SqliteConnection> write)
@@ -121,11 +111,13 @@ public sealed class BackendDatabase : IDisposable
         {
             try
             {
-                write.Run(Open());
+                Run(write);
             }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e)
             {
-                log.Warning($"Backend database {FilePath}: dropped {write.What}: {e.Message}");
+                // whatever it is (a locked file, a native library that would not load), it costs this
+                // write only: an exception left to escape this thread would end the game
+                log.Warning($"Backend database {FilePath}: dropped {write.What}: {e.GetType().Name}: {e.Message}");
                 Close();
             }
             finally
@@ -135,6 +127,51 @@ public sealed class BackendDatabase : IDisposable
         }
 
         Close();
+    }
+
+    private void Run(Write write)
+    {
+        try
+        {
+            write.Run(Open());
+        }
+        catch (Exception e) when (IsDamaged(e))
+        {
+            if (!SetAsideDamaged(e))
+            {
+                throw;
+            }
+
+            // the write that found the damage goes to the new file
+            write.Run(Open());
+        }
+    }
+
+    private static bool IsDamaged(Exception e) =>
+        e is DamagedDatabaseException || (e is SqliteException sqlite && sqlite.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase);
+
+    private bool SetAsideDamaged(Exception problem)
+    {
+        Close();
+        try
+        {
+            var aside = DamagedFile.SetAside(FilePath, clock);
+            foreach (var suffix in CompanionSuffixes)
+            {
+                if (File.Exists(FilePath + suffix))
+                {
+                    File.Move(FilePath + suffix, aside + suffix);
+                }
+            }
+
+            log.Warning($"Backend database {FilePath} is damaged ({problem.Message}); it was kept as {aside} and a new one is started.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Backend database {FilePath} is damaged ({problem.Message}) and could not be set aside: {e.Message}");
+            return false;
+        }
     }
 
     private void Done()
@@ -158,6 +195,12 @@ public sealed class BackendDatabase : IDisposable
             made.Open();
             Execute(made, "PRAGMA foreign_keys = ON;");
             Migrate(made);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
+        {
+            made.Dispose();
+            // tables that are not ours, or ours with parts missing: no write of ours can succeed in this file
+            throw new DamagedDatabaseException(e.Message, e);
         }
         catch
         {
@@ -188,6 +231,8 @@ public sealed class BackendDatabase : IDisposable
             Execute(c, $"PRAGMA user_version = {step + 1};", transaction);
             transaction.Commit();
         }
+
+        Execute(c, BackendSchema.Probe);
     }
 
     private static void Execute(SqliteConnection c, string sql, SqliteTransaction? transaction = null)
@@ -200,9 +245,19 @@ public sealed class BackendDatabase : IDisposable
 
     private void Close()
     {
-        connection?.Dispose();
+        var closing = connection;
         connection = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e)
+        {
+            log.Warning($"Backend database {FilePath} did not close cleanly: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private sealed record Write(string What, Action<SqliteConnection> Run);
+
+    private sealed class DamagedDatabaseException(string message, Exception inner) : Exception(message, inner);
 }

@@ -31,4 +31,9 @@ internal static class BackendSchema
     ];
 
     public static int Version => Steps.Length;
+
+    /// <summary>Touches every column the game writes, without reading a row: it fails on a file whose tables are not these.</summary>
+    public const string Probe =
+        "SELECT id, name, user_id, sent_at FROM events LIMIT 0; " +
+        "SELECT event_id, position, name, text_value, real_value, integer_value FROM event_parameters LIMIT 0;";
 }

@@ -1,35 +1,39 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zorvaq.Engine.Logging;
-using Zorvaq.Engine.Preferences;
 using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Platform;
 
 /// <summary>
-/// Saved-game slots kept as files in a folder that may be synced between machines. Each device writes
-/// its own version of a slot: a metadata file "SLOT.DEVICE.meta.json" (description, played time, the
-/// bytes' length and SHA-256) and a data file named after its hash, written first, so that a half
-/// synced or half written pair never passes for a version. Versions written elsewhere are conflicts.
+/// Saved-game slots kept as files in a folder that may be synced between machines. Every commit adds
+/// a version: a data file named after the bytes' hash, written first, then a metadata file (description,
+/// played time, the bytes' length and SHA-256, and the version it grew from). Nothing here decides
+/// which version wins or what may go; it only reads, writes and removes what it is told, and never
+/// touches a file whose name is not one it writes.
 /// </summary>
 internal sealed class CloudSlotFolder
 {
     public const int MaxSlotBytes = 1 << 20;
 
-    private const string MetaSuffix = ".meta.json";
-    private const string DataSuffix = ".data";
-    private const int MaxMetaBytes = 64 * 1024;
-    private const int HashNameLength = 16;
+    private const int Sha256HexLength = 64;
+
+    // a folder full of bad files is named a few at a time; the rest are counted
+    private const int ProblemsNamedPerScan = 10;
 
     private readonly ILog log;
     private readonly TimeProvider clock;
+    private readonly bool mayCreate;
+    private readonly HashSet<string> reported = [];
 
-    public CloudSlotFolder(string folder, ILog log, TimeProvider clock)
+    /// <param name="mayCreate">Whether the game may make the folder: only its own default place. A folder the player chose
+    /// and that is not there (an unmounted share) is not made anew where it would hide the real one.</param>
+    public CloudSlotFolder(string folder, ILog log, TimeProvider clock, bool mayCreate)
     {
         Folder = folder;
         this.log = log;
         this.clock = clock;
+        this.mayCreate = mayCreate;
     }
 
     public string Folder { get; }
@@ -38,30 +42,90 @@ internal sealed class CloudSlotFolder
     public static bool IsSlotName(string name) =>
         name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
-    /// <summary>Every readable version of the slot; damaged metadata is skipped with a log line.</summary>
-    public List<SlotVersion> Versions(string slot)
+    /// <summary>Makes sure the folder can be used; throws <see cref="DirectoryNotFoundException"/> when a chosen folder is gone.</summary>
+    public void EnsureFolder()
     {
-        var found = new List<SlotVersion>();
-        if (!Directory.Exists(Folder))
+        if (Directory.Exists(Folder))
         {
-            return found;
+            return;
         }
 
-        foreach (var meta in Directory.EnumerateFiles(Folder, slot + ".*" + MetaSuffix))
+        if (!mayCreate)
         {
-            var device = DeviceOf(slot, Path.GetFileName(meta));
-            if (device is null)
+            throw new DirectoryNotFoundException($"the cloud folder {Folder} is not there (an unmounted or removed folder?)");
+        }
+
+        Directory.CreateDirectory(Folder);
+    }
+
+    /// <summary>
+    /// Every version of the slot whose metadata reads as one a game could have written, whether or not
+    /// its data has arrived yet. Damaged metadata is left where it is, named in the log once a run.
+    /// </summary>
+    public List<SlotVersion> Versions(string slot)
+    {
+        EnsureFolder();
+        var found = new List<SlotVersion>();
+        var dataFiles = new Dictionary<string, string>(StringComparer.Ordinal);
+        var metas = new List<(string Path, SlotFileName Name)>();
+        foreach (var file in Directory.EnumerateFiles(Folder, slot + ".*"))
+        {
+            if (!SlotFileName.TryParse(Path.GetFileName(file), slot, out var name))
             {
                 continue;
             }
 
-            if (TryReadMeta(meta, slot, device, out var version))
+            if (name.IsMeta)
             {
-                found.Add(version);
+                metas.Add((file, name));
+            }
+            else if (!name.IsSyncCopy || !dataFiles.ContainsKey(name.OriginalName))
+            {
+                // the game's own data file first; a sync tool's copy stands in only while the original is missing
+                dataFiles[name.OriginalName] = file;
             }
         }
 
+        var problems = 0;
+        foreach (var (path, name) in metas)
+        {
+            if (TryReadMeta(path, slot, name, dataFiles, out var version, out var problem))
+            {
+                found.Add(version);
+                if (name.IsSyncCopy)
+                {
+                    ReportOnce(path, $"A sync tool's copy {path} is read as a version of \"{slot}\"; the game leaves it in place.", ref problems, warn: false);
+                }
+            }
+            else
+            {
+                ReportOnce(path, $"A cloud save version {path} could not be read ({problem}); it is left out and left in place.", ref problems, warn: true);
+            }
+        }
+
+        if (problems > ProblemsNamedPerScan)
+        {
+            log.Warning($"{problems - ProblemsNamedPerScan} more files of \"{slot}\" in {Folder} are left out or read as copies (not named).");
+        }
+
         return found;
+    }
+
+    /// <summary>The version's bytes if its data file has arrived whole: the length and hash its metadata gave.</summary>
+    public bool TryReadData(SlotVersion version, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        try
+        {
+            bytes = ReadData(version.DataFile, version.Length, version.Sha256);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
     }
 
     public byte[] ReadData(string dataFile, long length, string sha256)
@@ -69,7 +133,7 @@ internal sealed class CloudSlotFolder
         var info = new FileInfo(dataFile);
         if (!info.Exists)
         {
-            throw new InvalidDataException($"its data file {dataFile} is missing (not synced yet?)");
+            throw new InvalidDataException($"its data file {dataFile} has not arrived (not synced yet?)");
         }
 
         if (info.Length != length || length > MaxSlotBytes)
@@ -77,8 +141,8 @@ internal sealed class CloudSlotFolder
             throw new InvalidDataException($"its data file {dataFile} is {info.Length} bytes where {length} were written");
         }
 
-        var bytes = File.ReadAllBytes(dataFile);
-        if (!string.Equals(Hash(bytes), sha256, StringComparison.Ordinal))
+        var bytes = ReadAtMost(dataFile, MaxSlotBytes);
+        if (bytes.Length != length || !string.Equals(Hash(bytes), sha256, StringComparison.Ordinal))
         {
             throw new InvalidDataException($"its data file {dataFile} does not match the bytes that were written");
         }
@@ -86,35 +150,48 @@ internal sealed class CloudSlotFolder
         return bytes;
     }
 
-    public SlotVersion Write(string slot, string device, byte[] data, string description, TimeSpan playedTime)
+    public SlotVersion Write(string slot, string device, byte[] data, SlotMetadataChange change)
     {
-        Directory.CreateDirectory(Folder);
+        EnsureFolder();
         var sha = Hash(data);
-        var dataFile = Path.Combine(Folder, DataName(slot, device, sha));
+        var dataFile = Path.Combine(Folder, SlotFileName.Data(slot, device, sha));
         AtomicFile.Write(dataFile, data);
-        var modified = clock.GetUtcNow();
-        var meta = new JsonObject
-        {
-            ["slot"] = slot,
-            ["description"] = description,
-            ["playedTimeMs"] = (long)playedTime.TotalMilliseconds,
-            ["modified"] = modified.ToUnixTimeMilliseconds(),
-            ["length"] = data.LongLength,
-            ["sha256"] = sha,
-        };
-        var metaFile = Path.Combine(Folder, $"{slot}.{device}{MetaSuffix}");
-        AtomicFile.Write(metaFile, JsonSerializer.SerializeToUtf8Bytes(meta));
-        RemoveOldData(slot, device, dataFile);
-        return new SlotVersion(metaFile, dataFile, device, description, playedTime, modified, data.LongLength, sha);
+        var meta = SlotMetadata.Of(change, clock.GetUtcNow(), data.LongLength, sha);
+        var metaFile = Path.Combine(Folder, SlotFileName.Meta(slot, device, sha));
+        AtomicFile.Write(metaFile, SlotMetadata.Write(slot, meta));
+        return new SlotVersion(metaFile, dataFile, device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, sha, meta.Base);
     }
 
-    /// <summary>Removes a version that a longer-played one has replaced.</summary>
-    public void Remove(SlotVersion version)
+    /// <summary>
+    /// Removes a version the game wrote and that another has replaced: its metadata first (a crash then
+    /// leaves only an unused data file), then its data unless another version still points at it.
+    /// A sync tool's copy is never removed. False when nothing could be removed.
+    /// </summary>
+    public bool Remove(string slot, SlotVersion version, IReadOnlyCollection<string> dataStillUsed)
     {
-        File.Delete(version.MetaFile);
-        File.Delete(version.DataFile);
+        if (version.IsSyncCopy)
+        {
+            return false;
+        }
+
+        try
+        {
+            File.Delete(version.MetaFile);
+            if (!dataStillUsed.Contains(version.DataFile) && SlotFileName.TryParse(Path.GetFileName(version.DataFile), slot, out var data) && !data.IsSyncCopy)
+            {
+                File.Delete(version.DataFile);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"A replaced cloud save version {version.MetaFile} could not be removed: {e.Message}");
+            return false;
+        }
     }
 
+    /// <summary>The player's own request: every file that is a version of the slot goes, sync tools' copies of them included; strangers stay.</summary>
     public int DeleteSlot(string slot)
     {
         if (!Directory.Exists(Folder))
@@ -125,8 +202,11 @@ internal sealed class CloudSlotFolder
         var count = 0;
         foreach (var file in Directory.EnumerateFiles(Folder, slot + ".*"))
         {
-            File.Delete(file);
-            count++;
+            if (SlotFileName.TryParse(Path.GetFileName(file), slot, out _))
+            {
+                File.Delete(file);
+                count++;
+            }
         }
 
         return count;
@@ -134,62 +214,82 @@ internal sealed class CloudSlotFolder
 
     internal static string Hash(ReadOnlySpan<byte> data) => Convert.ToHexStringLower(SHA256.HashData(data));
 
-    private static string DataName(string slot, string device, string sha) => $"{slot}.{device}.{sha[..HashNameLength]}{DataSuffix}";
+    internal static bool IsSha(string text) => text.Length == Sha256HexLength && text.All(char.IsAsciiHexDigitLower);
 
-    private static string? DeviceOf(string slot, string metaName)
+    /// <summary>Logs <paramref name="line"/> the first time this run that something is said of <paramref name="path"/>.</summary>
+    public void NoteOnce(string path, string line)
     {
-        var device = metaName[(slot.Length + 1)..^MetaSuffix.Length];
-        return LocalAccount.IsDeviceId(device) ? device : null;
+        var problems = 0;
+        ReportOnce(path, line, ref problems, warn: true);
     }
 
-    private bool TryReadMeta(string metaFile, string slot, string device, out SlotVersion version)
+    private void ReportOnce(string path, string line, ref int problems, bool warn)
+    {
+        lock (reported)
+        {
+            if (!reported.Add(path))
+            {
+                return;
+            }
+        }
+
+        if (++problems > ProblemsNamedPerScan)
+        {
+            return;
+        }
+
+        if (warn)
+        {
+            log.Warning(line);
+        }
+        else
+        {
+            log.Info(line);
+        }
+    }
+
+    private bool TryReadMeta(string metaFile, string slot, SlotFileName name, Dictionary<string, string> dataFiles, out SlotVersion version, out string problem)
     {
         version = null!;
         try
         {
-            if (new FileInfo(metaFile).Length > MaxMetaBytes)
+            var meta = SlotMetadata.Read(ReadAtMost(metaFile, SlotMetadata.MaxBytes), slot, name);
+            var dataName = SlotFileName.Data(slot, name.Device, meta.Sha256);
+            var dataFile = dataFiles.TryGetValue(dataName, out var found) ? found : Path.Combine(Folder, dataName);
+            version = new SlotVersion(metaFile, dataFile, name.Device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, meta.Sha256, meta.Base)
             {
-                throw new InvalidDataException("it is far larger than a slot's metadata");
-            }
-
-            var root = JsonNode.Parse(File.ReadAllBytes(metaFile)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
-            var description = root["description"]?.GetValue<string>() ?? "";
-            var played = root["playedTimeMs"]?.GetValue<long>() ?? 0;
-            var modified = root["modified"]?.GetValue<long>() ?? 0;
-            var length = root["length"]?.GetValue<long>() ?? -1;
-            var sha = root["sha256"]?.GetValue<string>() ?? "";
-            if (played < 0 || length < 0 || sha.Length != 64 || !sha.All(char.IsAsciiHexDigitLower))
-            {
-                throw new InvalidDataException("its played time, length or hash is not one a save could have");
-            }
-
-            var dataFile = Path.Combine(Folder, DataName(slot, device, sha));
-            version = new SlotVersion(metaFile, dataFile, device, description, TimeSpan.FromMilliseconds(played),
-                DateTimeOffset.FromUnixTimeMilliseconds(Math.Clamp(modified, 0, 253402300799999)), length, sha);
+                IsSyncCopy = name.IsSyncCopy,
+            };
+            problem = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException
+            or ArgumentException or OverflowException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"A cloud save version {metaFile} could not be read ({e.Message}); it is left out.");
+            problem = e.Message;
             return false;
         }
     }
 
-    private void RemoveOldData(string slot, string device, string keep)
+    /// <summary>
+    /// Reads a file whole, refusing one longer than <paramref name="max"/> bytes however it is made: a
+    /// synced folder may hold a link to a device that never ends, whose length says nothing.
+    /// </summary>
+    private static byte[] ReadAtMost(string path, int max)
     {
-        foreach (var old in Directory.EnumerateFiles(Folder, $"{slot}.{device}.*{DataSuffix}"))
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096, FileOptions.SequentialScan);
+        var buffer = new byte[Math.Min(max + 1, 64 * 1024)];
+        using var read = new MemoryStream();
+        int got;
+        while ((got = stream.Read(buffer, 0, buffer.Length)) > 0)
         {
-            if (!string.Equals(old, keep, StringComparison.Ordinal))
+            read.Write(buffer, 0, got);
+            if (read.Length > max)
             {
-                try
-                {
-                    File.Delete(old);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    log.Warning($"An old cloud save copy {old} could not be removed: {e.Message}");
-                }
+                throw new InvalidDataException($"{path} is longer than {max} bytes");
             }
         }
+
+        return read.ToArray();
     }
 }

@@ -9,24 +9,26 @@ namespace Zorvaq.Platform;
 /// <summary>The desktop's answers: the per-user data folder, the assembly's version, the system opener.</summary>
 public sealed class DesktopAppServices : IAppServices
 {
-    private const string FolderName = "zorvaq";
-
+    private readonly World world;
     private readonly ILog log;
 
-    /// <param name="dataFolder">Where the game writes; null takes the user's data folder (XDG on Linux).</param>
-    public DesktopAppServices(ILog log, string? dataFolder = null)
+    /// <param name="dataFolder">Where the game writes, as the host decided it (the host alone knows the rule for the user's folder).</param>
+    public DesktopAppServices(World world, string dataFolder)
     {
-        this.log = log;
-        DataFolder = Path.GetFullPath(dataFolder ?? DefaultDataFolder());
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        this.world = world;
+        log = world.Log;
+        DataFolder = Path.GetFullPath(dataFolder);
     }
 
     public string DataFolder { get; }
 
-    /// <summary>The game's version as its assembly states it, without the source revision of the build; also what a world without a platform reports.</summary>
+    /// <summary>The game's version as its assembly states it, without the source revision of the build.</summary>
     internal static string GameVersion { get; } = typeof(DesktopAppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(DesktopAppServices).Assembly.GetName().Version?.ToString() ?? "0.0.0";
 
-    /// <summary>The desktop system the game runs on; also what a world without a platform reports.</summary>
+    /// <summary>The desktop system the game runs on.</summary>
     internal static string SystemName =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsLinux() ? "Linux" : "Desktop";
 
@@ -46,18 +48,6 @@ public sealed class DesktopAppServices : IAppServices
 
             return culture.Equals(CultureInfo.InvariantCulture) ? "English" : culture.EnglishName;
         }
-    }
-
-    public static string DefaultDataFolder()
-    {
-        // LocalApplicationData follows XDG_DATA_HOME on Linux, with ~/.local/share as its default
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root))
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(root, FolderName);
     }
 
     /// <summary>Only an absolute http or https address with a host may leave the game.</summary>
@@ -101,7 +91,7 @@ public sealed class DesktopAppServices : IAppServices
         }
     }
 
-    public void Quit() => World.Current.RequestQuit();
+    public void Quit() => world.RequestQuit();
 
     private static string OpenerProgram() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

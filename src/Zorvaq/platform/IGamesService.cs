@@ -21,8 +21,11 @@ public interface IGamesService
 
     Task<SlotReadResult> ReadAsync(SavedGameSlot slot);
 
-    /// <summary>Stores new bytes in an opened slot with a new description.</summary>
-    Task<SlotRequestStatus> CommitAsync(SavedGameSlot slot, byte[] data, string description);
+    /// <summary>
+    /// Stores new bytes in an opened slot as a new version, with its description, its played time and
+    /// the version it grew from. Versions saved elsewhere in between are kept; the rule picks at the next open.
+    /// </summary>
+    Task<SlotCommitResult> CommitAsync(SavedGameSlot slot, byte[] data, SlotMetadataChange change);
 
     Task<SlotRequestStatus> DeleteAsync(SavedGameSlot slot);
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvaq.Engine.Logging;
@@ -32,6 +34,9 @@ internal sealed class LocalAccount
     public bool SignedIn { get; private set; }
 
     public string Player { get; private set; } = DefaultPlayer();
+
+    /// <summary>The player's name for log lines: the file may hold anything, and a line break in it would forge lines of its own.</summary>
+    public string PlayerForLog => EscapeForLog(Player);
 
     public string Device { get; private set; } = "";
 
@@ -96,6 +101,47 @@ internal sealed class LocalAccount
             log.Warning($"The games account {path} could not be read ({reason}) nor set aside ({e.Message}); the player is signed out.");
         }
     }
+
+    /// <summary>
+    /// The text with every control, line-separating and invisible formatting character (bidirectional
+    /// overrides among them) written as \uXXXX, and the backslash doubled so the escape stays readable.
+    /// </summary>
+    internal static string EscapeForLog(string text)
+    {
+        var clean = true;
+        foreach (var c in text)
+        {
+            clean &= !NeedsEscape(c);
+        }
+
+        if (clean)
+        {
+            return text;
+        }
+
+        var escaped = new StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (c == '\\')
+            {
+                escaped.Append(@"\\");
+            }
+            else if (NeedsEscape(c))
+            {
+                escaped.Append(@"\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                escaped.Append(c);
+            }
+        }
+
+        return escaped.ToString();
+    }
+
+    private static bool NeedsEscape(char c) =>
+        c == '\\' || char.IsControl(c) || char.GetUnicodeCategory(c) is
+            UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Format;
 
     /// <summary>A device id names files in the cloud folder, so it may only be lower-case hex.</summary>
     internal static bool IsDeviceId(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);

@@ -22,14 +22,18 @@ public sealed class LocalGamesService : IGamesService
     // one commit at a time, so that two saves in a row never interleave their files
     private readonly SemaphoreSlim commits = new(1, 1);
     private volatile bool isAuthenticated;
-    private long playCountedUntil;
+
+    // the version the last open chose, so a folder holding rivals is named in the log once, not at every save
+    private volatile string? lastChosen;
 
     public LocalGamesService(string dataFolder, ILog log, TimeProvider clock, string? cloudFolder = null)
     {
         this.clock = clock;
         this.log = log;
         account = new LocalAccount(dataFolder, log, clock);
-        cloud = new CloudSlotFolder(cloudFolder ?? ConfiguredCloudFolder(dataFolder, log), log, clock);
+        var folder = cloudFolder ?? ConfiguredCloudFolder(dataFolder, log);
+        var ownPlace = Path.Combine(dataFolder, CloudFolderName);
+        cloud = new CloudSlotFolder(folder, log, clock, mayCreate: string.Equals(Path.GetFullPath(folder), Path.GetFullPath(ownPlace), StringComparison.Ordinal));
     }
 
     public string CloudFolder => cloud.Folder;
@@ -50,9 +54,8 @@ public sealed class LocalGamesService : IGamesService
             log.Warning("Games service: signed in for this run only.");
         }
 
-        Interlocked.Exchange(ref playCountedUntil, clock.GetTimestamp());
         isAuthenticated = true;
-        log.Info($"Games service: {account.Player} is signed in.");
+        log.Info($"Games service: {account.PlayerForLog} is signed in.");
         return true;
     });
 
@@ -79,25 +82,20 @@ public sealed class LocalGamesService : IGamesService
         {
             try
             {
-                Directory.CreateDirectory(cloud.Folder);
                 var versions = cloud.Versions(name);
+                var won = new SlotHistory(cloud, versions).Winner(strategy, PassedOver);
                 var now = clock.GetUtcNow();
-                if (Winner(versions, strategy) is not { } won)
+                if (won is null)
                 {
                     return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, "", TimeSpan.Zero, now, now));
                 }
 
-                if (versions.Count > 1)
+                if (versions.Count > 1 && !string.Equals(Interlocked.Exchange(ref lastChosen, won.Sha256), won.Sha256, StringComparison.Ordinal))
                 {
-                    log.Info($"Games service: {versions.Count} versions of \"{name}\" conflict; the one played for {won.PlayedTime} is used.");
+                    log.Info($"Games service: {versions.Count} versions of \"{name}\" are in the folder; the one played for {won.PlayedTime} is used.");
                 }
 
-                return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, won.Description, won.PlayedTime, won.Modified, now)
-                {
-                    DataFile = won.DataFile,
-                    Sha256 = won.Sha256,
-                    Length = won.Length,
-                });
+                return new SlotOpenResult(SlotRequestStatus.Success, SlotOf(name, won, now));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -109,7 +107,7 @@ public sealed class LocalGamesService : IGamesService
 
     public Task<SlotReadResult> ReadAsync(SavedGameSlot slot)
     {
-        if (slot.DataFile is null)
+        if (slot.DataFile is null || slot.Version is null)
         {
             return Task.FromResult(new SlotReadResult(SlotRequestStatus.Success, []));
         }
@@ -118,7 +116,7 @@ public sealed class LocalGamesService : IGamesService
         {
             try
             {
-                return new SlotReadResult(SlotRequestStatus.Success, cloud.ReadData(slot.DataFile, slot.Length, slot.Sha256 ?? ""));
+                return new SlotReadResult(SlotRequestStatus.Success, cloud.ReadData(slot.DataFile, slot.Length, slot.Version));
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
@@ -128,22 +126,22 @@ public sealed class LocalGamesService : IGamesService
         });
     }
 
-    public async Task<SlotRequestStatus> CommitAsync(SavedGameSlot slot, byte[] data, string description)
+    public async Task<SlotCommitResult> CommitAsync(SavedGameSlot slot, byte[] data, SlotMetadataChange change)
     {
         if (!isAuthenticated)
         {
-            return SlotRequestStatus.AuthenticationError;
+            return new SlotCommitResult(SlotRequestStatus.AuthenticationError, null);
         }
 
-        if (data.Length > CloudSlotFolder.MaxSlotBytes)
+        if (data.Length > CloudSlotFolder.MaxSlotBytes || !CloudSlotFolder.IsSlotName(slot.Name))
         {
-            return SlotRequestStatus.BadInputError;
+            return new SlotCommitResult(SlotRequestStatus.BadInputError, null);
         }
 
         await commits.WaitAsync().ConfigureAwait(false);
         try
         {
-            return await Task.Run(() => Commit(slot, data, description)).ConfigureAwait(false);
+            return await Task.Run(() => Commit(slot.Name, data, change)).ConfigureAwait(false);
         }
         finally
         {
@@ -173,55 +171,53 @@ public sealed class LocalGamesService : IGamesService
         });
     }
 
-    private SlotRequestStatus Commit(SavedGameSlot slot, byte[] data, string description)
+    private SlotCommitResult Commit(string name, byte[] data, SlotMetadataChange change)
     {
         try
         {
-            // the played time grows by the real time this run has played since it last counted
-            var now = clock.GetTimestamp();
-            var since = Interlocked.Exchange(ref playCountedUntil, now);
-            var played = slot.PlayedTime + clock.GetElapsedTime(since, now);
-            var written = cloud.Write(slot.Name, account.Device, data, description, played);
-            foreach (var other in cloud.Versions(slot.Name))
+            var written = cloud.Write(name, account.Device, data, change);
+            var versions = cloud.Versions(name);
+            var history = new SlotHistory(cloud, versions);
+            var ancestry = history.Ancestry(change.BasedOn);
+            var outgrown = new HashSet<SlotVersion>(ancestry);
+            outgrown.RemoveWhere(v => string.Equals(v.MetaFile, written.MetaFile, StringComparison.Ordinal));
+            var winner = history.Winner(SlotConflictStrategy.UseLongestPlaytime, PassedOver, outgrown) ?? written;
+            var rivals = history.Rivals(written, ancestry);
+            if (rivals.Count > 0)
             {
-                if (other.Device != written.Device && other.PlayedTime <= played)
-                {
-                    cloud.Remove(other);
-                }
+                var kept = string.Equals(winner.MetaFile, written.MetaFile, StringComparison.Ordinal)
+                    ? "this one, the longest played, is the slot's save now"
+                    : $"the one played for {winner.PlayedTime} stays the slot's save";
+                log.Warning($"Games service: this save of \"{name}\" (played for {written.PlayedTime}) conflicts with {rivals.Count} other versions it did not grow from; {kept}, and the others are kept.");
             }
 
-            return SlotRequestStatus.Success;
+            var gone = history.Replaced(written, winner, ancestry, clock.GetUtcNow());
+            var dataKept = history.DataKept(gone, written);
+            foreach (var v in gone)
+            {
+                cloud.Remove(name, v, dataKept);
+            }
+
+            var now = clock.GetUtcNow();
+            return new SlotCommitResult(SlotRequestStatus.Success, SlotOf(name, written, now));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Games service: the cloud save \"{slot.Name}\" could not be written to {cloud.Folder}: {e.Message}");
-            return SlotRequestStatus.InternalError;
+            log.Error($"Games service: the cloud save \"{name}\" could not be written to {cloud.Folder}: {e.Message}");
+            return new SlotCommitResult(SlotRequestStatus.InternalError, null);
         }
     }
 
-    private static SlotVersion? Winner(List<SlotVersion> versions, SlotConflictStrategy strategy)
+    private SavedGameSlot SlotOf(string name, SlotVersion v, DateTimeOffset now) => new(name, v.Description, v.PlayedTime, v.Modified, now)
     {
-        SlotVersion? best = null;
-        foreach (var v in versions)
-        {
-            if (best is null || Beats(v, best, strategy))
-            {
-                best = v;
-            }
-        }
+        Version = v.Sha256,
+        WrittenHere = string.Equals(v.Device, account.Device, StringComparison.Ordinal),
+        DataFile = v.DataFile,
+        Length = v.Length,
+    };
 
-        return best;
-    }
-
-    private static bool Beats(SlotVersion a, SlotVersion b, SlotConflictStrategy strategy)
-    {
-        if (strategy == SlotConflictStrategy.UseLongestPlaytime && a.PlayedTime != b.PlayedTime)
-        {
-            return a.PlayedTime > b.PlayedTime;
-        }
-
-        return a.Modified > b.Modified;
-    }
+    private void PassedOver(SlotVersion v, string problem) =>
+        cloud.NoteOnce(v.MetaFile, $"Games service: a version of the cloud save ({v.MetaFile}) is passed over until its data arrives whole ({problem}); it is left in place.");
 
     private static string ConfiguredCloudFolder(string dataFolder, ILog log)
     {

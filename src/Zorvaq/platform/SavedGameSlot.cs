@@ -6,10 +6,14 @@ namespace Zorvaq.Platform;
 /// </summary>
 public sealed record SavedGameSlot(string Name, string Description, TimeSpan PlayedTime, DateTimeOffset LastModified, DateTimeOffset OpenedAt)
 {
+    /// <summary>The winning version's id (the SHA-256 of its bytes), null for a slot never written.</summary>
+    public string? Version { get; init; }
+
+    /// <summary>The winning version was written by this installation (not by another computer).</summary>
+    public bool WrittenHere { get; init; }
+
     /// <summary>The file of the winning version's bytes, null for a slot never written.</summary>
     internal string? DataFile { get; init; }
-
-    internal string? Sha256 { get; init; }
 
     internal long Length { get; init; }
 }

@@ -1,5 +1,13 @@
 namespace Zorvaq.Platform;
 
-/// <summary>One device's version of a saved-game slot, as its metadata file describes it.</summary>
+/// <summary>
+/// One version of a saved-game slot, as its metadata file describes it: who wrote it, how long the
+/// record had been played, and which version it was based on (null for a first save or an older build's).
+/// Its id is the SHA-256 of its bytes. <see cref="DataFile"/> may not exist yet: sync tools bring files in any order.
+/// </summary>
 internal sealed record SlotVersion(string MetaFile, string DataFile, string Device, string Description, TimeSpan PlayedTime,
-    DateTimeOffset Modified, long Length, string Sha256);
+    DateTimeOffset Modified, long Length, string Sha256, string? Base)
+{
+    /// <summary>The metadata or the data is a sync tool's copy: the game reads it but never deletes it on its own.</summary>
+    public bool IsSyncCopy { get; init; }
+}

@@ -19,7 +19,7 @@ public static class GameSceneAsteroids
 
     public static void Build(World world)
     {
-        var art = PlayArt.Of(world);
+        var art = world.Services().Art;
 
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>();

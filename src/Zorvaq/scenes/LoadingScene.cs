@@ -19,7 +19,7 @@ public static class LoadingScene
 
     public static LoadingManager Build(World world, Template? touchTemplate, IReadOnlyList<Template> asteroidTemplates)
     {
-        var art = PlayArt.Of(world);
+        var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
 
         var planet = world.CreateObject("Planet");

@@ -15,7 +15,7 @@ public static class MenuScene
 
     public static void Build(World world)
     {
-        var art = PlayArt.Of(world);
+        var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
 
         var canvas = UiKit.Canvas(world, "Menu Canvas").Transform;
@@ -28,7 +28,7 @@ public static class MenuScene
 
         MenuTopBar.Build(canvas, art);
         UiKit.Image(UiKit.Rect(canvas, "Logo", UiKit.Top, new Vector2(0f, -150f), new Vector2(900f, 225f)), art.Interface.Logo, Rgba.White).PreserveAspect = true;
-        UiKit.Label(canvas, "Choose A Planet", UiKit.Centre, new Vector2(0f, 125f), new Vector2(900f, 60f), "CHOOSE A PLANET", 40f, UiKit.Muted);
+        var heading = UiKit.Label(canvas, "Choose A Planet", UiKit.Centre, new Vector2(0f, 125f), new Vector2(900f, 60f), "CHOOSE A PLANET", 40f, UiKit.Muted);
         MapButtons(canvas, art, start);
 
         var speed = UiKit.TextButton(canvas, "Game Speed", UiKit.Bottom, new Vector2(-330f, 150f), new Vector2(300f, 110f), "x1", null, primary: false);
@@ -44,6 +44,11 @@ public static class MenuScene
         var signInLogic = signIn.SceneObject.AddComponent<PlayServicesButton>();
         signInLogic.playGamesText = signIn.GetComponentInChildren<TextLabel>();
         signIn.Bind(signInLogic.PlayButtonPressed);
+        SceneObject? deletePanel = null;
+        var delete = UiKit.TextButton(canvas, "Delete Cloud Save", UiKit.Bottom, new Vector2(330f, 46f), new Vector2(300f, 62f), "DELETE CLOUD SAVE", () => deletePanel?.SetActive(true),
+            primary: false, caption: ButtonCaption.Flat);
+        signInLogic.deleteControl = delete.SceneObject;
+        SyncNoticeBanner.Build(canvas, heading.SceneObject);
 
         var quit = UiKit.IconButton(canvas, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);
         controls.quitButton = quit;
@@ -51,6 +56,8 @@ public static class MenuScene
         // built last, so it draws over the whole menu and takes the clicks meant for its cards
         shopPanel = GemShopPanel.Build(canvas, art, purchases);
         controls.shopPanel = shopPanel;
+        deletePanel = CloudDeletePanel.Build(canvas, signInLogic);
+        controls.deletePanel = deletePanel;
     }
 
     private static void MapButtons(Transform canvas, Zorvaq.Art.GameArt art, GameStartManager start)

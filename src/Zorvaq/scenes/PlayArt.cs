@@ -1,27 +1,25 @@
 using Zorvaq.Art;
 using Zorvaq.Art.Cache;
-using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 
 /// <summary>
 /// The art set the play screen draws from. It is the same bytes for every world, made once per
-/// run (painting it takes a moment), unless the host hands a world its own. A host that knows its
-/// data folder has it read from the painted-art cache there, or painted, on a worker thread from
-/// the moment it starts, so the window opens meanwhile.
+/// run (painting it takes a moment); the services record hands it to the world. A host that knows
+/// its data folder has it read from the painted-art cache there, or painted, on a worker thread
+/// from the moment it starts, so the window opens meanwhile.
 /// </summary>
 public static class PlayArt
 {
-    private static Lazy<GameArt> shared = new(() => GameArt.Build());
-    private static int prepared;
+    private static readonly Lazy<GameArt> SharedArt = new(() => GameArt.Build());
 
-    /// <summary>Starts reading the art from the cache in <paramref name="dataFolder"/> (or painting it, and caching it after) on a worker thread.</summary>
-    public static void Prepare(string dataFolder, ILog log)
+    public static GameArt Shared => SharedArt.Value;
+
+    /// <summary>
+    /// Starts reading the art from the cache in <paramref name="dataFolder"/> (or painting it, and
+    /// caching it after) on a worker thread; the returned call waits for it, for the services record.
+    /// </summary>
+    public static Func<GameArt> Prepare(string dataFolder, ILog log)
     {
-        if (Interlocked.Exchange(ref prepared, 1) == 1)
-        {
-            return;
-        }
-
         var making = Task.Run(() =>
         {
             if (ArtCache.Read(dataFolder, log) is { } cached)
@@ -34,8 +32,6 @@ public static class PlayArt
             _ = Task.Run(() => ArtCache.Write(dataFolder, art, log));
             return art;
         });
-        shared = new Lazy<GameArt>(() => making.GetAwaiter().GetResult());
+        return () => making.GetAwaiter().GetResult();
     }
-
-    public static GameArt Of(World world) => world.Statics.GetOrCreate(static () => shared.Value);
 }

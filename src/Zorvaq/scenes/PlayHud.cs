@@ -22,7 +22,7 @@ internal static class PlayHud
         UiKit.Sliced(counter, look.PanelDark, Rgba.White);
         var icon = UiKit.Rect(counter.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(72f, 72f));
         icon.Pivot = UiKit.Centre;
-        UiKit.Image(icon, PlayArt.Of(world).Asteroids[0].Picture, Rgba.White).PreserveAspect = true;
+        UiKit.Image(icon, world.Services().Art.Asteroids[0].Picture, Rgba.White).PreserveAspect = true;
         var count = UiKit.Label(counter.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(230f, 90f), "0", 72f, UiKit.Ink,
             HorizontalAlignment.Left);
         count.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);

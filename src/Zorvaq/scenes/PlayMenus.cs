@@ -61,7 +61,7 @@ internal static class PlayMenus
         var shown = panel.SceneObject;
         UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, "Continue", () => shown.SetActive(false), caption: ButtonCaption.Flat);
         shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
-        shown.AddComponent<SoundOnShow>().clip = PlayArt.Of(world).Sounds.LevelUp;
+        shown.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.LevelUp;
         return shown;
     }
 

@@ -27,7 +27,7 @@ public static class PlayTemplates
         var root = world.CreateObject("Miss Ring");
         var ring = world.CreateObject("Ring", root.Transform);
         var sprite = ring.AddComponent<SpriteRenderer>();
-        sprite.Picture = PlayArt.Of(world).Effects.MissRing;
+        sprite.Picture = world.Services().Art.Effects.MissRing;
         sprite.Size = new Vector2(0.9f);
         sprite.Order = EffectOrder;
         var effect = root.AddComponent<BurstEffect>();
@@ -36,7 +36,7 @@ public static class PlayTemplates
         effect.endScale = 1.1f;
         effect.startAlpha = 0.9f;
         effect.sparks = 0;
-        root.AddComponent<SoundOnShow>().clip = PlayArt.Of(world).Sounds.Miss;
+        root.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.Miss;
         return root;
     });
 
@@ -51,7 +51,7 @@ public static class PlayTemplates
 
     public static readonly Template Explosion = new("Asteroid Explosion", static world =>
     {
-        var art = PlayArt.Of(world);
+        var art = world.Services().Art;
         var root = world.CreateObject("Asteroid Explosion");
         var sparks = root.AddComponent<ParticleSystem>();
         sparks.Picture = art.Effects.Spark;

@@ -14,7 +14,7 @@ public static class TutorialScene
 
     public static void Build(World world)
     {
-        var art = PlayArt.Of(world);
+        var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
 
         var planet = world.CreateObject("Planet");

@@ -13,7 +13,7 @@ public sealed class SoundOnShow : Component
 
     protected override void OnEnable()
     {
-        var chosen = variants is { Length: > 0 } ? variants[GameRandom.Of(World).Range(0, variants.Length)] : clip;
+        var chosen = variants is { Length: > 0 } ? variants[World.Services().Random.Range(0, variants.Length)] : clip;
         GameSounds.Play(World, chosen, volume);
     }
 }

@@ -6,6 +6,7 @@ using Zorvaq.Engine.Ui;
 public sealed class MenuControls : Component
 {
     public SceneObject? shopPanel;
+    public SceneObject? deletePanel;
     public Button? quitButton;
 
     protected override void Update()
@@ -15,7 +16,11 @@ public sealed class MenuControls : Component
             return;
         }
 
-        if (shopPanel is { IsAlive: true, ActiveSelf: true })
+        if (deletePanel is { IsAlive: true, ActiveSelf: true })
+        {
+            deletePanel.SetActive(false);
+        }
+        else if (shopPanel is { IsAlive: true, ActiveSelf: true })
         {
             shopPanel.SetActive(false);
         }

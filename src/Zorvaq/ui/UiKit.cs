@@ -42,7 +42,7 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    public static InterfaceArt Art(World world) => PlayArt.Of(world).Interface;
+    public static InterfaceArt Art(World world) => world.Services().Art.Interface;
 
     public static Canvas Canvas(World world, string name, int order = 0)
     {
@@ -177,7 +177,7 @@ public static class UiKit
             button.Bind(operation);
         }
 
-        rect.SceneObject.AddComponent<ButtonSound>().clip = PlayArt.Of(rect.SceneObject.World).Sounds.Click;
+        rect.SceneObject.AddComponent<ButtonSound>().clip = rect.SceneObject.World.Services().Art.Sounds.Click;
         return button;
     }
 }

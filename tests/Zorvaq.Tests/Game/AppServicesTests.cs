@@ -30,8 +30,9 @@ public sealed class AppServicesTests
     [Fact]
     public void A_refused_address_is_logged_and_nothing_is_started()
     {
-        var log = new MemoryLog();
-        var app = new DesktopAppServices(log, TestGame.NewFolder());
+        using var game = new TestGame();
+        var log = game.Log;
+        var app = game.Platform.App;
 
         Assert.False(app.OpenUrl("file:///etc/passwd"));
         Assert.True(log.Contains("only http and https"));

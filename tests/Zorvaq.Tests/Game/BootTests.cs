@@ -15,9 +15,9 @@ public sealed class BootTests
         return made;
     });
 
-    private static TestGame StartLoading(bool played)
+    private static TestGame StartLoading(bool played, string? dataFolder = null)
     {
-        var game = new TestGame();
+        var game = new TestGame(dataFolder: dataFolder);
         LoadingScene.Register(game.World, Touch, Asteroids);
         game.World.Scenes.Register(LoadingManager.TutorialScene, w => w.CreateObject("Tutorial panel"));
         game.World.Scenes.Register(LoadingManager.MenuScene, w => w.CreateObject("Menu panel"));
@@ -85,6 +85,51 @@ public sealed class BootTests
         Assert.False(manager.IsAlive);
         Assert.Equal((0, 0), (PlayerStatsManager.Instance.energy, PlayerStatsManager.Instance.gems));
         Assert.Equal("played", game.World.Preferences.GetString("game"));
+    }
+
+    [Fact]
+    public void The_gift_is_paid_once_to_a_new_player_however_often_the_tutorial_shows()
+    {
+        var folder = TestGame.NewFolder();
+        var preferences = Path.Combine(folder, "preferences.json");
+
+        // quit during the tutorial: the gift waits for the run that reaches the menu
+        using (var first = StartLoading(played: false, folder))
+        {
+            PlayUntil(first, () => first.World.Scenes.ActiveSceneName == LoadingManager.TutorialScene);
+            first.World.SetApplicationPaused(true);
+        }
+
+        Assert.Equal((110, 25), ReachMenuThroughTheTutorial(folder));
+
+        // a lost preference file shows the tutorial again, and pays nothing more
+        File.Delete(preferences);
+        Assert.Equal((110, 25), ReachMenuThroughTheTutorial(folder));
+        File.WriteAllText(preferences, "{ damaged");
+        Assert.Equal((110, 25), ReachMenuThroughTheTutorial(folder));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_save_from_before_the_gift_was_kept_in_the_record_gets_no_gift_when_the_tutorial_shows_again()
+    {
+        var folder = TestGame.NewFolder();
+        File.WriteAllBytes(Path.Combine(folder, "zorvaq.svgd"), "{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1500,\"level\":2,\"exp\":40,\"gems\":30,\"energy\":95,\"energyToAdd\":0,\"day\":100,\"year\":2025,\"hours\":10,\"minutes\":20,\"seconds\":30}"u8.ToArray());
+
+        Assert.Equal((95, 30), ReachMenuThroughTheTutorial(folder));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>A run with no "played" flag: through the tutorial to the menu, saved on the way out; the energy and gems in the menu.</summary>
+    private static (double Energy, double Gems) ReachMenuThroughTheTutorial(string folder)
+    {
+        using var game = StartLoading(played: false, folder);
+        PlayUntil(game, () => game.World.Scenes.ActiveSceneName == LoadingManager.TutorialScene);
+        game.World.Scenes.Load(LoadingManager.MenuScene);
+        game.Run(TimeSpan.FromSeconds(0.5));
+        Assert.Null(game.World.FindFirst<LoadingManager>());
+        game.World.SetApplicationPaused(true);
+        return (PlayerStatsManager.Instance.energy, PlayerStatsManager.Instance.gems);
     }
 
     [Fact]

@@ -19,24 +19,24 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
-    public void A_player_signed_in_before_gets_the_cloud_record_and_a_cloud_save_leaves_the_local_file_as_it_was()
+    public void A_player_signed_in_before_gets_the_cloud_record_and_the_local_file_keeps_a_copy_of_each_cloud_save()
     {
         var folder = TestGame.NewFolder();
         SaveFiles.PutInCloud(folder, SaveFiles.Bytes(SaveFiles.Record(level: 8, gems: 80)));
         using var game = new TestGame(dataFolder: folder);
         SaveFiles.WriteLocal(game.SaveFile, SaveFiles.Record(level: 2, gems: 1));
-        var localBefore = File.ReadAllBytes(game.SaveFile);
 
         var stats = game.Boot();
         Assert.True(PlayService.Instance.IsSignedIn);
         Assert.Equal((8, 80), (stats.level, stats.gems));
+        Assert.Equal(2, SaveFiles.ReadLocal(game.SaveFile + ".bak").level);
 
         stats.AddGems(5);
         game.World.SetApplicationPaused(true);
         game.StepUntil(() => !SaveManager.Instance.HasPendingSaves, "the cloud commit");
 
         Assert.Equal(85, SaveFiles.Formatter.TryDeserialize(SaveFiles.ReadCloud(game), out var cloud, out _) ? cloud!.gems : -1);
-        Assert.Equal(localBefore, File.ReadAllBytes(game.SaveFile));
+        Assert.Equal(SaveFiles.ReadCloud(game), File.ReadAllBytes(game.SaveFile));
     }
 
     [Fact]
@@ -93,6 +93,20 @@ public sealed class CloudSaveTests
 
         var kept = Assert.Single(Directory.GetFiles(folder, "zorvaq.svgd.cloud-damaged-*"));
         Assert.Equal(damaged, File.ReadAllBytes(kept));
+    }
+
+    [Fact]
+    public void A_slot_that_stays_damaged_is_kept_aside_once_however_often_it_loads()
+    {
+        var folder = TestGame.NewFolder();
+        SaveFiles.PutInCloud(folder, "{\"$type\":\"Settings\",\"music\":1}"u8.ToArray());
+        for (var start = 0; start < 3; start++)
+        {
+            using var game = new TestGame(dataFolder: folder);
+            game.Boot();
+        }
+
+        Assert.Single(Directory.GetFiles(folder, "zorvaq.svgd.cloud-damaged-*"));
     }
 
     [Fact]
@@ -173,10 +187,9 @@ public sealed class CloudSaveTests
         var slotB = SaveFiles.Open(gb);
 
         // both machines played from the same empty slot: 30 minutes here, 10 there, the shorter one saved last
-        first.Clock.Advance(TimeSpan.FromMinutes(30));
-        second.Clock.Advance(TimeSpan.FromMinutes(10));
-        Assert.Equal(SlotRequestStatus.Success, SaveFiles.Commit(ga, slotA, SaveFiles.Record(level: 7, gems: 1)));
-        Assert.Equal(SlotRequestStatus.Success, SaveFiles.Commit(gb, slotB, SaveFiles.Record(level: 3, gems: 2)));
+        Assert.Equal(SlotRequestStatus.Success, SaveFiles.Commit(ga, slotA, SaveFiles.Record(level: 7, gems: 1), TimeSpan.FromMinutes(30)));
+        second.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(SlotRequestStatus.Success, SaveFiles.Commit(gb, slotB, SaveFiles.Record(level: 3, gems: 2), TimeSpan.FromMinutes(10)));
 
         var opened = SaveFiles.Open(gb);
         Assert.Equal(TimeSpan.FromMinutes(30), opened.PlayedTime);

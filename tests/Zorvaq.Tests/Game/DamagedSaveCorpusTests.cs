@@ -59,10 +59,49 @@ public sealed class DamagedSaveCorpusTests
         Assert.Equal(1, SaveFiles.ReadLocal(game.SaveFile).level);
     }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_damaged_backup_is_set_aside_before_a_save_puts_the_good_copy_in_its_place(string name)
+    {
+        using var game = new TestGame();
+        var damaged = Corpus[name]();
+        var backup = game.SaveFile + ".bak";
+        File.WriteAllBytes(game.SaveFile, Good);
+        File.WriteAllBytes(backup, damaged);
+
+        var stats = game.Boot();
+        stats.AddGems(1);
+        game.World.SetApplicationPaused(true);
+
+        Assert.Equal(41, SaveFiles.ReadLocal(game.SaveFile).gems);
+        Assert.Equal(Good, File.ReadAllBytes(backup));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.DataFolder, "zorvaq.svgd.bak.damaged-*"))));
+        Assert.Contains(game.Log.Lines, l => l.Contains($"The backup {backup} could not be read back as a save record", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_damaged_file_and_a_damaged_backup_are_both_kept_and_a_fresh_record_is_played(string name)
+    {
+        using var game = new TestGame();
+        var damaged = Corpus[name]();
+        var backup = game.SaveFile + ".bak";
+        File.WriteAllBytes(game.SaveFile, damaged);
+        File.WriteAllBytes(backup, damaged);
+
+        var stats = game.Boot();
+        stats.AddGems(2);
+        game.World.SetApplicationPaused(true);
+
+        Assert.Equal((1, 2), (SaveFiles.ReadLocal(game.SaveFile).level, SaveFiles.ReadLocal(game.SaveFile).gems));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(SaveFiles.SetAside(game.DataFolder))));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.DataFolder, "zorvaq.svgd.bak.damaged-*"))));
+    }
+
     [Fact]
     public void A_record_reads_back_equal_and_its_bytes_name_its_type_first()
     {
-        var record = SaveFiles.Record(level: 12, gems: 1234567, energy: -3, lasers: 4, speedUps: "2,10,1, 3,5,1, 2,600,4, ");
+        var record = SaveFiles.Record(level: 12, gems: 1234567, energy: 3, lasers: 4, speedUps: "2,10,1, 3,5,1, 2,600,4, ");
         record.energyToAdd = -20;
         var bytes = SaveFiles.Bytes(record);
 

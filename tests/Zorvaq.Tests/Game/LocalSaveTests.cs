@@ -11,7 +11,7 @@ public sealed class LocalSaveTests
         Assert.Equal((1, 1000, 0, 0), (stats.level, stats.expNeededToLvlUp, stats.energy, stats.gems));
         Assert.True(PlayerInventory.Instance.HasLoadedSaves);
         Assert.True(game.Log.Contains("No file found with this path, creating new one"));
-        Assert.True(SaveFiles.ReadLocal(game.SaveFile).SameAs(new PlayerData()));
+        Assert.True(SaveFiles.ReadLocal(game.SaveFile).SameAs(PlayerData.NewPlayer()));
         Assert.False(SaveManager.Instance.IsOfflineLoading || SaveManager.Instance.IsOfflineSaving);
     }
 
@@ -31,6 +31,10 @@ public sealed class LocalSaveTests
 
         Assert.Equal(40, SaveFiles.ReadLocal(game.SaveFile).gems);
         Assert.True(SaveFiles.ReadLocal(game.SaveFile + ".bak").SameAs(saved));
+        // the save's line shows the record as it is written, not as it was loaded
+        var line = game.Log.Lines.Last(l => l.Contains("Trying to save locally, state : ", StringComparison.Ordinal));
+        Assert.Contains("gems 40,", line, StringComparison.Ordinal);
+        Assert.Contains("checked 2025-100 10:20:30", line, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -113,11 +117,11 @@ public sealed class LocalSaveTests
         var record = SaveFiles.Record(level: 7, gems: 70, lasers: 3, speedUps: "3,5,1, ");
         PlayerStatsManager.Instance.gems = 999;
 
-        record.Saving(false);
+        record.Saving(game.Log, false);
         Assert.True(record.SameAs(SaveFiles.Record(level: 7, gems: 70, lasers: 3, speedUps: "3,5,1, ")));
 
         PlayerInventory.Instance.Load(1, "2,600,4, ");
-        record.Saving(false);
+        record.Saving(game.Log, false);
         Assert.Equal((1, "2,600,4, ", 70), (record.lasers, record.speedUpsStr, record.gems));
     }
 }

@@ -47,7 +47,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             var n = (long)onDisk.gems;
             Assert.True(n >= Math.Max(done, lastDone) && n <= Math.Max(begun, lastDone), $"kill {k}: the file holds save {n}; saves {done} were done and {begun} begun");
             // a kill before the first loop save has finished leaves the fresh record the first start wrote
-            var written = n == 0 ? new PlayerData() : SaveLoop.Expected(n);
+            var written = n == 0 ? PlayerData.NewPlayer() : SaveLoop.Expected(n);
             Assert.True(onDisk.SameAs(written), $"kill {k}: the file holds a record that no save wrote: {onDisk}");
             lastDone = n;
         }
@@ -59,7 +59,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
 
     private static (long Begun, long Done) RunAndKill(string folder, TimeSpan afterReady)
     {
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(SaveLoop.DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "exec", typeof(SaveLoop).Assembly.Location, SaveLoop.Flag, folder })
         {
             start.ArgumentList.Add(a);
@@ -97,11 +97,5 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
         child.Kill();
         child.WaitForExit();
         return (Interlocked.Read(ref begun), Interlocked.Read(ref done));
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.ProcessPath;
-        return host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
     }
 }

@@ -11,7 +11,7 @@ internal static class SaveFiles
     {
         speedUpsStr = speedUps,
         lasers = lasers,
-        expNeededToLvlUp = 1000 * Math.Pow(1.5, level - 1),
+        expNeededToLvlUp = NeedAt(level),
         level = level,
         exp = 10,
         gems = gems,
@@ -24,6 +24,18 @@ internal static class SaveFiles
         seconds = 30,
     };
 
+    /// <summary>The need a player of <paramref name="level"/> has, grown as level-ups grow it (halves to even).</summary>
+    public static double NeedAt(double level)
+    {
+        var need = 1000.0;
+        for (var l = 1; l < level; l++)
+        {
+            need = Math.Round(need * 1.5, MidpointRounding.ToEven);
+        }
+
+        return need;
+    }
+
     public static byte[] Bytes(PlayerData record) => Formatter.Serialize(record);
 
     public static void WriteLocal(string path, PlayerData record) => File.WriteAllBytes(path, Bytes(record));
@@ -34,13 +46,16 @@ internal static class SaveFiles
         return record!;
     }
 
+    /// <summary>The played time the cloud versions of these tests carry unless they say otherwise.</summary>
+    public static readonly TimeSpan CloudPlayedTime = TimeSpan.FromMinutes(10);
+
     /// <summary>Stores a record in the cloud slot as a signed-in player of <paramref name="dataFolder"/> would have.</summary>
-    public static void PutInCloud(string dataFolder, byte[] bytes, string? cloudFolder = null)
+    public static void PutInCloud(string dataFolder, byte[] bytes, string? cloudFolder = null, TimeSpan? played = null)
     {
         using var game = new TestGame(dataFolder: dataFolder, cloudFolder: cloudFolder);
         var games = game.Platform.Games;
         Assert.True(SignIn(games));
-        Assert.Equal(SlotRequestStatus.Success, Commit(games, Open(games), bytes));
+        Assert.Equal(SlotRequestStatus.Success, Commit(games, Open(games), bytes, played ?? CloudPlayedTime));
     }
 
     /// <summary>The record the cloud slot holds now, read through the games service.</summary>
@@ -59,10 +74,15 @@ internal static class SaveFiles
         return opened.Slot!;
     }
 
-    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, PlayerData record) => Commit(games, slot, Bytes(record));
+    /// <summary>Commits a record that grew from the opened slot's version, with <paramref name="played"/> as its played time.</summary>
+    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, PlayerData record, TimeSpan played)
+    {
+        record.playedTimeMs = (long)played.TotalMilliseconds;
+        return Commit(games, slot, Bytes(record), played);
+    }
 
-    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, byte[] bytes) =>
-        games.CommitAsync(slot, bytes, "test").GetAwaiter().GetResult();
+    public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, byte[] bytes, TimeSpan played) =>
+        games.CommitAsync(slot, bytes, new SlotMetadataChange("test", played, slot.Version)).GetAwaiter().GetResult().Status;
 
     public static bool SignIn(IGamesService games) => games.AuthenticateAsync(silent: false).GetAwaiter().GetResult();
 

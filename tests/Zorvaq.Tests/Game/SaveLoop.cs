@@ -23,18 +23,22 @@ internal static class SaveLoop
         exp = n % 997,
         gems = n,
         energy = 2 * n,
-        energyToAdd = (n % 301) - 150,
+        // a clock set back within the hour takes the refill counter down to -59
+        energyToAdd = (n % 210) - 59,
         day = 1 + (int)(n % 365),
         year = 2025,
         hours = (int)(n % 24),
         minutes = (int)(n % 60),
         seconds = (int)(n % 59),
+        // the loop plays the new player's record of its first start, whose gift no loading screen paid
+        isStartingGiftDue = true,
     };
 
     public static int Run(string dataFolder)
     {
         using var world = new World(new WorldOptions { Log = new QuietLog() });
-        GamePlatform.Install(world, GamePlatform.ForDesktop(world, dataFolder));
+        using var scope = world.Enter();
+        GameServices.Install(world, GameServices.ForDesktop(world, dataFolder));
         _ = PlayService.Instance;
         var stats = PlayerStatsManager.Instance;
         while (!stats.HasLoadedSaves)
@@ -52,7 +56,7 @@ internal static class SaveLoop
         {
             n++;
             var next = Expected(n);
-            next.Loaded();
+            next.Loaded(world.Log);
             // the stats check moved the date and energy on; the record to save is exactly record N
             (stats.level, stats.exp, stats.expNeededToLvlUp, stats.gems, stats.energy, stats.energyToAdd) = (next.level, next.exp, next.expNeededToLvlUp, next.gems, next.energy, next.energyToAdd);
             (stats.day, stats.year, stats.hours, stats.minutes, stats.seconds) = (next.day, next.year, next.hours, next.minutes, next.seconds);
@@ -62,6 +66,13 @@ internal static class SaveLoop
             output.WriteLine("done " + n.ToString(CultureInfo.InvariantCulture));
             output.Flush();
         }
+    }
+
+    /// <summary>The dotnet host that runs this test run, to start the test assembly again as a child.</summary>
+    public static string DotnetHost()
+    {
+        var host = Environment.ProcessPath;
+        return host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
     }
 
     private sealed class QuietLog : ILog

@@ -1,8 +1,13 @@
 namespace Zorvaq.Tests.Game;
 
-/// <summary>The test assembly run as a program: the crash test's save loop. The test runner never calls it.</summary>
+/// <summary>The test assembly run as a program: the children of the crash, permission and analytics tests. The test runner never calls it.</summary>
 internal static class TestAssemblyEntry
 {
-    public static int Main(string[] args) =>
-        args.Length == 2 && args[0] == SaveLoop.Flag ? SaveLoop.Run(args[1]) : 2;
+    public static int Main(string[] args) => args switch
+    {
+        [SaveLoop.Flag, var folder] => SaveLoop.Run(folder),
+        [BootAndSave.Flag, var folder] => BootAndSave.Run(folder),
+        [AnalyticsWithoutSqlite.Flag, var folder] => AnalyticsWithoutSqlite.Run(folder),
+        _ => 2,
+    };
 }

@@ -18,6 +18,16 @@ public sealed class AudioTests : IDisposable
         return source;
     }
 
+    [Fact]
+    public void The_mixer_lists_its_world_sources_from_the_start_even_one_not_yet_woken()
+    {
+        var sleeping = world.CreateObject("sleeping");
+        sleeping.SetActive(false);
+        var source = sleeping.AddComponent<AudioSource>();
+
+        Assert.Equal([source], world.Audio.Sources);
+    }
+
     [Theory]
     [InlineData(0.4f, 0.4f)]
     [InlineData(-1f, 0f)]

@@ -1,7 +1,6 @@
 using Managers;
 using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Core;
-using Zorvaq.Engine.Logging;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Play;
@@ -10,21 +9,17 @@ public sealed class AnalyticsBackendTests : IDisposable
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
 
-    private readonly TempFolder folder = new();
-    private readonly MemoryLog log = new();
-    private readonly World world;
+    private readonly GameHarness game = new();
 
-    public AnalyticsBackendTests() => world = new World(new WorldOptions { Log = log });
+    public void Dispose() => game.Dispose();
 
-    public void Dispose()
-    {
-        world.Dispose();
-        folder.Dispose();
-    }
+    private World world => game.World;
 
-    private string DatabasePath => folder.File(BackendDatabase.FileName);
+    private MemoryLog log => game.Log;
 
-    private BackendDatabase Install() => BackendDatabase.Install(world, folder.Path, busyTimeoutSeconds: 1);
+    private string DatabasePath => game.Backend.DatabasePath;
+
+    private BackendDatabase Install() => game.Database;
 
     private List<string> Rows(string sql) => Sql.Rows(DatabasePath, sql);
 
@@ -34,10 +29,10 @@ public sealed class AnalyticsBackendTests : IDisposable
         var database = Install();
         using (world.Enter())
         {
-            FirebaseEvents.LevelStart("GameSceneAsteroids", 15);
-            FirebaseEvents.Login("player-7");
-            FirebaseEvents.LevelFailed(2);
-            FirebaseEvents.AppOpen();
+            FirebaseEvents.LevelStart(world, "GameSceneAsteroids", 15);
+            FirebaseEvents.Login(world, "player-7");
+            FirebaseEvents.LevelFailed(world, 2);
+            FirebaseEvents.AppOpen(world);
         }
 
         Assert.True(database.Flush(Wait));
@@ -68,7 +63,7 @@ public sealed class AnalyticsBackendTests : IDisposable
         const string hostile = "x'); DROP TABLE events; --";
         using (world.Enter())
         {
-            FirebaseEvents.LevelStart(hostile, 15);
+            FirebaseEvents.LevelStart(world, hostile, 15);
         }
 
         Assert.True(database.Flush(Wait));
@@ -77,7 +72,7 @@ public sealed class AnalyticsBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_drops_the_events_with_a_log_line_and_is_left_as_it_was()
+    public void A_damaged_file_is_kept_aside_and_the_events_go_to_a_new_one()
     {
         var garbage = new byte[4096];
         new Random(3).NextBytes(garbage);
@@ -86,14 +81,13 @@ public sealed class AnalyticsBackendTests : IDisposable
 
         using (world.Enter())
         {
-            FirebaseEvents.LevelFailed(1);
-            FirebaseEvents.LevelStart("GameSceneAsteroids", 15);
+            FirebaseEvents.LevelFailed(world, 1);
+            FirebaseEvents.LevelStart(world, "GameSceneAsteroids", 15);
         }
 
         Assert.True(database.Flush(Wait));
-        Assert.Contains(log.Lines, l => l.Contains("dropped analytics event \"levl_failed\"", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.Contains("dropped analytics event \"level_start\"", StringComparison.Ordinal));
-        Assert.Equal(garbage, File.ReadAllBytes(DatabasePath));
+        Assert.Equal(["TEXT:levl_failed", "TEXT:level_start"], Rows("SELECT name FROM events ORDER BY id"));
+        Assert.Equal(garbage, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.DataFolder, BackendDatabase.FileName + ".damaged-*"))));
     }
 
     [Fact]
@@ -102,7 +96,7 @@ public sealed class AnalyticsBackendTests : IDisposable
         var database = Install();
         using (world.Enter())
         {
-            FirebaseEvents.Level2();
+            FirebaseEvents.Level2(world);
         }
 
         Assert.True(database.Flush(Wait));
@@ -118,7 +112,7 @@ public sealed class AnalyticsBackendTests : IDisposable
 
             using (world.Enter())
             {
-                FirebaseEvents.Level3();
+                FirebaseEvents.Level3(world);
             }
 
             Assert.True(database.Flush(Wait));
@@ -127,7 +121,7 @@ public sealed class AnalyticsBackendTests : IDisposable
 
         using (world.Enter())
         {
-            FirebaseEvents.SelectedNewSpaceship();
+            FirebaseEvents.SelectedNewSpaceship(world);
         }
 
         Assert.True(database.Flush(Wait));
@@ -135,27 +129,15 @@ public sealed class AnalyticsBackendTests : IDisposable
     }
 
     [Fact]
-    public void The_first_event_opens_the_database_in_the_platform_data_folder()
+    public void The_first_event_opens_the_database_in_the_data_folder_of_the_world_services()
     {
-        using (world.Enter())
-        {
-            GamePlatform.Install(world, GamePlatform.ForDesktop(world, folder.Path));
-            FirebaseEvents.LevelFailed(5);
-        }
-
-        Assert.True(BackendDatabase.Of(world)!.Flush(Wait));
-        Assert.Equal(["TEXT:levl_failed"], Rows("SELECT name FROM events"));
-    }
-
-    [Fact]
-    public void Without_a_backend_an_event_is_dropped_with_a_log_line()
-    {
-        using (world.Enter())
-        {
-            FirebaseEvents.TutorialStart();
-        }
-
-        Assert.True(log.Contains("dropped event \"started_tutorial\""));
+        Assert.False(game.Backend.IsOpen);
         Assert.False(File.Exists(DatabasePath));
+
+        FirebaseEvents.LevelFailed(world, 5);
+
+        Assert.True(game.Database.Flush(Wait));
+        Assert.Equal(Path.Combine(game.DataFolder, BackendDatabase.FileName), DatabasePath);
+        Assert.Equal(["TEXT:levl_failed"], Rows("SELECT name FROM events"));
     }
 }

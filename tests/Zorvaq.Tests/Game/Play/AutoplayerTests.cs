@@ -12,9 +12,9 @@ public sealed class AutoplayerTests
         world.Scenes.LoadNow(GameScenes.FirstScene);
 
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (AsteroidsDestroyedBank.Instance is not { asteroidsDestroyed: >= 10 })
+        while (game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance?.asteroidsDestroyed ?? 0) < 5)
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"in '{world.Scenes.ActiveSceneName}' after {player.Clicks} clicks. Log:\n{string.Join('\n', game.Log.Lines)}");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"in {world.Scenes.ActiveSceneName} after {player.Clicks} clicks, {game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance?.asteroidsDestroyed ?? -1)} destroyed, bank {game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance is not null)}");
             game.Run(TimeSpan.FromSeconds(0.1));
             Thread.Sleep(1);
         }

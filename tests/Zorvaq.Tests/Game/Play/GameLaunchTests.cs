@@ -118,14 +118,7 @@ public sealed class GameLaunchTests
         game.Enter(() => MenuScene.Build(game.World));
 
         // the menu's sign-in loads the (fresh) save record; the numbers are set once it has
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!game.Stats.HasLoadedSaves && waited.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            game.Step();
-            Thread.Sleep(1);
-        }
-
-        Assert.True(game.Stats.HasLoadedSaves, "the menu never loaded the save record");
+        game.Harness.PlayUntil(() => game.Stats.HasLoadedSaves, "the menu to load the save record");
         game.Stats.energy = 20;
         void ClickOn(SceneObject target)
         {

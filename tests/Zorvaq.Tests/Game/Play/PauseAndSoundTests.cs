@@ -100,7 +100,7 @@ public sealed class PauseAndSoundTests
         game.Run(1.6f);
 
         var played = SoundsPlayed(game);
-        var sounds = PlayArt.Of(game.World).Sounds;
+        var sounds = game.World.Services().Art.Sounds;
         if (heard)
         {
             Assert.Contains(played, p => sounds.Explosions.Any(e => e.Name == p));

@@ -62,9 +62,8 @@ public sealed class TapTests
     [Fact]
     public void A_miss_shows_the_ring_breaks_the_combo_and_vibrates_when_allowed()
     {
-        using var game = new PlayWorld();
         var vibration = new VibrationLog();
-        game.World.Statics.Set<IVibration>(vibration);
+        using var game = new PlayWorld(vibration: vibration);
         game.StartGame();
         ClearTheSky(game);
         for (var i = 0; i < 10; i++)

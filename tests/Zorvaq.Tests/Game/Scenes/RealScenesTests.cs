@@ -9,32 +9,8 @@ public sealed class RealScenesTests
     private static TestGame Start(string? dataFolder = null)
     {
         var game = new TestGame(dataFolder: dataFolder);
-        GameScenes.Register(game.World);
-        game.World.Scenes.LoadNow(GameScenes.FirstScene);
+        game.Harness.StartRealScenes();
         return game;
-    }
-
-    /// <summary>Plays frames until <paramref name="done"/>; the save loads on other threads, so each frame leaves them a moment.</summary>
-    private static void PlayUntil(TestGame game, Func<bool> done, string what)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"still waiting for {what}");
-            game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
-            Thread.Sleep(1);
-        }
-    }
-
-    /// <summary>Presses and releases the mouse over the named button, a frame each, as a player's click.</summary>
-    private static void Click(TestGame game, string buttonName)
-    {
-        var button = game.World.FindAll<Button>().Single(b => b.Name == buttonName);
-        var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
-        game.World.Input.SetFinger(0, centre, true);
-        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
-        game.World.Input.SetFinger(0, centre, false);
-        game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
     }
 
     [Fact]
@@ -42,10 +18,10 @@ public sealed class RealScenesTests
     {
         using var game = Start();
         var world = game.World;
-        PlayUntil(game, () => world.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
+        game.PlayUntil(() => world.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
 
-        Click(game, "Start");
-        PlayUntil(game, () => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
+        game.Click("Start");
+        game.PlayUntil(() => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
         game.Run(TimeSpan.FromSeconds(0.2));
         var stats = PlayerStatsManager.Instance;
         Assert.Equal(110, stats.Energy);
@@ -54,7 +30,7 @@ public sealed class RealScenesTests
         Assert.Equal("110", world.FindByName("Energy")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("25", world.FindByName("Gems")!.GetComponent<TextLabel>()!.Text);
 
-        Click(game, "Map 2");
+        game.Click("Map 2");
         game.Run(TimeSpan.FromSeconds(0.1));
         Assert.Equal(GameSceneAsteroids.Name, world.Scenes.ActiveSceneName);
         Assert.Equal(95, stats.Energy);
@@ -67,20 +43,20 @@ public sealed class RealScenesTests
         var folder = TestGame.NewFolder();
         using (var first = Start(folder))
         {
-            PlayUntil(first, () => first.World.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
-            Click(first, "Start");
-            PlayUntil(first, () => first.World.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
+            first.PlayUntil(() => first.World.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
+            first.Click("Start");
+            first.PlayUntil(() => first.World.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
             first.Run(TimeSpan.FromSeconds(0.2));
             first.World.NotifyQuitting();
         }
 
         using var game = Start(folder);
         var world = game.World;
-        PlayUntil(game, () => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu on a second start");
+        game.PlayUntil(() => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu on a second start");
         game.Run(TimeSpan.FromSeconds(0.2));
         Assert.Equal(110, PlayerStatsManager.Instance.Energy);
 
-        Click(game, "Gem Shop");
+        game.Click("Gem Shop");
         var shop = world.FindByName("Gem Shop Panel");
         Assert.NotNull(shop);
         var gems = PlayerStatsManager.Instance.Gems;

@@ -1,4 +1,6 @@
-namespace Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Logging;
+
+namespace Zorvaq.Testing;
 
 /// <summary>Keeps every line, so tests can check what the game said.</summary>
 public sealed class MemoryLog : ILog

@@ -1,0 +1,81 @@
+using Zorvaq.Art;
+using Zorvaq.Engine.Core;
+
+namespace Zorvaq.Platform;
+
+/// <summary>
+/// The game's one way to the outside world: the machine, the games service, the backend, the
+/// vibration, the dice and the art. The host (or a test) builds it once at start and installs it on
+/// the world before the first scene; game code asks the world for it with <c>World.Services()</c>.
+/// </summary>
+public sealed class GameServices
+{
+    private readonly Lazy<GameArt> art;
+
+    /// <param name="art">Paints the art on the first ask: a run that never draws (a test of the save path) never waits for it.</param>
+    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, Func<GameArt> art)
+    {
+        App = app;
+        Games = games;
+        Backend = backend;
+        Vibration = vibration;
+        Random = random;
+        this.art = new Lazy<GameArt>(art);
+    }
+
+    public IAppServices App { get; }
+
+    public IGamesService Games { get; }
+
+    public IBackend Backend { get; }
+
+    public IVibration Vibration { get; }
+
+    public GameRandom Random { get; }
+
+    public GameArt Art => art.Value;
+
+    /// <summary>
+    /// The desktop's services over one data folder, which the host decides: the account, the save
+    /// slots (in <paramref name="cloudFolder"/>, or the data folder's "cloud") and the backend's
+    /// database all live there. No vibration is given without a gamepad to shake.
+    /// </summary>
+    public static GameServices ForDesktop(
+        World world,
+        string dataFolder,
+        IVibration? vibration = null,
+        string? cloudFolder = null,
+        GameRandom? random = null,
+        Func<GameArt>? art = null,
+        int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        var app = new DesktopAppServices(world, dataFolder);
+        return new GameServices(
+            app,
+            new LocalGamesService(app.DataFolder, world.Log, world.TimeProvider, cloudFolder),
+            new DesktopBackend(world, app.DataFolder, backendBusyTimeoutSeconds),
+            vibration ?? NoVibration.Instance,
+            random ?? new GameRandom(),
+            art ?? (static () => PlayArt.Shared));
+    }
+
+    /// <summary>Puts the services on the world, once: a second set would leave the game talking to two data folders.</summary>
+    public static void Install(World world, GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(services);
+        if (world.Statics.Get<GameServices>() is not null)
+        {
+            throw new InvalidOperationException("This world already has its game services; they are installed once, at start.");
+        }
+
+        world.Statics.Set(services);
+    }
+
+    /// <summary>The world's services; asking before the host installed them is a fault of the start-up, never a quiet fallback to the user's folders.</summary>
+    public static GameServices Of(World world) =>
+        world.Statics.Get<GameServices>()
+        ?? throw new InvalidOperationException("The game services are not installed on this world: the host or the test builds them (GameServices.ForDesktop) and installs them before the first scene.");
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zorvaq.Platform;
+
+/// <summary>
+/// A version's metadata file: JSON with the slot, description, played time, modification time, the
+/// data's length and SHA-256, and the version it grew from. Every field read is checked against what a
+/// save could have, since the file may come from another machine, a damaged sync or someone hostile.
+/// </summary>
+internal readonly record struct SlotMetadata(string Description, TimeSpan PlayedTime, DateTimeOffset Modified, long Length, string Sha256, string? Base)
+{
+    public const int MaxBytes = 64 * 1024;
+
+    private const int MaxDescriptionLength = 1024;
+
+    // no record is played for a century; anything above comes from a damaged or hostile file
+    private const long MaxPlayedMilliseconds = 100L * 365 * 24 * 3600 * 1000;
+    private const long MaxUnixMilliseconds = 253402300799999;
+
+    public static SlotMetadata Of(SlotMetadataChange change, DateTimeOffset now, long length, string sha)
+    {
+        var played = TimeSpan.FromMilliseconds(Math.Clamp((long)change.PlayedTime.TotalMilliseconds, 0, MaxPlayedMilliseconds));
+        var description = change.Description.Length > MaxDescriptionLength ? change.Description[..MaxDescriptionLength] : change.Description;
+        var basedOn = change.BasedOn is { } b && CloudSlotFolder.IsSha(b) ? b : null;
+        return new SlotMetadata(description, played, DateTimeOffset.FromUnixTimeMilliseconds(now.ToUnixTimeMilliseconds()), length, sha, basedOn);
+    }
+
+    public static byte[] Write(string slot, SlotMetadata meta) => JsonSerializer.SerializeToUtf8Bytes(new JsonObject
+    {
+        ["slot"] = slot,
+        ["description"] = meta.Description,
+        ["playedTimeMs"] = (long)meta.PlayedTime.TotalMilliseconds,
+        ["modified"] = meta.Modified.ToUnixTimeMilliseconds(),
+        ["length"] = meta.Length,
+        ["sha256"] = meta.Sha256,
+        ["base"] = meta.Base,
+    });
+
+    /// <summary>The metadata the bytes hold; throws <see cref="InvalidDataException"/> (or a JSON error) for anything out of range.</summary>
+    public static SlotMetadata Read(byte[] json, string slot, SlotFileName name)
+    {
+        var root = JsonNode.Parse(json) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+        if (Text(root, "slot") is { } named && !string.Equals(named, slot, StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"it belongs to the slot \"{named}\"");
+        }
+
+        var description = Text(root, "description") ?? "";
+        var played = Whole(root, "playedTimeMs", 0, MaxPlayedMilliseconds);
+        var modified = Whole(root, "modified", 0, MaxUnixMilliseconds);
+        var length = Whole(root, "length", 0, CloudSlotFolder.MaxSlotBytes);
+        var sha = Text(root, "sha256") ?? "";
+        var basedOn = Text(root, "base");
+        if (description.Length > MaxDescriptionLength || !CloudSlotFolder.IsSha(sha) || (basedOn is not null && !CloudSlotFolder.IsSha(basedOn)))
+        {
+            throw new InvalidDataException("its description, hash or base is not one a save could have");
+        }
+
+        if (name.Hash is { } hashName && !sha.StartsWith(hashName, StringComparison.Ordinal))
+        {
+            throw new InvalidDataException("its name and its hash disagree");
+        }
+
+        return new SlotMetadata(description, TimeSpan.FromMilliseconds(played), DateTimeOffset.FromUnixTimeMilliseconds(modified), length, sha, basedOn);
+    }
+
+    private static string? Text(JsonObject root, string key) => root[key] switch
+    {
+        null => null,
+        JsonValue v when v.TryGetValue<string>(out var s) => s,
+        _ => throw new InvalidDataException($"its {key} is not a text"),
+    };
+
+    private static long Whole(JsonObject root, string key, long min, long max) =>
+        root[key] is JsonValue v && v.TryGetValue<long>(out var n) && n >= min && n <= max
+            ? n
+            : throw new InvalidDataException($"its {key} is missing or out of range");
+}

@@ -1,0 +1,25 @@
+namespace Zorvaq.Testing;
+
+/// <summary>How a <see cref="GameHarness"/> is set up; every value has a default that a plain test wants.</summary>
+public sealed record HarnessOptions
+{
+    public static readonly DateTimeOffset DefaultStart = new(2025, 4, 10, 10, 20, 30, TimeSpan.Zero);
+
+    /// <summary>The fake clock's start; local time is UTC.</summary>
+    public DateTimeOffset Start { get; init; } = DefaultStart;
+
+    /// <summary>A data folder to reuse (several runs of the game over one folder); null makes a temporary one, removed at the end.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The games service's slot folder; null keeps it under the data folder.</summary>
+    public string? CloudFolder { get; init; }
+
+    /// <summary>The seed of the game's dice, so that a run plays the same every time.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>What a miss shakes; null shakes nothing.</summary>
+    public IVibration? Vibration { get; init; }
+
+    /// <summary>How long the backend waits on a locked database file before it drops a write.</summary>
+    public int BackendBusyTimeoutSeconds { get; init; } = 1;
+}
