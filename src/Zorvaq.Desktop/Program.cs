@@ -10,9 +10,13 @@ internal static class Program
             args,
             host =>
             {
-                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration));
+                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: PlayArt.Prepare(host.DataDirectory, host.Log)));
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);
+                if (host.Autoplay)
+                {
+                    Autoplayer.Install(host.World);
+                }
             },
             GameEntry.FirstScene,
             SceneNames.All);

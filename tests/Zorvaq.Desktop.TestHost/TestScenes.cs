@@ -17,6 +17,7 @@ internal static class TestScenes
     public const string Showcase = "Showcase";
     public const string ManyGlyphs = "ManyGlyphs";
     public const string Interface = "Interface";
+    public const string LiveText = "LiveText";
     public const string Tone = "Tone";
     public const string SilentTone = "SilentTone";
 
@@ -37,6 +38,7 @@ internal static class TestScenes
         host.World.Scenes.Register(Showcase, ShowcaseScene.Build);
         host.World.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
         host.World.Scenes.Register(Interface, world => InterfaceScene.Build(world, events));
+        host.World.Scenes.Register(LiveText, LiveTextScene.Build);
         host.World.Scenes.Register(Tone, world => ToneScene.Build(world, volume: 1f));
         host.World.Scenes.Register(SilentTone, world => ToneScene.Build(world, volume: 0f));
     }

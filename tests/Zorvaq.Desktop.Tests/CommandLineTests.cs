@@ -47,7 +47,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt"],
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay"],
             Scenes);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -58,6 +58,7 @@ public sealed class CommandLineTests
         Assert.Equal(2.0, options.ExitAfterSeconds);
         Assert.Equal((1024, 576), options.WindowSize);
         Assert.Equal("layout.txt", options.LayoutFile);
+        Assert.True(options.Autoplay);
         Assert.False(options.ShowHelp);
     }
 
@@ -72,7 +73,7 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--help" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }

@@ -27,6 +27,19 @@ public sealed class FontChainTests
         Assert.All(chinese, c => Assert.True(TextRows.Agreement(c, box) >= 56, "each missing Chinese character should be a box"));
     }
 
+    [WindowTheory]
+    [InlineData("Interface", false)]
+    [InlineData("Showcase", true)]
+    public void The_CJK_face_is_opened_only_when_a_text_needs_it(string scene, bool hasChinese)
+    {
+        Display.Require();
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", scene, "--exit-after-frames", "3"]);
+        Assert.True(run.WaitForExit() == 0, run.Output);
+
+        Assert.Contains("a CJK face is looked for when a text first needs one", run.Log, StringComparison.Ordinal);
+        Assert.Equal(hasChinese, run.Log.Contains("opened for", StringComparison.Ordinal));
+    }
+
     [WindowFact]
     public void With_no_usable_font_at_all_the_built_in_face_draws_and_the_log_says_what_to_install()
     {

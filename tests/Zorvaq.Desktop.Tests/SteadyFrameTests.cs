@@ -10,6 +10,7 @@ public sealed partial class SteadyFrameTests
     [WindowTheory]
     [InlineData("Showcase")]
     [InlineData("Interface")]
+    [InlineData("LiveText")]
     public void Steady_frames_allocate_nothing_on_the_managed_heap(string scene)
     {
         Display.Require();

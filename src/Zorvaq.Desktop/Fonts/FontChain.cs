@@ -8,20 +8,36 @@ namespace Zorvaq.Desktop.Fonts;
 /// The game's text faces, tried in turn for each character: a Latin and Cyrillic sans first (its
 /// line height sets the text's), then a CJK face. Every face is checked for the characters it is
 /// there for before it is taken. A character no face has shows as a box. With no usable face at
-/// all, the built-in one keeps the game readable and the log says what to install.
+/// all, the built-in one keeps the game readable and the log says what to install. The CJK face
+/// (tens of megabytes) is looked for and read only when a text first needs a character the Latin
+/// face lacks, so a game in a Latin language never pays for it at start.
 /// </summary>
 internal sealed class FontChain : IDisposable
 {
+    /// <summary>The smallest size a font is asked for, in pixels.</summary>
+    public const float MinPixels = 4f;
+
     private const int AtlasSize = 1024;
     private const int BoxCharacter = 0x25A1;
 
+    // below this every character a text of the game uses is Latin, Cyrillic or punctuation
+    private const char FirstCjkCharacter = '\u2E80';
+    private const string NoCjkFace = "Fonts: no face for Chinese, Japanese or Korean was found; such text shows as boxes. Install one (on Debian or Ubuntu: fonts-noto-cjk).";
+
     private readonly FontSystem system;
     private readonly ILog log;
+    private readonly Func<string, string?> environment;
+    private readonly StbTrueTypeSharpLoader probe;
+    // the Latin face, asked whether it has a character, until the CJK face is opened
+    private FontStashSharp.Interfaces.IFontSource? latinSource;
 
-    private FontChain(FontSystem system, ILog log)
+    private FontChain(FontSystem system, ILog log, Func<string, string?> environment, StbTrueTypeSharpLoader probe, FontStashSharp.Interfaces.IFontSource? latinSource)
     {
         this.system = system;
         this.log = log;
+        this.environment = environment;
+        this.probe = probe;
+        this.latinSource = latinSource;
         system.CurrentAtlasFull += OnAtlasFull;
     }
 
@@ -34,15 +50,14 @@ internal sealed class FontChain : IDisposable
         {
             faces.Add(latin.Value);
         }
-
-        var cjk = FirstThatServes(FontRole.Cjk, probe, log, environment);
-        if (cjk is not null)
+        else if (FirstThatServes(FontRole.Cjk, probe, log, environment) is { } cjk)
         {
-            faces.Add(cjk.Value);
+            // no Latin face: a CJK face, whose Latin letters serve well enough, comes first
+            faces.Add(cjk);
         }
         else
         {
-            log.Warning("Fonts: no face for Chinese, Japanese or Korean was found; such text shows as boxes. Install one (on Debian or Ubuntu: fonts-noto-cjk).");
+            log.Warning(NoCjkFace);
         }
 
         if (faces.Count == 0)
@@ -50,7 +65,7 @@ internal sealed class FontChain : IDisposable
             log.Warning("Fonts: no usable system font was found; the built-in face is used (capitals and digits only). Install one (on Debian or Ubuntu: fonts-dejavu-core and fonts-noto-cjk).");
             var builtIn = new FontSystem(Settings(new BuiltInFace()));
             builtIn.AddFont([0]);
-            return new FontChain(builtIn, log);
+            return new FontChain(builtIn, log, environment, probe, null);
         }
 
         var system = new FontSystem(Settings(null));
@@ -64,12 +79,44 @@ internal sealed class FontChain : IDisposable
             system.DefaultCharacter = BoxCharacter;
         }
 
-        log.Info($"Fonts: {string.Join(", then ", faces.Select(f => f.Name))}.");
-        return new FontChain(system, log);
+        log.Info($"Fonts: {string.Join(", then ", faces.Select(f => f.Name))}{(latin is null ? "" : "; a CJK face is looked for when a text first needs one")}.");
+        return new FontChain(system, log, environment, probe, latin is null ? null : probe.Load(latin.Value.Bytes));
+    }
+
+    /// <summary>Makes sure the chain has a face for every character of <paramref name="text"/>: the CJK face is opened the first time one needs it.</summary>
+    public void Cover(string text)
+    {
+        if (latinSource is null)
+        {
+            return;
+        }
+
+        foreach (var c in text)
+        {
+            if (c >= FirstCjkCharacter && latinSource.GetGlyphId(c) is null)
+            {
+                OpenCjkFace(c);
+                return;
+            }
+        }
+    }
+
+    private void OpenCjkFace(char neededFor)
+    {
+        latinSource = null;
+        if (FirstThatServes(FontRole.Cjk, probe, log, environment) is { } cjk)
+        {
+            system.AddFont(cjk.Bytes);
+            log.Info($"Fonts: {cjk.Name} opened for '{neededFor}'.");
+        }
+        else
+        {
+            log.Warning(NoCjkFace);
+        }
     }
 
     /// <summary>A font for a size in pixels; sizes are rounded to whole pixels so that the glyph cache stays small.</summary>
-    public DynamicSpriteFont Get(float pixelSize) => system.GetFont(MathF.Max(4f, MathF.Round(pixelSize)));
+    public DynamicSpriteFont Get(float pixelSize) => system.GetFont(MathF.Max(MinPixels, MathF.Round(pixelSize)));
 
     public void Dispose()
     {

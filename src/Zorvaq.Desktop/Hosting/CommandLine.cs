@@ -49,6 +49,7 @@ public static class CommandLine
             ExitAfterSeconds = result.GetValue(o.ExitAfterSeconds),
             WindowSize = result.GetValue(o.WindowSize),
             LayoutFile = result.GetValue(o.LayoutFile),
+            Autoplay = result.GetValue(o.Autoplay),
         }, null);
     }
 
@@ -185,10 +186,15 @@ public static class CommandLine
                 CustomParser = r => NonEmpty(r),
             };
 
+            Autoplay = new Option<bool>("--autoplay")
+            {
+                Description = "a scripted player clicks through the menus and shoots asteroids (an attract loop, and for measuring)",
+            };
+
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, new HelpOption(),
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, new HelpOption(),
             };
         }
 
@@ -211,6 +217,8 @@ public static class CommandLine
         public Option<(int, int)?> WindowSize { get; }
 
         public Option<string> LayoutFile { get; }
+
+        public Option<bool> Autoplay { get; }
     }
 
     private static string NonEmpty(ArgumentResult r) => NonEmpty(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : "");

@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Zorvaq.Desktop.Hosting;
 
 /// <summary>
-/// How the frames went, said in the log at quit: frame time, the share spent in the game's frame
-/// and in drawing, and the managed memory steady frames allocated (which should be none). The
-/// first frames warm caches up and frames with a screenshot or a window change are not counted.
+/// How the frames went, said in the log at quit and for each scene as it ends: frame time, the
+/// share spent in the game's frame and in drawing, what was drawn, and the managed memory steady
+/// frames allocated (which should be none). The first frames warm caches up and frames with a
+/// screenshot or a window change are not counted.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -16,21 +17,23 @@ internal sealed class FrameStats
     private long frameStartTicks;
     private long frameStartBytes;
     private long frameUpdateTicks;
-    private long updateTicks;
-    private long drawTicks;
-    private long countedFrames;
-    private long countedTicks;
-    private long allocatedBytes;
-    private long worstAllocation;
+    private int framePrimitives;
+    private int frameDrawCalls;
+    private double frameCoverage;
     private int frames;
     private bool excluded;
     private int warmingFrames;
+    private Tally total;
+    private Tally scene;
 
     public void BeginFrame()
     {
         frameStartTicks = clock.ElapsedTicks;
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         frameUpdateTicks = 0;
+        framePrimitives = 0;
+        frameDrawCalls = 0;
+        frameCoverage = 0;
         excluded = false;
     }
 
@@ -39,12 +42,27 @@ internal sealed class FrameStats
 
     /// <summary>
     /// A new scene warms up like the app does: the frame that builds it, the one that starts its
-    /// objects and the first drawing of its texts are not steady frames.
+    /// objects and the first drawing of its texts are not steady frames. The figures of the scene
+    /// before are returned, for the log, and the new scene's start from nothing.
     /// </summary>
-    public void SceneLoaded() => warmingFrames = SceneWarmUpFrames;
+    public string SceneLoaded()
+    {
+        warmingFrames = SceneWarmUpFrames;
+        var before = scene.Summary(scene.Frames);
+        scene = default;
+        return before;
+    }
 
     /// <summary>The game's share of this frame; it joins the averages only if the frame is counted.</summary>
     public void UpdateDone(long startTicks) => frameUpdateTicks = clock.ElapsedTicks - startTicks;
+
+    /// <summary>What the graphics device drew this frame: triangles, draw calls, and how many windows' worth of pixels.</summary>
+    public void Drawn(long primitives, long drawCalls, double coverage)
+    {
+        frameCoverage = coverage;
+        framePrimitives = (int)Math.Min(primitives, int.MaxValue);
+        frameDrawCalls = (int)Math.Min(drawCalls, int.MaxValue);
+    }
 
     public long Now => clock.ElapsedTicks;
 
@@ -53,6 +71,7 @@ internal sealed class FrameStats
         var now = clock.ElapsedTicks;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         frames++;
+        scene.Frames++;
         if (warmingFrames > 0)
         {
             warmingFrames--;
@@ -64,23 +83,63 @@ internal sealed class FrameStats
             return;
         }
 
-        updateTicks += frameUpdateTicks;
-        drawTicks += now - drawStartTicks;
-        countedTicks += now - frameStartTicks;
-        countedFrames++;
-        allocatedBytes += bytes;
-        worstAllocation = Math.Max(worstAllocation, bytes);
+        var frame = new Tally
+        {
+            UpdateTicks = frameUpdateTicks,
+            DrawTicks = now - drawStartTicks,
+            CountedTicks = now - frameStartTicks,
+            CountedFrames = 1,
+            AllocatedBytes = bytes,
+            WorstAllocation = bytes,
+            Primitives = framePrimitives,
+            DrawCalls = frameDrawCalls,
+            Coverage = frameCoverage,
+        };
+        total.Add(frame);
+        scene.Add(frame);
     }
 
-    public string Summary()
+    public string Summary() => total.Summary(frames);
+
+    /// <summary>Sums over the counted frames of the run or of one scene.</summary>
+    private struct Tally
     {
-        if (countedFrames == 0)
+        public long UpdateTicks;
+        public long DrawTicks;
+        public long CountedTicks;
+        public long CountedFrames;
+        public long AllocatedBytes;
+        public long WorstAllocation;
+        public long Primitives;
+        public long DrawCalls;
+        public double Coverage;
+        public int Frames;
+
+        public void Add(in Tally frame)
         {
-            return $"{frames} frames (too few after the {WarmUpFrames} warm-up frames to measure).";
+            UpdateTicks += frame.UpdateTicks;
+            DrawTicks += frame.DrawTicks;
+            CountedTicks += frame.CountedTicks;
+            CountedFrames += frame.CountedFrames;
+            AllocatedBytes += frame.AllocatedBytes;
+            WorstAllocation = Math.Max(WorstAllocation, frame.WorstAllocation);
+            Primitives += frame.Primitives;
+            DrawCalls += frame.DrawCalls;
+            Coverage += frame.Coverage;
         }
 
-        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / countedFrames;
-        return $"{frames} frames; steady frames ({countedFrames}): {Ms(countedTicks):0.00} ms of work each " +
-            $"(game {Ms(updateTicks):0.00} ms, drawing {Ms(drawTicks):0.00} ms), allocated {allocatedBytes} bytes in all, at most {worstAllocation} in one frame.";
+        public readonly string Summary(int frames)
+        {
+            if (CountedFrames == 0)
+            {
+                return $"{frames} frames (too few after the {WarmUpFrames} warm-up frames to measure).";
+            }
+
+            var counted = CountedFrames;
+            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / counted;
+            return $"{frames} frames; steady frames ({counted}): {Ms(CountedTicks):0.00} ms of work each " +
+                $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), allocated {AllocatedBytes} bytes in all, at most {WorstAllocation} in one frame; " +
+                $"{Primitives / 2.0 / counted:0} quads in {DrawCalls / (double)counted:0.0} draw calls a frame, covering {Coverage / counted:0.00} windows.";
+        }
     }
 }

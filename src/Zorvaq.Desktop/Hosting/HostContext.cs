@@ -10,8 +10,9 @@ namespace Zorvaq.Desktop.Hosting;
 /// </summary>
 public sealed class HostContext
 {
-    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, string? requestedScene)
+    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, string? requestedScene, bool autoplay = false)
     {
+        Autoplay = autoplay;
         World = world;
         DataDirectory = folders.DataDirectory;
         Log = log;
@@ -25,6 +26,9 @@ public sealed class HostContext
     public string DataDirectory { get; }
 
     public ILog Log { get; }
+
+    /// <summary>The command line asked for a scripted player.</summary>
+    public bool Autoplay { get; }
 
     /// <summary>The desktop's vibration: a connected gamepad rumbles, otherwise nothing happens.</summary>
     public IVibration Vibration { get; }

@@ -25,4 +25,7 @@ public sealed class HostOptions
     public string? LayoutFile { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A scripted player plays the game.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -32,10 +32,12 @@ internal sealed class ZorvaqGame : Game
     private DesktopAudio? audio;
     private FrameRenderer? renderer;
     private FontChain? fonts;
+    private readonly Task<FontChain> fontsLoading;
     private ViewMapping view;
     private bool frameOpen;
     private bool quitNotified;
     private int framesDrawn;
+    private string? sceneShown;
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
 
@@ -46,6 +48,8 @@ internal sealed class ZorvaqGame : Game
         this.log = log;
         this.schedule = schedule;
         this.loadFirstScene = loadFirstScene;
+        // the fonts are found and read while the window and its graphics device open
+        fontsLoading = Task.Run(() => FontChain.Load(log, Environment.GetEnvironmentVariable));
         graphics = new GraphicsDeviceManager(this);
         window = new WindowController(this, graphics, world.Preferences, log);
         window.PrepareFirstWindow(options?.WindowSize);
@@ -53,7 +57,16 @@ internal sealed class ZorvaqGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
-        world.Scenes.SceneLoaded += _ => stats.SceneLoaded();
+        world.Scenes.SceneLoaded += scene =>
+        {
+            var before = stats.SceneLoaded();
+            if (sceneShown is not null)
+            {
+                log.Info($"Frame statistics of '{sceneShown}': {before}");
+            }
+
+            sceneShown = scene;
+        };
     }
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
@@ -67,7 +80,7 @@ internal sealed class ZorvaqGame : Game
         base.Initialize();
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
         audio = DesktopAudio.Start(log);
-        fonts = FontChain.Load(log, Environment.GetEnvironmentVariable);
+        fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
         UpdateView();
         var gl = GraphicsDevice.Adapter;
@@ -142,7 +155,15 @@ internal sealed class ZorvaqGame : Game
     {
         var drawStart = stats.Now;
         renderer!.Draw(world, view);
+        var drawn = GraphicsDevice.Metrics;
+        stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount, renderer.Coverage);
         framesDrawn++;
+        if (framesDrawn == 1)
+        {
+            // measured as a bare window measures it, so that start-up can be compared with one
+            log.Info($"First frame drawn {StartUp.MillisecondsSinceProcessStart():0} ms after the process started.");
+        }
+
         var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
         while (schedule.TakeDueScreenshot(framesDrawn, seconds) is { } path)
         {
@@ -196,6 +217,7 @@ internal sealed class ZorvaqGame : Game
 
         quitNotified = true;
         rumble.Stop();
+        log.Info($"Frame statistics of '{sceneShown}': {stats.SceneLoaded()}");
         log.Info($"Frame statistics: {stats.Summary()}");
         log.Info($"Quitting on {reason}: saving.");
         world.NotifyQuitting();

@@ -15,6 +15,10 @@ namespace Zorvaq.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    // the sprite batch grows its buffers whenever a frame holds more sprites than any before; grown
+    // once to more than a crowded sky with its texts draws, a busy moment later makes no garbage
+    private const int SpritesMadeRoomFor = 8192;
+
     private readonly GraphicsDevice device;
     private readonly SpriteBatch sprites;
     private readonly GeometryBatch geometry;
@@ -35,10 +39,15 @@ internal sealed class FrameRenderer : IDisposable
         worldRenderer = new WorldRenderer(atlas);
         texts = new TextDrawer(fonts);
         uiRenderer = new UiRenderer(frame, atlas, texts, geometry);
+        MakeRoom();
     }
+
+    /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
+    public double Coverage { get; private set; }
 
     public void Draw(World world, in ViewMapping view)
     {
+        texts.CoveredPixels = 0;
         var camera = world.MainCamera;
         device.Clear(camera is null ? Color.Black : Colors.Opaque(camera.BackgroundColor));
         var projection = CameraProjection.For(camera, view.BackBufferWidth, view.BackBufferHeight);
@@ -54,6 +63,21 @@ internal sealed class FrameRenderer : IDisposable
         uiRenderer.Draw(world);
         frame.EndFrame();
         texts.EndFrame();
+        var window = (double)view.BackBufferWidth * view.BackBufferHeight;
+        Coverage = window > 0 ? (worldRenderer.CoveredPixels + uiRenderer.CoveredPixels + texts.CoveredPixels) / window : 0;
+    }
+
+    private void MakeRoom()
+    {
+        var white = atlas.White;
+        var nowhere = new Rectangle(-16, -16, 1, 1);
+        sprites.Begin();
+        for (var i = 0; i < SpritesMadeRoomFor; i++)
+        {
+            sprites.Draw(white.Texture, nowhere, white.Source, Color.Transparent);
+        }
+
+        sprites.End();
     }
 
     public void Dispose()

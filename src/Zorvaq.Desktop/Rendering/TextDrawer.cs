@@ -8,15 +8,30 @@ using Zorvaq.Engine.Ui;
 namespace Zorvaq.Desktop.Rendering;
 
 /// <summary>
-/// Draws text labels through the font chain. A label's lines are worked out again only when its
-/// text, size, rectangle or wrapping changes; a steady label draws from the kept lines, so a
-/// frame of unchanged text makes no garbage.
+/// Draws text labels through the font chain. A label's lines are worked out at the canvas's scale
+/// alone, again only when its text, size, rectangle or wrapping changes; the transform scales
+/// above it (a combo count that grows and shrinks, a button that swells under the mouse) scale the
+/// glyphs as geometry instead of asking the font for a new size every frame, so a label under a
+/// scale animation draws from the glyphs it already has and makes no garbage. Glyphs of every
+/// label and of the digits are made before a label is first drawn, so a timer's new digits are
+/// ready too.
 /// </summary>
 internal sealed class TextDrawer
 {
     private const float MinShrink = 0.5f;
     private const float ShrinkStep = 0.05f;
     private const int SweepEveryFrames = 600;
+
+    // up to this, glyphs of the label's own size are scaled; past it the font's size steps in
+    // quarter octaves, so that a label blown up far past its size still has crisp glyphs
+    private const float MaxGeometryScale = 1.5f;
+    private const float SizeStepsPerOctave = 4f;
+    private const float SameScale = 1e-3f;
+    private const float SameLength = 0.05f;
+
+    // glyphs are made by drawing them once, invisibly, well off the window
+    private static readonly Vector2 WarmUpPlace = new(-100_000f, -100_000f);
+    private static readonly string DigitPairs = EveryDigitPair();
 
     private static readonly Vector2[] OutlineDirections =
     [
@@ -32,6 +47,8 @@ internal sealed class TextDrawer
     // the font measures whole strings only: a run of the text is copied here rather than cut out
     // as a new string each time, so working out a wrapped label's lines makes no garbage
     private readonly StringBuilder measured = new();
+    private readonly StringBuilder warming = new();
+    private readonly Dictionary<DynamicSpriteFont, HashSet<char>> warmed = new(ReferenceEqualityComparer.Instance);
     private readonly float lineHeightPerPixel;
     private DynamicSpriteFont? measuringFont;
     private int framesSinceSweep;
@@ -45,6 +62,31 @@ internal sealed class TextDrawer
         lineHeightPerPixel = probe.LineHeight > 0 ? probe.LineHeight / 100f : 1f;
     }
 
+    /// <summary>Makes the glyphs of labels met for the first time, hidden ones included, and of their digits.</summary>
+    public void WarmUp(IReadOnlyList<TextLabel> labels, float canvasScale, SpriteBatch batch)
+    {
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.Text.Length == 0 || !label.IsAlive)
+            {
+                continue;
+            }
+
+            var layout = Layout(label);
+            if (ReferenceEquals(layout.WarmedText, label.Text) && layout.WarmedPixels == canvasScale * label.FontSize)
+            {
+                continue;
+            }
+
+            layout.WarmedText = label.Text;
+            fonts.Cover(label.Text);
+            layout.WarmedPixels = canvasScale * label.FontSize;
+            var font = fonts.Get(label.FontSize * canvasScale / lineHeightPerPixel);
+            WarmGlyphs(font, label.Text, batch);
+        }
+    }
+
     public void Draw(TextLabel label, SpriteBatch batch)
     {
         if (label.Text.Length == 0)
@@ -53,18 +95,28 @@ internal sealed class TextDrawer
         }
 
         var rect = label.ScreenRect;
+        var canvasScale = label.World.Ui.Scale;
         var scale = label.PixelScale.Y;
-        var layout = LayoutFor(label, rect, scale);
+        var geometry = scale / canvasScale;
+        if (!(geometry > 0f) || !float.IsFinite(geometry) || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            // scaled to nothing, as a count that grows in from zero: there is nothing to see yet
+            return;
+        }
+
+        var layout = LayoutFor(label, rect, canvasScale, geometry, batch);
         var font = fonts.Get(layout.FontPixels);
-        var lineStep = font.LineHeight * label.LineSpacing;
-        var blockHeight = (lineStep * (layout.Lines.Count - 1)) + font.LineHeight;
+        var lineStep = font.LineHeight * label.LineSpacing * geometry;
+        var blockHeight = (lineStep * (layout.Lines.Count - 1)) + (font.LineHeight * geometry);
         var alignment = label.AlignmentFraction;
         var top = rect.Y + ((rect.Height - blockHeight) * alignment.Y);
+        var glyphs = GlyphSource(layout, geometry, out var glyphScale, batch);
+        var pen = new Pen(glyphs, glyphScale, geometry, rect, top, lineStep);
 
         if (label.ShadowColor is { A: > 0 } shadow)
         {
             var offset = new Vector2(label.ShadowOffset.X * scale, -label.ShadowOffset.Y * scale);
-            DrawLines(label, layout, font, batch, rect, top, lineStep, offset, Colors.Premultiplied(shadow));
+            DrawLines(label, layout, pen, batch, offset, Colors.Premultiplied(shadow));
         }
 
         if (label.OutlineColor is { A: > 0 } outline && label.OutlineWidth > 0f)
@@ -74,11 +126,11 @@ internal sealed class TextDrawer
             var color = Colors.Premultiplied(outline);
             for (var i = 0; i < OutlineDirections.Length; i++)
             {
-                DrawLines(label, layout, font, batch, rect, top, lineStep, OutlineDirections[i] * width, color);
+                DrawLines(label, layout, pen, batch, OutlineDirections[i] * width, color);
             }
         }
 
-        DrawLines(label, layout, font, batch, rect, top, lineStep, Vector2.Zero, Colors.Premultiplied(label.DrawColor));
+        DrawLines(label, layout, pen, batch, Vector2.Zero, Colors.Premultiplied(label.DrawColor));
     }
 
     /// <summary>Forgets the lines of labels that were destroyed.</summary>
@@ -105,9 +157,14 @@ internal sealed class TextDrawer
         }
     }
 
-    private static void DrawLines(TextLabel label, LabelLayout layout, DynamicSpriteFont font, SpriteBatch batch, RectF rect, float top, float lineStep, Vector2 offset, Color color)
+    /// <summary>Screen pixels the text of the frame covered, roughly (its lines' boxes), for the frame figures.</summary>
+    public double CoveredPixels { get; set; }
+
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Vector2 offset, Color color)
     {
         var alignX = label.AlignmentFraction.X;
+        var rect = pen.Rect;
+        var glyphScale = new Vector2(pen.GlyphScale);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
@@ -116,33 +173,137 @@ internal sealed class TextDrawer
                 continue;
             }
 
-            var x = rect.X + ((rect.Width - line.Width) * alignX);
-            var at = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + (i * lineStep) + offset.Y));
-            font.DrawText(batch, new StringSegment(label.Text, line.Start, line.Length), at, color, 0f, Vector2.Zero, null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+            CoveredPixels += line.Width * pen.Geometry * pen.LineStep;
+            var x = rect.X + ((rect.Width - (line.Width * pen.Geometry)) * alignX);
+            var at = new Vector2(MathF.Round(x + offset.X), MathF.Round(pen.Top + (i * pen.LineStep) + offset.Y));
+            pen.Font.DrawText(batch, new StringSegment(label.Text, line.Start, line.Length), at, color, 0f, Vector2.Zero, glyphScale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
         }
     }
 
-    private LabelLayout LayoutFor(TextLabel label, RectF rect, float scale)
+    /// <summary>
+    /// The font whose glyphs draw a label scaled by <paramref name="geometry"/>: its own size while the
+    /// scale stays near 1, else the nearest step above on a quarter-octave ladder, and the scale left for the glyphs.
+    /// </summary>
+    private DynamicSpriteFont GlyphSource(LabelLayout layout, float geometry, out float glyphScale, SpriteBatch batch)
+    {
+        // shrinking glyphs stays crisp; only glyphs blown up far past their size are made again larger
+        if (geometry <= MaxGeometryScale)
+        {
+            glyphScale = geometry;
+            return fonts.Get(layout.FontPixels);
+        }
+
+        var wanted = layout.FontPixels * geometry;
+        var step = MathF.Ceiling(MathF.Log2(wanted / layout.FontPixels) * SizeStepsPerOctave);
+        var pixels = MathF.Max(FontChain.MinPixels, MathF.Round(layout.FontPixels * MathF.Pow(2f, step / SizeStepsPerOctave)));
+        var font = fonts.Get(pixels);
+        glyphScale = wanted / pixels;
+        if (layout.LadderPixels != pixels)
+        {
+            layout.LadderPixels = pixels;
+            WarmGlyphs(font, layout.Text, batch);
+        }
+
+        return font;
+    }
+
+    /// <summary>
+    /// Makes the glyphs of a text's characters and the spacing the font keeps for each pair of
+    /// characters: every pair of digits, and each character beside each digit, so that a count or a
+    /// timer that reaches new numbers finds all it needs. A text whose characters are all known at
+    /// this size costs a look-up and nothing more.
+    /// </summary>
+    private void WarmGlyphs(DynamicSpriteFont font, string? text, SpriteBatch batch)
+    {
+        if (!warmed.TryGetValue(font, out var known))
+        {
+            warmed[font] = known = [];
+            warming.Clear().Append(DigitPairs);
+            Draw(font, batch);
+        }
+
+        if (string.IsNullOrEmpty(text) || AllKnown(known, text))
+        {
+            return;
+        }
+
+        warming.Clear().Append(text);
+        foreach (var c in text)
+        {
+            if (known.Add(c))
+            {
+                warming.Append(c);
+                for (var d = '0'; d <= '9'; d++)
+                {
+                    warming.Append(d).Append(c);
+                }
+            }
+        }
+
+        Draw(font, batch);
+
+        void Draw(DynamicSpriteFont font, SpriteBatch batch) =>
+            font.DrawText(batch, warming, WarmUpPlace, Color.Transparent, 0f, Vector2.Zero, null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+    }
+
+    private static bool AllKnown(HashSet<char> known, string text)
+    {
+        foreach (var c in text)
+        {
+            if (!known.Contains(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string EveryDigitPair()
+    {
+        var pairs = new StringBuilder();
+        for (var a = '0'; a <= '9'; a++)
+        {
+            for (var b = '0'; b <= '9'; b++)
+            {
+                pairs.Append(a).Append(b);
+            }
+        }
+
+        return pairs.ToString();
+    }
+
+    private LabelLayout Layout(TextLabel label)
     {
         if (!layouts.TryGetValue(label, out var layout))
         {
             layouts[label] = layout = new LabelLayout();
         }
 
-        if (layout.Matches(label, rect, scale))
+        return layout;
+    }
+
+    private LabelLayout LayoutFor(TextLabel label, RectF rect, float canvasScale, float geometry, SpriteBatch batch)
+    {
+        var layout = Layout(label);
+        // the lines are the label's at the canvas's scale: a transform scale only magnifies them
+        var width = rect.Width / geometry;
+        var height = rect.Height / geometry;
+        if (layout.Matches(label, width, height, canvasScale))
         {
             return layout;
         }
 
-        layout.Remember(label, rect, scale);
-        var wanted = label.FontSize * scale / lineHeightPerPixel;
+        layout.Remember(label, width, height, canvasScale);
+        fonts.Cover(label.Text);
+        var wanted = label.FontSize * canvasScale / lineHeightPerPixel;
         var shrink = 1f;
         while (true)
         {
-            layout.FontPixels = MathF.Max(4f, MathF.Round(wanted * shrink));
+            layout.FontPixels = MathF.Max(FontChain.MinPixels, MathF.Round(wanted * shrink));
             measuringFont = fonts.Get(layout.FontPixels);
-            TextLayout.Break(label.Text, label.Wrap, rect.Width, measureAtCurrentFont, layout.Lines);
-            if (!label.ShrinkToFit || shrink <= MinShrink || Fits(layout, measuringFont, label, rect))
+            TextLayout.Break(label.Text, label.Wrap, width, measureAtCurrentFont, layout.Lines);
+            if (!label.ShrinkToFit || shrink <= MinShrink || Fits(layout, measuringFont, label, width, height))
             {
                 break;
             }
@@ -150,21 +311,22 @@ internal sealed class TextDrawer
             shrink -= ShrinkStep;
         }
 
+        WarmGlyphs(measuringFont, label.Text, batch);
         measuringFont = null;
         return layout;
     }
 
-    private static bool Fits(LabelLayout layout, DynamicSpriteFont font, TextLabel label, RectF rect)
+    private static bool Fits(LabelLayout layout, DynamicSpriteFont font, TextLabel label, float width, float height)
     {
-        var height = (font.LineHeight * label.LineSpacing * (layout.Lines.Count - 1)) + font.LineHeight;
-        if (height > rect.Height + 0.5f)
+        var needed = (font.LineHeight * label.LineSpacing * (layout.Lines.Count - 1)) + font.LineHeight;
+        if (needed > height + 0.5f)
         {
             return false;
         }
 
         foreach (var line in layout.Lines)
         {
-            if (line.Width > rect.Width + 0.5f)
+            if (line.Width > width + 0.5f)
             {
                 return false;
             }
@@ -184,12 +346,14 @@ internal sealed class TextDrawer
         return measuringFont!.MeasureString(measured).X;
     }
 
+    /// <summary>Where a label's lines go: the glyphs' font and scale, the rectangle, the first line's top and the step between lines.</summary>
+    private readonly record struct Pen(DynamicSpriteFont Font, float GlyphScale, float Geometry, RectF Rect, float Top, float LineStep);
+
     /// <summary>A label's lines and what they were worked out for.</summary>
     private sealed class LabelLayout
     {
-        private string? text;
         private float fontSize;
-        private float scale;
+        private float canvasScale;
         private float width;
         private float height;
         private bool wrap;
@@ -198,22 +362,34 @@ internal sealed class TextDrawer
 
         public List<TextLine> Lines { get; } = [];
 
+        public string? Text { get; private set; }
+
         public float FontPixels { get; set; }
 
-        public bool Matches(TextLabel label, RectF rect, float atScale) =>
-            string.Equals(text, label.Text, StringComparison.Ordinal) && fontSize == label.FontSize && scale == atScale && width == rect.Width
-            && (!shrink || height == rect.Height) && wrap == label.Wrap && shrink == label.ShrinkToFit && lineSpacing == label.LineSpacing;
+        /// <summary>The ladder size last drawn from, whose glyphs are made.</summary>
+        public float LadderPixels { get; set; }
 
-        public void Remember(TextLabel label, RectF rect, float atScale)
+        public string? WarmedText { get; set; }
+
+        public float WarmedPixels { get; set; }
+
+        // a scaled rectangle divided by its scale comes back a hair off: that is the same rectangle
+        public bool Matches(TextLabel label, float atWidth, float atHeight, float atScale) =>
+            string.Equals(Text, label.Text, StringComparison.Ordinal) && fontSize == label.FontSize && MathF.Abs(canvasScale - atScale) < SameScale
+            && MathF.Abs(width - atWidth) < SameLength && (!shrink || MathF.Abs(height - atHeight) < SameLength)
+            && wrap == label.Wrap && shrink == label.ShrinkToFit && lineSpacing == label.LineSpacing;
+
+        public void Remember(TextLabel label, float atWidth, float atHeight, float atScale)
         {
-            text = label.Text;
+            Text = label.Text;
             fontSize = label.FontSize;
-            scale = atScale;
-            width = rect.Width;
-            height = rect.Height;
+            canvasScale = atScale;
+            width = atWidth;
+            height = atHeight;
             wrap = label.Wrap;
             shrink = label.ShrinkToFit;
             lineSpacing = label.LineSpacing;
+            LadderPixels = 0f;
         }
     }
 }

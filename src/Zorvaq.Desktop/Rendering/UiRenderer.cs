@@ -27,9 +27,15 @@ internal sealed class UiRenderer
         images = new ImageDrawer(atlas);
     }
 
+    /// <summary>Screen pixels the interface's images covered in the last frame, counted for the frame figures.</summary>
+    public double CoveredPixels { get; private set; }
+
     public void Draw(World world)
     {
+        CoveredPixels = 0;
         var list = world.Ui.DrawList;
+        frame.UseSprites();
+        texts.WarmUp(world.Tracked<TextLabel>(), world.Ui.Scale, frame.Sprites);
         for (var i = 0; i < list.Count; i++)
         {
             var graphic = list[i];
@@ -52,6 +58,7 @@ internal sealed class UiRenderer
                     texts.Draw(label, frame.Sprites);
                     break;
                 case UiImage image:
+                    CoveredPixels += graphic.ScreenRect.Width * graphic.ScreenRect.Height;
                     frame.UseSprites();
                     if (!images.TryDraw(image, frame.Sprites))
                     {

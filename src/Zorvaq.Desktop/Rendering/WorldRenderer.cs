@@ -21,8 +21,12 @@ internal sealed class WorldRenderer
         softDot = atlas.Get(HostPictures.SoftDot());
     }
 
+    /// <summary>Screen pixels the sprites of the last frame covered, counted for the frame figures.</summary>
+    public double CoveredPixels { get; private set; }
+
     public void Draw(WorldDrawList list, SpriteBatch batch, in CameraProjection projection)
     {
+        CoveredPixels = 0;
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -67,6 +71,7 @@ internal sealed class WorldRenderer
         var at = ToXna(projection.ToScreen(transform.Position));
         var rotation = CameraProjection.ScreenRotation(transform.Rotation);
 
+        CoveredPixels += picture.Width * pixelScale.X * picture.Height * pixelScale.Y * (sprite.Flash.A > 0 ? 2 : 1);
         var region = atlas.Get(picture);
         batch.Draw(region.Texture, at, region.Source, Colors.Premultiplied(sprite.Color), rotation, origin, pixelScale, effects, 0f);
         if (sprite.Flash.A > 0)

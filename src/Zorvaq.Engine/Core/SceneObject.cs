@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
     private string tag = Untagged;
 
     public const string Untagged = "Untagged";
@@ -17,6 +18,8 @@ public sealed class SceneObject
     internal bool destroyed;
     internal bool survivesSceneLoads;
     internal bool wasActiveInHierarchy;
+    internal bool hasDeadComponents;
+    internal bool shapesLayout;
 
     internal SceneObject(World world, string name)
     {
@@ -42,7 +45,12 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && !destroyed && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    /// <summary>
+    /// Active itself and under active parents, and not destroyed. Every updater and renderer asks
+    /// this every frame, so it is kept up to date whenever a flag or a parent changes rather than
+    /// worked out by walking to the root.
+    /// </summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -74,6 +82,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        shapesLayout |= component.ShapesLayout;
         World.Register(component);
         return component;
     }
@@ -162,7 +171,25 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveDestroyedComponents() => components.RemoveAll(c => c.destroyed);
+    /// <summary>Works <see cref="ActiveInHierarchy"/> out again for this object and everything under it, from its parent's.</summary>
+    internal void UpdateActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        activeInHierarchy = activeSelf && !destroyed && (parent is null || parent.SceneObject.activeInHierarchy);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.UpdateActiveInHierarchy();
+        }
+    }
+
+    internal void MarkDestroyed()
+    {
+        destroyed = true;
+        activeInHierarchy = false;
+    }
+
+    internal void RemoveDestroyedComponents() => components.RemoveAll(static c => c.destroyed);
 
     public override string ToString() => Name;
 }

@@ -69,6 +69,12 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (SceneObject.shapesLayout && value != localScale)
+            {
+                // an interface rectangle scales everything under it: the layout is out of date
+                SceneObject.World.Ui.Invalidate();
+            }
+
             localScale = value;
             MarkDirty();
         }
@@ -161,6 +167,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        SceneObject.World.Ui.Invalidate();
         SceneObject.World.RefreshActive(SceneObject);
     }
 

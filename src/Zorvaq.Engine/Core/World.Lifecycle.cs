@@ -5,6 +5,14 @@ namespace Zorvaq.Engine.Core;
 // The order of one frame, and how components come and go within it.
 public sealed partial class World
 {
+    // the world-wide lists are swept once one entry in this many is dead
+    private const int DeadShareBeforeSweep = 4;
+
+    private readonly List<Component> destroyedSinceCompaction = [];
+    private readonly List<SceneObject> objectsWithDeadComponents = [];
+    private int deadObjects;
+    private int deadComponents;
+
     internal static void SetCurrent(World? world) => current = world;
 
     /// <summary>
@@ -143,6 +151,13 @@ public sealed partial class World
     /// <summary>The object's active flag or parent changed: tell each component of the tree that became active or inactive.</summary>
     internal void RefreshActive(SceneObject sceneObject)
     {
+        // the whole tree knows its new state before any component hears of it, as it did when asked by walking up
+        sceneObject.UpdateActiveInHierarchy();
+        TellActiveChange(sceneObject);
+    }
+
+    private void TellActiveChange(SceneObject sceneObject)
+    {
         var nowActive = sceneObject.ActiveInHierarchy;
         if (nowActive != sceneObject.wasActiveInHierarchy)
         {
@@ -176,7 +191,7 @@ public sealed partial class World
         var children = sceneObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            RefreshActive(children[i].SceneObject);
+            TellActiveChange(children[i].SceneObject);
         }
     }
 
@@ -292,9 +307,10 @@ public sealed partial class World
             DestroyComponentNow(list[i]);
         }
 
-        o.destroyed = true;
+        o.MarkDestroyed();
         o.Transform.DetachFromParentForDestruction();
         needsCompaction = true;
+        deadObjects++;
     }
 
     private void DestroyComponentNow(Component c)
@@ -318,26 +334,61 @@ public sealed partial class World
         c.destroyed = true;
         Routines.StopAll(c);
         needsCompaction = true;
+        destroyedSinceCompaction.Add(c);
+        deadComponents++;
+        var owner = c.SceneObject;
+        if (!owner.hasDeadComponents)
+        {
+            owner.hasDeadComponents = true;
+            objectsWithDeadComponents.Add(owner);
+        }
     }
 
+    /// <summary>
+    /// Takes the destroyed out of the lists, in proportion to what was destroyed: the objects that
+    /// lost components and the tracked lists of the destroyed kinds at once (they promise live
+    /// components only), the world-wide lists once a quarter of them is dead (their users skip the
+    /// dead), so a frame that destroys one explosion does not sweep the whole world.
+    /// </summary>
     private void Compact()
     {
         needsCompaction = false;
-        objects.RemoveAll(static o => o.destroyed);
-        foreach (var o in objects)
+        for (var i = 0; i < objectsWithDeadComponents.Count; i++)
         {
+            var o = objectsWithDeadComponents[i];
+            o.hasDeadComponents = false;
             o.RemoveDestroyedComponents();
         }
 
-        components.RemoveAll(static c => c.destroyed);
-        fixedUpdaters.RemoveAll(static c => c.destroyed);
-        updaters.RemoveAll(static c => c.destroyed);
-        lateUpdaters.RemoveAll(static c => c.destroyed);
-        appListeners.RemoveAll(static c => c.destroyed);
-        pendingStarts.RemoveAll(static c => c.destroyed);
+        objectsWithDeadComponents.Clear();
         foreach (var set in tracked.Values)
         {
-            set.Compact();
+            for (var i = 0; i < destroyedSinceCompaction.Count; i++)
+            {
+                if (set.Holds(destroyedSinceCompaction[i]))
+                {
+                    set.Compact();
+                    break;
+                }
+            }
+        }
+
+        destroyedSinceCompaction.Clear();
+        if (deadObjects > 0 && deadObjects * DeadShareBeforeSweep >= objects.Count)
+        {
+            objects.RemoveAll(static o => o.destroyed);
+            deadObjects = 0;
+        }
+
+        if (deadComponents > 0 && deadComponents * DeadShareBeforeSweep >= components.Count)
+        {
+            components.RemoveAll(static c => c.destroyed);
+            fixedUpdaters.RemoveAll(static c => c.destroyed);
+            updaters.RemoveAll(static c => c.destroyed);
+            lateUpdaters.RemoveAll(static c => c.destroyed);
+            appListeners.RemoveAll(static c => c.destroyed);
+            pendingStarts.RemoveAll(static c => c.destroyed);
+            deadComponents = 0;
         }
     }
 

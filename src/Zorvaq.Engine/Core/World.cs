@@ -112,7 +112,8 @@ public sealed partial class World : IDisposable
         }
     }
 
-    public int ObjectCount => objects.Count;
+    /// <summary>Live objects: the destroyed ones are taken out of the list in batches.</summary>
+    public int ObjectCount => objects.Count - deadObjects;
 
     /// <summary>Makes this the world of the calling thread, for code outside a frame (tests, start-up).</summary>
     public WorldScope Enter() => new(this);
@@ -334,6 +335,7 @@ public sealed partial class World : IDisposable
     private interface ITrackedSet
     {
         void TryAdd(Component c);
+        bool Holds(Component c);
         void Compact();
     }
 
@@ -348,6 +350,8 @@ public sealed partial class World : IDisposable
                 Items.Add(t);
             }
         }
+
+        public bool Holds(Component c) => c is T;
 
         public void Compact() => Items.RemoveAll(static c => c.destroyed);
     }

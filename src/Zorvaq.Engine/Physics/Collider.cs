@@ -73,7 +73,13 @@ public abstract class Collider : Component
         return false;
     }
 
+    // room for this collider's pairs is kept from the moment it exists, so the step in which a
+    // pooled one is first enabled does not grow the contact sets
+    protected internal override void Awake() => World.Physics.Reserve();
+
     protected internal override void OnEnable() => World.Physics.Add(this);
+
+    protected internal override void OnDestroy() => World.Physics.Forget();
 
     protected internal override void OnDisable() => World.Physics.Remove(this);
 

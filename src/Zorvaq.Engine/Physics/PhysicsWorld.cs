@@ -11,6 +11,11 @@ namespace Zorvaq.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    // room kept for this many candidate and touching pairs per collider, so that a busy moment in
+    // a steady game (a sweep through a crowd of rocks) never grows a set mid-step
+    private const int PairsReservedPerCollider = 4;
+    private const int MinTreeNodes = 64;
+
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly DynamicTree<Collider> tree = new();
@@ -20,6 +25,8 @@ public sealed partial class PhysicsWorld
     private HashSet<ContactPair> touching = [];
     private HashSet<ContactPair> touchingNow = [];
     private int lastContactId;
+    private int knownColliders;
+    private int treeNodesReserved;
 
     internal PhysicsWorld(World world)
     {
@@ -49,8 +56,54 @@ public sealed partial class PhysicsWorld
 
         collider.slot = colliders.Count;
         colliders.Add(collider);
+        ReserveRoom(Math.Max(colliders.Count, knownColliders));
         collider.contactId = ++lastContactId;
         collider.ReportPendingProblem();
+    }
+
+    /// <summary>A collider was made: keep room for its pairs before it is ever enabled.</summary>
+    internal void Reserve() => ReserveRoom(++knownColliders);
+
+    internal void Forget() => knownColliders = Math.Max(0, knownColliders - 1);
+
+    private void ReserveRoom(int colliderCount)
+    {
+        ReserveTreeNodes(colliderCount);
+        var pairs = colliderCount * PairsReservedPerCollider;
+        touching.EnsureCapacity(pairs);
+        touchingNow.EnsureCapacity(pairs);
+        candidateKeys.EnsureCapacity(pairs);
+        candidates.EnsureCapacity(pairs);
+        begins.EnsureCapacity(pairs);
+        renewed.EnsureCapacity(colliderCount);
+    }
+
+    // the tree grows its node pool by doubling when it runs out; proxies added and removed at once
+    // leave a pool large enough for every collider there is (a tree of n leaves has 2n - 1 nodes)
+    private void ReserveTreeNodes(int colliderCount)
+    {
+        var wanted = colliderCount * 2;
+        if (wanted <= treeNodesReserved)
+        {
+            return;
+        }
+
+        treeNodesReserved = Math.Max(wanted * 2, MinTreeNodes);
+        var ids = new int[treeNodesReserved];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            // spread out, so the tree is as deep as a real sky makes it and its search stack grows with it now
+            var at = new nkast.Aether.Physics2D.Common.Vector2(i % 64, i / 64);
+            var box = new AABB(at, at + new nkast.Aether.Physics2D.Common.Vector2(0.5f, 0.5f));
+            ids[i] = tree.AddProxy(ref box);
+        }
+
+        var everything = new AABB(new nkast.Aether.Physics2D.Common.Vector2(-1f, -1f), new nkast.Aether.Physics2D.Common.Vector2(ids.Length, ids.Length));
+        tree.Query(static _ => true, ref everything);
+        for (var i = 0; i < ids.Length; i++)
+        {
+            tree.RemoveProxy(ids[i]);
+        }
     }
 
     internal void Remove(Collider collider)

@@ -39,6 +39,8 @@ public sealed class Canvas : Component
         return scale > 0f && float.IsFinite(scale) ? scale : 1f;
     }
 
+    internal override bool ShapesLayout => true;
+
     protected internal override void OnEnable() => MarkLayout();
     protected internal override void OnDisable() => MarkLayout();
 

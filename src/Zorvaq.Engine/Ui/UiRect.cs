@@ -139,6 +139,8 @@ public sealed class UiRect : Component
             scale.Y > 0f ? (pivotY - screen.Y) / scale.Y : 0f);
     }
 
+    internal override bool ShapesLayout => true;
+
     protected internal override void OnEnable() => Invalidate();
     protected internal override void OnDisable() => Invalidate();
 

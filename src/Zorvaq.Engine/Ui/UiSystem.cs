@@ -8,14 +8,14 @@ namespace Zorvaq.Engine.Ui;
 /// The layout pass places every active rectangle from the window size, walking canvases in sort
 /// order and each tree depth-first, and rebuilds <see cref="DrawList"/> in the order the host
 /// draws it (last = topmost). It runs when something read asks for it and the layout is out of date:
-/// once a frame, or again after a rectangle moved, an element was shown or hidden, or the window resized.
+/// after a rectangle moved, was scaled or re-parented, an element was shown or hidden, or the window
+/// resized. A frame in which nothing of the interface changed lays nothing out.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly World world;
     private readonly List<UiGraphic> drawList = [];
     private readonly List<Canvas> canvasOrder = [];
-    private long laidOutFrame = -1;
     private int laidOutWidth;
     private int laidOutHeight;
     private bool dirty = true;
@@ -65,6 +65,9 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>How many times the interface has been laid out, for tests and measurements.</summary>
+    public long LayoutPasses { get; private set; }
+
     /// <summary>Something changed the layout: the next read lays it out again.</summary>
     public void Invalidate() => dirty = true;
 
@@ -76,7 +79,7 @@ public sealed class UiSystem
             return;
         }
 
-        if (dirty || laidOutFrame != world.Clock.FrameCount || laidOutWidth != world.Screen.Width || laidOutHeight != world.Screen.Height)
+        if (dirty || laidOutWidth != world.Screen.Width || laidOutHeight != world.Screen.Height)
         {
             Layout();
         }
@@ -118,7 +121,7 @@ public sealed class UiSystem
         try
         {
             dirty = false;
-            laidOutFrame = world.Clock.FrameCount;
+            LayoutPasses++;
             laidOutWidth = world.Screen.Width;
             laidOutHeight = world.Screen.Height;
             drawList.Clear();

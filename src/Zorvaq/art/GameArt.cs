@@ -101,6 +101,20 @@ public sealed class GameArt
         };
     }
 
+    /// <summary>Art put together from pieces made before (read back from the cache).</summary>
+    internal static GameArt FromParts(
+        IReadOnlyList<PlanetArt> planets, IReadOnlyList<AsteroidArt> asteroids, EffectArt effects, SpaceArt space, CraftArt craft, InterfaceArt ui, SoundSet sounds) =>
+        new()
+        {
+            Planets = planets,
+            Asteroids = asteroids,
+            Effects = effects,
+            Space = space,
+            Craft = craft,
+            Interface = ui,
+            Sounds = sounds,
+        };
+
     /// <summary>Every picture, for a host that packs them into atlases up front.</summary>
     public IEnumerable<Picture> AllPictures()
     {

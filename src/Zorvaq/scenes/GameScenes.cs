@@ -8,7 +8,13 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        LoadingScene.Register(world, PlayTemplates.Touch, AsteroidTemplates(world));
+        // a world without its services is refused here, though the art is read only later
+        _ = world.Services();
+        // the counters and the timer show numbers a game has not reached yet: written now, a game makes no strings
+        NumberTexts.Warm(int.MaxValue);
+        // the art is asked for when the loading screen is built, not here: a host that started
+        // reading or painting it opens its window meanwhile
+        world.Scenes.Register(LoadingScene.Name, static w => LoadingScene.Build(w, PlayTemplates.Touch, AsteroidTemplates(w)));
         TutorialScene.Register(world);
         MenuScene.Register(world);
         GameSceneAsteroids.Register(world);

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Zorvaq.Bench.Window;
+
+/// <summary>
+/// From process start to the end of the first drawn frame: the game (first start with an empty
+/// data folder, then a returning player's start over the same folder) against a bare MonoGame
+/// window started the same way, in alternating runs. Run under a display:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Zorvaq.Bench -- startup [runs]</c>.
+/// </summary>
+internal static class StartupBench
+{
+    public static int Run(string[] args)
+    {
+        var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        var first = new List<double>();
+        var returning = new List<double>();
+        var bare = new List<double>();
+        for (var run = 1; run <= runs; run++)
+        {
+            var data = Path.Combine(Path.GetTempPath(), "zorvaq-startup-bench-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                string[] game = ["--data-dir", data, "--exit-after-frames", "1"];
+                first.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, game)));
+                bare.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: false, ["bare-loop", "1138", "640", "0", "1", "0"])));
+                returning.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, game)));
+                Console.WriteLine($"run {run}: first start {first[^1]:0} ms, returning {returning[^1]:0} ms, bare window {bare[^1]:0} ms");
+            }
+            finally
+            {
+                try
+                {
+                    Directory.Delete(data, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+
+        var b = ChildRun.Median(bare);
+        Console.WriteLine($"median of {runs}: first start {ChildRun.Median(first):0} ms ({ChildRun.Median(first) / b:0.00}x), " +
+            $"returning player {ChildRun.Median(returning):0} ms ({ChildRun.Median(returning) / b:0.00}x), bare window {b:0} ms");
+        return 0;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// A scripted player for attract loops and for measuring the game as it is really played: it
+/// clicks through the tutorial and the menu to the first planet, then shoots the asteroid nearest
+/// the planet a few times a second, and plays again when a game ends. Its clicks are a finger of
+/// their own, pressed for one frame and lifted the next, so they pass through the same input,
+/// interface and touch code as the mouse.
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    /// <summary>The finger the scripted player uses; the mouse stays finger 0.</summary>
+    public const int FingerId = 1;
+
+    // a quick but human rhythm: four shots a second, and a pause before each button
+    private const float SecondsBetweenShots = 0.25f;
+    private const float SecondsBeforeButton = 0.8f;
+    private const string TutorialStartButton = "Start";
+    private const string FirstPlanetButton = "Map 0";
+    private const string PlayAgainButton = "Play Again Button";
+
+    private readonly List<Asteroid> asteroids = [];
+    private string? scene;
+    private double sceneSince;
+    private double nextShot;
+    private bool pressed;
+    private Vector2 pressedAt;
+
+    /// <summary>Clicks made so far: taps into the sky and buttons together.</summary>
+    public int Clicks { get; private set; }
+
+    /// <summary>Puts a scripted player into the world; it stays through scene loads.</summary>
+    public static Autoplayer Install(World world)
+    {
+        var player = world.CreateObject("Autoplayer").AddComponent<Autoplayer>();
+        world.DontDestroyOnLoad(player.SceneObject);
+        return player;
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (pressed)
+        {
+            input.SetFinger(FingerId, pressedAt, false);
+            pressed = false;
+            return;
+        }
+
+        var now = World.Clock.RealTimeSinceStart;
+        var active = World.Scenes.ActiveSceneName;
+        if (!string.Equals(active, scene, StringComparison.Ordinal))
+        {
+            scene = active;
+            sceneSince = now;
+        }
+
+        if (now - sceneSince < SecondsBeforeButton)
+        {
+            return;
+        }
+
+        switch (active)
+        {
+            case SceneNames.Tutorial:
+                ClickButton(TutorialStartButton);
+                break;
+            case SceneNames.Menu:
+                ClickButton(FirstPlanetButton);
+                break;
+            case SceneNames.Game:
+                if (!ClickButton(PlayAgainButton) && now >= nextShot)
+                {
+                    nextShot = now + SecondsBetweenShots;
+                    Shoot();
+                }
+
+                break;
+        }
+    }
+
+    private bool ClickButton(string name)
+    {
+        if (World.FindByName(name) is not { } button || button.GetComponent<UiRect>() is not { } rect)
+        {
+            return false;
+        }
+
+        Press(rect.ScreenRect.Center);
+        // a button answers once; wait as a player would before the next one
+        sceneSince = World.Clock.RealTimeSinceStart;
+        return true;
+    }
+
+    private void Shoot()
+    {
+        if (World.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        asteroids.Clear();
+        World.FindAll(asteroids);
+        Asteroid? nearest = null;
+        var nearestDistance = float.MaxValue;
+        for (var i = 0; i < asteroids.Count; i++)
+        {
+            var rock = asteroids[i];
+            var distance = rock.Transform.Position.LengthSquared();
+            if (rock.active && distance < nearestDistance && OnScreen(camera.WorldToScreen(rock.Transform.Position)))
+            {
+                nearest = rock;
+                nearestDistance = distance;
+            }
+        }
+
+        if (nearest is not null)
+        {
+            Press(camera.WorldToScreen(nearest.Transform.Position));
+        }
+    }
+
+    private bool OnScreen(Vector2 at) => at.X >= 0f && at.Y >= 0f && at.X < World.Screen.Width && at.Y < World.Screen.Height;
+
+    private void Press(Vector2 at)
+    {
+        pressedAt = at;
+        pressed = true;
+        Clicks++;
+        World.Input.SetFinger(FingerId, at, true);
+    }
+}
