@@ -21,7 +21,7 @@ internal static class TestScenes
     public const string Tone = "Tone";
     public const string SilentTone = "SilentTone";
 
-    public static readonly IReadOnlyList<string> All = [Sprites, Click, Showcase, ManyGlyphs, Interface, Tone, SilentTone];
+    public static readonly IReadOnlyList<string> All = [Sprites, Click, Showcase, ManyGlyphs, Interface, LiveText, Tone, SilentTone];
 
     public static readonly Rgba Red = new(255, 0, 0);
     public static readonly Rgba Green = new(0, 255, 0);
