@@ -15,6 +15,7 @@ public static class AtomicFile
             Directory.CreateDirectory(folder);
         }
 
+        RemoveAbandonedTemps(path);
         var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
@@ -37,6 +38,53 @@ public static class AtomicFile
             {
                 File.Delete(temp);
             }
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of earlier writes to <paramref name="path"/> whose process is gone:
+    /// a game killed in the middle of a write never reaches its clean-up, and the art cache's are tens
+    /// of megabytes. A temporary file of a process still running is left alone, as it may be mid-write.
+    /// </summary>
+    public static void RemoveAbandonedTemps(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var prefix = Path.GetFileName(path) + ".";
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                var middle = Path.GetFileName(candidate)[prefix.Length..^".tmp".Length];
+                var dot = middle.IndexOf('.');
+                if (dot <= 0 || !int.TryParse(middle.AsSpan(0, dot), out var pid) || pid == Environment.ProcessId || IsRunning(pid))
+                {
+                    continue;
+                }
+
+                File.Delete(candidate);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a temporary file that cannot be removed now is tried again at the next write
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 }
