@@ -38,19 +38,6 @@ public sealed class NoGraphicsTests
     }
 
     [WindowFact]
-    public void A_display_that_answers_only_a_moment_later_is_asked_again_and_the_window_opens()
-    {
-        Display.Require();
-        var name = PrivateXServer.FreeName();
-        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", .. Layout.Option], new Dictionary<string, string?> { ["DISPLAY"] = name, ["WAYLAND_DISPLAY"] = null });
-        Assert.True(run.WaitUntil(() => run.Log.Contains("No display answered (attempt 1", StringComparison.Ordinal)), $"the host never found the display missing:\n{run.Output}");
-        using var server = PrivateXServer.Start(openGl: true, name);
-        Assert.True(run.WaitUntil(() => Layout.Read(run) is not null), $"the window never opened:\n{run.Output}");
-        run.Signal(15);
-        Assert.Equal(0, run.WaitForExit());
-    }
-
-    [WindowFact]
     public void A_lost_display_connection_lets_the_game_save_before_the_process_ends()
     {
         Display.Require();

@@ -22,9 +22,6 @@ public static class DesktopHost
     /// <summary>What desktops group the window under (the X11 window class).</summary>
     public const string AppName = "zorvaq";
 
-    private const int DisplayAttempts = 5;
-    private const int DisplayRetryMilliseconds = 500;
-
     /// <summary>Runs the game; <paramref name="sceneNames"/> are the scenes --scene may name, listed by --help.</summary>
     public static int Run(string[] args, Action<HostContext> registerScenes, string firstScene, IReadOnlyList<string> sceneNames)
     {
@@ -110,34 +107,21 @@ public static class DesktopHost
         try
         {
             WindowIcon.NameTheApp(AppName, log);
-            for (var attempt = 1; ; attempt++)
+            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, (w, sdlWindow) =>
             {
-                game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, (w, sdlWindow) =>
-                {
-                    XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
-                    w.Scenes.LoadNow(scene);
-                    WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
+                XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
+                w.Scenes.LoadNow(scene);
+                WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
 
-                    log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
-                }, options);
-                if (VideoDriver.InvisibleFallback() is not { } driver)
-                {
-                    break;
-                }
-
-                // a display server that is busy may turn a connection away now and then: ask again
-                // before giving up, rather than play on in a window nobody can see
-                game.Dispose();
+                log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
+            }, options);
+            if (VideoDriver.InvisibleFallback() is { } driver)
+            {
+                log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +
+                    "Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+                // nothing was shown or loaded; SDL's offscreen driver may crash on the way down
                 game = null;
-                if (attempt == DisplayAttempts)
-                {
-                    log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +
-                        "Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
-                    return NoGraphicsExitCode;
-                }
-
-                log.Warning($"No display answered (attempt {attempt} of {DisplayAttempts}); trying again.");
-                Thread.Sleep(DisplayRetryMilliseconds);
+                return NoGraphicsExitCode;
             }
 
             if (Volatile.Read(ref signalled) == 1)
