@@ -4,6 +4,9 @@ public sealed class SteadyPlayAllocationTests
 {
     private const long OneStrayGrowth = 256;
 
+    // a new game's first frames show its panels and rocks for the first time
+    private const int SettlingFrames = 10;
+
     [Fact]
     public void A_game_played_by_the_scripted_player_allocates_nothing_once_every_pooled_object_has_been_out()
     {
@@ -25,14 +28,35 @@ public sealed class SteadyPlayAllocationTests
         // and a crowd of contacts make no garbage
         game.Run(TimeSpan.FromSeconds(8));
         var clicks = player.Clicks;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Run(TimeSpan.FromSeconds(25));
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        // only frames in the middle of a game count: a game's end saves the record and a lost game
+        // is played again through a scene load, and both may make garbage once, but never per frame
+        var frame = TimeSpan.FromSeconds(TestGame.FrameSeconds);
+        var allocated = 0L;
+        var steadyFrames = 0;
+        GameState? settled = null;
+        var framesInThisGame = 0;
+        for (var i = 0; i < 25 * 60; i++)
+        {
+            var state = world.FindFirst<GameState>();
+            framesInThisGame = state is not null && ReferenceEquals(state, settled) ? framesInThisGame + 1 : 0;
+            settled = state;
+            var steady = state is { isGameOver: false } && framesInThisGame >= SettlingFrames && world.Scenes.PendingSceneName is null;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run(frame);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (steady && state is { isGameOver: false })
+            {
+                allocated += made;
+                steadyFrames++;
+            }
+        }
+
+        Assert.True(steadyFrames > 10 * 60, $"only {steadyFrames} frames of play in 25 s");
         // a lost game is played again: the clicks go on either way
         Assert.True(player.Clicks - clicks > 20, $"the player kept shooting: {player.Clicks - clicks} clicks, in {world.Scenes.ActiveSceneName}");
         // a first deeper search of the physics tree may still grow the library's search stack once
         // (a couple of dozen bytes); anything made per frame or per shot adds up far past this
-        Assert.True(allocated <= OneStrayGrowth, $"{allocated} bytes allocated over 25 s of play");
+        Assert.True(allocated <= OneStrayGrowth, $"{allocated} bytes allocated over {steadyFrames} frames of play");
     }
 }
