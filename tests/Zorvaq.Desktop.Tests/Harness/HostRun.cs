@@ -76,14 +76,7 @@ internal sealed class HostRun : IDisposable
             info.ArgumentList.Add(a);
         }
 
-        var process = new Process { StartInfo = info };
-        var run = new HostRun(process, folder);
-        process.OutputDataReceived += (_, e) => run.Append(e.Data);
-        process.ErrorDataReceived += (_, e) => run.Append(e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return run;
+        return Launch(info, folder);
     }
 
     /// <summary>Ends the terminal at once: the kernel hangs up on what runs in it (SIGHUP), and its writes there fail.</summary>
@@ -155,6 +148,12 @@ internal sealed class HostRun : IDisposable
             info.Environment.Remove("ALSOFT_CONF");
         }
 
+        return Launch(info, dataDirectory);
+    }
+
+    /// <summary>Starts the program and keeps every line it prints, standard output and errors alike.</summary>
+    private static HostRun Launch(ProcessStartInfo info, string dataDirectory)
+    {
         var process = new Process { StartInfo = info };
         var run = new HostRun(process, dataDirectory);
         process.OutputDataReceived += (_, e) => run.Append(e.Data);

@@ -16,14 +16,7 @@ internal static class BootAndSave
     {
         using var world = new World(new WorldOptions { Log = new StandardErrorLog(), PreferencesPath = Path.Combine(dataFolder, "preferences.json") });
         using var scope = world.Enter();
-        GameServices.Install(world, GameServices.ForDesktop(world, dataFolder));
-        _ = PlayService.Instance;
-        var stats = PlayerStatsManager.Instance;
-        while (!stats.HasLoadedSaves)
-        {
-            world.Step(0.01f);
-            Thread.Sleep(1);
-        }
+        var stats = ChildBoot.LoadSaves(world, dataFolder);
 
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"loaded {stats.level} {stats.gems}"));
         stats.AddGems(1);

@@ -38,14 +38,7 @@ internal static class SaveLoop
     {
         using var world = new World(new WorldOptions { Log = new QuietLog() });
         using var scope = world.Enter();
-        GameServices.Install(world, GameServices.ForDesktop(world, dataFolder));
-        _ = PlayService.Instance;
-        var stats = PlayerStatsManager.Instance;
-        while (!stats.HasLoadedSaves)
-        {
-            world.Step(0.01f);
-            Thread.Sleep(1);
-        }
+        var stats = ChildBoot.LoadSaves(world, dataFolder);
 
         var saves = SaveManager.Instance;
         var n = (long)saves.State!.gems;
