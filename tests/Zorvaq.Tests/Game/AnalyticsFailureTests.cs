@@ -59,13 +59,8 @@ public sealed class AnalyticsFailureTests
     [Fact]
     public async Task A_native_sqlite_library_that_will_not_load_costs_the_events_and_not_the_process()
     {
-        var copy = TestGame.NewFolder();
+        var copy = TestBuildCopy.Make();
         var data = TestGame.NewFolder();
-        var built = Path.GetDirectoryName(typeof(AnalyticsWithoutSqlite).Assembly.Location)!;
-        foreach (var file in Directory.EnumerateFiles(built))
-        {
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-        }
 
         // where the runtime looks for SQLite's native library, something that is no library
         var native = Path.Combine(copy, "runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "native");

@@ -158,7 +158,7 @@ public sealed class SavePathsTests
             arguments.AddRange(["--reuid=65534", "--regid=65534", "--clear-groups", "--", SaveLoop.DotnetHost()]);
         }
 
-        arguments.AddRange(["exec", typeof(BootAndSave).Assembly.Location, BootAndSave.Flag, folder]);
+        arguments.AddRange(["exec", asRoot ? TestBuildCopy.ReadableByAnyone : typeof(BootAndSave).Assembly.Location, BootAndSave.Flag, folder]);
         foreach (var a in arguments)
         {
             start.ArgumentList.Add(a);
