@@ -8,10 +8,24 @@ public static class DamagedFile
     /// was already set aside in that second: an older copy is never replaced) and returns the new name.
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be moved.
     /// </summary>
-    public static string SetAside(string path, TimeProvider clock)
+    public static string SetAside(string path, TimeProvider clock) => SetAside(path, "damaged", clock);
+
+    /// <summary>
+    /// Renames whatever stands at <paramref name="path"/>, a file or a folder, to a free <c>path.kind-yyyyMMdd-HHmmss</c>
+    /// and returns the new name; throws as <see cref="SetAside(string, TimeProvider)"/> does.
+    /// </summary>
+    public static string SetAside(string path, string kind, TimeProvider clock)
     {
-        var aside = FreeName(path, "damaged", clock);
-        File.Move(path, aside);
+        var aside = FreeName(path, kind, clock);
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside);
+        }
+
         return aside;
     }
 

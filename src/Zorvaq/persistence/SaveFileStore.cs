@@ -214,15 +214,7 @@ public sealed class SaveFileStore
     {
         try
         {
-            var aside = DamagedFile.FreeName(path, "in-the-way", clock);
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside);
-            }
+            var aside = DamagedFile.SetAside(path, "in-the-way", clock);
 
             log.Warning($"A {(Directory.Exists(aside) ? "folder" : "file")} stood where the {what} {path} belongs; it was kept as {aside}.");
             return aside;
