@@ -11,6 +11,11 @@ internal static class Program
             host =>
             {
                 GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: PlayArt.Prepare(host.DataDirectory, host.Log)));
+                if (host.Language is { } language)
+                {
+                    SettingsManager.SetEditorLanguage(host.World, language);
+                }
+
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);
                 if (host.Autoplay)

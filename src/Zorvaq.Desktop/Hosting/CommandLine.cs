@@ -50,6 +50,7 @@ public static class CommandLine
             WindowSize = result.GetValue(o.WindowSize),
             LayoutFile = result.GetValue(o.LayoutFile),
             Autoplay = result.GetValue(o.Autoplay),
+            Language = result.GetValue(o.Language),
         }, null);
     }
 
@@ -191,10 +192,17 @@ public static class CommandLine
                 Description = "a scripted player clicks through the menus and shoots asteroids (an attract loop, and for measuring)",
             };
 
+            Language = new Option<string>("--language")
+            {
+                HelpName = "NAME",
+                Description = $"play in NAME instead of the system's language ({string.Join(", ", SettingsManager.Languages)}); the settings' selector still changes it",
+                CustomParser = r => LanguageName(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : ""),
+            };
+
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, new HelpOption(),
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Language, new HelpOption(),
             };
         }
 
@@ -219,6 +227,8 @@ public static class CommandLine
         public Option<string> LayoutFile { get; }
 
         public Option<bool> Autoplay { get; }
+
+        public Option<string> Language { get; }
     }
 
     private static string NonEmpty(ArgumentResult r) => NonEmpty(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : "");
@@ -230,6 +240,21 @@ public static class CommandLine
             r.AddError($"{OptionName(r)} needs a value.");
         }
 
+        return value;
+    }
+
+    /// <summary>One of the game's languages, in any case, as the settings spell it.</summary>
+    private static string LanguageName(ArgumentResult r, string value)
+    {
+        foreach (var name in SettingsManager.Languages)
+        {
+            if (string.Equals(name, value.Trim(), StringComparison.OrdinalIgnoreCase))
+            {
+                return name;
+            }
+        }
+
+        r.AddError($"{OptionName(r)} wants one of {string.Join(", ", SettingsManager.Languages)}, not '{value}'.");
         return value;
     }
 

@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>Where to keep the laid-out places of the buttons on screen, for tests and tools.</summary>
     public string? LayoutFile { get; init; }
 
+    /// <summary>The language to play in, instead of the system's (one of the game's languages, as the settings name it).</summary>
+    public string? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>A scripted player plays the game.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Reflection;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
@@ -36,25 +35,19 @@ public sealed class DesktopAppServices : IAppServices
 
     public string PlatformName => SystemName;
 
-    public string SystemLanguage
-    {
-        get
-        {
-            var culture = CultureInfo.CurrentUICulture;
-            while (!culture.IsNeutralCulture && !culture.Equals(CultureInfo.InvariantCulture))
-            {
-                culture = culture.Parent;
-            }
+    public string SystemLanguage => SystemLocale.Detect();
 
-            return culture.Equals(CultureInfo.InvariantCulture) ? "English" : culture.EnglishName;
-        }
-    }
+    /// <summary>Longer than any page the game links to; past it an address is taken for damaged data, not a page.</summary>
+    public const int MaxAddressLength = 2048;
 
-    /// <summary>Only an absolute http or https address with a host may leave the game.</summary>
+    // a refused address is quoted in the log only this far: a damaged one may be megabytes
+    private const int LoggedAddressLength = 120;
+
+    /// <summary>Only an absolute http or https address with a host, of a sane length, may leave the game.</summary>
     public static bool TryMakeWebAddress(string? address, out Uri uri)
     {
         uri = null!;
-        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed))
+        if (string.IsNullOrWhiteSpace(address) || address.Length > MaxAddressLength || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed))
         {
             return false;
         }
@@ -72,7 +65,8 @@ public sealed class DesktopAppServices : IAppServices
     {
         if (!TryMakeWebAddress(address, out var uri))
         {
-            log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            var quoted = address is { Length: > LoggedAddressLength } ? $"{address[..LoggedAddressLength]}... ({address.Length} characters)" : address;
+            log.Warning($"Refused to open \"{quoted}\": only http and https addresses of up to {MaxAddressLength} characters are opened.");
             return false;
         }
 

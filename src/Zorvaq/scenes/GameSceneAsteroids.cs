@@ -20,6 +20,7 @@ public static class GameSceneAsteroids
     public static void Build(World world)
     {
         var art = world.Services().Art;
+        Music.Place(world, art);
 
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>();

@@ -21,6 +21,7 @@ public static class LoadingScene
     {
         var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
+        Music.Place(world, art);
 
         var planet = world.CreateObject("Planet");
         planet.Transform.Position = new Vector3(0f, -7.4f, 0f);

@@ -16,6 +16,7 @@ public static class TutorialScene
     {
         var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
+        Music.Place(world, art);
 
         var planet = world.CreateObject("Planet");
         planet.Transform.Position = new Vector3(-4.6f, -0.4f, 0f);

@@ -20,7 +20,10 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     /// <summary>The current language: one of <see cref="languages"/> once chosen; empty until then.</summary>
     public string language = "";
 
-    public readonly string[] languages = [English, Chinese, Ukrainian, Russian];
+    /// <summary>The languages the game is written in, in the selector's order.</summary>
+    public static readonly IReadOnlyList<string> Languages = [English, Chinese, Ukrainian, Russian];
+
+    public readonly string[] languages = [.. Languages];
 
     private bool musicOn = true;
     private bool soundOn = true;
@@ -32,8 +35,19 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
     public bool VibrationOn => vibrationOn;
 
+    /// <summary>
+    /// Sets the language before the game starts, as an editor sets the field (the host's --language,
+    /// a screenshot in one language): detection then leaves it alone. Still in memory only.
+    /// </summary>
+    public static void SetEditorLanguage(World world, string editorLanguage)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Statics.Set(new EditorLanguage(editorLanguage ?? ""));
+    }
+
     protected override void Awake()
     {
+        language = World.Statics.Get<EditorLanguage>()?.Name ?? language;
         CheckSystemLanguages();
         Load();
     }
@@ -116,4 +130,6 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         store.SetInt(SoundKey, soundOn ? 1 : 0);
         store.SetInt(VibrationKey, vibrationOn ? 1 : 0);
     }
+
+    private sealed record EditorLanguage(string Name);
 }

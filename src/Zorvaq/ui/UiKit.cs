@@ -124,6 +124,17 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Marks a label as a number, name or symbol, which reads the same in every language.</summary>
+    public static TextLabel Fixed(TextLabel label)
+    {
+        if (label.GetComponent<FixedText>() is null)
+        {
+            label.SceneObject.AddComponent<FixedText>();
+        }
+
+        return label;
+    }
+
     public static UiImage Icon(Transform parent, string name, Picture picture, Vector2 anchor, Vector2 position, float size, Rgba? colour = null)
     {
         var image = Image(Rect(parent, name, anchor, position, new Vector2(size)), picture, colour ?? Rgba.White);
