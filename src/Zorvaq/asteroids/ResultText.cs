@@ -21,14 +21,14 @@ public sealed class ResultText : Component
             return;
         }
 
-        var culture = CultureInfo.CurrentCulture;
+        var culture = CultureInfo.InvariantCulture;
         var stats = PlayerStatsManager.Instance;
-        label.Text = shows switch
+        // the words carry the numbers in all four languages, so a language switch keeps them
+        UiKit.Translate(label, shows switch
         {
-            Shows.AsteroidsDestroyed => "Asteroids destroyed: " + (AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0).ToString(culture),
-            Shows.LevelReached => "Level " + stats.GetStat("level").ToString("0", culture),
-            _ => "+" + stats.GetStat("gemsRewardForLevelUp").ToString("0", culture) + " gems   +" +
-                 stats.GetStat("energyRewardForLevelUp").ToString("0", culture) + " energy",
-        };
+            Shows.AsteroidsDestroyed => PlayTexts.AsteroidsDestroyed.Format(AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0),
+            Shows.LevelReached => PlayTexts.Level.Format(stats.GetStat("level").ToString("0", culture)),
+            _ => PlayTexts.LevelReward.Format(stats.GetStat("gemsRewardForLevelUp").ToString("0", culture), stats.GetStat("energyRewardForLevelUp").ToString("0", culture)),
+        });
     }
 }

@@ -7,13 +7,15 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public sealed class PlayServicesButton : Component
 {
-    public const string SignInText = "Sign In";
-    public const string SignOutText = "Sign Out";
+    public static readonly string SignInText = AccountTexts.SignIn.English;
+    public static readonly string SignOutText = AccountTexts.SignOut.English;
 
     public TextLabel? playGamesText;
 
     /// <summary>The control that asks before deleting the cloud save.</summary>
     public SceneObject? deleteControl;
+
+    private bool? shownSignedIn;
 
     public void PlayButtonPressed()
     {
@@ -34,9 +36,11 @@ public sealed class PlayServicesButton : Component
 
     protected override void Update()
     {
-        if (playGamesText is { IsAlive: true } text)
+        var signedIn = PlayService.Instance.IsSignedIn;
+        if (playGamesText is { IsAlive: true } text && shownSignedIn != signedIn)
         {
-            text.Text = PlayService.Instance.IsSignedIn ? SignOutText : SignInText;
+            shownSignedIn = signedIn;
+            UiKit.Translate(text, signedIn ? AccountTexts.SignOut : AccountTexts.SignIn);
         }
 
         if (deleteControl is { IsAlive: true } control && control.ActiveSelf != PlayService.Instance.IsSignedIn)

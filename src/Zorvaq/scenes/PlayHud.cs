@@ -14,7 +14,7 @@ internal static class PlayHud
         var look = UiKit.Art(world);
         var timerBack = UiKit.Rect(root, "Timer", UiKit.Top, new Vector2(0f, -24f), new Vector2(240f, 120f));
         UiKit.Sliced(timerBack, look.PanelDark, Rgba.White);
-        state.timerText = UiKit.Label(timerBack.Transform, "Seconds", UiKit.Centre, Vector2.Zero, new Vector2(220f, 110f), "60", 92f, UiKit.Ink);
+        state.timerText = UiKit.Fixed(UiKit.Label(timerBack.Transform, "Seconds", UiKit.Centre, Vector2.Zero, new Vector2(220f, 110f), "60", 92f, UiKit.Ink));
 
         BuildMultiplierBar(world, root);
 
@@ -23,8 +23,8 @@ internal static class PlayHud
         var icon = UiKit.Rect(counter.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(72f, 72f));
         icon.Pivot = UiKit.Centre;
         UiKit.Image(icon, world.Services().Art.Asteroids[0].Picture, Rgba.White).PreserveAspect = true;
-        var count = UiKit.Label(counter.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(230f, 90f), "0", 72f, UiKit.Ink,
-            HorizontalAlignment.Left);
+        var count = UiKit.Fixed(UiKit.Label(counter.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(230f, 90f), "0", 72f, UiKit.Ink,
+            HorizontalAlignment.Left));
         count.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         var bank = counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
         bank.asteroidsDestroyedText = count;
@@ -45,7 +45,7 @@ internal static class PlayHud
         UiKit.Sliced(shown, look.PanelDark, Rgba.White);
 
         // the figure ends where the window's track begins, so "10x" never runs into it
-        bar.multiplierText = UiKit.Label(shown.Transform, "Multiplier", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(118f, 80f), "1x", 60f, UiKit.Accent, HorizontalAlignment.Right);
+        bar.multiplierText = UiKit.Fixed(UiKit.Label(shown.Transform, "Multiplier", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(118f, 80f), "1x", 60f, UiKit.Accent, HorizontalAlignment.Right));
 
         var track = UiKit.Rect(shown.Transform, "Window", new Vector2(0f, 0.5f), new Vector2(144f, 0f), new Vector2(250f, 26f));
         track.Pivot = new Vector2(0f, 0.5f);

@@ -21,29 +21,29 @@ internal static class PlayMenus
         var flash = UiKit.Stretch(gameOver.Transform, "Flash");
         UiKit.Image(flash, null, Rgba.White);
         flash.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.Flash();
-        var title = UiKit.Label(gameOver.Transform, "Title", UiKit.Centre, new Vector2(0f, 330f), new Vector2(1400f, 200f), "GAME OVER", 150f, UiKit.Ink);
+        var title = UiKit.Label(gameOver.Transform, "Title", UiKit.Centre, new Vector2(0f, 330f), new Vector2(1400f, 200f), PlayTexts.GameOver, 150f, UiKit.Ink);
         title.OutlineColor = UiKit.PanelEdge;
         title.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         state.gameOverUI = gameOver.SceneObject;
         state.gameOverUIFlash = flash.SceneObject;
 
-        state.gameOverMenuWon = EndMenu(world, root, "Won Menu", "THE PLANET HELD", UiKit.Accent, pause);
-        state.gameOverMenuLost = EndMenu(world, root, "Lost Menu", "PLANET DESTROYED", UiKit.Danger, pause);
+        state.gameOverMenuWon = EndMenu(world, root, "Won Menu", PlayTexts.Won, UiKit.Accent, pause);
+        state.gameOverMenuLost = EndMenu(world, root, "Lost Menu", PlayTexts.Lost, UiKit.Danger, pause);
 
         levelUp.levelUpUI = LevelUpPanel(world, UiKit.Canvas(world, "Level Up UI", 30).Transform);
         pause.pausePanel = PausePanel(world, UiKit.Canvas(world, "Pause UI", 40).Transform, pause);
     }
 
     // low on the screen, so that the planet (or what is left of it) stays in sight above it
-    private static SceneObject EndMenu(World world, Transform root, string name, string heading, Rgba headingColour, GamePauseControl pause)
+    private static SceneObject EndMenu(World world, Transform root, string name, LocalText heading, Rgba headingColour, GamePauseControl pause)
     {
         var panel = UiKit.Panel(root, name, UiKit.Bottom, new Vector2(0f, 40f), MenuSize);
         UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -26f), new Vector2(860f, 80f), heading, 68f, headingColour);
         UiKit.Label(panel.Transform, "Result", UiKit.Top, new Vector2(0f, -108f), new Vector2(860f, 56f), "", 42f, UiKit.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.AsteroidsDestroyed;
-        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(-190f, 76f), ButtonSize, "Menu", pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
-        UiKit.TextButton(panel.Transform, "Play Again Button", UiKit.Bottom, new Vector2(190f, 76f), ButtonSize, "Play again", pause.PlayAgain, caption: ButtonCaption.Flat);
-        UiKit.Label(panel.Transform, "Cost", UiKit.Bottom, new Vector2(204f, 26f), new Vector2(160f, 34f), "15 energy", 28f, UiKit.Muted);
+        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(-190f, 76f), ButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
+        UiKit.TextButton(panel.Transform, "Play Again Button", UiKit.Bottom, new Vector2(190f, 76f), ButtonSize, PlayTexts.PlayAgain, pause.PlayAgain, caption: ButtonCaption.Flat);
+        UiKit.Label(panel.Transform, "Cost", UiKit.Bottom, new Vector2(204f, 26f), new Vector2(160f, 34f), PlayTexts.PlayAgainCost, 28f, UiKit.Muted);
         UiKit.Icon(panel.Transform, "Energy", UiKit.Art(world).Icons.Energy, UiKit.Bottom, new Vector2(110f, 24f), 38f);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         panel.SceneObject.SetActive(false);
@@ -53,13 +53,13 @@ internal static class PlayMenus
     private static SceneObject LevelUpPanel(World world, Transform root)
     {
         var panel = UiKit.Panel(root, "Level Up", UiKit.Centre, new Vector2(0f, 0f), new Vector2(820f, 560f));
-        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), "LEVEL UP!", 104f, UiKit.Accent);
+        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), PlayTexts.LevelUp, 104f, UiKit.Accent);
         UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 50f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReached;
         UiKit.Label(panel.Transform, "Reward", UiKit.Centre, new Vector2(0f, -45f), new Vector2(760f, 70f), "", 46f, UiKit.Muted)
             .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReward;
         var shown = panel.SceneObject;
-        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, "Continue", () => shown.SetActive(false), caption: ButtonCaption.Flat);
+        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, PlayTexts.Continue, () => shown.SetActive(false), caption: ButtonCaption.Flat);
         shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.LevelUp;
         return shown;
@@ -70,9 +70,9 @@ internal static class PlayMenus
         var shade = UiKit.Stretch(root, "Pause");
         UiKit.Image(shade, null, new Rgba(4, 6, 18, 170), catchesFingers: true);
         var panel = UiKit.Panel(shade.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(760f, 540f));
-        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 120f), "PAUSED", 96f, UiKit.Ink);
-        UiKit.TextButton(panel.Transform, "Resume Button", UiKit.Centre, new Vector2(0f, -10f), ButtonSize, "Resume", pause.Resume, caption: ButtonCaption.Flat);
-        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(0f, 70f), ButtonSize, "Menu", pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
+        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 120f), PlayTexts.Paused, 96f, UiKit.Ink);
+        UiKit.TextButton(panel.Transform, "Resume Button", UiKit.Centre, new Vector2(0f, -10f), ButtonSize, PlayTexts.Resume, pause.Resume, caption: ButtonCaption.Flat);
+        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(0f, 70f), ButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PlayAnimations.PopIn();
         // the game's clock stands still behind this panel

@@ -126,11 +126,11 @@ public static class PlayTemplates
         return root;
     });
 
-    public static readonly Template NoEnergyMessage = Message("No energy", "Not enough energy: a game costs 15");
+    public static readonly Template NoEnergyMessage = Message("No energy", PlayTexts.NoEnergy);
 
-    public static readonly Template NoGemsMessage = Message("No gems", "Not enough gems");
+    public static readonly Template NoGemsMessage = Message("No gems", PlayTexts.NoGems);
 
-    private static Template Message(string name, string text) => new(name, world =>
+    private static Template Message(string name, LocalText text) => new(name, world =>
     {
         var canvas = UiKit.Canvas(world, name, 60);
         var panel = UiKit.Panel(canvas.Transform, "Panel", UiKit.Centre, new Vector2(0f, -300f), new Vector2(900f, 130f));

@@ -28,20 +28,13 @@ public static class TutorialScene
         var canvas = UiKit.Canvas(world, "Tutorial Canvas").Transform;
         var loader = canvas.SceneObject.AddComponent<LoadScene>();
         var panel = UiKit.Panel(canvas, "Welcome Panel", new Vector2(0.5f, 0.5f), new Vector2(380f, 0f), new Vector2(1000f, 780f));
-        UiKit.Label(panel.Transform, "Welcome", UiKit.Top, new Vector2(0f, -90f), new Vector2(860f, 90f), "DEFEND YOUR PLANET", 64f, UiKit.Gold);
-        var lines = new[]
-        {
-            "Asteroids fly straight at your planet.",
-            "Click them to blow them up before they strike.",
-            "Hit without a miss to raise your combo up to x10:",
-            "every asteroid pays experience times the combo.",
-            "Survive 60 seconds to win the round.",
-        };
+        UiKit.Label(panel.Transform, "Welcome", UiKit.Top, new Vector2(0f, -90f), new Vector2(860f, 90f), WelcomeTexts.DefendYourPlanet, 64f, UiKit.Gold);
+        var lines = WelcomeTexts.Lesson;
         for (var i = 0; i < lines.Length; i++)
         {
             UiKit.Label(panel.Transform, $"Line {i}", UiKit.Top, new Vector2(0f, -190f - (62f * i)), new Vector2(880f, 56f), lines[i], 36f, UiKit.Ink);
         }
 
-        UiKit.TextButton(panel.Transform, "Start", UiKit.Bottom, new Vector2(0f, 95f), new Vector2(420f, 120f), "LET'S GO", () => loader.Load(MenuScene.Name));
+        UiKit.TextButton(panel.Transform, "Start", UiKit.Bottom, new Vector2(0f, 95f), new Vector2(420f, 120f), WelcomeTexts.LetsGo, () => loader.Load(MenuScene.Name));
     }
 }

@@ -8,20 +8,19 @@ using Zorvaq.Engine.Ui;
 /// </summary>
 public static class CloudDeletePanel
 {
-    public const string Title = "DELETE CLOUD SAVE?";
-    public const string Deleted = "The cloud save was deleted";
-    public const string NotDeleted = "The cloud save could not be deleted";
-    public const string LocalStays = "The progress on this computer stays";
+    public static readonly string Deleted = AccountTexts.Deleted.English;
+    public static readonly string NotDeleted = AccountTexts.NotDeleted.English;
+    public static readonly string LocalStays = AccountTexts.LocalStays.English;
 
     public static SceneObject Build(Transform canvas, PlayServicesButton signIn)
     {
         var root = UiKit.Veil(canvas, "Delete Cloud Save Panel").SceneObject;
         var panel = UiKit.Panel(root.Transform, "Delete Panel", UiKit.Centre, Vector2.Zero, new Vector2(1000f, 480f));
-        UiKit.Label(panel.Transform, "Delete Title", UiKit.Top, new Vector2(0f, -80f), new Vector2(860f, 80f), Title, 56f, UiKit.Gold);
+        UiKit.Label(panel.Transform, "Delete Title", UiKit.Top, new Vector2(0f, -80f), new Vector2(860f, 80f), AccountTexts.DeleteQuestion, 56f, UiKit.Gold);
         UiKit.Label(panel.Transform, "Delete Text", UiKit.Centre, new Vector2(0f, 20f), new Vector2(860f, 110f),
-            "Your cloud copy goes for every computer you sign in on.\nThe progress on this computer stays.", 30f, UiKit.Muted);
-        UiKit.TextButton(panel.Transform, "Keep Cloud Save", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 100f), "KEEP", () => root.SetActive(false), primary: false);
-        UiKit.TextButton(panel.Transform, "Confirm Delete", UiKit.Bottom, new Vector2(200f, 90f), new Vector2(340f, 100f), "DELETE", () =>
+            AccountTexts.DeleteWarning, 30f, UiKit.Muted);
+        UiKit.TextButton(panel.Transform, "Keep Cloud Save", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 100f), AccountTexts.Keep, () => root.SetActive(false), primary: false);
+        UiKit.TextButton(panel.Transform, "Confirm Delete", UiKit.Bottom, new Vector2(200f, 90f), new Vector2(340f, 100f), AccountTexts.Delete, () =>
         {
             root.SetActive(false);
             signIn.DeleteSavedGame();

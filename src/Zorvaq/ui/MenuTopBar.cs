@@ -15,18 +15,19 @@ public static class MenuTopBar
         var levelPanel = UiKit.Panel(canvas, "Level Panel", UiKit.TopLeft, new Vector2(40f, -30f), new Vector2(560f, 120f), dark: true);
         UiKit.Icon(levelPanel.Transform, "Level Badge", icons.LevelBadge, left, new Vector2(18f, 0f), 96f);
         var level = UiKit.Label(levelPanel.Transform, "Level", left, new Vector2(130f, 22f), new Vector2(300f, 44f), "LEVEL 1", 34f, UiKit.Gold, HorizontalAlignment.Left);
-        Follow(level, "level").prefix = "LEVEL ";
+        UiKit.Translate(level, ShopTexts.Level.Format(1));
+        Follow(level, "level").words = ShopTexts.Level;
         var exp = UiKit.Bar(levelPanel.Transform, "Experience Bar", left, new Vector2(130f, -22f), new Vector2(400f, 32f), art.Interface.BarFillExperience, 100f);
         var expText = UiKit.Label(exp.Transform, "Experience Percent", UiKit.Centre, Vector2.Zero, new Vector2(380f, 30f), "0%", 22f, UiKit.Ink);
-        Follow(expText, "exp%", suffix: "%").bar = exp;
+        Follow(UiKit.Fixed(expText), "exp%", suffix: "%").bar = exp;
 
         var energyPanel = UiKit.Panel(canvas, "Energy Panel", UiKit.TopRight, new Vector2(-400f, -30f), new Vector2(340f, 110f), dark: true);
         UiKit.Icon(energyPanel.Transform, "Energy Icon", icons.Energy, left, new Vector2(16f, 0f), 84f);
-        Follow(UiKit.Label(energyPanel.Transform, "Energy", left, new Vector2(112f, 0f), new Vector2(210f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left), "energy", shortNotation: true);
+        Follow(UiKit.Fixed(UiKit.Label(energyPanel.Transform, "Energy", left, new Vector2(112f, 0f), new Vector2(210f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left)), "energy", shortNotation: true);
 
         var gemPanel = UiKit.Panel(canvas, "Gem Panel", UiKit.TopRight, new Vector2(-40f, -30f), new Vector2(320f, 110f), dark: true);
         UiKit.Icon(gemPanel.Transform, "Gem Icon", icons.Gem, left, new Vector2(18f, 0f), 80f);
-        Follow(UiKit.Label(gemPanel.Transform, "Gems", left, new Vector2(112f, 0f), new Vector2(190f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left), "gems", shortNotation: true);
+        Follow(UiKit.Fixed(UiKit.Label(gemPanel.Transform, "Gems", left, new Vector2(112f, 0f), new Vector2(190f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left)), "gems", shortNotation: true);
     }
 
     private static StatLabel Follow(TextLabel label, string key, bool shortNotation = false, string suffix = "")

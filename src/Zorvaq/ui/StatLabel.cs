@@ -12,6 +12,9 @@ public sealed class StatLabel : Component
     public bool useShortNotation;
     public string prefix = "";
     public string suffix = "";
+
+    /// <summary>When set, the number is put into these words at {0} in every language (prefix and suffix unused).</summary>
+    public LocalText? words;
     public Slider? bar;
 
     private TextLabel? text;
@@ -31,7 +34,15 @@ public sealed class StatLabel : Component
         if (text is not null)
         {
             var number = useShortNotation ? Bank.shortNotation(value) : Math.Round(value, MidpointRounding.ToEven).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-            text.Text = string.Concat(prefix, number, suffix);
+            if (words is { } inWords)
+            {
+                // the label's translations change with the number, so a language switch still shows it
+                UiKit.Translate(text, inWords.Format(number));
+            }
+            else
+            {
+                text.Text = string.Concat(prefix, number, suffix);
+            }
         }
 
         if (bar is not null)

@@ -53,12 +53,12 @@ public sealed class SyncNoticeBanner : Component
     {
         if (title is not null)
         {
-            title.Text = notice.Title;
+            UiKit.Translate(title, AccountTexts.Notice(notice.Title));
         }
 
         if (detail is not null)
         {
-            detail.Text = notice.Detail;
+            UiKit.Translate(detail, AccountTexts.Notice(notice.Detail));
         }
 
         panel?.SetActive(true);

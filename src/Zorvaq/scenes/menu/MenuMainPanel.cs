@@ -17,12 +17,12 @@ public static class MenuMainPanel
         UiKit.TextButton(panel, "Settings", UiKit.Centre, new Vector2(0f, -210f), row, MenuTexts.Settings, menus.ShowSettings, primary: false);
         UiKit.TextButton(panel, "Credits", UiKit.Centre, new Vector2(390f, -210f), row, MenuTexts.Credits, menus.ShowCredits, primary: false);
 
-        var signIn = UiKit.TextButton(panel, "Sign In Button", UiKit.BottomLeft, new Vector2(40f, 120f), new Vector2(380f, 100f), PlayServicesButton.SignInText, null, primary: false);
+        var signIn = UiKit.TextButton(panel, "Sign In Button", UiKit.BottomLeft, new Vector2(40f, 120f), new Vector2(380f, 100f), AccountTexts.SignIn, null, primary: false);
         var signInLogic = signIn.SceneObject.AddComponent<PlayServicesButton>();
         signInLogic.playGamesText = signIn.GetComponentInChildren<Zorvaq.Engine.Ui.TextLabel>();
         signIn.Bind(signInLogic.PlayButtonPressed);
         SceneObject? deletePanel = null;
-        var delete = UiKit.TextButton(panel, "Delete Cloud Save", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(380f, 62f), "DELETE CLOUD SAVE", () => deletePanel?.SetActive(true),
+        var delete = UiKit.TextButton(panel, "Delete Cloud Save", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(380f, 62f), AccountTexts.DeleteCloudSave, () => deletePanel?.SetActive(true),
             primary: false, caption: ButtonCaption.Flat);
         signInLogic.deleteControl = delete.SceneObject;
         SyncNoticeBanner.Build(panel, null);

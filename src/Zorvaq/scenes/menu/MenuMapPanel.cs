@@ -14,7 +14,7 @@ public static class MenuMapPanel
         MapButtons(panel, art, start);
 
         var speed = UiKit.TextButton(panel, "Game Speed", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(300f, 110f), "x1", null, primary: false);
-        var speedText = speed.GetComponentInChildren<TextLabel>()!;
+        var speedText = UiKit.Fixed(speed.GetComponentInChildren<TextLabel>()!);
         speed.Bind(start.AddGameSpeed, speedText);
         speed.SceneObject.AddComponent<GameSpeedText>().text = speedText;
         UiKit.Label(speed.Transform, "Speed Caption", UiKit.Top, new Vector2(0f, 46f), new Vector2(300f, 40f), MenuTexts.Speed, 28f, UiKit.Muted);
@@ -40,7 +40,7 @@ public static class MenuMapPanel
             button.Bind(start.StartGameScene, i);
             rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
             rect.SceneObject.AddComponent<HoverGrow>();
-            UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -40f), new Vector2(260f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink);
+            UiKit.Fixed(UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -40f), new Vector2(260f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink));
         }
     }
 }

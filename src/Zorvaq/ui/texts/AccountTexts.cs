@@ -21,4 +21,32 @@ public static class AccountTexts
     public static readonly LocalText LoadedFromAnotherComputer = new("Progress from another computer was loaded", "已载入另一台电脑上的进度", "Завантажено прогрес з іншого комп'ютера", "Загружен прогресс с другого компьютера");
     public static readonly LocalText LoadedFromCloud = new("Progress from the cloud save was loaded", "已载入云存档中的进度", "Завантажено прогрес із хмарного збереження", "Загружен прогресс из облачного сохранения");
     public static readonly LocalText KeptOnThisComputer = new("Progress on this computer was kept", "已保留这台电脑上的进度", "Залишено прогрес цього комп'ютера", "Сохранён прогресс этого компьютера");
+
+    private const string LevelWord = "Level ";
+
+    private static readonly LocalText[] Notices = [Deleted, NotDeleted, LocalStays, LoadedFromAnotherComputer, LoadedFromCloud, KeptOnThisComputer];
+
+    /// <summary>
+    /// A line of a menu message in every language. The save keeps its messages in English (its
+    /// tests and its log read them so); the menu shows them in the player's language.
+    /// </summary>
+    public static LocalText Notice(string english)
+    {
+        foreach (var known in Notices)
+        {
+            if (known.English == english)
+            {
+                return known;
+            }
+        }
+
+        if (english.StartsWith(LevelWord, StringComparison.Ordinal)
+            && int.TryParse(english.AsSpan(LevelWord.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
+        {
+            return PlayTexts.Level.Format(level);
+        }
+
+        // a message of no known kind reads as it was written rather than not at all
+        return new LocalText(english, english, english, english);
+    }
 }
