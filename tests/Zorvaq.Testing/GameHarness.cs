@@ -36,6 +36,10 @@ public sealed partial class GameHarness : IDisposable
             new GameRandom(options.Seed),
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds);
         GameServices.Install(World, Services);
+        if (options.Language is { } language)
+        {
+            SettingsManager.SetEditorLanguage(World, language);
+        }
     }
 
     public FakeTimeProvider Clock { get; }

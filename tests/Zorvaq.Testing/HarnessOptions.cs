@@ -20,6 +20,9 @@ public sealed record HarnessOptions
     /// <summary>What a miss shakes; null shakes nothing.</summary>
     public IVibration? Vibration { get; init; }
 
+    /// <summary>The language set before the game starts, as the host's --language sets it; null leaves it to the system's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>How long the backend waits on a locked database file before it drops a write.</summary>
     public int BackendBusyTimeoutSeconds { get; init; } = 1;
 }

@@ -28,6 +28,25 @@ public sealed class AppServicesTests
     }
 
     [Fact]
+    public void An_address_of_thousands_of_characters_is_refused_and_logged_in_short()
+    {
+        using var game = new TestGame();
+        var address = "https://example.org/" + new string('a', 5000);
+
+        Assert.True(DesktopAppServices.TryMakeWebAddress(address[..DesktopAppServices.MaxAddressLength], out _));
+        Assert.False(game.Platform.App.OpenUrl(address));
+        Assert.True(game.Log.Contains("(5020 characters)"));
+        Assert.False(game.Log.Contains(new string('a', 500)));
+    }
+
+    [Fact]
+    public void Every_page_the_credits_open_is_an_address_the_game_may_open()
+    {
+        var pages = CreditsLinks.Libraries.Select(l => l.LicencePage).Append(CreditsLinks.Website);
+        Assert.All(pages, page => Assert.True(DesktopAppServices.TryMakeWebAddress(page, out _), page));
+    }
+
+    [Fact]
     public void A_refused_address_is_logged_and_nothing_is_started()
     {
         using var game = new TestGame();
