@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zorvaq.Desktop.Rendering;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
@@ -19,9 +20,12 @@ namespace Zorvaq.Desktop.Hosting;
 /// scene Menu
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
+/// text X Y WIDTH HEIGHT SPILLS PATH
 /// </code>
 /// PROCESS tells which run wrote it; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the button's centre reaches
-/// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
+/// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'. A text
+/// line is a drawn label's rectangle; SPILLS is 1 when its text runs out of it even wrapped and
+/// shrunk as far as it may, 0 when it fits, ? before it was laid out.
 /// </summary>
 internal sealed class LayoutFile
 {
@@ -62,7 +66,7 @@ internal sealed class LayoutFile
     }
 
     /// <summary>Called once a frame, after drawing, when the layout of that frame is known.</summary>
-    public void Update(World world, ViewMapping view)
+    public void Update(World world, ViewMapping view, FrameRenderer? renderer = null)
     {
         frames++;
         if (failed || !view.IsDrawable)
@@ -70,7 +74,7 @@ internal sealed class LayoutFile
             return;
         }
 
-        var now = Signature(world, view);
+        var now = Signature(world, view, renderer);
         if (now != seen)
         {
             seen = now;
@@ -81,11 +85,11 @@ internal sealed class LayoutFile
         if (++heldFrames == SettleFrames && now != written)
         {
             written = now;
-            Write(world, view);
+            Write(world, view, renderer);
         }
     }
 
-    private static int Signature(World world, ViewMapping view)
+    private static int Signature(World world, ViewMapping view, FrameRenderer? renderer)
     {
         var hash = new HashCode();
         hash.Add(world.Scenes.ActiveSceneName);
@@ -99,12 +103,19 @@ internal sealed class LayoutFile
                 hash.Add(rect.ScreenRect);
                 hash.Add(Reachable(world, rect));
             }
+            else if (renderer is not null && list[i] is TextLabel { Text.Length: > 0 } label && Shows(label))
+            {
+                // a new language or a new count is a new layout of its texts
+                hash.Add(label.Text);
+                hash.Add(label.ScreenRect);
+                hash.Add(renderer.TextSpills(label));
+            }
         }
 
         return hash.ToHashCode();
     }
 
-    private void Write(World world, ViewMapping view)
+    private void Write(World world, ViewMapping view, FrameRenderer? renderer)
     {
         text.Clear();
         text.Append(CultureInfo.InvariantCulture, $"process {Environment.ProcessId}\nframe {frames}\nscene {world.Scenes.ActiveSceneName}\nwindow {view.WindowWidth} {view.WindowHeight}\n");
@@ -113,6 +124,16 @@ internal sealed class LayoutFile
         var toWindowY = view.WindowHeight / (float)view.BackBufferHeight;
         for (var i = 0; i < list.Count; i++)
         {
+            if (renderer is not null && list[i] is TextLabel { Text.Length: > 0, IsActiveAndEnabled: true } label && Shows(label))
+            {
+                var box = label.ScreenRect;
+                var spills = renderer.TextSpills(label) switch { true => "1", false => "0", null => "?" };
+                text.Append(CultureInfo.InvariantCulture,
+                    $"text {box.X * toWindowX:0.#} {box.Y * toWindowY:0.#} {box.Width * toWindowX:0.#} {box.Height * toWindowY:0.#} {spills} ");
+                AppendPath(label.SceneObject);
+                text.Append('\n');
+            }
+
             if (ButtonOf(list[i]) is not { } button || button.GetComponent<UiRect>() is not { } rect)
             {
                 continue;
@@ -155,6 +176,9 @@ internal sealed class LayoutFile
             }
         }
     }
+
+    /// <summary>A label that takes room on screen: one scaled to nothing (a count growing in) shows no text yet.</summary>
+    private static bool Shows(TextLabel label) => label.ScreenRect is { Width: > 0f, Height: > 0f };
 
     /// <summary>The button a drawn graphic is the face of: one that is on, on the graphic's own object.</summary>
     private static Button? ButtonOf(UiGraphic graphic) =>

@@ -5,6 +5,7 @@ using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Desktop.Rendering;
 
@@ -44,6 +45,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
     public double Coverage { get; private set; }
+
+    /// <summary>Whether a drawn label's text runs out of its rectangle; null before it was laid out.</summary>
+    public bool? TextSpills(TextLabel label) => texts.Spills(label);
 
     public void Draw(World world, in ViewMapping view)
     {

@@ -157,6 +157,20 @@ internal sealed class TextDrawer
         }
     }
 
+    /// <summary>
+    /// Whether the label's text, as last laid out, runs out of its rectangle: wider or taller than
+    /// it even after wrapping and shrinking as far as it may. Null before the label was laid out.
+    /// </summary>
+    public bool? Spills(TextLabel label)
+    {
+        if (!layouts.TryGetValue(label, out var layout) || layout.Text is null || !string.Equals(layout.Text, label.Text, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        return !Fits(layout, fonts.Get(layout.FontPixels), label, layout.Width, layout.Height);
+    }
+
     /// <summary>Screen pixels the text of the frame covered, roughly (its lines' boxes), for the frame figures.</summary>
     public double CoveredPixels { get; set; }
 
@@ -363,6 +377,11 @@ internal sealed class TextDrawer
         public List<TextLine> Lines { get; } = [];
 
         public string? Text { get; private set; }
+
+        /// <summary>The rectangle the lines were worked out for, at the canvas's scale.</summary>
+        public float Width => width;
+
+        public float Height => height;
 
         public float FontPixels { get; set; }
 

@@ -8,6 +8,9 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// </summary>
 internal sealed record Layout(int Process, long Frame, string Scene, int WindowWidth, int WindowHeight, IReadOnlyList<LaidOutButton> Buttons)
 {
+    /// <summary>The texts drawn, each with its box and whether it runs out of it.</summary>
+    public IReadOnlyList<LaidOutText> Texts { get; init; } = [];
+
     public const string FileName = "layout.txt";
 
     /// <summary>How long a scene may take to show its buttons: the loading screen alone takes five seconds, longer on a busy machine.</summary>
@@ -38,6 +41,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         string scene = "";
         int width = 0, height = 0;
         var buttons = new List<LaidOutButton>();
+        var texts = new List<LaidOutText>();
         foreach (var line in lines)
         {
             var parts = line.Split(' ', 7);
@@ -60,11 +64,15 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
                     float F(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
                     buttons.Add(new LaidOutButton(parts[6], F(1), F(2), F(3), F(4), parts[5] == "1"));
                     break;
+                case "text":
+                    float T(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
+                    texts.Add(new LaidOutText(parts[6], T(1), T(2), T(3), T(4), parts[5] switch { "1" => true, "0" => false, _ => null }));
+                    break;
             }
         }
 
         // a file an earlier run left in the same folder says nothing of this one
-        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) : null;
+        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts } : null;
     }
 
     /// <summary>
@@ -116,4 +124,10 @@ internal sealed record LaidOutButton(string Path, float X, float Y, float Width,
     public bool Is(string name) => Path == name || Path.EndsWith("/" + name, StringComparison.Ordinal);
 
     public override string ToString() => $"{Path} at {X:0},{Y:0} {Width:0}x{Height:0}{(Reachable ? "" : " (covered)")}";
+}
+
+/// <summary>One drawn text of the layout file: its box and whether its text runs out of it (null: not laid out yet).</summary>
+internal sealed record LaidOutText(string Path, float X, float Y, float Width, float Height, bool? Spills)
+{
+    public override string ToString() => $"{Path} in {X:0},{Y:0} {Width:0}x{Height:0}{(Spills == true ? " spills" : "")}";
 }

@@ -19,11 +19,11 @@ public static class MenuCreditsPanel
         MenuPanels.Title(panel, MenuTexts.Credits);
         var links = panel.SceneObject.AddComponent<LinkButton>();
 
-        UiKit.Fixed(UiKit.Label(panel, "Game Name", UiKit.Centre, new Vector2(0f, 240f), new Vector2(800f, 70f), "ZORVAQ", 60f, UiKit.Ink));
+        UiKit.Fixed(UiKit.Label(panel, "Game Name", UiKit.Centre, new Vector2(0f, 190f), new Vector2(800f, 70f), "ZORVAQ", 60f, UiKit.Ink));
         var version = canvas.SceneObject.World.Services().App.AppVersion;
-        UiKit.Label(panel, "Version", UiKit.Centre, new Vector2(0f, 186f), new Vector2(800f, 42f), CreditsTexts.Version.Format(version), 32f, UiKit.Muted);
-        UiKit.Label(panel, "Made By Code", UiKit.Centre, new Vector2(0f, 138f), new Vector2(1300f, 42f), CreditsTexts.MadeByCode, 30f, UiKit.Muted);
-        UiKit.Label(panel, "Built With", UiKit.Centre, new Vector2(0f, 78f), new Vector2(800f, 54f), CreditsTexts.BuiltWith, 42f, UiKit.Gold);
+        UiKit.Label(panel, "Version", UiKit.Centre, new Vector2(0f, 140f), new Vector2(800f, 42f), CreditsTexts.Version.Format(version), 32f, UiKit.Muted);
+        UiKit.Label(panel, "Made By Code", UiKit.Centre, new Vector2(0f, 96f), new Vector2(1300f, 42f), CreditsTexts.MadeByCode, 30f, UiKit.Muted);
+        UiKit.Label(panel, "Built With", UiKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 54f), CreditsTexts.BuiltWith, 42f, UiKit.Gold);
 
         var libraries = CreditsLinks.Libraries;
         for (var i = 0; i < libraries.Length; i++)
@@ -31,14 +31,14 @@ public static class MenuCreditsPanel
             var library = libraries[i];
             var column = i % Columns;
             var rows = i / Columns;
-            var at = new Vector2((column - ((Columns - 1) / 2f)) * LibraryStep.X, 10f - (rows * LibraryStep.Y));
+            var at = new Vector2((column - ((Columns - 1) / 2f)) * LibraryStep.X, -30f - (rows * LibraryStep.Y));
             var button = UiKit.TextButton(panel, library.Name, UiKit.Centre, at, LibrarySize, $"{library.Name}  ·  {library.Licence}", null, primary: false, caption: ButtonCaption.Flat);
             UiKit.Fixed(button.GetComponentInChildren<TextLabel>()!);
             button.Bind(links.Link, library.LicencePage);
         }
 
-        UiKit.Label(panel, "Licence Hint", UiKit.Centre, new Vector2(0f, -330f), new Vector2(1200f, 40f), CreditsTexts.LicenceHint, 28f, UiKit.Muted);
-        var website = UiKit.TextButton(panel, "Website", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(400f, 100f), CreditsTexts.Website, null);
+        UiKit.Label(panel, "Licence Hint", UiKit.Centre, new Vector2(0f, -370f), new Vector2(1200f, 40f), CreditsTexts.LicenceHint, 28f, UiKit.Muted);
+        var website = UiKit.TextButton(panel, "Website", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(400f, 100f), CreditsTexts.Website, null);
         website.Bind(links.Link, CreditsLinks.Website);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);

@@ -30,25 +30,26 @@ public static class MenuSettingsPanel
         (menus.soundOnImage, menus.soundOffImage) = Switch(sound, "Sound", icons.Sound, icons.Off, menus.ChangeSoundTo);
         var vibration = Row(panel, "Vibration", 2, SettingsTexts.Vibration, SettingsTexts.VibrationHint);
         (menus.vibrationOnImage, menus.vibrationOffImage) = Switch(vibration, "Vibration", icons.Vibration, icons.Off, menus.ChangeVibrationTo);
-        LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 290f));
+        LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f));
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
         return panel;
     }
 
-    // the switches' rows have their icon before the caption; the language row has none
-    private static Transform Row(Transform panel, string name, int index, LocalText caption, LocalText? hint = null, float captionX = 370f)
+    // the switches' rows have their icon before the caption; the language row has none. The anchors
+    // are the pivots too: a position on the left places the left edge, on the right the right edge
+    private static Transform Row(Transform panel, string name, int index, LocalText caption, LocalText? hint = null, float captionX = 200f)
     {
         var row = UiKit.Panel(panel, $"{name} Row", UiKit.Centre, new Vector2(0f, TopRow - (index * RowStep)), new Vector2(RowWidth, RowHeight), dark: true).Transform;
         var left = new Vector2(0f, 0.5f);
         if (hint is { } said)
         {
-            UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(500f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left);
-            UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(500f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left);
+            UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(520f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left);
+            UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(520f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left);
         }
         else
         {
-            UiKit.Label(row, "Caption", left, new Vector2(captionX, 0f), new Vector2(500f, 70f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left);
+            UiKit.Label(row, "Caption", left, new Vector2(captionX, 0f), new Vector2(520f, 70f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left);
         }
 
         return row;
@@ -62,13 +63,13 @@ public static class MenuSettingsPanel
     {
         var on = UiKit.Stretch(row, $"{name} On").Transform;
         UiKit.Icon(on, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
-        var turnOff = UiKit.TextButton(on, $"Turn {name} Off", new Vector2(1f, 0.5f), new Vector2(-145f, 0f), SwitchSize, SettingsTexts.On, null);
+        var turnOff = UiKit.TextButton(on, $"Turn {name} Off", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), SwitchSize, SettingsTexts.On, null);
         turnOff.Bind(change, false);
 
         var off = UiKit.Stretch(row, $"{name} Off").Transform;
         UiKit.Icon(off, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f, DimmedIcon);
         UiKit.Icon(off, "Slash", slash, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
-        var turnOn = UiKit.TextButton(off, $"Turn {name} On", new Vector2(1f, 0.5f), new Vector2(-145f, 0f), SwitchSize, SettingsTexts.Off, null, primary: false);
+        var turnOn = UiKit.TextButton(off, $"Turn {name} On", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), SwitchSize, SettingsTexts.Off, null, primary: false);
         turnOn.Bind(change, true);
         return (on.SceneObject, off.SceneObject);
     }
@@ -78,11 +79,11 @@ public static class MenuSettingsPanel
         var selector = row.SceneObject.AddComponent<ChangeLanguageFromButtons>();
         var right = new Vector2(1f, 0.5f);
         // the name as the settings hold it, the same word whatever language it is read in
-        selector.languageText = UiKit.Fixed(UiKit.Label(row, "Language Name", right, new Vector2(-250f, 0f), new Vector2(260f, 70f), SettingsManager.Instance.language, 46f, UiKit.Gold));
-        var previous = UiKit.TextButton(row, "Previous Language", right, new Vector2(-440f, 0f), StepSize, "<", null, primary: false);
+        selector.languageText = UiKit.Fixed(UiKit.Label(row, "Language Name", right, new Vector2(-160f, 0f), new Vector2(300f, 70f), SettingsManager.Instance.language, 46f, UiKit.Gold));
+        var previous = UiKit.TextButton(row, "Previous Language", right, new Vector2(-470f, 0f), StepSize, "<", null, primary: false);
         previous.Bind(selector.ChangeLanguage, -1);
         UiKit.Fixed(previous.GetComponentInChildren<TextLabel>()!);
-        var next = UiKit.TextButton(row, "Next Language", right, new Vector2(-60f, 0f), StepSize, ">", null, primary: false);
+        var next = UiKit.TextButton(row, "Next Language", right, new Vector2(-40f, 0f), StepSize, ">", null, primary: false);
         next.Bind(selector.ChangeLanguage, 1);
         UiKit.Fixed(next.GetComponentInChildren<TextLabel>()!);
     }

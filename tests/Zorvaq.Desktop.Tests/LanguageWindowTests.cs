@@ -1,0 +1,149 @@
+using Zorvaq.Desktop.Tests.Harness;
+
+namespace Zorvaq.Desktop.Tests;
+
+/// <summary>
+/// The real game at 1280x720 in each of its languages, drawn with the system's fonts: every panel a
+/// player reaches, its texts measured in their boxes, and a picture of each; and the music switch heard.
+/// </summary>
+[Collection(WindowInputCollection.Name)]
+public sealed class LanguageWindowTests
+{
+    private static readonly string[] WindowSize = ["--window-size", "1280x720"];
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    /// <summary>Where the pictures are kept for a person to look at, when they ask for them; otherwise in the run's folder.</summary>
+    private static string ShotPath(HostRun run, string language, string panel) =>
+        Environment.GetEnvironmentVariable("ZORVAQ_SHOTS_DIR") is { Length: > 0 } kept
+            ? Path.Combine(Directory.CreateDirectory(kept).FullName, $"{panel}-{language}.png")
+            : run.PathIn($"{panel}-{language}.png");
+
+    [WindowTheory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    [InlineData("Ukrainian")]
+    [InlineData("Russian")]
+    public void Every_panel_keeps_each_text_inside_its_box(string language)
+    {
+        Display.Require();
+        using var run = HostRun.Start(Executables.Desktop, ["--language", language, .. WindowSize, .. Layout.Option]);
+        var window = XDoTool.FindWindow(run);
+        var spilled = new List<string>();
+        var measured = 0;
+
+        void Look(string panel, string scene, string shownBy)
+        {
+            Layout? last = null;
+            var settled = run.WaitUntil(
+                () => (last = Layout.Read(run)) is { } l && l.Scene == scene && l.WindowWidth == 1280
+                    && (l.Buttons.Any(b => b.Reachable && b.Is(shownBy)) || l.Texts.Any(t => t.Path.EndsWith("/" + shownBy, StringComparison.Ordinal)))
+                    && l.Texts.All(t => t.Spills is not null),
+                Patience);
+            Assert.True(settled, $"{panel} never showed in {language}; last layout: {last?.Scene} {string.Join(", ", last?.Texts ?? [])}\n{run.Log}");
+            measured += last!.Texts.Count;
+            spilled.AddRange(last.Texts.Where(t => t.Spills == true).Select(t => $"{panel}: {t}"));
+            XDoTool.Capture(window, ShotPath(run, language, panel));
+        }
+
+        Look("loading", "Loading", "Loading Caption");
+        Look("tutorial", "Tutorial", "Start");
+        XDoTool.Focus(window);
+        Layout.Click(run, window, "Tutorial", "Start");
+        Look("main", "Menu", "Play");
+        Layout.Click(run, window, "Menu", "Settings");
+        Look("settings", "Menu", "Turn Music Off");
+        Layout.Click(run, window, "Menu", "Settings Panel/Back");
+        Layout.Click(run, window, "Menu", "Credits");
+        Look("credits", "Menu", "Website");
+        Layout.Click(run, window, "Menu", "Credits Panel/Back");
+        Layout.Click(run, window, "Menu", "Gem Shop");
+        Look("shop", "Menu", "Close Shop");
+        Layout.Click(run, window, "Menu", "Close Shop");
+        Layout.Click(run, window, "Menu", "Sign In Button");
+        Layout.Click(run, window, "Menu", "Delete Cloud Save");
+        Look("delete-cloud-save", "Menu", "Confirm Delete");
+        Layout.Click(run, window, "Menu", "Keep Cloud Save");
+        Layout.Click(run, window, "Menu", "Play");
+        Look("map", "Menu", "Map 0");
+        Layout.Click(run, window, "Menu", "Map 0");
+        Look("play", "GameSceneAsteroids", "Pause Button");
+        Layout.Click(run, window, "GameSceneAsteroids", "Pause Button");
+        Look("pause", "GameSceneAsteroids", "Resume Button");
+        Layout.Click(run, window, "GameSceneAsteroids", "Resume Button");
+        // nobody defends the planet: the first asteroid to reach it ends the game
+        Look("lost", "GameSceneAsteroids", "Play Again Button");
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+
+        Assert.True(spilled.Count == 0, $"texts that run out of their boxes in {language} ({measured} measured):\n{string.Join("\n", spilled)}");
+        Assert.DoesNotContain("no face for Chinese", run.Log, StringComparison.Ordinal);
+        if (language == "Chinese")
+        {
+            Assert.Contains("opened for", run.Log, StringComparison.Ordinal);
+        }
+    }
+
+    [WindowFact]
+    [Trait("Needs", "SoundDevice")]
+    public void Clicking_the_music_switch_silences_the_music()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-music-").FullName;
+        try
+        {
+            var wav = Path.Combine(folder, "out.wav");
+            var config = Path.Combine(folder, "alsoft.conf");
+            File.WriteAllText(config, $"drivers=wave\nchannels=mono\n[wave]\nfile={wav}\n");
+            var environment = new Dictionary<string, string?> { ["ALSOFT_CONF"] = config, ["ALSOFT_DRIVERS"] = null };
+            using var run = HostRun.Start(Executables.Desktop, ["--scene", "Menu", .. WindowSize, .. Layout.Option], environment);
+            var window = XDoTool.FindWindow(run);
+            XDoTool.Focus(window);
+            Assert.True(run.WaitUntil(() => Written(wav) is { } heard && heard.SoundingPart().Seconds >= 2.0, Patience), $"no music was heard:\n{run.Log}");
+
+            Layout.Click(run, window, "Menu", "Settings");
+            Layout.Click(run, window, "Menu", "Turn Music Off");
+            Layout.WaitForButton(run, "Menu", "Turn Music On");
+            var offAt = Written(wav)!.Seconds;
+            Assert.True(run.WaitUntil(() => Written(wav) is { } w && w.Seconds >= offAt + 3.0, Patience), "the sound stopped being written");
+            run.Signal(15);
+            Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+
+            var sound = WavFile.Read(wav);
+            var before = Rms(sound, offAt - 2.0, offAt - 0.5);
+            // the button's click is a short sound; a second later only the music could be heard
+            var after = Rms(sound, offAt + 1.0, sound.Seconds);
+            Assert.True(before > 0.01, $"the music before the switch is only {before:0.0000} RMS");
+            Assert.True(after < 0.0005, $"the music still sounds after the switch: {after:0.0000} RMS (before {before:0.0000})");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static double Rms(WavFile sound, double fromSeconds, double toSeconds)
+    {
+        var perSecond = sound.SampleRate * sound.Channels;
+        var from = Math.Clamp((int)(fromSeconds * perSecond), 0, sound.Samples.Length);
+        var to = Math.Clamp((int)(toSeconds * perSecond), from, sound.Samples.Length);
+        var sum = 0.0;
+        for (var i = from; i < to; i++)
+        {
+            sum += (double)sound.Samples[i] * sound.Samples[i];
+        }
+
+        return to > from ? Math.Sqrt(sum / (to - from)) : 0;
+    }
+
+    private static WavFile? Written(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? WavFile.Read(path) : null;
+        }
+        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException or Xunit.Sdk.XunitException)
+        {
+            return null;
+        }
+    }
+}
