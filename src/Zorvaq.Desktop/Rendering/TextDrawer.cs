@@ -312,16 +312,33 @@ internal sealed class TextDrawer
         fonts.Cover(label.Text);
         var wanted = label.FontSize * canvasScale / lineHeightPerPixel;
         var shrink = 1f;
+        var wrap = label.Wrap;
         while (true)
         {
             layout.FontPixels = MathF.Max(FontChain.MinPixels, MathF.Round(wanted * shrink));
             measuringFont = fonts.Get(layout.FontPixels);
-            TextLayout.Break(label.Text, label.Wrap, width, measureAtCurrentFont, layout.Lines);
-            if (!label.ShrinkToFit || shrink <= MinShrink || Fits(layout, measuringFont, label, width, height))
+            TextLayout.Break(label.Text, wrap, width, measureAtCurrentFont, layout.Lines);
+            if (!label.ShrinkToFit || Fits(layout, measuringFont, label, width, height))
             {
                 break;
             }
 
+            if (shrink <= MinShrink + 0.001f && !wrap)
+            {
+                // still too long at half its size (a translation longer than the box was made for):
+                // broken into lines it may fit larger, so it starts again from its own size, wrapped
+                wrap = true;
+                shrink = 1f;
+                continue;
+            }
+
+            if (layout.FontPixels <= FontChain.MinPixels)
+            {
+                // as small as text is drawn: nothing smaller would be read anyway
+                break;
+            }
+
+            // wrapped and still too big, it goes on shrinking past half rather than running out of its box
             shrink -= ShrinkStep;
         }
 

@@ -48,7 +48,10 @@ public sealed class TextLabel : UiGraphic
     /// <summary>Breaks lines at spaces (or between CJK characters) to fit the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
-    /// <summary>Shrinks the text, down to half its size, when it would overflow the rectangle.</summary>
+    /// <summary>
+    /// Shrinks the text, down to half its size, when it would overflow the rectangle; a text still too
+    /// long at half its size is broken into lines and shrunk as far as it must, so it never runs out.
+    /// </summary>
     public bool ShrinkToFit { get; set; }
 
     /// <summary>Multiplier on the font's line height between lines.</summary>

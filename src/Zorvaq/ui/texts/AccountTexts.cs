@@ -9,18 +9,18 @@ public static class AccountTexts
     public static readonly LocalText DeleteWarning = new(
         "Your cloud copy goes for every computer you sign in on.\nThe progress on this computer stays.",
         "所有登录此账号的电脑都会失去这份云存档。\n这台电脑上的进度会保留。",
-        "Хмарна копія зникне на всіх комп'ютерах, де ти входиш.\nПрогрес на цьому комп'ютері залишиться.",
+        "Хмарна копія зникне на всіх комп’ютерах, де ти входиш.\nПрогрес на цьому комп’ютері залишиться.",
         "Облачная копия пропадёт на всех компьютерах, где ты входишь.\nПрогресс на этом компьютере останется.");
     public static readonly LocalText Keep = new("KEEP", "保留", "ЗАЛИШИТИ", "ОСТАВИТЬ");
     public static readonly LocalText Delete = new("DELETE", "删除", "ВИДАЛИТИ", "УДАЛИТЬ");
 
     public static readonly LocalText Deleted = new("The cloud save was deleted", "云存档已删除", "Хмарне збереження видалено", "Облачное сохранение удалено");
     public static readonly LocalText NotDeleted = new("The cloud save could not be deleted", "无法删除云存档", "Не вдалося видалити хмарне збереження", "Не удалось удалить облачное сохранение");
-    public static readonly LocalText LocalStays = new("The progress on this computer stays", "这台电脑上的进度会保留", "Прогрес на цьому комп'ютері залишиться", "Прогресс на этом компьютере останется");
+    public static readonly LocalText LocalStays = new("The progress on this computer stays", "这台电脑上的进度会保留", "Прогрес на цьому комп’ютері залишиться", "Прогресс на этом компьютере останется");
 
-    public static readonly LocalText LoadedFromAnotherComputer = new("Progress from another computer was loaded", "已载入另一台电脑上的进度", "Завантажено прогрес з іншого комп'ютера", "Загружен прогресс с другого компьютера");
+    public static readonly LocalText LoadedFromAnotherComputer = new("Progress from another computer was loaded", "已载入另一台电脑上的进度", "Завантажено прогрес з іншого комп’ютера", "Загружен прогресс с другого компьютера");
     public static readonly LocalText LoadedFromCloud = new("Progress from the cloud save was loaded", "已载入云存档中的进度", "Завантажено прогрес із хмарного збереження", "Загружен прогресс из облачного сохранения");
-    public static readonly LocalText KeptOnThisComputer = new("Progress on this computer was kept", "已保留这台电脑上的进度", "Залишено прогрес цього комп'ютера", "Сохранён прогресс этого компьютера");
+    public static readonly LocalText KeptOnThisComputer = new("Progress on this computer was kept", "已保留这台电脑上的进度", "Залишено прогрес цього комп’ютера", "Сохранён прогресс этого компьютера");
 
     private const string LevelWord = "Level ";
 
