@@ -26,7 +26,13 @@ public sealed class LanguageWindowTests
     public void Every_panel_keeps_each_text_inside_its_box(string language)
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.Desktop, ["--language", language, .. WindowSize, .. Layout.Option]);
+        // a first start (the loading screen, the lesson) of a player one hit short of a level, whose
+        // game ends on the level-up panel
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        var now = DateTime.Now;
+        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":999,\"gems\":0,\"energy\":100,\"energyToAdd\":0,\"isStartingGiftDue\":true,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
+        using var run = HostRun.StartIn(folder, Executables.Desktop, ["--language", language, .. WindowSize, .. Layout.Option]);
         var window = XDoTool.FindWindow(run);
         var spilled = new List<string>();
         var measured = 0;
@@ -70,7 +76,17 @@ public sealed class LanguageWindowTests
         Layout.Click(run, window, "GameSceneAsteroids", "Pause Button");
         Look("pause", "GameSceneAsteroids", "Resume Button");
         Layout.Click(run, window, "GameSceneAsteroids", "Resume Button");
-        // nobody defends the planet: the first asteroid to reach it ends the game
+        // a hit or two for the level, then the planet is left to the first asteroid that reaches it
+        for (var hits = 0; hits < 20 && !run.Log.Contains("Game over", StringComparison.Ordinal); hits++)
+        {
+            if (AsteroidFinder.Find(XDoTool.Capture(window, run.PathIn("sky.png"))) is [var rock, ..])
+            {
+                XDoTool.ClickAt(window, rock.X, rock.Y);
+            }
+        }
+
+        Look("level-up", "GameSceneAsteroids", "Continue Button");
+        Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
         Look("lost", "GameSceneAsteroids", "Play Again Button");
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));

@@ -22,6 +22,7 @@ internal sealed class FontChain : IDisposable
 
     // below this every character a text of the game uses is Latin, Cyrillic or punctuation
     private const char FirstCjkCharacter = '\u2E80';
+    private const string CjkProbe = "中文";
     private const string NoCjkFace = "Fonts: no face for Chinese, Japanese or Korean was found; such text shows as boxes. Install one (on Debian or Ubuntu: fonts-noto-cjk).";
 
     private readonly FontSystem system;
@@ -30,6 +31,9 @@ internal sealed class FontChain : IDisposable
     private readonly StbTrueTypeSharpLoader probe;
     // the Latin face, asked whether it has a character, until the CJK face is opened
     private FontStashSharp.Interfaces.IFontSource? latinSource;
+
+    // whether a face draws Chinese: unknown until a text needs one or the game asks
+    private bool? drawsCjk;
 
     private FontChain(FontSystem system, ILog log, Func<string, string?> environment, StbTrueTypeSharpLoader probe, FontStashSharp.Interfaces.IFontSource? latinSource)
     {
@@ -65,7 +69,7 @@ internal sealed class FontChain : IDisposable
             log.Warning("Fonts: no usable system font was found; the built-in face is used (capitals and digits only). Install one (on Debian or Ubuntu: fonts-dejavu-core and fonts-noto-cjk).");
             var builtIn = new FontSystem(Settings(new BuiltInFace()));
             builtIn.AddFont([0]);
-            return new FontChain(builtIn, log, environment, probe, null);
+            return new FontChain(builtIn, log, environment, probe, null) { drawsCjk = false };
         }
 
         var system = new FontSystem(Settings(null));
@@ -80,7 +84,7 @@ internal sealed class FontChain : IDisposable
         }
 
         log.Info($"Fonts: {string.Join(", then ", faces.Select(f => f.Name))}{(latin is null ? "" : "; a CJK face is looked for when a text first needs one")}.");
-        return new FontChain(system, log, environment, probe, latin is null ? null : probe.Load(latin.Value.Bytes));
+        return new FontChain(system, log, environment, probe, latin is null ? null : probe.Load(latin.Value.Bytes)) { drawsCjk = latin is null ? true : null };
     }
 
     /// <summary>Makes sure the chain has a face for every character of <paramref name="text"/>: the CJK face is opened the first time one needs it.</summary>
@@ -101,11 +105,26 @@ internal sealed class FontChain : IDisposable
         }
     }
 
+    /// <summary>Whether the chain draws Chinese; the CJK face is looked for now if no text needed one yet.</summary>
+    public bool DrawsCjk()
+    {
+        if (drawsCjk is null)
+        {
+            Cover(CjkProbe);
+            // no face had to be opened: the Latin face draws it itself
+            drawsCjk ??= true;
+        }
+
+        return drawsCjk.Value;
+    }
+
     private void OpenCjkFace(char neededFor)
     {
         latinSource = null;
+        drawsCjk = false;
         if (FirstThatServes(FontRole.Cjk, probe, log, environment) is { } cjk)
         {
+            drawsCjk = true;
             system.AddFont(cjk.Bytes);
             log.Info($"Fonts: {cjk.Name} opened for '{neededFor}'.");
         }

@@ -82,6 +82,8 @@ internal sealed class ZorvaqGame : Game
         audio = DesktopAudio.Start(log);
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
+        // the game shows Chinese in English rather than as boxes on a computer without a CJK font
+        SettingsManager.SetChineseCheck(world, fonts.DrawsCjk);
         UpdateView();
         var gl = GraphicsDevice.Adapter;
         log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");

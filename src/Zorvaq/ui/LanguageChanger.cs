@@ -46,7 +46,7 @@ public sealed class LanguageChanger : Component
         }
 
         // a name outside the list keeps whatever the text shows
-        var chosen = _settingsManager.language switch
+        var chosen = _settingsManager.ShownLanguage switch
         {
             SettingsManager.Chinese => chineseLanguage,
             SettingsManager.English => englishLanguage,

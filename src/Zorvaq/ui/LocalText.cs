@@ -18,7 +18,7 @@ public readonly record struct LocalText(string English, string Chinese, string U
         Put(English, values), Put(Chinese, values), Put(Ukrainian, values), Put(Russian, values));
 
     /// <summary>The text in the language the player reads now.</summary>
-    public string Current => In(SettingsManager.Instance.language);
+    public string Current => In(SettingsManager.Instance.ShownLanguage);
 
     // digits are the same in all four languages; the machine's own culture must not turn 1234 into "1 234"
     private static string Put(string format, object?[] values) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, values);

@@ -25,6 +25,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
     public readonly string[] languages = [.. Languages];
 
+    private bool? showsChinese;
     private bool musicOn = true;
     private bool soundOn = true;
     private bool vibrationOn = true;
@@ -44,6 +45,38 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         ArgumentNullException.ThrowIfNull(world);
         world.Statics.Set(new EditorLanguage(editorLanguage ?? ""));
     }
+
+    /// <summary>The host's answer to whether this computer draws Chinese (it has a CJK font); asked once, when Chinese first shows.</summary>
+    public static void SetChineseCheck(World world, Func<bool> drawsChinese)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(drawsChinese);
+        world.Statics.Set(new ChineseCheck(drawsChinese));
+    }
+
+    /// <summary>
+    /// Whether Chinese texts show in Chinese: without a font to draw them they read English, which
+    /// the player can at least read, instead of rows of boxes; the log says what to install.
+    /// </summary>
+    public bool ShowsChinese
+    {
+        get
+        {
+            if (showsChinese is null)
+            {
+                showsChinese = World.Statics.Get<ChineseCheck>()?.DrawsChinese() ?? true;
+                if (showsChinese == false)
+                {
+                    World.Log.Warning("Chinese is chosen, but no font on this computer draws it: the texts show in English. Install a CJK font (on Debian or Ubuntu: fonts-noto-cjk) and start the game again.");
+                }
+            }
+
+            return showsChinese.Value;
+        }
+    }
+
+    /// <summary>The language the texts are shown in: the chosen one, but English for Chinese that cannot be drawn.</summary>
+    public string ShownLanguage => language == Chinese && !ShowsChinese ? English : language;
 
     protected override void Awake()
     {
@@ -132,4 +165,6 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     }
 
     private sealed record EditorLanguage(string Name);
+
+    private sealed record ChineseCheck(Func<bool> DrawsChinese);
 }

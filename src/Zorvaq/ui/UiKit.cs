@@ -120,7 +120,7 @@ public static class UiKit
     {
         var changer = label.GetComponent<LanguageChanger>() ?? label.SceneObject.AddComponent<LanguageChanger>();
         changer.Texts = text;
-        label.Text = text.In(SettingsManager.Instance.language);
+        label.Text = text.Current;
         return label;
     }
 

@@ -139,4 +139,17 @@ public sealed class MenuPanelsTests
         game.Step();
         Assert.Equal(("Klingon", "НАСТРОЙКИ"), (Text(game, name), Text(game, title)));
     }
+
+    [Fact]
+    public void Without_a_font_for_Chinese_the_texts_read_English_and_the_log_says_what_to_install()
+    {
+        using var game = new GameHarness(new HarnessOptions { Language = SettingsManager.Chinese });
+        SettingsManager.SetChineseCheck(game.World, static () => false);
+        game.Open(MenuScene.Name);
+        game.Step();
+
+        Assert.Equal("PLAY", Text(game, "Menu Canvas/Main Panel/Play/Caption"));
+        Assert.Equal(SettingsManager.Chinese, game.Enter(() => SettingsManager.Instance.language));
+        Assert.Single(game.Log.Lines, l => l.Contains("fonts-noto-cjk", StringComparison.Ordinal));
+    }
 }
