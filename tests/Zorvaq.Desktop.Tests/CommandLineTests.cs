@@ -31,6 +31,8 @@ public sealed class CommandLineTests
         { ["--window-size", "99999x720"], "WIDTHxHEIGHT" },
         { ["--window-size", "-1x-1"], "WIDTHxHEIGHT" },
         { ["--layout-file"], "--layout-file" },
+        { ["--language", "Klingon"], "--language wants one of English, Chinese, Ukrainian, Russian, not 'Klingon'" },
+        { ["--language", ""], "--language wants one of" },
     };
 
     [Theory]
@@ -47,7 +49,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay"],
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--language", "chinese"],
             Scenes);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -59,6 +61,8 @@ public sealed class CommandLineTests
         Assert.Equal((1024, 576), options.WindowSize);
         Assert.Equal("layout.txt", options.LayoutFile);
         Assert.True(options.Autoplay);
+        // the settings' own spelling, whatever case it was typed in
+        Assert.Equal("Chinese", options.Language);
         Assert.False(options.ShowHelp);
     }
 
@@ -73,7 +77,7 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--language", "--help" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }
