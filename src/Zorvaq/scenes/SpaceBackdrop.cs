@@ -15,7 +15,7 @@ public static class SpaceBackdrop
     public const int CometOrder = BackdropOrder + 2;
 
     private const float StarOpacity = 0.75f;
-    private const float CometOpacity = 0.5f;
+    private const float CometOpacity = 0.7f;
     private const float TwinkleSeconds = 2.4f;
 
     private static readonly Vector2[] StarPlaces =
