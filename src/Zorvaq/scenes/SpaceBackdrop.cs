@@ -52,7 +52,10 @@ public static class SpaceBackdrop
             s.Size = new Vector2(0.26f);
             s.Color = Rgba.White.WithAlpha(StarOpacity);
             s.Order = StarOrder;
-            star.AddComponent<Animator>().Controller = twinkle;
+            // the sky keeps twinkling behind a paused game
+            var glint = star.AddComponent<Animator>();
+            glint.Controller = twinkle;
+            glint.UseUnscaledTime = true;
             star.AddComponent(new Star { randomRectScaleMultiplier = true, maxMultiplier = 1.6f });
         }
 
