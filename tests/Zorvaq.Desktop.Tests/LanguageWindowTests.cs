@@ -52,9 +52,9 @@ public sealed class LanguageWindowTests
         }
 
         Look("loading", "Loading", "Loading Caption");
-        Look("tutorial", "Tutorial", "Start");
+        Look("tutorial", "Tutorial", "Tutorial Title");
         XDoTool.Focus(window);
-        Layout.Click(run, window, "Tutorial", "Start");
+        FirstStartTests.PlayTheTutorialByEye(run, window);
         Look("main", "Menu", "Play");
         Layout.Click(run, window, "Menu", "Settings");
         Look("settings", "Menu", "Turn Music Off");

@@ -37,7 +37,7 @@ public static class LoadingScene
         var slider = UiKit.Bar(canvas, "Loading Bar", UiKit.Centre, new Vector2(0f, -110f), new Vector2(900f, 40f), art.Interface.BarFillEnergy, 100f);
         var percent = UiKit.Label(canvas, "Loading Percent", UiKit.Centre, new Vector2(0f, -180f), new Vector2(400f, 60f), "0%", 44f, UiKit.Muted);
         UiKit.Fixed(percent);
-        UiKit.Label(canvas, "Loading Caption", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(1200f, 44f), WelcomeTexts.LoadingCaption, 30f, UiKit.Muted);
+        UiKit.Label(canvas, "Loading Caption", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(1200f, 44f), LoadingTexts.LoadingCaption, 30f, UiKit.Muted);
 
         var managerObject = world.CreateObject("LoadingManager");
         var manager = new LoadingManager

@@ -25,8 +25,7 @@ public sealed class TranslationTests
 
         harness.PlayUntil(() => world.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
         ShowEverything(harness, language, faults);
-        harness.Click("Start");
-        harness.PlayUntil(() => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
+        harness.PlayTutorial();
         harness.Run(0.2f);
         harness.Enter(() => SaveManager.Instance.Tell(CloudDeletePanel.Deleted, "Level 7"));
         harness.Enter(() => world.Instantiate(PlayTemplates.NoEnergyMessage));
@@ -40,9 +39,10 @@ public sealed class TranslationTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>Shows every hidden text of the scene, with the panel it is on, and checks them all.</summary>
+    /// <summary>Shows every hidden text of the scene, with the panel it is on, checks them all, and hides again what it showed.</summary>
     private static void ShowEverything(GameHarness harness, string language, List<string> faults)
     {
+        var shown = new List<SceneObject>();
         harness.Enter(() =>
         {
             foreach (var label in harness.World.Tracked<TextLabel>())
@@ -52,12 +52,14 @@ public sealed class TranslationTests
                     if (!t.SceneObject.ActiveSelf)
                     {
                         t.SceneObject.SetActive(true);
+                        shown.Add(t.SceneObject);
                     }
                 }
             }
         });
         harness.Step();
         Check(harness.World, language, faults);
+        harness.Enter(() => shown.FindAll(o => o.IsAlive).ForEach(o => o.SetActive(false)));
     }
 
     private static void Check(World world, string language, List<string> faults)
