@@ -10,7 +10,7 @@ internal static class Program
             args,
             host =>
             {
-                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: PlayArt.Prepare(host.DataDirectory, host.Log)));
+                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: PlayArt.Prepare(host.DataDirectory, host.Log), ads: host.Ads));
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);
                 if (host.Autoplay)

@@ -48,6 +48,7 @@ public static class LoadingScene
         managerObject.AddComponent(manager);
 
         _ = PlayService.Instance;
+        world.CreateObject("IronSourceManager").AddComponent(new IronSourceManager { appKey = Zorvaq.Platform.AdsBuildSettings.AppKey });
         return manager;
     }
 }
