@@ -34,7 +34,8 @@ public sealed partial class GameHarness : IDisposable
             options.Vibration,
             options.CloudFolder,
             new GameRandom(options.Seed),
-            backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds);
+            backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
+            ads: options.Ads);
         GameServices.Install(World, Services);
     }
 

@@ -48,7 +48,11 @@ public static class LoadingScene
         managerObject.AddComponent(manager);
 
         _ = PlayService.Instance;
-        world.CreateObject("IronSourceManager").AddComponent(new IronSourceManager { appKey = Zorvaq.Platform.AdsBuildSettings.AppKey });
+        BuildAdsManager(world);
         return manager;
     }
+
+    /// <summary>The ads manager, with the build's app key; made with the first scene, it outlives every scene.</summary>
+    public static IronSourceManager BuildAdsManager(World world) =>
+        (IronSourceManager)world.CreateObject("IronSourceManager").AddComponent(new IronSourceManager { appKey = Zorvaq.Platform.AdsBuildSettings.AppKey });
 }
