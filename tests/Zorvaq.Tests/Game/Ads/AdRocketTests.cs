@@ -24,7 +24,14 @@ public sealed class AdRocketTests
     /// <summary>The game time at which the rocket next takes off.</summary>
     private static double TakeOff(GameHarness harness, AdRocket rocket)
     {
-        harness.PlayUntil(() => rocket.fly, "the rocket's flight");
+        // frames of play without the harness's pause for work off the main thread: there is none here
+        var latest = harness.World.Clock.Time + AdRocket.LongestWaitSeconds + 1;
+        while (!rocket.fly)
+        {
+            Assert.True(harness.World.Clock.Time < latest, "the rocket waits longer than its longest wait");
+            harness.Step();
+        }
+
         return harness.World.Clock.Time;
     }
 
