@@ -51,7 +51,7 @@ public sealed class HouseAdScreen
         opening.UseUnscaledTime = true;
 
         UiKit.Label(content.Transform, "Ad Tag", UiKit.TopLeft, new Vector2(120f, -60f), new Vector2(200f, 50f), HouseAdTexts.Tag, 30f, UiKit.Muted);
-        UiKit.Image(UiKit.Rect(content.Transform, "Ad Logo", UiKit.Top, new Vector2(0f, -170f), new Vector2(820f, 205f)), art.Interface.Logo, Rgba.White).PreserveAspect = true;
+        UiKit.Image(UiKit.Rect(content.Transform, "Ad Logo", UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 175f)), art.Interface.Logo, Rgba.White).PreserveAspect = true;
 
         var planet = UiKit.Image(UiKit.Rect(content.Transform, "Ad Planet", UiKit.Centre, new Vector2(-440f, -40f), new Vector2(560f, 560f)), art.Planets[0].Whole, Rgba.White);
         planet.PreserveAspect = true;
