@@ -8,7 +8,8 @@ namespace Zorvaq.Platform;
 /// </summary>
 public static class AdsBuildSettings
 {
-    public static string AppKey => Read("AdsAppKey", "zorvaq-desktop");
+    /// <summary>Empty when the build set none: the network then refuses to start and says so in the log.</summary>
+    public static string AppKey => Read("AdsAppKey", "");
 
     public static string InterstitialUnit => Read("AdsInterstitialUnit", "interstitial");
 
