@@ -107,6 +107,52 @@ public sealed class AdsWindowTests
         GamePlayTests.KeepForPeople(run, "ad-interstitial.png", "ad-interstitial-late.png", "ad-interstitial-after.png");
     }
 
+    [WindowFact]
+    public void A_quit_under_a_paid_video_keeps_its_energy_and_a_kill_under_a_video_loses_no_save()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        GamePlayTests.SeedReturningPlayer(folder, energy: 100);
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        string[] args = [.. Layout.Option, .. TextRows.WindowSize, "--ads", "always"];
+        // each run's end removes the folder: they are all let go at the end, not one by one
+        using var paid = HostRun.StartIn(folder, Executables.Desktop, args);
+        var window = XDoTool.FindWindow(paid);
+        XDoTool.Focus(window);
+        Layout.Click(paid, window, "Menu", Offer);
+        // the video has paid once its close button is there; the window closes over it
+        Layout.WaitForButton(paid, "Menu", Close);
+        paid.Signal(15);
+        Assert.Equal(0, paid.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Contains("Ads: the game closed while an ad was showing", paid.Log, StringComparison.Ordinal);
+        var saved = Energy(folder);
+        Assert.InRange(saved, 145, 145 + FirstStartTests.RefillsIn(started.Elapsed));
+
+        using var killed = HostRun.StartIn(folder, Executables.Desktop, args);
+        window = XDoTool.FindWindow(killed);
+        XDoTool.Focus(window);
+        Layout.Click(killed, window, "Menu", Offer);
+        Assert.True(killed.WaitUntil(() => killed.Log.Contains("Ads: showing a rewarded video", StringComparison.Ordinal), TimeSpan.FromSeconds(20)), killed.Log);
+        killed.Signal(9);
+        killed.WaitForExit(TimeSpan.FromSeconds(20));
+
+        // the kill saved nothing, and broke nothing: the next start reads the record the quit left
+        Assert.InRange(Energy(folder), saved, saved + FirstStartTests.RefillsIn(started.Elapsed));
+        using var again = HostRun.StartIn(folder, Executables.Desktop, args);
+        Layout.WaitForButton(again, "Menu", Offer);
+        again.Signal(15);
+        Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Contains("Loaded offline", again.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("No file found with this path", again.Log, StringComparison.Ordinal);
+        Assert.InRange(Energy(folder), saved, saved + FirstStartTests.RefillsIn(started.Elapsed));
+    }
+
+    private static double Energy(string folder)
+    {
+        using var record = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "zorvaq.svgd")));
+        return record.RootElement.GetProperty("energy").GetDouble();
+    }
+
     private static int CountOf(string text, string line) => text.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
 
     private static int Differing(Screenshot a, Screenshot b, (int X0, int Y0, int X1, int Y1) area)
