@@ -15,6 +15,9 @@ public sealed class DesktopAds : IAdsService
     public const string InterstitialUnit = "interstitial";
     public const string RewardedUnit = "rewardedvideo";
 
+    // how long the network waits before it looks for a rewarded video again after a failed load
+    private const int RetryMilliseconds = 30_000;
+
     private readonly World world;
     private AdOverlay? overlay;
     private LoadState interstitial;
@@ -234,8 +237,6 @@ public sealed class DesktopAds : IAdsService
             LoadRewarded();
         },
         "The rewarded video's next load");
-
-    private const int RetryMilliseconds = 30_000;
 
     /// <summary>Answers a load after the fill delay of real time, on the main thread.</summary>
     private void Fill(Action filled, Action<AdError> failed)

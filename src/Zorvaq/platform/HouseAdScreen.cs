@@ -58,8 +58,7 @@ public sealed class HouseAdScreen
         var drift = planet.SceneObject.AddComponent<Animator>();
         drift.Controller = Drift();
         drift.UseUnscaledTime = true;
-        var ship = UiKit.Icon(content.Transform, "Ad Ship", art.Craft.PlayerShip, UiKit.Centre, new Vector2(-90f, 170f), 150f);
-        ship.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
+        UiKit.Icon(content.Transform, "Ad Ship", art.Craft.PlayerShip, UiKit.Centre, new Vector2(-90f, 170f), 150f);
 
         UiKit.Label(content.Transform, "Ad Tagline", UiKit.Centre, new Vector2(390f, 210f), new Vector2(900f, 100f), HouseAdTexts.Tagline, 70f, UiKit.Gold);
         var icons = art.Interface.Icons;
@@ -82,17 +81,16 @@ public sealed class HouseAdScreen
         UiKit.Label(parent, $"Ad Booster Text {row}", UiKit.Centre, new Vector2(450f, y), new Vector2(640f, 70f), text, 46f, UiKit.Ink, HorizontalAlignment.Left);
     }
 
-    // the planet breathes and sways a little, so the ad is seen to play
+    // the planet breathes, so the ad is seen to play
     private static AnimatorController Drift()
     {
         const float period = 6f;
-        var sway = new AnimationClip("Sway", period, true, static (a, t) =>
+        var breathe = new AnimationClip("Breathe", period, true, static (a, t) =>
         {
             var phase = t / period * MathF.Tau;
             var s = 1f + (0.04f * MathF.Sin(phase));
             a.Transform.LocalScale = new Vector3(s, s, 1f);
-            a.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.06f * MathF.Sin(phase * 0.5f));
         });
-        return new AnimatorController().State("Sway", sway);
+        return new AnimatorController().State("Breathe", breathe);
     }
 }
