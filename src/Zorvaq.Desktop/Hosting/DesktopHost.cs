@@ -114,7 +114,10 @@ public static class DesktopHost
                 WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
 
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
-            }, options);
+            }, options)
+            {
+                TakeArrivedPicture = host.TakeArrivedPicture,
+            };
             if (VideoDriver.InvisibleFallback() is { } driver)
             {
                 log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +

@@ -7,6 +7,7 @@ using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Rendering;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Logging;
 
 namespace Zorvaq.Desktop.Hosting;
@@ -41,6 +42,9 @@ internal sealed class ZorvaqGame : Game
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
 
+    // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
     {
         this.world = world;
@@ -68,6 +72,9 @@ internal sealed class ZorvaqGame : Game
             sceneShown = scene;
         };
     }
+
+    /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
+    public Func<Picture?>? TakeArrivedPicture { get; init; }
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
     public void SignalQuit() => quitSignalled = true;
@@ -154,6 +161,12 @@ internal sealed class ZorvaqGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var drawStart = stats.Now;
+        if (TakeArrivedPicture is { } take && renderer!.UploadArrived(take, UploadBudget) > 0)
+        {
+            // a frame that put new art on the GPU is no steady frame
+            stats.Exclude();
+        }
+
         renderer!.Draw(world, view);
         var drawn = GraphicsDevice.Metrics;
         stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount, renderer.Coverage);

@@ -14,14 +14,16 @@ public static class SpaceBackdrop
         new(-1.6f, -4.1f), new(4.8f, -3.7f), new(7.9f, -1.2f), new(-8.3f, 0.4f), new(0.7f, 1.9f),
     ];
 
-    public static Camera Build(World world, GameArt art)
+    public static Camera Build(World world, GameArt art) => Build(world, art.Space.StarField, art.Space.Twinkle);
+
+    public static Camera Build(World world, Picture starField, Picture twinkle)
     {
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Rgba(5, 7, 20);
 
         var field = world.CreateObject("GameBG");
         var sprite = field.AddComponent<SpriteRenderer>();
-        sprite.Picture = art.Space.StarField;
+        sprite.Picture = starField;
         sprite.Order = BackdropOrder;
         field.AddComponent<CoverTheView>();
 
@@ -30,12 +32,12 @@ public static class SpaceBackdrop
             var star = world.CreateObject($"Twinkle {i}", field.Transform);
             star.Transform.LocalPosition = new Vector3(TwinklePlaces[i], 0f);
             var s = star.AddComponent<SpriteRenderer>();
-            s.Picture = art.Space.Twinkle;
+            s.Picture = twinkle;
             s.Size = new Vector2(0.28f + (0.05f * (i % 3)));
             s.Order = BackdropOrder + 1;
-            var twinkle = star.AddComponent<Twinkle>();
-            twinkle.period = 2.2f + (0.37f * i);
-            twinkle.phase = 0.61f * i;
+            var blink = star.AddComponent<Twinkle>();
+            blink.period = 2.2f + (0.37f * i);
+            blink.phase = 0.61f * i;
         }
 
         return camera;
