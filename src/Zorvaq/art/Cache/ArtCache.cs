@@ -25,6 +25,7 @@ public sealed class ArtCache : IDisposable
     private const int FormatVersion = 2;
     private const int MaxPieces = 4096;
     private const int MaxNameLength = 256;
+    private const long MaxTableBytes = 4L * 1024 * 1024;
     private static readonly byte[] Magic = "ZVQART\r\n"u8.ToArray();
 
     private readonly SafeFileHandle file;
@@ -187,8 +188,24 @@ public sealed class ArtCache : IDisposable
     private static Dictionary<string, Entry>? ReadTable(SafeFileHandle handle, string key, string path, ILog log)
     {
         var length = RandomAccess.GetLength(handle);
-        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 16 * 1024);
-        using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+        // the table is read from the file's start: a few kilobytes, more only if it runs on
+        for (var size = 64 * 1024L; ; size *= 4)
+        {
+            var head = new byte[Math.Min(size, length)];
+            var got = RandomAccess.Read(handle, head, 0);
+            try
+            {
+                return ReadTable(new MemoryStream(head, 0, got, writable: false), length, key, path, log);
+            }
+            catch (EndOfStreamException) when (got < length && size < MaxTableBytes)
+            {
+            }
+        }
+    }
+
+    private static Dictionary<string, Entry>? ReadTable(MemoryStream stream, long length, string key, string path, ILog log)
+    {
+        using var reader = new BinaryReader(stream, Encoding.UTF8);
         if (length < Magic.Length + sizeof(int) || !reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != FormatVersion)
         {
             throw new InvalidDataException("it is not an art cache of this format");
@@ -212,7 +229,13 @@ public sealed class ArtCache : IDisposable
         {
             var name = reader.ReadString();
             var entry = new Entry(reader.ReadInt64(), reader.ReadInt32(), reader.ReadBytes(SHA256.HashSizeInBytes));
-            if (name.Length > MaxNameLength || entry.Hash.Length != SHA256.HashSizeInBytes || !entries.TryAdd(name, entry))
+            if (entry.Hash.Length != SHA256.HashSizeInBytes)
+            {
+                // the table runs past what was read of it (or past the file's end)
+                throw new EndOfStreamException();
+            }
+
+            if (name.Length > MaxNameLength || !entries.TryAdd(name, entry))
             {
                 throw new InvalidDataException("its table is damaged");
             }
