@@ -7,8 +7,8 @@ using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Rendering;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
-using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Desktop.Hosting;
 

@@ -5,8 +5,8 @@ using Zorvaq.Art.Effects;
 using Zorvaq.Art.Interface;
 using Zorvaq.Art.Pieces;
 using Zorvaq.Art.Planets;
-using Zorvaq.Art.Sound;
 using Zorvaq.Art.Raster;
+using Zorvaq.Art.Sound;
 using Zorvaq.Art.Space;
 using Zorvaq.Engine.Rendering;
 
