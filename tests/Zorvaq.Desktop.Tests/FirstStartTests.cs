@@ -41,6 +41,10 @@ public sealed class FirstStartTests
             Assert.True(fills[i] >= fills[i - 1] - 0.02, $"the bar went back: {seen}");
         }
 
+        // a first start paints its art behind the loading screen: the tutorial opens once all of it is there, and shows it
+        var log = first.Log;
+        Assert.InRange(log.IndexOf("Art: painted", StringComparison.Ordinal), 0, log.IndexOf("Scene 'Tutorial' loaded.", StringComparison.Ordinal));
+        AssertTutorialArtDrawn(first, window);
         XDoTool.Focus(window);
         Layout.Click(first, window, "Tutorial", "Start");
         // the menu's buttons are written once the menu has run a few frames: the gift is paid on its first
@@ -60,10 +64,23 @@ public sealed class FirstStartTests
         second.Signal(15);
         Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
+        Assert.Contains("Art: read from", second.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Art: painted", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
         Assert.InRange(again.Energy, energy, energy + RefillsIn(secondStarted.Elapsed));
         Assert.Equal(25, again.Gems);
+    }
+
+    /// <summary>The tutorial as drawn: the Start button's orange face, and the blue planet on the left over the dark sky.</summary>
+    private static void AssertTutorialArtDrawn(HostRun run, string window)
+    {
+        var start = Layout.WaitForButton(run, "Tutorial", "Start");
+        var shot = XDoTool.Capture(window, run.PathIn("tutorial.png"));
+        var face = shot[(int)(start.X + (start.Width * 0.12f)), (int)start.CentreY];
+        Assert.True(face.R > 180 && face.G is > 60 and < 200 && face.B < 120, $"the Start button's face is {face}, not orange");
+        var planet = shot.Count(0, shot.Height / 4, shot.Width * 2 / 5, shot.Height * 3 / 4, c => c.B > 140 && c.B > c.R + 40);
+        Assert.True(planet > shot.Width * shot.Height / 40, $"only {planet} pixels of blue planet on the tutorial's left");
     }
 
     /// <summary>How far along the loading bar (canvas 510..1410 at height 430) the cyan fill reaches, 0..1.</summary>
