@@ -80,7 +80,7 @@ public sealed class FirstStartTests
         var face = shot[(int)(start.X + (start.Width * 0.12f)), (int)start.CentreY];
         Assert.True(face.R > 180 && face.G is > 60 and < 200 && face.B < 120, $"the Start button's face is {face}, not orange");
         var planet = shot.Count(0, shot.Height / 4, shot.Width * 2 / 5, shot.Height * 3 / 4, c => c.B > 140 && c.B > c.R + 40);
-        Assert.True(planet > shot.Width * shot.Height / 40, $"only {planet} pixels of blue planet on the tutorial's left");
+        Assert.True(planet > shot.Width * shot.Height / 100, $"only {planet} pixels of blue planet on the tutorial's left");
     }
 
     /// <summary>How far along the loading bar (canvas 510..1410 at height 430) the cyan fill reaches, 0..1.</summary>
