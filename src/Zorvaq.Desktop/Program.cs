@@ -11,7 +11,9 @@ internal static class Program
             host =>
             {
                 // the art is read or painted from here on, while the window opens
-                var art = PlayArt.Prepare(host.DataDirectory, host.Log);
+                var firstFrame = new TaskCompletionSource();
+                var art = PlayArt.Prepare(host.DataDirectory, host.Log, firstFrame.Task);
+                host.FirstFrameDrawn = () => firstFrame.TrySetResult();
                 GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: art));
                 host.TakeArrivedPicture = () => art.TryTakeArrived(out var picture) ? picture : null;
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);

@@ -38,6 +38,7 @@ internal sealed class ZorvaqGame : Game
     private bool frameOpen;
     private bool quitNotified;
     private int framesDrawn;
+    private bool firstFrameTold;
     private string? sceneShown;
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
@@ -75,6 +76,9 @@ internal sealed class ZorvaqGame : Game
 
     /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
     public Func<Picture?>? TakeArrivedPicture { get; init; }
+
+    /// <summary>Told once the first frame is presented.</summary>
+    public Action? FirstFrameDrawn { get; init; }
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
     public void SignalQuit() => quitSignalled = true;
@@ -193,6 +197,17 @@ internal sealed class ZorvaqGame : Game
         if (schedule.ExitIsDue(framesDrawn, seconds))
         {
             Quit($"--exit-after ({framesDrawn} frames, {seconds:0.0} s)");
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (framesDrawn == 1 && !firstFrameTold)
+        {
+            // presented: what waited so as not to slow the first frame may start
+            firstFrameTold = true;
+            FirstFrameDrawn?.Invoke();
         }
     }
 

@@ -17,7 +17,10 @@ public static class PlayArt
 
     /// <summary>
     /// Starts reading the art from the cache in <paramref name="dataFolder"/> (or painting it, and
-    /// caching it after) on worker threads, for the services record.
+    /// caching it after) on worker threads, for the services record. The loading screen's share is
+    /// made at once; the rest once <paramref name="firstFrameDrawn"/> is done, or a second has passed
+    /// (a window that never draws must not keep the loading screen waiting).
     /// </summary>
-    public static ArtLoad Prepare(string dataFolder, ILog log) => ArtLoad.Start(log, dataFolder);
+    public static ArtLoad Prepare(string dataFolder, ILog log, Task firstFrameDrawn) =>
+        ArtLoad.Start(log, dataFolder, backgroundMayStart: Task.WhenAny(firstFrameDrawn, Task.Delay(TimeSpan.FromSeconds(1))));
 }

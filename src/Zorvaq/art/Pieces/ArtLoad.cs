@@ -77,18 +77,19 @@ public sealed class ArtLoad
     /// <summary>
     /// Starts making the art of <paramref name="seed"/>: read from the cache in
     /// <paramref name="cacheFolder"/> where it holds a sound piece, painted where not, and the cache
-    /// written after when anything was painted. <paramref name="background"/> runs the pieces behind
-    /// the loading screen (the thread pool unless a test holds them back).
+    /// written after when anything was painted. The pieces behind the loading screen start once
+    /// its own are made and <paramref name="backgroundMayStart"/> is done: a host lets them start
+    /// when its first frame is on the screen, so that they do not take the cores that frame needs.
     /// </summary>
-    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, TaskScheduler? background = null)
+    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var load = new ArtLoad(GameArt.Plan(seed), log);
-        load.Begin(cacheFolder, ArtCache.Key(seed), background ?? TaskScheduler.Default);
+        load.Begin(cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask);
         return load;
     }
 
-    private void Begin(string? cacheFolder, string key, TaskScheduler background)
+    private void Begin(string? cacheFolder, string key, Task backgroundMayStart)
     {
         var clock = Stopwatch.StartNew();
         var plan = this.plan!;
@@ -110,8 +111,11 @@ public sealed class ArtLoad
                 firstDone!.TrySetResult(plan.Loading());
             },
             TaskScheduler.Default);
-        // the rest wait for the first pieces, so as not to take their cores
-        var later = laterPieces.Select(p => first.ContinueWith(
+        // the rest wait for the first pieces and the host's word, so as not to take their cores; one
+        // core is left to the main thread, which draws the loading screen meanwhile
+        var mayStart = Task.WhenAll(first, backgroundMayStart);
+        var background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 1)).ConcurrentScheduler;
+        var later = laterPieces.Select(p => mayStart.ContinueWith(
             _ => Make(p, opened.Result, insideParallelJob: true),
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,

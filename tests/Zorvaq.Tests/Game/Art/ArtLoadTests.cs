@@ -12,14 +12,13 @@ public sealed class ArtLoadTests(BuiltArt built) : IClassFixture<BuiltArt>
     [Fact]
     public async Task The_loading_screens_pieces_come_first_and_every_other_picture_is_handed_over_as_it_arrives_the_same_bytes_as_painted_at_once()
     {
-        var held = new HeldScheduler();
+        var held = new TaskCompletionSource();
         var log = new MemoryLog();
-        var load = ArtLoad.Start(log, cacheFolder: null, background: held);
+        var load = ArtLoad.Start(log, cacheFolder: null, backgroundMayStart: held.Task);
 
         var loading = load.Loading;
         Assert.False(load.IsReady);
         Assert.InRange(load.Progress, 0.01f, 0.5f);
-        Assert.True(held.Waiting > 0);
         Assert.Equal(LoadingArt.From(built.Art).Planet.Whole.Pixels, loading.Planet.Whole.Pixels);
         Assert.Equal(built.Art.Space.StarField.Pixels, loading.StarField.Pixels);
         var early = Drain(load);
@@ -27,7 +26,7 @@ public sealed class ArtLoadTests(BuiltArt built) : IClassFixture<BuiltArt>
             new[] { loading.StarField, loading.Twinkle, loading.Planet.Whole, loading.Planet.Broken, loading.Logo, loading.BarBackground.Picture, loading.BarFill.Picture }.Order(ByName),
             early.Order(ByName));
 
-        held.Release();
+        held.SetResult();
         await load.Cached.WaitAsync(TimeSpan.FromMinutes(1));
         Assert.True(load.IsReady);
         Assert.Equal(1f, load.Progress);
@@ -41,8 +40,8 @@ public sealed class ArtLoadTests(BuiltArt built) : IClassFixture<BuiltArt>
     [Fact]
     public void The_loading_screen_waits_for_art_painted_slower_than_its_five_seconds_then_opens_the_tutorial_with_every_picture()
     {
-        var held = new HeldScheduler();
-        using var game = new GameHarness(new HarnessOptions { Art = ArtLoad.Start(new MemoryLog(), cacheFolder: null, background: held) });
+        var held = new TaskCompletionSource();
+        using var game = new GameHarness(new HarnessOptions { Art = ArtLoad.Start(new MemoryLog(), cacheFolder: null, backgroundMayStart: held.Task) });
         game.StartRealScenes();
         var manager = game.World.FindFirst<LoadingManager>()!;
 
@@ -52,7 +51,7 @@ public sealed class ArtLoadTests(BuiltArt built) : IClassFixture<BuiltArt>
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("All important GO have been spawned", StringComparison.Ordinal));
         Assert.False(game.Services.ArtLoad.IsReady);
 
-        held.Release();
+        held.SetResult();
         game.PlayUntil(() => game.World.Scenes.ActiveSceneName == LoadingManager.TutorialScene, "the tutorial");
         Assert.Contains(game.Log.Lines, l => l.Contains("All important GO have been spawned", StringComparison.Ordinal));
         game.Step(2);
