@@ -48,7 +48,7 @@ public sealed class FirstStartTests
         XDoTool.Focus(window);
         Layout.Click(first, window, "Tutorial", "Start");
         // the menu's buttons are written once the menu has run a few frames: the gift is paid on its first
-        Layout.WaitForButton(first, "Menu", "Map 0");
+        Layout.WaitForButton(first, "Menu", "Play");
         // SIGTERM, as at log-out: the game saves, then exits
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
@@ -60,7 +60,7 @@ public sealed class FirstStartTests
 
         var secondStarted = Stopwatch.StartNew();
         using var second = HostRun.StartIn(dataDirectory, Executables.Desktop, Layout.Option);
-        Layout.WaitForButton(second, "Menu", "Map 0");
+        Layout.WaitForButton(second, "Menu", "Play");
         second.Signal(15);
         Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);

@@ -18,6 +18,7 @@ public sealed class GamePlayTests
         using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
+        Layout.Click(run, window, "Menu", "Play");
         Layout.Click(run, window, "Menu", "Map 0");
         // the pause button stands still once the game scene has laid itself out
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");

@@ -19,6 +19,7 @@ public sealed class Autoplayer : Component
     private const float SecondsBeforeButton = 0.8f;
     private const string TutorialStartButton = "Start";
     private const string FirstPlanetButton = "Map 0";
+    private const string PlanetsButton = "Play";
     private const string PlayAgainButton = "Play Again Button";
 
     private readonly List<Asteroid> asteroids = [];
@@ -68,7 +69,12 @@ public sealed class Autoplayer : Component
                 ClickButton(TutorialStartButton);
                 break;
             case SceneNames.Menu:
-                ClickButton(FirstPlanetButton);
+                // the planets are one panel away from the menu's first one
+                if (!ClickButton(FirstPlanetButton))
+                {
+                    ClickButton(PlanetsButton);
+                }
+
                 break;
             case SceneNames.Game:
                 if (!ClickButton(PlayAgainButton) && now >= nextShot)

@@ -9,12 +9,12 @@ public static class GemShopPanel
     /// <summary>The energy each offer sells; the price in gems follows from the amount.</summary>
     public static readonly int[] Offers = [45, 100, 150, 300, 450, 600, 1500];
 
-    public static SceneObject Build(Transform canvas, GameArt art, PurchasesManager purchases)
+    public static SceneObject Build(Transform canvas, GameArt art, PurchasesManager purchases, Action close)
     {
         var root = UiKit.Veil(canvas, "Gem Shop Panel").SceneObject;
         var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, 720f));
         UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -70f), new Vector2(900f, 80f), "ENERGY SHOP", 60f, UiKit.Gold);
-        UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, () => root.SetActive(false));
+        UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
 
         const float width = 190f;
         for (var i = 0; i < Offers.Length; i++)

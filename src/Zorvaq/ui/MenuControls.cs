@@ -2,12 +2,16 @@ using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
-/// <summary>The menu's back key: Esc closes an open panel, and on the bare menu asks nothing of the game (it never quits at once).</summary>
+/// <summary>
+/// The menu's back key: Esc closes the question on top, else goes one panel back (a locked
+/// planet's info to the map, any other panel to the main one); on the main panel it asks nothing
+/// of the game (it never quits at once).
+/// </summary>
 public sealed class MenuControls : Component
 {
-    public SceneObject? shopPanel;
     public SceneObject? deletePanel;
     public Button? quitButton;
+    public UIMenusManager? menus;
 
     protected override void Update()
     {
@@ -19,10 +23,22 @@ public sealed class MenuControls : Component
         if (deletePanel is { IsAlive: true, ActiveSelf: true })
         {
             deletePanel.SetActive(false);
+            return;
         }
-        else if (shopPanel is { IsAlive: true, ActiveSelf: true })
+
+        if (menus is null || !menus.IsAlive)
         {
-            shopPanel.SetActive(false);
+            return;
+        }
+
+        var shown = menus.ShownPanel;
+        if (shown is not null && ReferenceEquals(shown, menus.planetInfoPanel))
+        {
+            menus.ShowMap();
+        }
+        else if (shown is not null && !ReferenceEquals(shown, menus.mainPanel))
+        {
+            menus.ShowMenu();
         }
     }
 }

@@ -110,6 +110,20 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A text in the player's language: it follows the language setting on every frame.</summary>
+    public static TextLabel Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, LocalText text, float fontSize, Rgba colour,
+        HorizontalAlignment align = HorizontalAlignment.Center) =>
+        Translate(Label(parent, name, anchor, position, size, text.English, fontSize, colour, align), text);
+
+    /// <summary>Makes a label show <paramref name="text"/> in the player's language from now on.</summary>
+    public static TextLabel Translate(TextLabel label, LocalText text)
+    {
+        var changer = label.GetComponent<LanguageChanger>() ?? label.SceneObject.AddComponent<LanguageChanger>();
+        changer.Texts = text;
+        label.Text = text.In(SettingsManager.Instance.language);
+        return label;
+    }
+
     public static UiImage Icon(Transform parent, string name, Picture picture, Vector2 anchor, Vector2 position, float size, Rgba? colour = null)
     {
         var image = Image(Rect(parent, name, anchor, position, new Vector2(size)), picture, colour ?? Rgba.White);
@@ -137,6 +151,15 @@ public static class UiKit
             Label(rect.Transform, "Caption", Centre, new Vector2(0f, 4f), size - new Vector2(40f, 24f), text, size.Y * 0.42f, Ink);
         }
 
+        return button;
+    }
+
+    /// <summary>A wide button whose caption is in the player's language.</summary>
+    public static Button TextButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, LocalText text, Action? operation, bool primary = true,
+        ButtonCaption caption = ButtonCaption.Raised)
+    {
+        var button = TextButton(parent, name, anchor, position, size, text.English, operation, primary, caption);
+        Translate(button.GetComponentInChildren<TextLabel>()!, text);
         return button;
     }
 

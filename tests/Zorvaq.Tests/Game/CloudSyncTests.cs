@@ -250,7 +250,6 @@ public sealed class CloudSyncTests
 
         Assert.Equal(SaveManager.LoadedFromAnotherComputer, Label(game, "Notice Title"));
         Assert.Equal("Level 7", Label(game, "Notice Detail"));
-        Assert.Null(game.World.FindByName("Choose A Planet"));
 
         game.Click("Delete Cloud Save");
         Assert.NotNull(game.World.FindByName("Delete Cloud Save Panel"));
@@ -272,7 +271,6 @@ public sealed class CloudSyncTests
         // the message goes after a few seconds and gives the heading back
         game.Run(TimeSpan.FromSeconds(SyncNoticeBanner.ShownSeconds + 1), frame: 0.25f);
         Assert.Null(game.World.FindByName("Sync Notice"));
-        Assert.NotNull(game.World.FindByName("Choose A Planet"));
     }
 
     private static string? Label(TestGame game, string name) => game.World.FindByName(name)?.GetComponent<TextLabel>()?.Text;

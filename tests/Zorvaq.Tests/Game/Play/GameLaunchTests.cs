@@ -129,10 +129,12 @@ public sealed class GameLaunchTests
             game.Step();
         }
 
+        ClickOn(game.World.FindByName("Play")!);
         ClickOn(game.World.FindByName("Game Speed")!);
         Assert.Equal(2, game.Enter(() => GameManager.Instance.currentGameSpeed));
         Assert.Equal("2x", game.World.FindByName("Game Speed")!.GetComponentInChildren<TextLabel>()!.Text);
 
+        ClickOn(game.World.FindByName("Back")!);
         game.Stats.gems = 15;
         ClickOn(game.World.FindByName("Gem Shop")!);
         game.Run(0.5f);
@@ -141,6 +143,7 @@ public sealed class GameLaunchTests
         Assert.Equal(0, game.Stats.gems);
 
         ClickOn(game.World.FindByName("Close Shop")!);
+        ClickOn(game.World.FindByName("Play")!);
         ClickOn(game.World.FindByName("Map 2")!);
         game.Step();
         Assert.Equal(GameSceneAsteroids.Name, game.World.Scenes.ActiveSceneName);

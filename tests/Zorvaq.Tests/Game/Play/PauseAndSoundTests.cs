@@ -81,7 +81,7 @@ public sealed class PauseAndSoundTests
         using var game = new PlayWorld();
         if (setting is { } s)
         {
-            game.World.Preferences.SetInt(PlayerSettings.SoundKey, s);
+            game.Enter(() => SettingsManager.Instance.ChangeSound(s != 0));
         }
 
         game.StartGame();

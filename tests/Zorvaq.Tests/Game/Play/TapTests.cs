@@ -80,7 +80,7 @@ public sealed class TapTests
         Assert.Equal(Sky, ring.Transform.Position);
         Assert.Equal([(100, 5, false)], vibration.Calls);
 
-        game.World.Preferences.SetInt(PlayerSettings.VibrationKey, 0);
+        game.Enter(() => SettingsManager.Instance.ChangeVibration(false));
         game.Tap(Sky);
         game.Run(0.3f);
         Assert.Single(vibration.Calls);

@@ -30,6 +30,7 @@ public sealed class RealScenesTests
         Assert.Equal("110", world.FindByName("Energy")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("25", world.FindByName("Gems")!.GetComponent<TextLabel>()!.Text);
 
+        game.Click("Play");
         game.Click("Map 2");
         game.Run(TimeSpan.FromSeconds(0.1));
         Assert.Equal(GameSceneAsteroids.Name, world.Scenes.ActiveSceneName);

@@ -1,0 +1,119 @@
+using Managers;
+using Zorvaq.Engine.Core;
+
+/// <summary>
+/// The one live holder of the player's settings: music, sound and vibration, kept in the
+/// preference store (1 on, 0 off, absent on), and the language, which is never stored: every
+/// start takes it again from the desktop's language unless one was set before the first frame.
+/// </summary>
+public sealed class SettingsManager : Singleton<SettingsManager>
+{
+    public const string English = "English";
+    public const string Chinese = "Chinese";
+    public const string Ukrainian = "Ukrainian";
+    public const string Russian = "Russian";
+
+    public const string MusicKey = "Music";
+    public const string SoundKey = "Sound";
+    public const string VibrationKey = "Vibration";
+
+    /// <summary>The current language: one of <see cref="languages"/> once chosen; empty until then.</summary>
+    public string language = "";
+
+    public readonly string[] languages = [English, Chinese, Ukrainian, Russian];
+
+    private bool musicOn = true;
+    private bool soundOn = true;
+    private bool vibrationOn = true;
+
+    public bool MusicOn => musicOn;
+
+    public bool SoundOn => soundOn;
+
+    public bool VibrationOn => vibrationOn;
+
+    protected override void Awake()
+    {
+        CheckSystemLanguages();
+        Load();
+    }
+
+    public void ChangeMusic(bool isOn)
+    {
+        musicOn = isOn;
+        Save();
+    }
+
+    public void ChangeSound(bool isOn)
+    {
+        soundOn = isOn;
+        Save();
+    }
+
+    public void ChangeVibration(bool isOn)
+    {
+        vibrationOn = isOn;
+        Save();
+    }
+
+    /// <summary>Sets the language as given; a name outside the list stays until changed.</summary>
+    public void ChangeLanguage(string languageToChangeTo) => language = languageToChangeTo;
+
+    /// <summary>
+    /// Moves <paramref name="index"/> places along the list; a step that leaves the list lands on
+    /// the far end (past the end: English; before the start: Russian), not on the wrapped place.
+    /// </summary>
+    public void ChangeLanguageIndex(int index)
+    {
+        var n = (long)GetLanguageIndex() + index;
+        language = n < 0 ? languages[^1] : n >= languages.Length ? languages[0] : languages[n];
+    }
+
+    public int GetLanguageIndex()
+    {
+        var found = Array.IndexOf(languages, language);
+        return found < 0 ? 0 : found;
+    }
+
+    /// <summary>The game's language for a system language given as an English name ("Chinese (Traditional)", "German").</summary>
+    public static string LanguageForSystem(string? systemLanguage)
+    {
+        var name = systemLanguage?.Trim() ?? "";
+        if (name.StartsWith(Chinese, StringComparison.OrdinalIgnoreCase))
+        {
+            return Chinese;
+        }
+
+        if (name.StartsWith(Ukrainian, StringComparison.OrdinalIgnoreCase))
+        {
+            return Ukrainian;
+        }
+
+        return name.StartsWith(Russian, StringComparison.OrdinalIgnoreCase) ? Russian : English;
+    }
+
+    private void CheckSystemLanguages()
+    {
+        if (language.Length == 0)
+        {
+            language = LanguageForSystem(World.Services().App.SystemLanguage);
+        }
+    }
+
+    private void Load()
+    {
+        var store = World.Preferences;
+        musicOn = store.GetInt(MusicKey, 1) != 0;
+        soundOn = store.GetInt(SoundKey, 1) != 0;
+        vibrationOn = store.GetInt(VibrationKey, 1) != 0;
+    }
+
+    // the store flushes on its own schedule (focus loss, quit); a switch is never worth a disk write per click
+    private void Save()
+    {
+        var store = World.Preferences;
+        store.SetInt(MusicKey, musicOn ? 1 : 0);
+        store.SetInt(SoundKey, soundOn ? 1 : 0);
+        store.SetInt(VibrationKey, vibrationOn ? 1 : 0);
+    }
+}
