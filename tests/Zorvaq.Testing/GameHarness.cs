@@ -34,6 +34,7 @@ public sealed partial class GameHarness : IDisposable
             options.Vibration,
             options.CloudFolder,
             new GameRandom(options.Seed),
+            options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
             ads: options.Ads);
         GameServices.Install(World, Services);

@@ -22,6 +22,9 @@ public sealed record HarnessOptions
     /// <summary>What a miss shakes; null shakes nothing.</summary>
     public IVibration? Vibration { get; init; }
 
+    /// <summary>The art as it arrives; null hands the world the art made once for all tests, ready at once.</summary>
+    public Zorvaq.Art.Pieces.ArtLoad? Art { get; init; }
+
     /// <summary>How the in-window ads fill; null is the game's default (ready 2 s after they are asked for).</summary>
     public AdsBehaviour? Ads { get; init; }
 

@@ -21,7 +21,7 @@ public sealed class AdOverlay : Component
     public const float InterstitialSeconds = 3f;
 
     private DesktopAds ads = null!;
-    private HouseAdScreen screen = null!;
+    private HouseAdScreen? screen;
     private float watched;
     private bool finished;
     private int secondsShown = -1;
@@ -41,7 +41,8 @@ public sealed class AdOverlay : Component
         world.DontDestroyOnLoad(canvas.SceneObject);
         var overlay = canvas.SceneObject.AddComponent<AdOverlay>();
         overlay.ads = ads;
-        overlay.screen = HouseAdScreen.Build(canvas.Transform, world.Services().Art, overlay.Close);
+        // the ad's pictures are built at its first showing: the network starts with the loading
+        // screen, before the rest of the art is made
         canvas.SceneObject.SetActive(false);
         return overlay;
     }
@@ -52,7 +53,9 @@ public sealed class AdOverlay : Component
         watched = 0f;
         finished = false;
         secondsShown = -1;
-        var planets = World.Services().Art.Planets;
+        var art = World.Services().Art;
+        var screen = this.screen ??= HouseAdScreen.Build(Transform, art, Close);
+        var planets = art.Planets;
         screen.Planet.Picture = planets[shows++ % planets.Count].Whole;
         screen.Close.SetActive(false);
         screen.Progress.Value = 0f;
@@ -101,7 +104,7 @@ public sealed class AdOverlay : Component
             }
         }
 
-        screen.Progress.Value = Math.Min(1f, watched / Duration);
+        screen!.Progress.Value = Math.Min(1f, watched / Duration);
         ShowCountdown();
     }
 
@@ -126,7 +129,7 @@ public sealed class AdOverlay : Component
     {
         finished = true;
         watched = Duration;
-        screen.Close.SetActive(true);
+        screen!.Close.SetActive(true);
         screen.Hint.Text = "";
         if (kind == AdKind.RewardedVideo)
         {
@@ -143,7 +146,7 @@ public sealed class AdOverlay : Component
         }
 
         secondsShown = left;
-        screen.Countdown.Text = finished
+        screen!.Countdown.Text = finished
             ? (Showing == AdKind.RewardedVideo ? HouseAdTexts.RewardEarned : HouseAdTexts.ThanksForWatching).Current
             : string.Format(CultureInfo.InvariantCulture, (Showing == AdKind.RewardedVideo ? HouseAdTexts.RewardIn : HouseAdTexts.CloseIn).Current, left);
     }
