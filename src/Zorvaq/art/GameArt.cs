@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zorvaq.Art.Asteroids;
+using Zorvaq.Art.Boosters;
 using Zorvaq.Art.Craft;
 using Zorvaq.Art.Effects;
 using Zorvaq.Art.Interface;
@@ -37,6 +38,8 @@ public sealed class GameArt
     public required InterfaceArt Interface { get; init; }
 
     public required SoundSet Sounds { get; init; }
+
+    public required BoosterArt Boosters { get; init; }
 
     /// <summary>How long <see cref="Build"/> took, for the start-up log.</summary>
     public TimeSpan BuildTime { get; private set; }
@@ -81,6 +84,8 @@ public sealed class GameArt
             Gem = SoundEffects.Gem().ToClip("gem"),
             Laser = SoundEffects.LaserHum().ToClip("laser-hum"),
         });
+        var boosters = jobs.Add("boosters", () => new BoosterArt(
+            HoldRingPainter.Ring(), HoldRingPainter.Track(), BoosterSounds.Start().ToClip("booster-start"), BoosterSounds.LaserFire(seed + 37).ToClip("laser-fire")));
         var jingles = jobs.Add("jingles", () => (Level: Jingles.LevelUp().ToClip("level-up"), Over: Jingles.GameOver().ToClip("game-over"), Win: Jingles.Win().ToClip("win")));
         jobs.Run();
         var bits = small.Value;
@@ -96,6 +101,7 @@ public sealed class GameArt
             Sounds = new SoundSet(
                 [.. blasts.Select(b => b.Value)], effects.Value.Miss, effects.Value.Click, effects.Value.Coin, effects.Value.Gem,
                 effects.Value.Laser, jingles.Value.Level, jingles.Value.Over, jingles.Value.Win, music.Value),
+            Boosters = boosters.Value,
             BuildTime = clock.Elapsed,
             PieceTimes = jobs.Timings,
         };
@@ -103,7 +109,7 @@ public sealed class GameArt
 
     /// <summary>Art put together from pieces made before (read back from the cache).</summary>
     internal static GameArt FromParts(
-        IReadOnlyList<PlanetArt> planets, IReadOnlyList<AsteroidArt> asteroids, EffectArt effects, SpaceArt space, CraftArt craft, InterfaceArt ui, SoundSet sounds) =>
+        IReadOnlyList<PlanetArt> planets, IReadOnlyList<AsteroidArt> asteroids, EffectArt effects, SpaceArt space, CraftArt craft, InterfaceArt ui, SoundSet sounds, BoosterArt boosters) =>
         new()
         {
             Planets = planets,
@@ -113,6 +119,7 @@ public sealed class GameArt
             Craft = craft,
             Interface = ui,
             Sounds = sounds,
+            Boosters = boosters,
         };
 
     /// <summary>Every picture, for a host that packs them into atlases up front.</summary>
@@ -138,7 +145,7 @@ public sealed class GameArt
         [
             Effects.Spark, Effects.GlowDot, Effects.Smoke, Effects.Debris, Effects.MissRing, Effects.TouchMarker,
             Effects.LaserBeam, Effects.LaserFlare, Space.StarField, Space.Twinkle, Space.Comet,
-            Craft.PlayerShip, Craft.EnemyShip, Craft.Rocket,
+            Craft.PlayerShip, Craft.EnemyShip, Craft.Rocket, Boosters.HoldRing, Boosters.HoldTrack,
         ];
         foreach (var picture in singles)
         {

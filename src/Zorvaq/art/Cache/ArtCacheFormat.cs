@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvaq.Art.Asteroids;
+using Zorvaq.Art.Boosters;
 using Zorvaq.Art.Craft;
 using Zorvaq.Art.Effects;
 using Zorvaq.Art.Interface;
@@ -71,6 +72,11 @@ internal static class ArtCacheFormat
         {
             Write(w, clip);
         }
+
+        var b = art.Boosters;
+        WriteAll(w, [b.HoldRing, b.HoldTrack]);
+        Write(w, b.BoosterStart);
+        Write(w, b.LaserFire);
     }
 
     public static GameArt Read(BinaryReader r)
@@ -118,6 +124,8 @@ internal static class ArtCacheFormat
             clips[i] = ReadClip(r);
         }
 
+        var boosterPictures = ReadAll(r, expected: 2);
+        var boosters = new BoosterArt(boosterPictures[0], boosterPictures[1], ReadClip(r), ReadClip(r));
         return GameArt.FromParts(
             planets,
             asteroids,
@@ -127,7 +135,8 @@ internal static class ArtCacheFormat
             new InterfaceArt(sliced[0], sliced[1], sliced[2], sliced[3], singles[0], sliced[4], sliced[5], sliced[6], sliced[7], singles[1], singles[2], singles[3], singles[4],
                 new IconSet(icons[0], icons[1], icons[2], icons[3], icons[4], icons[5], icons[6], icons[7], icons[8], icons[9], icons[10], icons[11], icons[12], icons[13], icons[14],
                     icons[15], icons[16], icons[17], icons[18], icons[19], icons[20])),
-            new SoundSet(explosions, clips[0], clips[1], clips[2], clips[3], clips[4], clips[5], clips[6], clips[7], clips[8]));
+            new SoundSet(explosions, clips[0], clips[1], clips[2], clips[3], clips[4], clips[5], clips[6], clips[7], clips[8]),
+            boosters);
     }
 
     private const int SlicedCount = 8;
