@@ -48,7 +48,7 @@ public sealed class BoosterMenuHighlight : Component
             {
                 element.Select();
             }
-            else if (element.isSelected)
+            else
             {
                 element.UnSelect();
             }

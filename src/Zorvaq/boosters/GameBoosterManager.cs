@@ -50,6 +50,20 @@ public sealed class GameBoosterManager : Component, IExpBoostSource
 
         enabledBefore = true;
         World.Statics.Set(new Published(this));
+        HideBoosterObjects();
+    }
+
+    // the scene may hand the panel and the laser over after the manager was first enabled
+    protected override void Start()
+    {
+        if (!boosterActive)
+        {
+            HideBoosterObjects();
+        }
+    }
+
+    private void HideBoosterObjects()
+    {
         boosterUI?.SetActive(false);
         lasers?.SetActive(false);
     }

@@ -13,7 +13,7 @@ public sealed class RadialMenuBoosterElement : Component
     public const string RadialMenuName = "Radial Menu";
 
     /// <summary>How much larger the slot under the finger is drawn.</summary>
-    private const float SelectedScale = 1.18f;
+    private const float SelectedScale = 1.2f;
 
     public int elementIndex = 1;
     public TextLabel? amountText;
@@ -23,6 +23,9 @@ public sealed class RadialMenuBoosterElement : Component
 
     /// <summary>The disc behind the icon, lit while the slot is the highlighted one.</summary>
     public UiImage? slotImage;
+
+    /// <summary>A glow around the slot, shown while it is the highlighted one.</summary>
+    public SceneObject? halo;
 
     public Rgba idleColour = Rgba.White;
     public Rgba selectedColour = Rgba.White;
@@ -112,6 +115,7 @@ public sealed class RadialMenuBoosterElement : Component
             slotImage.Color = on ? selectedColour : idleColour;
         }
 
+        halo?.SetActive(on);
         var s = on ? SelectedScale : 1f;
         Transform.LocalScale = new Vector3(s, s, 1f);
     }

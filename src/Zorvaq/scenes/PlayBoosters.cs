@@ -82,6 +82,7 @@ internal static class PlayBoosters
         var look = UiKit.Art(world);
         var icons = look.Icons;
         var panel = UiKit.Rect(gameUI, "Booster Timer", UiKit.TopLeft, new Vector2(32f, -148f), new Vector2(360f, 110f));
+        panel.SceneObject.SetActive(false);
         UiKit.Sliced(panel, look.PanelDark, Rgba.White);
         booster.boosterUI = panel.SceneObject;
 
@@ -131,7 +132,9 @@ internal static class PlayBoosters
     private static SceneObject BuildRadialMenu(Transform canvas, GameArt art, float planetRadius)
     {
         var look = art.Interface;
-        var root = UiKit.Rect(canvas, RadialMenuBoosterElement.RadialMenuName, UiKit.Centre, Vector2.Zero, new Vector2(2f * SlotRadius / RingBandShare));
+        var root = UiKit.Rect(canvas, RadialMenuBoosterElement.RadialMenuName, UiKit.Centre, Vector2.Zero, new Vector2(SlotRadius / RingBandShare));
+        // made hidden, so that no slot looks for its booster before it knows which one it stands for
+        root.SceneObject.SetActive(false);
         // the slow motion shows: the sky dims a little behind the ring
         var veil = UiKit.Rect(root.Transform, "Dim", UiKit.Centre, Vector2.Zero, new Vector2(4000f));
         UiKit.Image(veil, null, UiKit.Dim.WithAlpha(0.3f));
@@ -156,7 +159,9 @@ internal static class PlayBoosters
     private static RadialMenuBoosterElement Slot(Transform menu, GameArt art, string name, int index, Picture icon)
     {
         var rect = UiKit.Rect(menu, name, UiKit.Centre, Vector2.Zero, new Vector2(SlotSize));
-        var disc = UiKit.Image(rect, art.Interface.RadialSlot, Rgba.FromFloats(0.8f, 0.82f, 0.95f, 1f));
+        var halo = UiKit.Rect(rect.Transform, "Halo", UiKit.Centre, Vector2.Zero, new Vector2(SlotSize * 1.3f));
+        UiKit.Image(halo, art.Boosters.HoldRing, Rgba.White);
+        var disc = UiKit.Image(UiKit.Stretch(rect.Transform, "Disc"), art.Interface.RadialSlot, Rgba.FromFloats(0.72f, 0.74f, 0.9f, 1f));
         UiKit.Icon(rect.Transform, "Icon", icon, UiKit.Centre, new Vector2(0f, 6f), SlotSize * 0.62f);
         var badge = UiKit.Rect(rect.Transform, "Count", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(84f, 50f));
         UiKit.Sliced(badge, art.Interface.PanelDark, Rgba.White);
@@ -165,6 +170,7 @@ internal static class PlayBoosters
         element.elementIndex = index;
         element.amountText = count;
         element.slotImage = disc;
+        element.halo = halo.SceneObject;
         element.idleColour = disc.Color;
         element.selectedColour = Rgba.White;
         return element;
