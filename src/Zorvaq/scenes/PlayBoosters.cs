@@ -90,8 +90,8 @@ internal static class PlayBoosters
         (booster.exp3XBoosterTimerIcon, booster.exp3XBoosterAnim) = TimerIcon(world, panel.Transform, "Triple Timer", icons.BoosterTriple, BoosterTexts.TripleExp, UiKit.Magenta);
         (booster.laserTimerIcon, booster.laserAnim) = TimerIcon(world, panel.Transform, "Laser Timer", icons.BoosterLaser, BoosterTexts.Laser, UiKit.Danger);
 
-        var seconds = UiKit.Label(panel.Transform, "Seconds Left", new Vector2(1f, 0.5f), new Vector2(-14f, -18f), new Vector2(90f, 56f), "15", 48f, UiKit.Ink, HorizontalAlignment.Right);
-        seconds.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0.5f);
+        var seconds = UiKit.Label(panel.Transform, "Seconds Left", new Vector2(0f, 0.5f), new Vector2(136f, -22f), new Vector2(200f, 50f), "15", 44f, UiKit.Ink, HorizontalAlignment.Left);
+        seconds.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         panel.SceneObject.AddComponent<BoosterTimerText>().label = seconds;
     }
 
@@ -102,13 +102,14 @@ internal static class PlayBoosters
         var anim = group.SceneObject.AddComponent<Animator>();
         anim.Controller = BoosterAnimations.TimerIcon();
         var boosters = world.Services().Art.Boosters;
-        var ring = UiKit.Icon(group.Transform, "Ring", boosters.HoldTrack, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 108f);
+        var at = new Vector2(68f, 0f);
+        var ring = UiKit.Icon(group.Transform, "Ring", boosters.HoldTrack, new Vector2(0f, 0.5f), at, 100f);
         ring.GetComponent<UiRect>()!.Pivot = UiKit.Centre;
-        UiKit.Icon(group.Transform, "Icon Back", icon, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 84f, Rgba.FromFloats(0.35f, 0.35f, 0.45f, 0.8f)).GetComponent<UiRect>()!.Pivot = UiKit.Centre;
-        var fill = UiKit.Icon(group.Transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 84f);
+        UiKit.Icon(group.Transform, "Icon Back", icon, new Vector2(0f, 0.5f), at, 78f, Rgba.FromFloats(0.35f, 0.35f, 0.45f, 0.8f)).GetComponent<UiRect>()!.Pivot = UiKit.Centre;
+        var fill = UiKit.Icon(group.Transform, "Icon", icon, new Vector2(0f, 0.5f), at, 78f);
         fill.GetComponent<UiRect>()!.Pivot = UiKit.Centre;
         fill.FillMethod = FillMethod.Radial;
-        var label = UiKit.Label(group.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(124f, 20f), new Vector2(222f, 44f), caption, 30f, colour, HorizontalAlignment.Left);
+        var label = UiKit.Label(group.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(136f, 22f), new Vector2(210f, 44f), caption, 34f, colour, HorizontalAlignment.Left);
         label.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         return (fill, anim);
     }
