@@ -11,9 +11,4 @@ public static class BoosterTexts
     /// <summary>How many the player owns; {0} is the number.</summary>
     public static readonly LocalText Owned = new("YOU HAVE {0}", "已有 {0}", "МАЄШ {0}", "ЕСТЬ {0}");
 
-    public static readonly LocalText HowToUse = new(
-        "In a game, hold the planet to pick a booster.",
-        "游戏中按住星球即可选择助推器。",
-        "У грі утримуй планету, щоб обрати бустер.",
-        "В игре удерживай планету, чтобы выбрать бустер.");
 }
