@@ -66,7 +66,19 @@ public sealed class BoosterWindowTests
         var (cx, cy) = (width / 2, height / 2);
         var reach = SlotDistance * height;
 
+        // a hold let go outside the window closes the menu unused
         var before = Hold(window, cx, cy, run.PathIn("booster-before.png"));
+        var open = XDoTool.Capture(window, run.PathIn("booster-open.png"));
+        XDoTool.MoveTo(window, width + 40, height + 40);
+        Thread.Sleep(200);
+        XDoTool.Release();
+        Thread.Sleep(600);
+        var closedOutside = XDoTool.Capture(window, run.PathIn("booster-closed-outside.png"));
+        var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
+        Assert.True(Bright(closedOutside, ring.x, ring.y, ring.s, ring.s) < Bright(open, ring.x, ring.y, ring.s, ring.s) - 500, "the menu closes when the button comes up outside the window");
+        Assert.DoesNotContain("Booster:", run.Log, StringComparison.Ordinal);
+
+        Hold(window, cx, cy, run.PathIn("booster-before-again.png"));
         // down-left: the laser slot
         XDoTool.MoveTo(window, cx - (int)(reach * 0.6f), cy + (int)(reach * 0.3f));
         XDoTool.MoveTo(window, cx - (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
