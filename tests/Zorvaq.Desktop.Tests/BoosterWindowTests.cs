@@ -51,7 +51,7 @@ public sealed class BoosterWindowTests
     }
 
     [WindowFact]
-    public void The_laser_chosen_from_the_menu_sweeps_its_beam_across_the_sky()
+    public void The_laser_sweeps_its_beam_and_closes_and_a_hold_let_go_outside_the_window_closes_the_menu_unused()
     {
         Display.Require();
         var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
@@ -66,19 +66,7 @@ public sealed class BoosterWindowTests
         var (cx, cy) = (width / 2, height / 2);
         var reach = SlotDistance * height;
 
-        // a hold let go outside the window closes the menu unused
         var before = Hold(window, cx, cy, run.PathIn("booster-before.png"));
-        var open = XDoTool.Capture(window, run.PathIn("booster-open.png"));
-        XDoTool.MoveTo(window, width + 40, height + 40);
-        Thread.Sleep(200);
-        XDoTool.Release();
-        Thread.Sleep(600);
-        var closedOutside = XDoTool.Capture(window, run.PathIn("booster-closed-outside.png"));
-        var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
-        Assert.True(Bright(closedOutside, ring.x, ring.y, ring.s, ring.s) < Bright(open, ring.x, ring.y, ring.s, ring.s) - 500, "the menu closes when the button comes up outside the window");
-        Assert.DoesNotContain("Booster:", run.Log, StringComparison.Ordinal);
-
-        Hold(window, cx, cy, run.PathIn("booster-before-again.png"));
         // down-left: the laser slot
         XDoTool.MoveTo(window, cx - (int)(reach * 0.6f), cy + (int)(reach * 0.3f));
         XDoTool.MoveTo(window, cx - (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
@@ -90,7 +78,28 @@ public sealed class BoosterWindowTests
 
         // the beam runs from the planet to the edges of the window in a hot pink that the sky never has
         Assert.True(Pink(sweep) > Pink(before) + (width / 4), $"no beam: {Pink(sweep)} pink pixels against {Pink(before)}");
-        GamePlayTests.KeepForPeople(run, "booster-laser.png");
+
+        // after its 3-second sweep the beam thins away, and after 5 seconds in all it is gone
+        Thread.Sleep(2600);
+        var closing = XDoTool.Capture(window, run.PathIn("booster-laser-closing.png"));
+        Thread.Sleep(2200);
+        var gone = XDoTool.Capture(window, run.PathIn("booster-laser-gone.png"));
+        Assert.True(Pink(closing) < Pink(sweep), $"the closing beam ({Pink(closing)} pink pixels) is no thinner than the sweeping one ({Pink(sweep)})");
+        Assert.True(Pink(gone) < Pink(before) + (width / 8), $"the beam is still there after 5 s: {Pink(gone)} pink pixels");
+
+        // the laser sent every rock back to the edges: a hold let go outside the window closes the menu unused
+        Hold(window, cx, cy, run.PathIn("booster-before-again.png"));
+        var open = XDoTool.Capture(window, run.PathIn("booster-open.png"));
+        XDoTool.MoveTo(window, width + 40, height + 40);
+        Thread.Sleep(200);
+        XDoTool.Release();
+        Thread.Sleep(600);
+        var closedOutside = XDoTool.Capture(window, run.PathIn("booster-closed-outside.png"));
+        var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
+        Assert.True(Bright(closedOutside, ring.x, ring.y, ring.s, ring.s) < Bright(open, ring.x, ring.y, ring.s, ring.s) - 500, "the menu closes when the button comes up outside the window");
+        Assert.Single(run.Log.Split('\n'), l => l.Contains("Booster:", StringComparison.Ordinal));
+
+        GamePlayTests.KeepForPeople(run, "booster-laser.png", "booster-laser-closing.png");
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
     }
