@@ -16,6 +16,12 @@ internal sealed class BoosterGame : IDisposable
         Play = new PlayWorld();
         Play.Enter(() => PlayerInventory.Instance.Load(lasers, speedUps));
         Play.StartGame();
+
+        // the rocks wait where they came in, so that no strike ends the game while a test holds the planet
+        foreach (var asteroid in Play.Asteroids)
+        {
+            asteroid.speed = 1e-6f;
+        }
     }
 
     public PlayWorld Play { get; }
