@@ -41,6 +41,10 @@ public sealed class FirstStartTests
             Assert.True(fills[i] >= fills[i - 1] - 0.02, $"the bar went back: {seen}");
         }
 
+        // a first start paints its art behind the loading screen: the tutorial opens once all of it is there, and shows it
+        var log = first.Log;
+        Assert.InRange(log.IndexOf("Art: painted", StringComparison.Ordinal), 0, log.IndexOf("Scene 'Tutorial' loaded.", StringComparison.Ordinal));
+        AssertTutorialArtDrawn(first, window);
         XDoTool.Focus(window);
         PlayTheTutorialByEye(first, window);
         // the menu's buttons are written once the menu has run a few frames: the gift is paid on its first
@@ -65,6 +69,8 @@ public sealed class FirstStartTests
         second.Signal(15);
         Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
+        Assert.Contains("Art: read from", second.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Art: painted", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
         Assert.InRange(again.Energy, energy, energy + RefillsIn(secondStarted.Elapsed));
@@ -131,6 +137,21 @@ public sealed class FirstStartTests
         }
 
         return left is null ? 0 : right!.Value - left.Value;
+    }
+
+    /// <summary>The tutorial as drawn once its art is all there: the blue planet over the dark sky.</summary>
+    private static void AssertTutorialArtDrawn(HostRun run, string window)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal) && limit.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(100);
+        }
+
+        Thread.Sleep(500);
+        var shot = XDoTool.Capture(window, run.PathIn("tutorial.png"));
+        var planet = shot.Count(0, 0, shot.Width, shot.Height, c => c.B > 140 && c.B > c.R + 40);
+        Assert.True(planet > shot.Width * shot.Height / 100, $"only {planet} pixels of blue planet in the tutorial");
     }
 
     /// <summary>How far along the loading bar (canvas 510..1410 at height 430) the cyan fill reaches, 0..1.</summary>

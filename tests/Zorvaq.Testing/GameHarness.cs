@@ -34,7 +34,9 @@ public sealed partial class GameHarness : IDisposable
             options.Vibration,
             options.CloudFolder,
             new GameRandom(options.Seed),
-            backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds);
+            options.Art,
+            backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
+            ads: options.Ads);
         GameServices.Install(World, Services);
         if (options.Language is { } language)
         {

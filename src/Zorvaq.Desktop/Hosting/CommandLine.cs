@@ -50,6 +50,7 @@ public static class CommandLine
             WindowSize = result.GetValue(o.WindowSize),
             LayoutFile = result.GetValue(o.LayoutFile),
             Autoplay = result.GetValue(o.Autoplay),
+            Ads = result.GetValue(o.Ads),
             Language = result.GetValue(o.Language),
         }, null);
     }
@@ -192,6 +193,14 @@ public static class CommandLine
                 Description = "a scripted player clicks through the menus and shoots asteroids (an attract loop, and for measuring)",
             };
 
+            Ads = new Option<Zorvaq.Platform.AdsBehaviour?>("--ads")
+            {
+                HelpName = "BEHAVIOUR",
+                Description = "how the in-window ads fill, as comma-separated words: always, never, after:S (an ad is ready S seconds after it is asked for), " +
+                    $"load-fails[:TEXT], show-fails[:TEXT]; the default is after:2, and {Zorvaq.Platform.AdsBehaviour.EnvironmentVariable} sets it too",
+                CustomParser = r => Ads(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : ""),
+            };
+
             Language = new Option<string>("--language")
             {
                 HelpName = "NAME",
@@ -202,7 +211,7 @@ public static class CommandLine
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Language, new HelpOption(),
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Ads, Language, new HelpOption(),
             };
         }
 
@@ -227,6 +236,8 @@ public static class CommandLine
         public Option<string> LayoutFile { get; }
 
         public Option<bool> Autoplay { get; }
+
+        public Option<Zorvaq.Platform.AdsBehaviour?> Ads { get; }
 
         public Option<string> Language { get; }
     }
@@ -293,6 +304,17 @@ public static class CommandLine
         }
 
         r.AddError($"{OptionName(r)} wants WIDTHxHEIGHT in pixels, at least {Window.WindowPlacement.MinimumWidth}x{Window.WindowPlacement.MinimumHeight}, not '{value}'.");
+        return null;
+    }
+
+    private static Zorvaq.Platform.AdsBehaviour? Ads(ArgumentResult r, string value)
+    {
+        if (Zorvaq.Platform.AdsBehaviour.TryParse(value, out var behaviour, out var error))
+        {
+            return behaviour;
+        }
+
+        r.AddError($"{OptionName(r)}: {error}");
         return null;
     }
 

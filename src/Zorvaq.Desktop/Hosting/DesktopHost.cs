@@ -19,6 +19,9 @@ public static class DesktopHost
     public const int FailureExitCode = 1;
     public const int NoGraphicsExitCode = 3;
 
+    /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
+    public const string StartupProfileName = "startup.jitprofile";
+
     /// <summary>What desktops group the window under (the X11 window class).</summary>
     public const string AppName = "zorvaq";
 
@@ -38,6 +41,18 @@ public static class DesktopHost
         {
             Console.Write(CommandLine.Help(sceneNames));
             return SuccessExitCode;
+        }
+
+        var ads = options.Ads;
+        if (ads is null && Environment.GetEnvironmentVariable(Zorvaq.Platform.AdsBehaviour.EnvironmentVariable) is { Length: > 0 } fromEnvironment)
+        {
+            if (!Zorvaq.Platform.AdsBehaviour.TryParse(fromEnvironment, out var behaviour, out var adsError))
+            {
+                Console.Error.WriteLine($"zorvaq: {Zorvaq.Platform.AdsBehaviour.EnvironmentVariable}: {adsError}");
+                return CommandLine.BadOptionsExitCode;
+            }
+
+            ads = behaviour;
         }
 
         var started = Stopwatch.StartNew();
@@ -74,6 +89,10 @@ public static class DesktopHost
             return options.DataDirectory is not null ? CommandLine.BadOptionsExitCode : FailureExitCode;
         }
 
+        // the methods this start compiles are noted in the data folder; the next start compiles them
+        // on a spare core ahead of the main thread, while the window opens
+        System.Runtime.ProfileOptimization.SetProfileRoot(folders.DataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
 
@@ -81,7 +100,7 @@ public static class DesktopHost
         // the host's thread runs this one world from set-up to the last save
         using var inWorld = world.Enter();
         var rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
-        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, options.Language);
+        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, ads, options.Language);
         try
         {
             registerScenes(host);
@@ -114,7 +133,11 @@ public static class DesktopHost
                 WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
 
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
-            }, options);
+            }, options)
+            {
+                TakeArrivedPicture = host.TakeArrivedPicture,
+                FirstFrameDrawn = host.FirstFrameDrawn,
+            };
             if (VideoDriver.InvisibleFallback() is { } driver)
             {
                 log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +

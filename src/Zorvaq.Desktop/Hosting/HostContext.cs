@@ -10,9 +10,10 @@ namespace Zorvaq.Desktop.Hosting;
 /// </summary>
 public sealed class HostContext
 {
-    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, string? requestedScene, bool autoplay = false, string? language = null)
+    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, string? requestedScene, bool autoplay = false, Zorvaq.Platform.AdsBehaviour? ads = null, string? language = null)
     {
         Language = language;
+        Ads = ads ?? Zorvaq.Platform.AdsBehaviour.Default;
         Autoplay = autoplay;
         World = world;
         DataDirectory = folders.DataDirectory;
@@ -34,6 +35,9 @@ public sealed class HostContext
     /// <summary>The desktop's vibration: a connected gamepad rumbles, otherwise nothing happens.</summary>
     public IVibration Vibration { get; }
 
+    /// <summary>How the in-window ads fill, from --ads or the environment.</summary>
+    public Zorvaq.Platform.AdsBehaviour Ads { get; }
+
     /// <summary>The language --language asked for, if any.</summary>
     public string? Language { get; }
 
@@ -45,6 +49,16 @@ public sealed class HostContext
     /// its loading screen and open the requested scene after); unset opens the requested scene.
     /// </summary>
     public string? FirstScene { get; set; }
+
+    /// <summary>
+    /// Pictures the game made after the window opened (art painted behind a loading screen), one
+    /// at a time, null when none is waiting: the host puts a few on the GPU each frame, on the main
+    /// thread, so that the scene that first draws them does not stall on the upload.
+    /// </summary>
+    public Func<Picture?>? TakeArrivedPicture { get; set; }
+
+    /// <summary>Called once the first frame is on the screen: work that waited so as not to slow it may start.</summary>
+    public Action? FirstFrameDrawn { get; set; }
 
     /// <summary>The picture the window shows in the task bar, asked for once the first scene is loaded; none keeps the system's default.</summary>
     public Func<Picture?>? WindowIcon { get; set; }

@@ -24,22 +24,39 @@ public static class SpaceBackdrop
         new(-1.6f, -4.1f), new(4.8f, -3.7f), new(7.9f, -1.2f), new(-8.3f, 0.4f), new(0.7f, 1.9f),
     ];
 
+    /// <summary>The whole sky: star field, twinkling stars and the comet.</summary>
     public static Camera Build(World world, GameArt art)
+    {
+        var camera = Build(world, art.Space.StarField, art.Space.Twinkle);
+        BuildComet(world.FindByName("GameBG")!.Transform, art);
+        return camera;
+    }
+
+    /// <summary>The twinkling stars and the comet, under a star field's object so they show and hide with it.</summary>
+    public static void AddSkyLife(Transform field, GameArt art)
+    {
+        AddStars(field, art.Space.Twinkle);
+        BuildComet(field, art);
+    }
+
+    /// <summary>The sky of the loading screen, made from the few pictures painted before its first frame: no comet yet.</summary>
+
+    public static Camera Build(World world, Picture starField, Picture twinkle)
     {
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Rgba(5, 7, 20);
 
         var field = world.CreateObject("GameBG");
         var sprite = field.AddComponent<SpriteRenderer>();
-        sprite.Picture = art.Space.StarField;
+        sprite.Picture = starField;
         sprite.Order = BackdropOrder;
         field.AddComponent<CoverTheView>();
-        AddSkyLife(field.Transform, art);
+        AddStars(field.Transform, twinkle);
         return camera;
     }
 
-    /// <summary>The twinkling stars and the comet, under the star field's object so they show and hide with it.</summary>
-    public static void AddSkyLife(Transform field, GameArt art)
+    /// <summary>The twinkling stars, under the star field's object so they show and hide with it.</summary>
+    private static void AddStars(Transform field, Picture picture)
     {
         var world = field.SceneObject.World;
         var twinkle = Twinkle();
@@ -48,7 +65,7 @@ public static class SpaceBackdrop
             var star = world.CreateObject($"Star {i}", field);
             star.Transform.LocalPosition = new Vector3(StarPlaces[i], 0f);
             var s = star.AddComponent<SpriteRenderer>();
-            s.Picture = art.Space.Twinkle;
+            s.Picture = picture;
             s.Size = new Vector2(0.26f);
             s.Color = Rgba.White.WithAlpha(StarOpacity);
             s.Order = StarOrder;
@@ -58,8 +75,6 @@ public static class SpaceBackdrop
             glint.UseUnscaledTime = true;
             star.AddComponent(new Star { randomRectScaleMultiplier = true, maxMultiplier = 1.6f });
         }
-
-        BuildComet(field, art);
     }
 
     private static void BuildComet(Transform field, GameArt art)

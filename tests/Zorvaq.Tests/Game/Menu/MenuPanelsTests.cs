@@ -110,10 +110,10 @@ public sealed class MenuPanelsTests
             game.World.NotifyQuitting();
         }
 
-        // off from the very first frame of the next start
+        // off from the player's very first frame of the next start
         using var again = new GameHarness(new HarnessOptions { DataFolder = folder });
         again.StartRealScenes();
-        again.Step();
+        again.PlayUntil(() => again.World.Tracked<Music>().Any(m => m.IsAlive), "the music player of the first scene after loading");
         Assert.Equal(0f, again.World.Tracked<Music>().Single(m => m.IsAlive).GetComponent<AudioSource>()!.Volume);
     }
 
