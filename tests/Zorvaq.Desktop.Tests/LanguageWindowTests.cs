@@ -32,7 +32,8 @@ public sealed class LanguageWindowTests
         var now = DateTime.Now;
         File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":999,\"gems\":0,\"energy\":100,\"energyToAdd\":0,\"isStartingGiftDue\":true,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
-        using var run = HostRun.StartIn(folder, Executables.Desktop, ["--language", language, .. WindowSize, .. Layout.Option]);
+        // no ad after the level-up: the end menu it stands in front of is what is measured next
+        using var run = HostRun.StartIn(folder, Executables.Desktop, ["--language", language, "--ads", "never", .. WindowSize, .. Layout.Option]);
         var window = XDoTool.FindWindow(run);
         var spilled = new List<string>();
         var measured = 0;
