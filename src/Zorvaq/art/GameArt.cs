@@ -67,7 +67,7 @@ public sealed class GameArt
             Comet = CometPainter.Paint(seed + 19),
         });
         var laser = jobs.Add("laser", () => (Beam: LaserPainter.BeamPicture(), Flare: LaserPainter.Flare()));
-        var craft = jobs.Add("craft", () => new CraftArt(ShipPainter.Player(), ShipPainter.Enemy(), RocketPainter.Paint()));
+        var craft = jobs.Add("craft", () => new CraftArt(ShipPainter.Player(), ShipPainter.Enemy(), RocketPainter.Paint(), FleetPainter.Escort(), FleetPainter.Raider(), FleetPainter.Bolt()));
         var icons = InterfacePainter.IconMakers.Select((make, i) => jobs.Add($"icon {i}", make)).ToList();
         var logo = jobs.Add("logo", () => LogoPainter.Paint());
         var widgets = jobs.Add("interface", () => InterfacePainter.Widgets(null!, null!));
@@ -138,9 +138,8 @@ public sealed class GameArt
         [
             Effects.Spark, Effects.GlowDot, Effects.Smoke, Effects.Debris, Effects.MissRing, Effects.TouchMarker,
             Effects.LaserBeam, Effects.LaserFlare, Space.StarField, Space.Twinkle, Space.Comet,
-            Craft.PlayerShip, Craft.EnemyShip, Craft.Rocket,
         ];
-        foreach (var picture in singles)
+        foreach (var picture in singles.Concat(Craft.All))
         {
             yield return picture;
         }
