@@ -115,15 +115,15 @@ public static class ShipTemplates
         bolts.PlayOnAwake = false;
         bolts.Loop = false;
         bolts.Duration = 0.22f;
-        bolts.EmissionRate = 70f;
+        bolts.EmissionRate = 220f;
         bolts.LifetimeMin = 0.28f;
         bolts.LifetimeMax = 0.28f;
         bolts.SpreadAngle = 0f;
-        bolts.StartSize = 0.42f;
-        bolts.EndSize = 0.3f;
-        bolts.StartColor = Rgba.Lerp(light, Rgba.White, 0.35f).WithAlpha(0.9f);
-        bolts.EndColor = light.WithAlpha(0.6f);
-        bolts.Capacity = 32;
+        bolts.StartSize = 0.16f;
+        bolts.EndSize = 0.22f;
+        bolts.StartColor = Rgba.Lerp(light, Rgba.White, 0.45f).WithAlpha(0.8f);
+        bolts.EndColor = light.WithAlpha(0.45f);
+        bolts.Capacity = 96;
         bolts.Order = ShipOrder + 2;
         beam.AddComponent<ParticleBeam>();
     }

@@ -22,7 +22,8 @@ public sealed class FirePoints : Component
     private readonly PendingHit[] pending = new PendingHit[MostPendingHits];
     private int pendingCount;
 
-    protected override void Awake()
+    // taken when the gun starts, once the ship's whole tree (the beam under the gun) is built
+    protected override void Start()
     {
         shipShootingSystem = GetComponentInParent<ShipShootingSystem>();
         particleToShoot = GetComponentInChildren<ParticleSystem>(includeInactive: true);
@@ -31,6 +32,8 @@ public sealed class FirePoints : Component
     /// <summary>This gun's part of a volley: the beam now, the damage after <see cref="HitDelay"/> seconds.</summary>
     public void Shoot(int minDamage, int maxDamage)
     {
+        shipShootingSystem ??= GetComponentInParent<ShipShootingSystem>();
+        particleToShoot ??= GetComponentInChildren<ParticleSystem>(includeInactive: true);
         targetToFollow = shipShootingSystem?.target;
         if (targetToFollow is { SceneObject.IsAlive: true } && particleToShoot is not null)
         {

@@ -59,13 +59,12 @@ public static class FleetPainter
         return canvas.ToPicture("ship-raider", PixelsPerUnit);
     }
 
-    /// <summary>A bolt of light lying along +y, the way particles are turned along their flight.</summary>
+    /// <summary>A hot round bolt of light with a soft halo; a gun fires a stream of them, tinted its side's colour.</summary>
     public static Picture Bolt()
     {
-        var canvas = new Canvas(16, 64);
-        var streak = Shape.Capsule(new Vector2(8f, 10f), new Vector2(8f, 54f), 2f);
-        canvas.Glow(streak, ArtColor.White, 6f, 0.8f);
-        canvas.Fill(streak, ArtColor.White);
-        return canvas.ToPicture("ship-bolt", 256f);
+        var canvas = new Canvas(32, 32);
+        canvas.Glow(Shape.Circle(16f, 16f, 3.5f), ArtColor.White, 11f, 0.9f);
+        canvas.Fill(Shape.Circle(16f, 16f, 4f), ArtColor.White);
+        return canvas.ToPicture("ship-bolt", 160f);
     }
 }

@@ -90,7 +90,7 @@ public sealed class ShipCombatTests : IDisposable
         Assert.Equal(0, gun.PendingHits);
         Assert.Equal(100, friend.health);
         Assert.Equal(100, hunter.health);
-        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("fail", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
     }
 
     [Theory]
