@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 
