@@ -15,6 +15,9 @@ public static class ShipTemplates
 {
     public const int ShipOrder = -60;
 
+    // the last sparks of an explosion fly on a little after its flash
+    private const float SparksOutlast = 0.3f;
+
     // a hull seen behind the menu's panels: a shade darker and a touch see-through
     private static readonly Rgba HullTint = new(175, 180, 205, 225);
 
@@ -151,10 +154,12 @@ public static class ShipTemplates
         return sparks;
     }
 
-    // hidden under the ship until it dies; then left in the world to play once and go
+    // hidden under the ship until it dies; then left in the world to play once and go. It is hidden
+    // before its parts are added, so that they wake (and its lifetime starts) only when it is shown
     private static SceneObject Explosion(World world, Transform ship, GameArt art)
     {
         var root = world.CreateObject("Ship Explosion", ship);
+        root.SetActive(false);
         var sparks = root.AddComponent<ParticleSystem>();
         sparks.Picture = art.Effects.Spark;
         sparks.PlayOnAwake = false;
@@ -182,8 +187,7 @@ public static class ShipTemplates
         effect.sparks = 18;
         effect.sparkSize = 0.3f;
         effect.sparkSpeed = 4f;
-        root.AddComponent<DestroyWhenHidden>();
-        root.SetActive(false);
+        root.AddComponent(new Destroy { timeToDestroy = effect.duration + SparksOutlast });
         return root;
     }
 }

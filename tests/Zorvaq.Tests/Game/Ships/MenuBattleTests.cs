@@ -36,7 +36,7 @@ public sealed class MenuBattleTests(ITestOutputHelper output) : IDisposable
                 beamsSeen += beam.GetComponent<ParticleSystem>()!.ParticleCount > 0 ? 1 : 0;
             }
 
-            explosionsSeen += game.World.FindAll<DestroyWhenHidden>().Count;
+            explosionsSeen += game.World.FindAll<BurstEffect>().Count;
         }
 
         Assert.True(beamsSeen > 100, $"beams were seen in {beamsSeen} gun-frames");
