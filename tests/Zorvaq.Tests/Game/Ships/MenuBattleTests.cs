@@ -99,6 +99,29 @@ public sealed class MenuBattleTests(ITestOutputHelper output) : IDisposable
         Assert.True(memoryAfterAnHour - memoryAfterWarmUp < 2_000_000, $"{memoryAfterWarmUp} bytes after 5 minutes, {memoryAfterAnHour} after an hour");
     }
 
+    [Fact]
+    public void The_fleets_hide_with_the_backdrop_on_the_planet_map_and_fight_on_back_in_the_menu()
+    {
+        using var menu = new TestGame();
+        menu.Harness.Open(MenuScene.Name);
+        menu.Run(TimeSpan.FromSeconds(2));
+        var fleets = menu.World.FindByName(MenuBattle.FleetsName)!;
+        var ships = menu.World.FindAll<Ship>();
+        Assert.Equal(2 * MenuBattle.ShipsPerSide, ships.Count);
+
+        menu.Click("Play");
+        menu.Run(TimeSpan.FromSeconds(0.1));
+        Assert.False(fleets.ActiveSelf);
+        Assert.Empty(menu.World.FindAll<Ship>());
+
+        menu.World.Input.PressKey(Zorvaq.Engine.Input.Key.Escape);
+        menu.Run(TimeSpan.FromSeconds(0.1));
+        Assert.True(fleets.ActiveInHierarchy);
+        var before = ships[0].Transform.Position;
+        menu.Run(TimeSpan.FromSeconds(0.5));
+        Assert.NotEqual(before, ships[0].Transform.Position);
+    }
+
     private int Count(bool isEnemy)
     {
         var n = 0;
