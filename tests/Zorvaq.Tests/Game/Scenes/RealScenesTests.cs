@@ -27,6 +27,8 @@ public sealed class RealScenesTests
         Assert.Equal(110, stats.Energy);
         Assert.Equal(25, stats.Gems);
         Assert.Equal("played", world.Preferences.GetString("game"));
+        // the top bar counts the gift up after its short wait
+        game.Run(TimeSpan.FromSeconds(3));
         Assert.Equal("110", world.FindByName("Energy")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("25", world.FindByName("Gems")!.GetComponent<TextLabel>()!.Text);
 
