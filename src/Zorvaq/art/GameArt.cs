@@ -54,6 +54,7 @@ public sealed class GameArt
         var planets = recipes.Select(r => jobs.Add($"planet {r.Name}", () => PlanetMaker.Make(r))).ToList();
         var asteroids = AsteroidStyle.All.Select((style, i) => jobs.Add($"asteroid {style.Name}", () => AsteroidPainter.Paint(style, seed + 1000 + (i * 37)))).ToList();
         var starField = jobs.Add("star field", () => StarFieldPainter.Paint(seed + 7));
+        var mapSky = jobs.Add("map sky", () => (FarStars: MapSkyPainter.FarStars(seed + 41), Nebula: MapSkyPainter.Nebula(seed + 43), Halo: MapSkyPainter.Halo()));
         var explosion = jobs.Add("explosion", () => ExplosionPainter.Paint(seed + 11));
         var small = jobs.Add("small effects", () => new
         {
@@ -90,7 +91,7 @@ public sealed class GameArt
             Planets = [.. planets.Select(p => p.Value)],
             Asteroids = [.. asteroids.Select(a => a.Value)],
             Effects = new EffectArt(explosion.Value, bits.Spark, bits.Glow, bits.Smoke, bits.Debris, bits.Miss, bits.Touch, laser.Value.Beam, laser.Value.Flare),
-            Space = new SpaceArt(starField.Value, bits.Twinkle, bits.Comet),
+            Space = new SpaceArt(starField.Value, bits.Twinkle, bits.Comet, mapSky.Value.FarStars, mapSky.Value.Nebula, mapSky.Value.Halo),
             Craft = craft.Value,
             Interface = widgets.Value with { Icons = InterfacePainter.Icons([.. icons.Select(i => i.Value)]), Logo = logo.Value },
             Sounds = new SoundSet(
@@ -137,7 +138,7 @@ public sealed class GameArt
         Picture[] singles =
         [
             Effects.Spark, Effects.GlowDot, Effects.Smoke, Effects.Debris, Effects.MissRing, Effects.TouchMarker,
-            Effects.LaserBeam, Effects.LaserFlare, Space.StarField, Space.Twinkle, Space.Comet,
+            Effects.LaserBeam, Effects.LaserFlare, Space.StarField, Space.Twinkle, Space.Comet, Space.FarStars, Space.Nebula, Space.Halo,
             Craft.PlayerShip, Craft.EnemyShip, Craft.Rocket,
         ];
         foreach (var picture in singles)

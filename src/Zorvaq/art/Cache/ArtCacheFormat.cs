@@ -49,7 +49,7 @@ internal static class ArtCacheFormat
         var e = art.Effects;
         WriteAll(w, e.ExplosionFrames);
         WriteAll(w, [e.Spark, e.GlowDot, e.Smoke, e.Debris, e.MissRing, e.TouchMarker, e.LaserBeam, e.LaserFlare]);
-        WriteAll(w, [art.Space.StarField, art.Space.Twinkle, art.Space.Comet]);
+        WriteAll(w, [art.Space.StarField, art.Space.Twinkle, art.Space.Comet, art.Space.FarStars, art.Space.Nebula, art.Space.Halo]);
         WriteAll(w, [art.Craft.PlayerShip, art.Craft.EnemyShip, art.Craft.Rocket]);
         var ui = art.Interface;
         foreach (var sliced in Sliced(ui))
@@ -96,7 +96,7 @@ internal static class ArtCacheFormat
 
         var frames = ReadAll(r, expected: null);
         var fx = ReadAll(r, expected: 8);
-        var space = ReadAll(r, expected: 3);
+        var space = ReadAll(r, expected: 6);
         var craft = ReadAll(r, expected: 3);
         var sliced = new SlicedPicture[SlicedCount];
         for (var i = 0; i < sliced.Length; i++)
@@ -122,7 +122,7 @@ internal static class ArtCacheFormat
             planets,
             asteroids,
             new EffectArt(frames, fx[0], fx[1], fx[2], fx[3], fx[4], fx[5], fx[6], fx[7]),
-            new SpaceArt(space[0], space[1], space[2]),
+            new SpaceArt(space[0], space[1], space[2], space[3], space[4], space[5]),
             new CraftArt(craft[0], craft[1], craft[2]),
             new InterfaceArt(sliced[0], sliced[1], sliced[2], sliced[3], singles[0], sliced[4], sliced[5], sliced[6], sliced[7], singles[1], singles[2], singles[3], singles[4],
                 new IconSet(icons[0], icons[1], icons[2], icons[3], icons[4], icons[5], icons[6], icons[7], icons[8], icons[9], icons[10], icons[11], icons[12], icons[13], icons[14],
