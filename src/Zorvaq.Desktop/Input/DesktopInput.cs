@@ -114,6 +114,11 @@ internal sealed class DesktopInput
                     ignoringPress = true;
                 }
             }
+            else if (SdlButtonEvents.TryLastMotion(out var x, out var y))
+            {
+                // a held button must still follow the pointer, or no drag would ever move
+                where = new NVector2(x, y);
+            }
         }
 
         if (!windowActive && pressed)

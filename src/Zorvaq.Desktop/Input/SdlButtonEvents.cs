@@ -21,6 +21,7 @@ internal readonly record struct ButtonChange(bool Down, int X, int Y, bool While
 /// </summary>
 internal static unsafe class SdlButtonEvents
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -35,6 +36,9 @@ internal static unsafe class SdlButtonEvents
     private static int count;
     private static bool installed;
     private static bool unfocused;
+    private static bool moved;
+    private static int movedX;
+    private static int movedY;
 
     /// <summary>Starts listening; without SDL's library at hand the frame loop falls back to reading the state.</summary>
     public static bool TryInstall(ILog log)
@@ -76,6 +80,20 @@ internal static unsafe class SdlButtonEvents
         }
     }
 
+    /// <summary>
+    /// Where the pointer last moved to, as SDL heard it. The polled state stands still while the
+    /// button is held on some X servers, so a drag would never move; the motion events do not.
+    /// </summary>
+    public static bool TryLastMotion(out int x, out int y)
+    {
+        lock (Gate)
+        {
+            x = movedX;
+            y = movedY;
+            return moved;
+        }
+    }
+
     public static void Clear()
     {
         lock (Gate)
@@ -99,6 +117,19 @@ internal static unsafe class SdlButtonEvents
                 {
                     unfocused = kind == FocusLost;
                 }
+            }
+
+            return 1;
+        }
+
+        if (type == MouseMotion)
+        {
+            // SDL_MouseMotionEvent: type, timestamp, windowID, which, state (4 bytes each), x, y
+            lock (Gate)
+            {
+                moved = true;
+                movedX = *(int*)(sdlEvent + 20);
+                movedY = *(int*)(sdlEvent + 24);
             }
 
             return 1;

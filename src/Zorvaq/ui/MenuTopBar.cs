@@ -15,7 +15,9 @@ public static class MenuTopBar
         var levelPanel = UiKit.Panel(canvas, "Level Panel", UiKit.TopLeft, new Vector2(40f, -30f), new Vector2(560f, 120f), dark: true);
         UiKit.Icon(levelPanel.Transform, "Level Badge", icons.LevelBadge, left, new Vector2(18f, 0f), 96f);
         var level = UiKit.Label(levelPanel.Transform, "Level", left, new Vector2(130f, 22f), new Vector2(300f, 44f), "LEVEL 1", 34f, UiKit.Gold, HorizontalAlignment.Left);
-        var levelNumber = Follow(level, "level", delay: LevelDelay);
+        // the level is a rank, not an amount: it steps, it does not count
+        var levelNumber = Follow(level, "level", delay: MoneyDelay);
+        levelNumber.IsUsingDeltaTime = false;
         levelNumber.AddSymbolText = StatTexts.Level;
         levelNumber.AddSymbolInFront = true;
         var exp = UiKit.Bar(levelPanel.Transform, "Experience Bar", left, new Vector2(130f, -22f), new Vector2(400f, 32f), art.Interface.BarFillExperience, 100f);
@@ -33,7 +35,7 @@ public static class MenuTopBar
         Follow(UiKit.Label(gemPanel.Transform, "Gems", left, new Vector2(112f, 0f), new Vector2(190f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left), "gems", shortNotation: true);
     }
 
-    // the money counts up first; the level and its bar follow once the rewards have landed
+    // the money and the level land first; the experience bar follows
     private const float MoneyDelay = 0.4f;
     private const float LevelDelay = 0.8f;
 

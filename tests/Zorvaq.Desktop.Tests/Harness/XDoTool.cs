@@ -43,6 +43,22 @@ internal static class XDoTool
         Must("click", "1");
     }
 
+    /// <summary>Presses the left button at one point of the window, moves it in even steps to another, and lets go there.</summary>
+    public static void Drag(string window, int fromX, int fromY, int toX, int toY, int steps = 20)
+    {
+        Must("mousemove", "--window", window, N(fromX), N(fromY));
+        Thread.Sleep(100);
+        Must("mousedown", "1");
+        for (var i = 1; i <= steps; i++)
+        {
+            Thread.Sleep(30);
+            Must("mousemove", "--window", window, N(fromX + ((toX - fromX) * i / steps)), N(fromY + ((toY - fromY) * i / steps)));
+        }
+
+        Thread.Sleep(100);
+        Must("mouseup", "1");
+    }
+
     /// <summary>What the window shows right now, read from the X server (not by the game), as a PNG.</summary>
     public static Screenshot Capture(string window, string path)
     {

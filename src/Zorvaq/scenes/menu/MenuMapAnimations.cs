@@ -8,9 +8,9 @@ internal static class MenuMapAnimations
     private const float PulseSeconds = 1.6f;
 
     /// <summary>
-    /// On an open planet's holder: its first child is the halo, its second the planet button. The
-    /// first state is the rest pose (halo out, planet at its size), so an animator sent back to its
-    /// first state and stopped leaves no planet lit or caught mid-breath.
+    /// On an open planet's holder, whose first child is the halo behind the planet button (which
+    /// grows under the mouse by itself). The first state is the rest pose, halo out, so an animator
+    /// sent back to its first state and stopped leaves no planet lit.
     /// </summary>
     public static AnimatorController NewestPlanetPulse()
     {
@@ -28,16 +28,14 @@ internal static class MenuMapAnimations
 
     private static void Breathe(Transform holder, float halo, float k)
     {
-        if (holder.ChildCount < 2 || holder.GetChild(1).ChildCount < 1)
+        if (holder.ChildCount < 1)
         {
             return;
         }
 
         var light = holder.GetChild(0);
         Pose.Fade(light.SceneObject, halo);
-        var grown = 1f + (0.1f * k);
+        var grown = 1f + (0.12f * k);
         light.LocalScale = new Vector3(grown, grown, 1f);
-        var s = 1f + (0.04f * k);
-        holder.GetChild(1).GetChild(0).LocalScale = new Vector3(s, s, 1f);
     }
 }

@@ -28,6 +28,8 @@ public static class MenuMapPanel
     private const float SkyWidth = 1920f;
     private const float SkyHeight = 1400f;
 
+    private const int SkyCanvasOrder = -1;
+
     private static readonly Rgba LockedTint = new(110, 114, 160);
 
     public static Transform Build(Transform canvas, GameArt art, UIMenusManager menus, GameStartManager start, PlanetInfoPanel info)
@@ -36,16 +38,21 @@ public static class MenuMapPanel
         var count = art.Planets.Count;
         var contentWidth = (2f * Padding) + (count * Spacing);
 
-        // the backdrop goes first: GameBG is hidden while this panel shows
-        var sky = UiKit.Stretch(panel, "Map Sky", -160f);
+        // GameBG is hidden while this panel shows: its own sky takes its place, on a canvas under the
+        // menu's, so the top bar with the player's energy stays in sight over it
+        var skyCanvas = UiKit.Canvas(canvas.SceneObject.World, "Map Sky", SkyCanvasOrder);
+        var skyRoot = skyCanvas.Transform;
+        var sky = UiKit.Stretch(skyRoot, "Sky", -160f);
         UiKit.Image(sky, art.Space.StarField, new Rgba(200, 205, 235));
-        var farStars = DepthLayer(panel, "Far Stars", art.Space.FarStars, 1280f, 720f, contentWidth / FarStarsParallax, Rgba.White);
-        var nebula = DepthLayer(panel, "Nebula", art.Space.Nebula, 1500f, 844f, contentWidth / NebulaParallax, new Rgba(255, 255, 255, 200));
+        var farStars = DepthLayer(skyRoot, "Far Stars", art.Space.FarStars, 1280f, 720f, contentWidth / FarStarsParallax, Rgba.White);
+        var nebula = DepthLayer(skyRoot, "Nebula", art.Space.Nebula, 1500f, 844f, contentWidth / NebulaParallax, new Rgba(255, 255, 255, 200));
 
         MenuPanels.Title(panel, MenuTexts.ChooseAPlanet);
         var view = ScrollView(panel, art, contentWidth, out var content);
         Follow(farStars, view, FarStarsParallax, FarStarsDrift, new Vector2(1f, 0f));
         Follow(nebula, view, NebulaParallax, NebulaDrift, new Vector2(1f, 0.35f));
+        skyCanvas.SceneObject.SetActive(false);
+        panel.SceneObject.AddComponent<ShownAlong>().companion = skyCanvas.SceneObject;
 
         var unlocks = canvas.SceneObject.World.CreateObject("Map Unlocks", canvas);
         unlocks.SetActive(false);
@@ -97,10 +104,10 @@ public static class MenuMapPanel
     }
 
     /// <summary>A see-through layer wide enough to slide by <paramref name="travel"/> and still cover the screen.</summary>
-    private static RawPicture DepthLayer(Transform panel, string name, Picture picture, float tileWidth, float tileHeight, float travel, Rgba colour)
+    private static RawPicture DepthLayer(Transform sky, string name, Picture picture, float tileWidth, float tileHeight, float travel, Rgba colour)
     {
         var size = new Vector2(SkyWidth + travel + 200f, SkyHeight);
-        var rect = UiKit.Rect(panel, name, new Vector2(0f, 0.5f), new Vector2(-100f, 0f), size);
+        var rect = UiKit.Rect(sky, name, new Vector2(0f, 0.5f), new Vector2(-100f, 0f), size);
         rect.Pivot = new Vector2(0f, 0.5f);
         var layer = rect.SceneObject.AddComponent<RawPicture>();
         layer.Picture = picture;
@@ -134,8 +141,7 @@ public static class MenuMapPanel
         UiKit.Image(glow, art.Space.Halo, Rgba.White.WithAlpha(0f));
 
         var rect = UiKit.Rect(holder.Transform, $"Map {index}", UiKit.Centre, Vector2.Zero, new Vector2(PlanetSize, PlanetSize));
-        var faceRect = UiKit.Stretch(rect.Transform, "Planet");
-        var face = UiKit.Image(faceRect, planet.Whole, Rgba.White, catchesFingers: true);
+        var face = UiKit.Image(rect, planet.Whole, Rgba.White, catchesFingers: true);
         face.PreserveAspect = true;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
