@@ -3,9 +3,10 @@ using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 
 /// <summary>
-/// A short effect that plays each time its object is shown and hides the object when done:
-/// a picture that grows and fades (the blast of an explosion, the ring of a miss) and a burst of
-/// sparks sized to the object's scale, as an asteroid's explosion takes the asteroid's size.
+/// A short effect that plays each time its object is shown: a picture that grows and fades (the
+/// blast of an explosion, the ring of a miss) and a burst of sparks sized to the object's scale, as
+/// an asteroid's explosion takes the asteroid's size. Once played its picture is gone; the object
+/// itself is switched off or removed by its <see cref="Destroy"/>.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -25,6 +26,7 @@ public sealed class BurstEffect : Component
     private Transform? picture;
     private float age;
     private bool burstPending;
+    private bool played;
 
     protected override void Awake()
     {
@@ -36,6 +38,12 @@ public sealed class BurstEffect : Component
     protected override void OnEnable()
     {
         age = 0f;
+        played = false;
+        if (sprite is not null)
+        {
+            sprite.Enabled = true;
+        }
+
         // the owner sets the size right after showing the effect, so the sparks wait for the first frame
         burstPending = true;
         Pose(0f);
@@ -49,10 +57,20 @@ public sealed class BurstEffect : Component
             Burst();
         }
 
+        if (played)
+        {
+            return;
+        }
+
         age += World.Clock.DeltaTime;
         if (age >= duration)
         {
-            SceneObject.SetActive(false);
+            played = true;
+            if (sprite is not null)
+            {
+                sprite.Enabled = false;
+            }
+
             return;
         }
 

@@ -65,7 +65,7 @@ public sealed class GameLaunchTests
 
         Assert.Same(message, starter.noEnergy);
         Assert.True(message.ActiveSelf);
-        Assert.Single(game.World.FindAll<TimedHide>());
+        Assert.Single(game.World.FindAll<Destroy>(), d => d.SceneObject == message);
     }
 
     [Theory]
