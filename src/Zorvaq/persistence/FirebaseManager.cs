@@ -14,6 +14,7 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     public const string UsersNode = BackendCloudDatabase.UsersNode;
 
     private readonly TaskCompletionSource started = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private CloudReference? userRef;
 
     /// <summary>The backend's accounts.</summary>
     public static IBackendAuth Auth => World.Current.Services().Backend.Auth;
@@ -25,7 +26,14 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         {
             var user = Auth.CurrentUser
                 ?? throw new InvalidOperationException("No backend player is signed in: the per-player cloud values cannot be reached.");
-            return FirebaseUtil.getDatabase().RootReference.Child(UsersNode).Child(user.UserId);
+
+            // formed once per player: the map reads through it twice a second
+            if (userRef is null || userRef.Key != user.UserId)
+            {
+                userRef = FirebaseUtil.getDatabase().RootReference.Child(UsersNode).Child(user.UserId);
+            }
+
+            return userRef;
         }
     }
 

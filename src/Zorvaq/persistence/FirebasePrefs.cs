@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Zorvaq.Engine.Core;
+using Zorvaq.Platform;
 
 namespace Managers;
 
@@ -10,12 +12,15 @@ namespace Managers;
 /// </summary>
 public sealed class FirebasePrefs : Singleton<FirebasePrefs>
 {
+    private readonly Dictionary<string, CloudReference> places = [];
+    private CloudReference? placesUnder;
+
     /// <summary>Writes <paramref name="value"/> under <paramref name="key"/>; ends once it is stored.</summary>
     public async Task SetAsync<T>(string key, T value)
     {
         var manager = FirebaseManager.Instance;
         await manager.Started;
-        await manager.UserRef.Child(key).SetValueAsync(value);
+        await Place(manager, key).SetValueAsync(value);
     }
 
     /// <summary>
@@ -27,7 +32,7 @@ public sealed class FirebasePrefs : Singleton<FirebasePrefs>
     {
         var manager = FirebaseManager.Instance;
         await manager.Started;
-        var snapshot = await manager.UserRef.Child(key).GetValueAsync();
+        var snapshot = await Place(manager, key).GetValueAsync();
         if (!snapshot.Exists)
         {
             return default!;
@@ -41,6 +46,13 @@ public sealed class FirebasePrefs : Singleton<FirebasePrefs>
 
         try
         {
+            if (typeof(T) == typeof(int) && value is long whole)
+            {
+                // the map's index, read twice a second: converted without boxing the answer
+                var index = checked((int)whole);
+                return Unsafe.As<int, T>(ref index);
+            }
+
             return (T)Convert.ChangeType(value, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T), CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
@@ -48,5 +60,24 @@ public sealed class FirebasePrefs : Singleton<FirebasePrefs>
             World.Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to cast {0}, got type: {1}, requested type: {2}", key, value.GetType().Name, typeof(T).Name));
             throw;
         }
+    }
+
+    // "users" / player / key, formed once per key and player
+    private CloudReference Place(FirebaseManager manager, string key)
+    {
+        var user = manager.UserRef;
+        if (!ReferenceEquals(user, placesUnder))
+        {
+            places.Clear();
+            placesUnder = user;
+        }
+
+        if (!places.TryGetValue(key, out var place))
+        {
+            place = user.Child(key);
+            places[key] = place;
+        }
+
+        return place;
     }
 }

@@ -6,8 +6,10 @@ namespace Zorvaq.Platform;
 /// <summary>
 /// The cloud database of the backend stand-in: each player's values are rows of the backend
 /// database, keyed by user id and key, read and written on its thread in transactions of their own,
-/// so a game killed mid-write keeps the value before or the value after. The values live on the
-/// device whatever <see cref="PersistenceEnabled"/> says: there is no server to be away from.
+/// so a game killed mid-write keeps the value before or the value after. As the phone's offline
+/// cache did, a value once read or written is kept in memory: later reads answer at once (the map
+/// asks twice a second) and a write shows in the next read even before it is on the disk. The
+/// values live on the device whatever <see cref="PersistenceEnabled"/> says: there is no server.
 /// </summary>
 public sealed class BackendCloudDatabase : ICloudDatabase
 {
@@ -15,6 +17,11 @@ public sealed class BackendCloudDatabase : ICloudDatabase
 
     private readonly BackendDatabase database;
     private readonly TimeProvider clock;
+
+    // answered reads, kept as finished tasks so that asking again makes nothing new
+    private readonly Dictionary<(string User, string Key), Task<CloudSnapshot>> known = [];
+    private readonly Dictionary<string, string> readNames = [];
+    private readonly Dictionary<string, string> writeNames = [];
 
     public BackendCloudDatabase(BackendDatabase database, TimeProvider clock)
     {
@@ -35,12 +42,15 @@ public sealed class BackendCloudDatabase : ICloudDatabase
             return Task.FromException<CloudSnapshot>(problem);
         }
 
-        var answer = new TaskCompletionSource<CloudSnapshot>(TaskCreationOptions.RunContinuationsAsynchronously);
-        database.Enqueue(
-            $"reading the cloud value \"{key}\"",
-            c => answer.TrySetResult(Read(c, user, key)),
-            e => answer.TrySetException(e));
-        return answer.Task;
+        lock (known)
+        {
+            if (known.TryGetValue((user, key), out var answered))
+            {
+                return answered;
+            }
+        }
+
+        return ReadAndKeep(user, key);
     }
 
     public Task SetValueAsync(CloudReference reference, object? value)
@@ -56,17 +66,64 @@ public sealed class BackendCloudDatabase : ICloudDatabase
             return Task.FromException(new ArgumentException($"The cloud database keeps numbers, text and true/false; a {value!.GetType().Name} cannot be stored under \"{key}\".", nameof(value)));
         }
 
+        lock (known)
+        {
+            known[(user, key)] = Task.FromResult(new CloudSnapshot(key, value is not null, text ?? (object?)integer ?? real));
+        }
+
         var at = clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
         var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         database.Enqueue(
-            $"writing the cloud value \"{key}\"",
+            Name(writeNames, "writing the cloud value", key),
             c =>
             {
                 Write(c, user, key, value is null, text, real, integer, at);
                 answer.TrySetResult();
             },
-            e => answer.TrySetException(e));
+            e =>
+            {
+                // not on the disk after all: the next read asks the disk again
+                lock (known)
+                {
+                    known.Remove((user, key));
+                }
+
+                answer.TrySetException(e);
+            });
         return answer.Task;
+    }
+
+    private async Task<CloudSnapshot> ReadAndKeep(string user, string key)
+    {
+        var answer = new TaskCompletionSource<CloudSnapshot>(TaskCreationOptions.RunContinuationsAsynchronously);
+        database.Enqueue(Name(readNames, "reading the cloud value", key), c => answer.TrySetResult(Read(c, user, key)), e => answer.TrySetException(e));
+        var read = await answer.Task.ConfigureAwait(false);
+        lock (known)
+        {
+            // a write made while the read was on its way is newer than what the disk said
+            if (known.TryGetValue((user, key), out var written))
+            {
+                return written.Result;
+            }
+
+            known[(user, key)] = Task.FromResult(read);
+        }
+
+        return read;
+    }
+
+    private static string Name(Dictionary<string, string> names, string what, string key)
+    {
+        lock (names)
+        {
+            if (!names.TryGetValue(key, out var name))
+            {
+                name = $"{what} \"{key}\"";
+                names[key] = name;
+            }
+
+            return name;
+        }
     }
 
     private static CloudSnapshot Read(SqliteConnection c, string user, string key)

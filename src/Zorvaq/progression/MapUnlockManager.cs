@@ -22,7 +22,10 @@ public sealed class MapUnlockManager : Component
     public SceneObject? newMapNotification;
     public int unlockedLevelIndexRightNow;
 
+    private const string CheckName = "The map check";
+
     private bool enabledBefore;
+    private RealTimeWait pause;
 
     public IReadOnlyList<int> LockedLevels => lockedLevels;
 
@@ -40,7 +43,7 @@ public sealed class MapUnlockManager : Component
         // until the cloud has answered (or when it cannot), the buttons show what the level has earned:
         // a backend that is down never locks a player out of a planet
         ShowButtons(NewestOpenMap());
-        World.RunAsync(CheckWhatTheUnlockedLevelIsRightNow, "The map check");
+        Run(CheckWhatTheUnlockedLevelIsRightNow());
     }
 
     /// <summary>Reads the newest open map's index from the player's cloud values; 0 when none was stored.</summary>
@@ -77,17 +80,35 @@ public sealed class MapUnlockManager : Component
 
         UpdateUI();
         ChecksDone++;
-        World.RunAsync(RegularPlayerLevelCheck, "The map check");
+        RegularPlayerLevelCheck();
     }
 
-    public async Task RegularPlayerLevelCheck()
+    /// <summary>
+    /// Waits 500 milliseconds of real time, then runs one check. The wait is a deadline looked at
+    /// each frame rather than an awaited delay: a menu left open checks twice a second for as long
+    /// as it is open, and a delay each time would make garbage every time.
+    /// </summary>
+    public void RegularPlayerLevelCheck() => pause.Start(World, CheckPauseMilliseconds);
+
+    protected override void Update()
     {
-        await World.Delay(CheckPauseMilliseconds);
-        if (IsAlive)
+        if (pause.Finished(World))
         {
-            await CheckWhatTheUnlockedLevelIsRightNow();
+            Run(CheckWhatTheUnlockedLevelIsRightNow());
         }
     }
+
+    // a check whose cloud value is at hand ends inside the call; one that waits on the disk is watched to its end
+    private void Run(Task check)
+    {
+        if (!check.IsCompletedSuccessfully)
+        {
+            Watch(check);
+        }
+    }
+
+    // apart from Run, so that the closure is made only for a check that is still under way
+    private void Watch(Task check) => World.RunAsync(() => check, CheckName);
 
     public void UpdateUI() => ShowButtons(unlockedLevelIndexRightNow);
 

@@ -1,6 +1,4 @@
-using System.Collections;
 using Zorvaq.Engine.Core;
-using Zorvaq.Engine.Routines;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
@@ -50,7 +48,8 @@ public sealed class StatsText : Component
     public AsteroidsDestroyedBank? asteroidsDestroyedBank;
     public TextLabel? thisText;
 
-    private Routine? pendingDelay;
+    // the wait after a rise, as a moment of the game clock; none pending when NaN
+    private double delayEndsAt = double.NaN;
     private string? shownSymbol;
     private bool shownInFront;
     private long shownNumber = long.MinValue;
@@ -89,8 +88,6 @@ public sealed class StatsText : Component
         World.RunAsync(() => CheckWhatClass(0), "The stat display's counter lookup");
     }
 
-    protected override void OnDisable() => pendingDelay = null;
-
     protected override void Update() => ShowStat();
 
     private async Task CheckWhatClass(int delay)
@@ -110,6 +107,12 @@ public sealed class StatsText : Component
 
     private void ShowStat()
     {
+        if (!double.IsNaN(delayEndsAt) && World.Clock.Time >= delayEndsAt)
+        {
+            delayEndsAt = double.NaN;
+            isAdding = true;
+        }
+
         if (TryReadTarget(out var target))
         {
             StepValue(target);
@@ -166,8 +169,7 @@ public sealed class StatsText : Component
                 valuePerSecond = Math.Round((target - previousStatValue) * 0.5, MidpointRounding.ToEven);
             }
 
-            // one wait at a time: a wait begun every frame of a pause would pile up for as long as it lasts
-            pendingDelay ??= StartRoutine(StartDelay());
+            StartDelay();
         }
         else if (IsUsingDeltaTime && valuePerSecond > 0)
         {
@@ -180,11 +182,17 @@ public sealed class StatsText : Component
         }
     }
 
-    private IEnumerator StartDelay()
+    /// <summary>
+    /// Counting starts <see cref="Delay"/> seconds of the game clock from now. One wait at a time:
+    /// a wait begun in every frame of a pause would pile up for as long as it lasts, and a counter
+    /// that rises with every asteroid would make garbage with every one.
+    /// </summary>
+    private void StartDelay()
     {
-        yield return new WaitForSeconds(Delay);
-        isAdding = true;
-        pendingDelay = null;
+        if (double.IsNaN(delayEndsAt))
+        {
+            delayEndsAt = World.Clock.Time + Math.Max(0f, Delay);
+        }
     }
 
     private void WriteText()

@@ -64,19 +64,24 @@ public sealed class CloudValuesTests
     [InlineData("integer_value", "4000000000", "Int64", typeof(OverflowException))]
     public void A_stored_value_that_is_no_int_fails_the_read_with_the_cast_error(string column, string stored, string storedType, Type failure)
     {
-        using var game = new TestGame();
-        Await(game, () => FirebasePrefs.Instance.SetAsync(Key, 1));
-        var user = FirebaseManager.Auth.CurrentUser!.UserId;
-        Assert.True(game.Harness.Database.Flush(TimeSpan.FromSeconds(10)));
-        using (var c = new SqliteConnection($"Data Source={game.Harness.Database.FilePath};Pooling=False"))
+        var folder = TestGame.NewFolder();
+        string path;
+        using (var first = new TestGame(dataFolder: folder))
+        {
+            Await(first, () => FirebasePrefs.Instance.SetAsync(Key, 1));
+            path = first.Harness.Database.FilePath;
+        }
+
+        // the file changed between two runs: by another program, or a disk that lies
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
         {
             c.Open();
             using var command = c.CreateCommand();
-            command.CommandText = $"UPDATE user_values SET integer_value = NULL, {column} = {stored} WHERE user_id = $user";
-            command.Parameters.AddWithValue("$user", user);
+            command.CommandText = $"UPDATE user_values SET integer_value = NULL, {column} = {stored}";
             Assert.Equal(1, command.ExecuteNonQuery());
         }
 
+        using var game = new TestGame(dataFolder: folder);
         var read = Await(game, () => FirebasePrefs.Instance.GetAsync<int>(Key));
 
         Assert.True(read.IsFaulted);
