@@ -29,7 +29,7 @@ public sealed class MapUnlockManager : Component
 
     public IReadOnlyList<int> LockedLevels => lockedLevels;
 
-    /// <summary>How many checks have run to their end: for tests and for the log.</summary>
+    /// <summary>How many checks have run to their end, for tests.</summary>
     public int ChecksDone { get; private set; }
 
     protected override void OnEnable()
