@@ -14,15 +14,17 @@ namespace Zorvaq.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
+    // SDL reports a wheel notch as 120 of MonoGame's units, as Windows does
+    private const float UnitsPerNotch = 120f;
+
     private readonly bool hearsButtonEvents;
     private readonly KeyPresses keys;
     private bool ignoringPress;
+    private bool heardPointer;
+    private NVector2 heardAt;
     private int lastWheel;
     private int lastSideWheel;
     private bool wheelSeen;
-
-    // SDL reports a wheel notch as 120 of MonoGame's units, as Windows does
-    private const float UnitsPerNotch = 120f;
 
     public DesktopInput(bool hearsButtonEvents, KeyPresses keys)
     {
@@ -107,17 +109,25 @@ internal sealed class DesktopInput
             {
                 // once the queue is empty the polled state agrees with the last change again
                 pressed = change.Down;
-                where = new NVector2(change.X, change.Y);
+                heardAt = new NVector2(change.X, change.Y);
+                heardPointer = true;
                 if (change.Down && change.WhileUnfocused)
                 {
                     // pressed while another window had the focus, read in the frame it came back
                     ignoringPress = true;
                 }
             }
-            else if (SdlButtonEvents.TryLastMotion(out var x, out var y))
+            else if (SdlButtonEvents.TryTakeMotion(out var x, out var y))
             {
-                // a held button must still follow the pointer, or no drag would ever move
-                where = new NVector2(x, y);
+                heardAt = new NVector2(x, y);
+                heardPointer = true;
+            }
+
+            if (heardPointer)
+            {
+                // the polled position stays at the press while the button is held (on X11 at
+                // least), so the pointer is where SDL last heard it move or click
+                where = heardAt;
             }
         }
 

@@ -37,8 +37,8 @@ internal static unsafe class SdlButtonEvents
     private static bool installed;
     private static bool unfocused;
     private static bool moved;
-    private static int movedX;
-    private static int movedY;
+    private static int motionX;
+    private static int motionY;
 
     /// <summary>Starts listening; without SDL's library at hand the frame loop falls back to reading the state.</summary>
     public static bool TryInstall(ILog log)
@@ -80,25 +80,27 @@ internal static unsafe class SdlButtonEvents
         }
     }
 
-    /// <summary>
-    /// Where the pointer last moved to, as SDL heard it. The polled state stands still while the
-    /// button is held on some X servers, so a drag would never move; the motion events do not.
-    /// </summary>
-    public static bool TryLastMotion(out int x, out int y)
-    {
-        lock (Gate)
-        {
-            x = movedX;
-            y = movedY;
-            return moved;
-        }
-    }
-
     public static void Clear()
     {
         lock (Gate)
         {
             count = 0;
+            moved = false;
+        }
+    }
+
+    /// <summary>
+    /// Where the pointer last moved, if it moved since the last call. The polled state keeps the
+    /// point of the press while the button is held on some X servers, so a drag is read from here.
+    /// </summary>
+    public static bool TryTakeMotion(out int x, out int y)
+    {
+        lock (Gate)
+        {
+            (x, y) = (motionX, motionY);
+            var was = moved;
+            moved = false;
+            return was;
         }
     }
 
@@ -127,9 +129,9 @@ internal static unsafe class SdlButtonEvents
             // SDL_MouseMotionEvent: type, timestamp, windowID, which, state (4 bytes each), x, y
             lock (Gate)
             {
+                motionX = *(int*)(sdlEvent + 20);
+                motionY = *(int*)(sdlEvent + 24);
                 moved = true;
-                movedX = *(int*)(sdlEvent + 20);
-                movedY = *(int*)(sdlEvent + 24);
             }
 
             return 1;

@@ -48,6 +48,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Takes this frame's press of <paramref name="key"/> for the caller alone: what reads it later in the frame sees no press.</summary>
+    public bool TakePress(Key key) => keysPressed.Remove(key);
+
     /// <summary>The host's report: finger <paramref name="id"/> is down (or not) at a screen point.</summary>
     public void SetFinger(int id, Vector2 screenPosition, bool down)
     {

@@ -68,6 +68,7 @@ public static class GameSceneAsteroids
         };
 
         state.gameUI = PlayHud.Build(world, state, pause);
+        PlayBoosters.Build(world, planet, managers, generator, state.gameUI);
         PlayMenus.Build(world, state, pause, levelUp);
     }
 

@@ -15,6 +15,7 @@ public static class MenuScene
     {
         var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
+        MenuRocket.Build(world, art);
 
         var canvas = UiKit.Canvas(world, "Menu Canvas").Transform;
         var controls = canvas.SceneObject.AddComponent<MenuControls>();

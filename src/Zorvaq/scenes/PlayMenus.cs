@@ -33,7 +33,7 @@ internal static class PlayMenus
         state.gameOverMenuWon = EndMenu(world, root, "Won Menu", "THE PLANET HELD", UiKit.Accent, pause);
         state.gameOverMenuLost = EndMenu(world, root, "Lost Menu", "PLANET DESTROYED", UiKit.Danger, pause);
 
-        levelUp.levelUpUI = LevelUpPanel(world, UiKit.Canvas(world, "Level Up UI", 30).Transform);
+        levelUp.levelUpUI = LevelUpPanel(world, UiKit.Canvas(world, "Level Up UI", 30).Transform, levelUp);
         pause.pausePanel = PausePanel(world, UiKit.Canvas(world, "Pause UI", 40).Transform, pause);
     }
 
@@ -53,7 +53,7 @@ internal static class PlayMenus
         return panel.SceneObject;
     }
 
-    private static SceneObject LevelUpPanel(World world, Transform root)
+    private static SceneObject LevelUpPanel(World world, Transform root, LevelUpUIManager levelUp)
     {
         var panel = UiKit.Panel(root, "Level Up", UiKit.Centre, new Vector2(0f, 0f), new Vector2(820f, 560f));
         UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), "LEVEL UP!", 104f, UiKit.Accent);
@@ -66,7 +66,12 @@ internal static class PlayMenus
         Reward(panel.Transform, "Gems Reward", icons.Gem, new Vector2(-170f, -45f), UiKit.Magenta, "gemsRewardForLevelUp");
         Reward(panel.Transform, "Energy Reward", icons.Energy, new Vector2(170f, -45f), UiKit.Cyan, "energyRewardForLevelUp");
         var shown = panel.SceneObject;
-        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, "Continue", () => shown.SetActive(false), caption: ButtonCaption.Flat);
+        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, "Continue", () =>
+        {
+            shown.SetActive(false);
+            // the level-up is the game's moment for an interstitial
+            levelUp.ShowAd();
+        }, caption: ButtonCaption.Flat);
         shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.LevelUp;
         return shown;

@@ -26,6 +26,7 @@ public static class MenuMainPanel
             primary: false, caption: ButtonCaption.Flat);
         signInLogic.deleteControl = delete.SceneObject;
         SyncNoticeBanner.Build(panel, null);
+        MenuAdOffer.Build(panel, art);
 
         controls.quitButton = UiKit.IconButton(panel, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);
 
