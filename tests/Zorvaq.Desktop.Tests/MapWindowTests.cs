@@ -19,7 +19,8 @@ public sealed class MapWindowTests
         var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         // two experience short of level 3, where the second planet opens
         GamePlayTests.SeedReturningPlayer(folder, energy: 200, level: 2, exp: 998);
-        using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
+        // no ad between the level-up panel and the end menu: this test is about the map
+        using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, "--ads", "never"]);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
         Layout.Click(run, window, "Menu", "Play");
