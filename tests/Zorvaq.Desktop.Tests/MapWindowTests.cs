@@ -48,6 +48,12 @@ public sealed class MapWindowTests
         }
 
         Assert.True(run.WaitUntil(() => run.Log.Contains("Game over", StringComparison.Ordinal), TimeSpan.FromSeconds(70)), $"the game never ended:\n{run.Log}");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
+        // the rewards count in beside their icons once the panel has popped in
+        Thread.Sleep(2500);
+        var levelUp = XDoTool.Capture(window, run.PathIn("level-up.png"));
+        var gemInk = levelUp.Count(levelUp.Width / 4, levelUp.Height * 4 / 10, levelUp.Width / 2, levelUp.Height * 6 / 10, c => c.R > 200 && c.B > 120 && c.G < 140);
+        Assert.True(gemInk > 100, $"the level-up panel shows {gemInk} pink pixels of its gem reward");
         Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
         Layout.Click(run, window, "GameSceneAsteroids", "Menu Button");
 
@@ -58,7 +64,7 @@ public sealed class MapWindowTests
         Assert.DoesNotContain(Layout.Read(run)!.Buttons, b => b.Is("Map 1 Locked"));
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
-        GamePlayTests.KeepForPeople(run, "locked-planet.png", "opened-planet.png");
+        GamePlayTests.KeepForPeople(run, "locked-planet.png", "level-up.png", "opened-planet.png");
     }
 
     [WindowFact]
