@@ -8,8 +8,6 @@ public sealed class ResultText : Component
     public enum Shows
     {
         AsteroidsDestroyed,
-        LevelReached,
-        LevelReward,
     }
 
     public Shows shows;
@@ -22,13 +20,6 @@ public sealed class ResultText : Component
         }
 
         var culture = CultureInfo.CurrentCulture;
-        var stats = PlayerStatsManager.Instance;
-        label.Text = shows switch
-        {
-            Shows.AsteroidsDestroyed => "Asteroids destroyed: " + (AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0).ToString(culture),
-            Shows.LevelReached => "Level " + stats.GetStat("level").ToString("0", culture),
-            _ => "+" + stats.GetStat("gemsRewardForLevelUp").ToString("0", culture) + " gems   +" +
-                 stats.GetStat("energyRewardForLevelUp").ToString("0", culture) + " energy",
-        };
+        label.Text = "Asteroids destroyed: " + (AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0).ToString(culture);
     }
 }
