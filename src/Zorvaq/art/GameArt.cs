@@ -101,11 +101,17 @@ public sealed class GameArt
         var miss = plan.Add("miss ring", RingPainter.MissRing);
         var touch = plan.Add("touch marker", RingPainter.TouchMarker);
         var comet = plan.Add("comet", () => CometPainter.Paint(seed + 19));
+        var farStars = plan.Add("map far stars", () => MapSkyPainter.FarStars(seed + 41));
+        var nebula = plan.Add("map nebula", () => MapSkyPainter.Nebula(seed + 43));
+        var halo = plan.Add("map halo", MapSkyPainter.Halo);
         var beam = plan.Add("laser beam", LaserPainter.BeamPicture);
         var flare = plan.Add("laser flare", LaserPainter.Flare);
         var playerShip = plan.Add("player ship", ShipPainter.Player);
         var enemyShip = plan.Add("enemy ship", ShipPainter.Enemy);
         var rocket = plan.Add("rocket", RocketPainter.Paint);
+        var escort = plan.Add("player escort", FleetPainter.Escort);
+        var raider = plan.Add("enemy raider", FleetPainter.Raider);
+        var bolt = plan.Add("ship bolt", FleetPainter.Bolt);
 
         var panel = plan.Add("panel", () => PanelPainter.Panel(ArtColor.Hex(0x1E2668, 0.9f), ArtPalette.PanelFill, "panel"));
         var panelDark = plan.Add("panel dark", () => PanelPainter.Panel(ArtColor.Hex(0x10143C, 0.94f), ArtPalette.PanelFillDeep, "panel-dark"));
@@ -140,8 +146,8 @@ public sealed class GameArt
             Planets = [.. planets.Select(p => p.Value)],
             Asteroids = [.. asteroids.Select(a => a.Value)],
             Effects = new EffectArt(explosion.Value, spark.Value, glow.Value, smoke.Value, debris.Value, miss.Value, touch.Value, beam.Value, flare.Value),
-            Space = new SpaceArt(starField.Value, twinkle.Value, comet.Value),
-            Craft = new CraftArt(playerShip.Value, enemyShip.Value, rocket.Value),
+            Space = new SpaceArt(starField.Value, twinkle.Value, comet.Value, farStars.Value, nebula.Value, halo.Value),
+            Craft = new CraftArt(playerShip.Value, enemyShip.Value, rocket.Value, escort.Value, raider.Value, bolt.Value),
             Interface = new InterfaceArt(
                 panel.Value, panelDark.Value, buttonPrimary.Value, buttonSecondary.Value, buttonRound.Value, barBackground.Value, barFill.Value, barFillEnergy.Value,
                 barFillExperience.Value, sliderKnob.Value, logo.Value, radialRing.Value, radialSlot.Value, InterfacePainter.Icons([.. icons.Select(i => i.Value)])),

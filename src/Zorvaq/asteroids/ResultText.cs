@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
@@ -8,8 +7,6 @@ public sealed class ResultText : Component
     public enum Shows
     {
         AsteroidsDestroyed,
-        LevelReached,
-        LevelReward,
     }
 
     public Shows shows;
@@ -21,14 +18,7 @@ public sealed class ResultText : Component
             return;
         }
 
-        var culture = CultureInfo.InvariantCulture;
-        var stats = PlayerStatsManager.Instance;
-        // the words carry the numbers in all four languages, so a language switch keeps them
-        UiKit.Translate(label, shows switch
-        {
-            Shows.AsteroidsDestroyed => PlayTexts.AsteroidsDestroyed.Format(AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0),
-            Shows.LevelReached => PlayTexts.Level.Format(stats.GetStat("level").ToString("0", culture)),
-            _ => PlayTexts.LevelReward.Format(stats.GetStat("gemsRewardForLevelUp").ToString("0", culture), stats.GetStat("energyRewardForLevelUp").ToString("0", culture)),
-        });
+        // the words carry the number in all four languages, so a language switch keeps it
+        UiKit.Translate(label, PlayTexts.AsteroidsDestroyed.Format(AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0));
     }
 }

@@ -28,6 +28,9 @@ public static class SaveRecordBounds
 
     public const int MaxYear = 2200;
 
+    /// <summary>Fifteen asteroids in the sky and a minute to play: a million in one game is no game's.</summary>
+    public const int MaxBestAsteroidsInOneGame = 1_000_000;
+
     /// <summary>A century of play, in milliseconds: what decides between cloud versions never needs more.</summary>
     public const long MaxPlayedMilliseconds = 100L * 365 * 24 * 3600 * 1000;
 
@@ -51,6 +54,11 @@ public static class SaveRecordBounds
         if (d.playedTimeMs is < 0 or > MaxPlayedMilliseconds)
         {
             return $"its played time is {d.playedTimeMs} ms";
+        }
+
+        if (d.bestAsteroidsInOneGame is < 0 or > MaxBestAsteroidsInOneGame)
+        {
+            return $"its best game destroyed {d.bestAsteroidsInOneGame} asteroids";
         }
 
         var expCap = MaxExpPerNeed * Math.Max(d.expNeededToLvlUp, FirstExpNeed);

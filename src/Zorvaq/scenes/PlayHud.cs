@@ -26,8 +26,10 @@ internal static class PlayHud
         var count = UiKit.Fixed(UiKit.Label(counter.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(230f, 90f), "0", 72f, UiKit.Ink,
             HorizontalAlignment.Left));
         count.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        var bank = counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
-        bank.asteroidsDestroyedText = count;
+        counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
+        // the counter keeps up with every hit: no wait and no count-up
+        var shown = count.SceneObject.AddComponent<StatsText>();
+        shown.listIdx = StatsText.AsteroidCounterList;
 
         UiKit.IconButton(root, "Pause Button", look.Icons.Pause, UiKit.TopRight, new Vector2(-32f, -24f), 112f, pause.PauseGame);
         return canvas.SceneObject;

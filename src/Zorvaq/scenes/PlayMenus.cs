@@ -12,6 +12,9 @@ internal static class PlayMenus
     private static readonly Vector2 MenuSize = new(920f, 350f);
     private static readonly Vector2 ButtonSize = new(320f, 96f);
 
+    // the panel pops in first; the rewards land after it
+    private const float RewardDelay = 0.5f;
+
     public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp)
     {
         var canvas = UiKit.Canvas(world, "Game Over UI", 20);
@@ -54,10 +57,14 @@ internal static class PlayMenus
     {
         var panel = UiKit.Panel(root, "Level Up", UiKit.Centre, new Vector2(0f, 0f), new Vector2(820f, 560f));
         UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), PlayTexts.LevelUp, 104f, UiKit.Accent);
-        UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 50f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)
-            .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReached;
-        UiKit.Label(panel.Transform, "Reward", UiKit.Centre, new Vector2(0f, -45f), new Vector2(760f, 70f), "", 46f, UiKit.Muted)
-            .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReward;
+        var level = Stat(UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 60f), new Vector2(760f, 90f), "", 64f, UiKit.Ink), "level", delay: 0f, countUp: false);
+        level.AddSymbolText = StatTexts.Level;
+        level.AddSymbolInFront = true;
+
+        // the rewards count up from nothing once the panel has popped in, each beside its own icon
+        var icons = UiKit.Art(world).Icons;
+        Reward(panel.Transform, "Gems Reward", icons.Gem, new Vector2(-170f, -45f), UiKit.Magenta, "gemsRewardForLevelUp");
+        Reward(panel.Transform, "Energy Reward", icons.Energy, new Vector2(170f, -45f), UiKit.Cyan, "energyRewardForLevelUp");
         var shown = panel.SceneObject;
         UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, PlayTexts.Continue, () =>
         {
@@ -68,6 +75,25 @@ internal static class PlayMenus
         shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.LevelUp;
         return shown;
+    }
+
+    private static void Reward(Transform panel, string name, Zorvaq.Engine.Rendering.Picture icon, Vector2 at, Rgba colour, string key)
+    {
+        UiKit.Icon(panel, name + " Icon", icon, UiKit.Centre, at - new Vector2(70f, 0f), 64f);
+        var amount = UiKit.Label(panel, name, UiKit.Centre, at + new Vector2(50f, 0f), new Vector2(180f, 70f), "", 52f, colour, HorizontalAlignment.Left);
+        var stat = Stat(amount, key, delay: RewardDelay, countUp: true);
+        stat.AddSymbol = "+";
+        stat.AddSymbolInFront = true;
+    }
+
+    private static StatsText Stat(TextLabel label, string key, float delay, bool countUp)
+    {
+        var stat = label.SceneObject.AddComponent<StatsText>();
+        stat.listIdx = StatsText.PlayerStatsList;
+        stat.playerStatsListIdx = StatsText.PlayerStat(key);
+        stat.Delay = delay;
+        stat.IsUsingDeltaTime = countUp;
+        return stat;
     }
 
     private static SceneObject PausePanel(World world, Transform root, GamePauseControl pause)

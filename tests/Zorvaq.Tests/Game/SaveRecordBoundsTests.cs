@@ -21,6 +21,8 @@ public sealed class SaveRecordBoundsTests
         ["energyToAdd -60"] = d => d.energyToAdd = -60,
         ["year 9999"] = d => d.year = 9999,
         ["year 1969"] = d => d.year = 1969,
+        ["a best game of -1 asteroids"] = d => d.bestAsteroidsInOneGame = -1,
+        ["a best game past a million asteroids"] = d => d.bestAsteroidsInOneGame = int.MaxValue,
     };
 
     public static TheoryData<string> Cases => new(OutOfReach.Keys);

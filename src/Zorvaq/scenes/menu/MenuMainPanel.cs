@@ -28,6 +28,7 @@ public static class MenuMainPanel
         SyncNoticeBanner.Build(panel, null);
         MenuAdOffer.Build(panel, art);
 
+        UiKit.IconButton(panel, "Leaderboard Button", art.Interface.Icons.Leaderboard, UiKit.BottomRight, new Vector2(-230f, 90f), 110f, LeaderboardPanel.Manager(panel).ShowLeaderboard);
         controls.quitButton = UiKit.IconButton(panel, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);
 
         // the question sits over the whole menu, so it is the canvas's, not the panel's

@@ -5,7 +5,7 @@ namespace Zorvaq.Tests.Game.Menu;
 
 /// <summary>
 /// Every text of every scene, each panel and message shown: it is written in all four languages
-/// and shows the player's, unless it is marked as a number, name or symbol.
+/// and shows the player's, unless it is a number, name or symbol (marked as such, or a counting stat display).
 /// </summary>
 public sealed class TranslationTests
 {
@@ -72,6 +72,17 @@ public sealed class TranslationTests
             }
 
             var where = $"{world.Scenes.ActiveSceneName}: {PathOf(label.SceneObject)} \"{label.Text}\"";
+            if (label.GetComponent<StatsText>() is { } number)
+            {
+                // a counting number writes its words itself, from translations of its own
+                if (number.AddSymbolText is { } words && new[] { words.English, words.Chinese, words.Ukrainian, words.Russian }.Any(string.IsNullOrWhiteSpace))
+                {
+                    faults.Add($"{where} lacks a translation of its words: {words}");
+                }
+
+                continue;
+            }
+
             if (label.GetComponent<LanguageChanger>() is not { } changer)
             {
                 faults.Add($"{where} has no translations");
