@@ -11,8 +11,9 @@ public static class RingPainter
     {
         var canvas = new Canvas(256, 256);
         var ring = Shape.Ring(128f, 128f, 112f, 2.2f);
-        canvas.Glow(ring, ArtPalette.Energy, 12f, 0.8f);
-        canvas.Fill(ring, ArtColor.Hex(0xE8FDFF));
+        // red, with a pale core: a tap that hit nothing must not read as the cyan of good things
+        canvas.Glow(ring, ArtPalette.Danger, 12f, 0.8f);
+        canvas.Fill(ring, ArtColor.Hex(0xFFD6DA));
         return canvas.ToPicture("miss-ring", 128f);
     }
 
