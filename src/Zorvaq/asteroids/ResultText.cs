@@ -2,17 +2,28 @@ using System.Globalization;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
-/// <summary>What a panel of the game's end tells, written each time the panel shows.</summary>
+/// <summary>One figure of a panel of the game's end, written each time the panel shows.</summary>
 public sealed class ResultText : Component
 {
     public enum Shows
     {
+        /// <summary>Every asteroid destroyed this round, by taps, the laser, or the planet itself.</summary>
         AsteroidsDestroyed,
         LevelReached,
-        LevelReward,
+        ExpEarned,
+        BestCombo,
+
+        /// <summary>The gems of the levels gained this round, as "+N".</summary>
+        GemsRewarded,
+
+        /// <summary>The energy of the levels gained this round, as "+N".</summary>
+        EnergyRewarded,
     }
 
     public Shows shows;
+
+    /// <summary>The round's combo bar, for the best combo: the play display is hidden by then, so it is handed over, not looked up.</summary>
+    public MultiplierBar? bar;
 
     protected override void OnEnable()
     {
@@ -23,12 +34,16 @@ public sealed class ResultText : Component
 
         var culture = CultureInfo.CurrentCulture;
         var stats = PlayerStatsManager.Instance;
+        var bank = AsteroidsDestroyedBank.Instance is { IsAlive: true } b ? b : null;
+        var round = World.FindFirst<RoundRecord>();
         label.Text = shows switch
         {
-            Shows.AsteroidsDestroyed => "Asteroids destroyed: " + (AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0).ToString(culture),
-            Shows.LevelReached => "Level " + stats.GetStat("level").ToString("0", culture),
-            _ => "+" + stats.GetStat("gemsRewardForLevelUp").ToString("0", culture) + " gems   +" +
-                 stats.GetStat("energyRewardForLevelUp").ToString("0", culture) + " energy",
+            Shows.AsteroidsDestroyed => (bank?.asteroidsDestroyed ?? 0).ToString(culture),
+            Shows.LevelReached => string.Format(culture, PlayTexts.LevelOf.Current, stats.GetStat("level").ToString("0", culture)),
+            Shows.ExpEarned => "+" + (bank?.expEarned ?? 0).ToString(culture),
+            Shows.BestCombo => "x" + (bar?.bestMultiplier ?? 1).ToString(culture),
+            Shows.GemsRewarded => "+" + (round?.GemsRewarded ?? (int)stats.GetStat("gemsRewardForLevelUp")).ToString(culture),
+            _ => "+" + (round?.EnergyRewarded ?? (int)stats.GetStat("energyRewardForLevelUp")).ToString(culture),
         };
     }
 }

@@ -152,17 +152,7 @@ public static class PlayTemplates
         return root;
     });
 
-    public static readonly Template NoEnergyMessage = Message("No energy", "Not enough energy: a game costs 15");
+    public static readonly Template NoEnergyMessage = MessageCard.NoEnergy("No energy");
 
-    public static readonly Template NoGemsMessage = Message("No gems", "Not enough gems");
-
-    private static Template Message(string name, string text) => new(name, world =>
-    {
-        var canvas = UiKit.Canvas(world, name, 60);
-        var panel = UiKit.Panel(canvas.Transform, "Panel", UiKit.Centre, new Vector2(0f, -300f), new Vector2(900f, 130f));
-        UiKit.Label(panel.Transform, "Text", UiKit.Centre, Vector2.Zero, new Vector2(860f, 100f), text, 52f, UiKit.Accent);
-        panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
-        canvas.SceneObject.AddComponent<TimedHide>().seconds = 2f;
-        return canvas.SceneObject;
-    });
+    public static readonly Template NoGemsMessage = MessageCard.NoGems("No gems");
 }
