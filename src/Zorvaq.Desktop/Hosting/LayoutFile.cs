@@ -19,9 +19,15 @@ namespace Zorvaq.Desktop.Hosting;
 /// scene Menu
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
+/// panel X Y WIDTH HEIGHT PATH
+/// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE PATH\tTEXT
 /// </code>
 /// PROCESS tells which run wrote it; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the button's centre reaches
 /// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
+/// A panel is a picture that stops clicks (a card, a veil) and is not a button. A text is a label
+/// on screen: PIXELS is the size its glyphs are drawn at (the font's em, after shrinking to fit),
+/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline), and the text itself follows a tab, so that
+/// a test measures what a player reads: its size, and its contrast against the screenshot.
 /// </summary>
 internal sealed class LayoutFile
 {
@@ -62,7 +68,7 @@ internal sealed class LayoutFile
     }
 
     /// <summary>Called once a frame, after drawing, when the layout of that frame is known.</summary>
-    public void Update(World world, ViewMapping view)
+    public void Update(World world, ViewMapping view, Func<TextLabel, float> drawnPixels)
     {
         frames++;
         if (failed || !view.IsDrawable)
@@ -81,7 +87,7 @@ internal sealed class LayoutFile
         if (++heldFrames == SettleFrames && now != written)
         {
             written = now;
-            Write(world, view);
+            Write(world, view, drawnPixels);
         }
     }
 
@@ -99,12 +105,17 @@ internal sealed class LayoutFile
                 hash.Add(rect.ScreenRect);
                 hash.Add(Reachable(world, rect));
             }
+            else if (Shown(list[i]) && list[i].GetComponent<UiRect>() is { } other && (list[i] is TextLabel || list[i].RaycastTarget))
+            {
+                // texts and cards count by place only: a clock that ticks over moves nothing
+                hash.Add(other.ScreenRect);
+            }
         }
 
         return hash.ToHashCode();
     }
 
-    private void Write(World world, ViewMapping view)
+    private void Write(World world, ViewMapping view, Func<TextLabel, float> drawnPixels)
     {
         text.Clear();
         text.Append(CultureInfo.InvariantCulture, $"process {Environment.ProcessId}\nframe {frames}\nscene {world.Scenes.ActiveSceneName}\nwindow {view.WindowWidth} {view.WindowHeight}\n");
@@ -115,6 +126,7 @@ internal sealed class LayoutFile
         {
             if (ButtonOf(list[i]) is not { } button || button.GetComponent<UiRect>() is not { } rect)
             {
+                AppendOther(list[i], toWindowX, toWindowY, drawnPixels);
                 continue;
             }
 
@@ -137,6 +149,47 @@ internal sealed class LayoutFile
             log.Warning($"The layout file {path} could not be written ({e.Message}); it is no longer kept.");
         }
     }
+
+    /// <summary>A text or a card on screen, as its own line.</summary>
+    private void AppendOther(UiGraphic graphic, float toWindowX, float toWindowY, Func<TextLabel, float> drawnPixels)
+    {
+        if (!Shown(graphic) || graphic.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        var r = rect.ScreenRect;
+        if (r.Width < 1f || r.Height < 1f)
+        {
+            return;
+        }
+
+        if (graphic is TextLabel label)
+        {
+            if (string.IsNullOrWhiteSpace(label.Text))
+            {
+                return;
+            }
+
+            var c = label.DrawColor;
+            var outline = label.OutlineColor is { A: > 0 } o && label.OutlineWidth > 0f ? $"{o.R:X2}{o.G:X2}{o.B:X2}{o.A:X2}" : "-";
+            text.Append(CultureInfo.InvariantCulture,
+                $"text {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {drawnPixels(label) * toWindowY:0.##} {c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2} {outline} ");
+            AppendPath(label.SceneObject);
+            text.Append('\t').Append(label.Text.Replace('\n', ' ').Replace('\t', ' ')).Append('\n');
+            return;
+        }
+
+        if (graphic.RaycastTarget)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"panel {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} ");
+            AppendPath(graphic.SceneObject);
+            text.Append('\n');
+        }
+    }
+
+    /// <summary>Drawn and not faded to nothing: what a player can see.</summary>
+    private static bool Shown(UiGraphic graphic) => graphic.IsActiveAndEnabled && graphic.DrawColor.A > 8;
 
     private void AppendPath(SceneObject o)
     {

@@ -171,7 +171,7 @@ internal sealed class ZorvaqGame : Game
             stats.Exclude();
         }
 
-        layout?.Update(world, view);
+        layout?.Update(world, view, renderer!.DrawnPixels);
         world.EndFrame();
         frameOpen = false;
         base.Draw(gameTime);

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Zorvaq.Desktop.Fonts;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
 
@@ -44,6 +45,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
     public double Coverage { get; private set; }
+
+    /// <summary>The size a label was last drawn at, in back-buffer pixels (for the layout file).</summary>
+    public float DrawnPixels(TextLabel label) => texts.DrawnPixels(label);
 
     public void Draw(World world, in ViewMapping view)
     {
