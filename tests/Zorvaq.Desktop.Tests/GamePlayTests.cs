@@ -82,7 +82,7 @@ public sealed class GamePlayTests
     }
 
     /// <summary>Copies the pictures of the run where a person can look at them after the test.</summary>
-    private static void KeepForPeople(HostRun run, params string[] names)
+    internal static void KeepForPeople(HostRun run, params string[] names)
     {
         var keep = Path.Combine(Path.GetTempPath(), "zorvaq-window-shots");
         Directory.CreateDirectory(keep);

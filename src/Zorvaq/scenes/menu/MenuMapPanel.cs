@@ -40,7 +40,10 @@ public static class MenuMapPanel
             button.Bind(start.StartGameScene, i);
             rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
             rect.SceneObject.AddComponent<HoverGrow>();
-            UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -40f), new Vector2(260f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink);
+            // a dark edge keeps the name readable where a bright planet's glow runs under it
+            var name = UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -40f), new Vector2(260f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink);
+            name.OutlineColor = ScorePopups.Outline;
+            name.OutlineWidth = 2f;
         }
     }
 }

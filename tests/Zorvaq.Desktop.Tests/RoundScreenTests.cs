@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zorvaq.Desktop.Tests.Harness;
+
+namespace Zorvaq.Desktop.Tests;
+
+/// <summary>
+/// A round as a player meets it at 1280x720, screen by screen: a hit and its "+N", a miss, the
+/// struck planet with the level-up card over its result, the menu's quit question, a purchase and
+/// the messages. Each screen's texts are measured (drawn at 16 px or more, a contrast of 4.5:1 or
+/// more) and its screenshot kept for a person to look at.
+/// </summary>
+[Collection(WindowInputCollection.Name)]
+public sealed partial class RoundScreenTests
+{
+    private static readonly string[] Window = ["--window-size", "1280x720", .. Layout.Option];
+
+    [WindowFact]
+    public void A_hit_a_miss_and_a_struck_planet_read_as_such_and_each_screen_after_them_can_be_read()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        // ten experience short of level 2: the first hit gains a level
+        Seed(folder, energy: 200, gems: 25, exp: 990);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var problems = new List<string>();
+
+        Layout.WaitForButton(run, "Menu", "Play");
+        Measure(run, window, "Menu", "menu.png", problems);
+        Layout.Click(run, window, "Menu", "Play");
+        Layout.Click(run, window, "Menu", "Map 0");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+
+        // a hit: the experience it paid rises from where the rock was
+        var (hitX, hitY) = ClickARock(run, window);
+        var hit = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => Plus().IsMatch(t.Text)), "a +N after a hit");
+        var plus = hit.Texts.First(t => Plus().IsMatch(t.Text));
+        Assert.True(Math.Abs(plus.CentreX - hitX) < 90 && plus.CentreY < hitY + 40 && plus.CentreY > hitY - 140, $"{plus} is not at the rock clicked at {hitX},{hitY}");
+        Measure(run, window, "GameSceneAsteroids", "hit.png", problems);
+
+        // a miss: a red ring and a "MISS" where the click met nothing
+        var sky = XDoTool.Capture(window, run.PathIn("before-miss.png"));
+        var (missX, missY) = EmptySky(sky);
+        XDoTool.ClickAt(window, missX, missY);
+        var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Text == "MISS"), "MISS after a click on empty sky");
+        var miss = missed.Texts.First(t => t.Text == "MISS");
+        Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
+        var missShot = XDoTool.Capture(window, run.PathIn("miss.png"));
+        var red = missShot.Count(missX - 70, missY - 70, missX + 70, missY + 70, c => c.R > 170 && c.G < 150 && c.B < 160 && c.R > c.G + 60);
+        Assert.True(red > 40, $"only {red} red pixels around the miss at {missX},{missY}");
+
+        // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
+        var card = Measure(run, window, "GameSceneAsteroids", "level-up.png", problems);
+        var front = card.Panels.Single(p => p.Path.EndsWith("Level Up/Card", StringComparison.Ordinal));
+        var veil = card.Panels.Single(p => p.Path == "Level Up UI/Level Up");
+        Assert.True(veil.Width >= 1279 && veil.Height >= 719, $"the veil behind the card does not cover the window: {veil}");
+        var through = card.Texts.Where(t => !t.Path.StartsWith("Level Up UI/", StringComparison.Ordinal) && front.Overlaps(t.X, t.Y, t.Width, t.Height)).ToList();
+        Assert.True(through.Count == 0, "texts of other panels lie under the level-up card: " + string.Join(", ", through));
+        Assert.Contains(card.Texts, t => t.Text == "Level 2");
+
+        Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
+        var lost = Measure(run, window, "GameSceneAsteroids", "lost.png", problems);
+        Assert.Contains(lost.Texts, t => t.Text == "PLANET DESTROYED");
+        Assert.DoesNotContain(lost.Texts, t => t.Text.Contains("GAME OVER", StringComparison.Ordinal));
+        foreach (var caption in new[] { "Asteroids destroyed", "Experience earned", "Best combo", "Level 2" })
+        {
+            Assert.Contains(lost.Texts, t => t.Text == caption);
+        }
+
+        // the level gained this round paid 5 gems and 20 energy, shown beside the level bar
+        Assert.Contains(lost.Texts, t => t.Is("Gems Reward") && t.Text == "+5");
+        Assert.Contains(lost.Texts, t => t.Is("Energy Reward") && t.Text == "+20");
+
+        // the menu's quit asks first, and staying keeps the game
+        Layout.Click(run, window, "GameSceneAsteroids", "Menu Button");
+        Layout.Click(run, window, "Menu", "Quit");
+        Layout.WaitForButton(run, "Menu", "Confirm Quit");
+        Measure(run, window, "Menu", "quit.png", problems);
+        Layout.Click(run, window, "Menu", "Stay");
+        Layout.WaitForButton(run, "Menu", "Gem Shop");
+        Assert.False(run.HasExited, "the game quit without the player saying so");
+
+        // a purchase: 150 energy for 15 gems, counted up in the shop's own corner
+        Layout.Click(run, window, "Menu", "Gem Shop");
+        Layout.Click(run, window, "Menu", "Offer 150/Buy");
+        Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Text == "+150 energy"), "the +150 energy of the purchase");
+        Measure(run, window, "Menu", "purchase.png", problems);
+        // 200, less 15 for the game, plus 20 for the level and 150 bought; a minute of play may refill one or two
+        var counted = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy") && int.Parse(t.Text, CultureInfo.InvariantCulture) >= 355), "the energy counted up to 355");
+        Assert.InRange(int.Parse(counted.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture), 355, 358);
+
+        // too few gems for the biggest offer: a card with its own close, and the shop back as it was after it
+        Layout.Click(run, window, "Menu", "Offer 1500/Buy");
+        Layout.WaitForButton(run, "Menu", "No gems/Veil/Card/Close Button");
+        Measure(run, window, "Menu", "no-gems.png", problems);
+        Layout.Click(run, window, "Menu", "No gems/Veil/Card/Close Button");
+        Layout.WaitForButton(run, "Menu", "Close Shop");
+
+        Assert.True(problems.Count == 0, "texts that cannot be read:\n" + string.Join('\n', problems));
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
+
+    [WindowFact]
+    public void A_player_short_of_energy_gets_a_card_that_covers_nothing_for_good_and_leads_to_the_shop()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        Seed(folder, energy: 5, gems: 25, exp: 0);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var problems = new List<string>();
+
+        Layout.Click(run, window, "Menu", "Play");
+        var before = Layout.WaitForButton(run, "Menu", "Map 0");
+        var map = Layout.Read(run)!;
+        Layout.Click(run, window, "Menu", "Map 0");
+        Layout.WaitForButton(run, "Menu", "No energy/Veil/Card/Shop Button");
+        var card = Measure(run, window, "Menu", "no-energy.png", problems);
+        Assert.Contains(card.Texts, t => t.Text == "NO ENERGY");
+        Assert.Contains(card.Buttons, b => b.Is("Close Message") && b.Reachable);
+
+        // closed, it leaves every button of the map as it found it
+        Layout.Click(run, window, "Menu", "No energy/Veil/Card/Close Button");
+        var after = Layout.WaitFor(run, "Menu", l => l.Buttons.Any(b => b.Is("Map 0") && b.Reachable) && !l.Panels.Any(p => p.Path.StartsWith("No energy", StringComparison.Ordinal)),
+            "the map again without the card");
+        var lost = map.Buttons.Where(b => b.Reachable && !after.Buttons.Any(a => a.Path == b.Path && a.Reachable)).ToList();
+        Assert.True(lost.Count == 0, "buttons still covered after the card closed: " + string.Join(", ", lost));
+        Assert.True(before.Reachable);
+
+        // and its Shop leads to the shop
+        Layout.Click(run, window, "Menu", "Map 0");
+        Layout.Click(run, window, "Menu", "No energy/Veil/Card/Shop Button");
+        Layout.WaitForButton(run, "Menu", "Close Shop");
+        Measure(run, window, "Menu", "shop.png", problems);
+
+        Assert.True(problems.Count == 0, "texts that cannot be read:\n" + string.Join('\n', problems));
+    }
+
+    [WindowFact]
+    public void A_round_played_through_announces_its_combos_and_a_won_round_says_the_planet_was_saved()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        Seed(folder, energy: 400, gems: 25, exp: 0);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Window, "--autoplay"]);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var problems = new List<string>();
+
+        Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Combo Announcement") && t.Text.StartsWith("COMBO x", StringComparison.Ordinal)), "a combo announcement");
+        Measure(run, window, "GameSceneAsteroids", "combo.png", problems);
+
+        // the scripted player may lose a round: it plays again until one is won
+        var won = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Buttons.Any(b => b.Is("Play Again Button") && b.Reachable) && l.Texts.Any(t => t.Text == "PLANET SAVED!"),
+            "a won round's result", TimeSpan.FromMinutes(4));
+        Measure(run, window, "GameSceneAsteroids", "won.png", problems);
+        Assert.DoesNotContain(won.Texts, t => t.Text.Contains("GAME OVER", StringComparison.Ordinal));
+        Assert.Contains(won.Texts, t => t.Is("Combo Value") && t.Text.StartsWith('x'));
+
+        Assert.True(problems.Count == 0, "texts that cannot be read:\n" + string.Join('\n', problems));
+    }
+
+    /// <summary>Reads the scene's layout and a screenshot of the same moment, and notes every text in it that cannot be read.</summary>
+    private static Layout Measure(HostRun run, string window, string scene, string shotName, List<string> problems)
+    {
+        var layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
+        var shot = XDoTool.Capture(window, run.PathIn(shotName));
+        Assert.Equal((1280, 720), (layout.WindowWidth, layout.WindowHeight));
+        problems.AddRange(Readability.Problems(layout, shot).Select(p => $"{shotName}: {p}"));
+        // kept at once, so that a later failure still leaves the screens for a person to look at
+        GamePlayTests.KeepForPeople(run, shotName);
+        return layout;
+    }
+
+    private static (int X, int Y) ClickARock(HostRun run, string window)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
+            // a rock well inside the window, away from the display along its top
+            var rocks = AsteroidFinder.Find(seen).Where(r => r.X > 120 && r.X < seen.Width - 120 && r.Y > 200 && r.Y < seen.Height - 60).ToList();
+            if (rocks.Count > 0)
+            {
+                XDoTool.ClickAt(window, rocks[0].X, rocks[0].Y);
+                return (rocks[0].X, rocks[0].Y);
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail("no rock came into the middle of the window");
+        return default;
+    }
+
+    /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
+    private static (int X, int Y) EmptySky(Screenshot shot)
+    {
+        var rocks = AsteroidFinder.Find(shot);
+        (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];
+        return candidates.MaxBy(c => rocks.Count == 0 ? 0 : rocks.Min(r => ((r.X - c.X) * (r.X - c.X)) + ((r.Y - c.Y) * (r.Y - c.Y))));
+    }
+
+    /// <summary>A returning player with these figures, their last stats check just now.</summary>
+    private static void Seed(string folder, int energy, int gems, int exp)
+    {
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
+        var now = DateTime.Now;
+        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(CultureInfo.InvariantCulture,
+            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":{exp},\"gems\":{gems},\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
+    }
+
+    [GeneratedRegex(@"^\+\d+$")]
+    private static partial Regex Plus();
+}
