@@ -20,8 +20,8 @@ public sealed partial class RoundScreenTests
     {
         Display.Require();
         var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        // ten experience short of level 2: the first hit gains a level
-        Seed(folder, energy: 200, gems: 25, exp: 990);
+        // one experience short of level 2: the first hit gains a level
+        Seed(folder, energy: 200, gems: 25, exp: 999);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -33,24 +33,20 @@ public sealed partial class RoundScreenTests
         Layout.Click(run, window, "Menu", "Map 0");
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
 
-        // a hit: the experience it paid rises from where the rock was
-        var (hitX, hitY) = ClickARock(run, window);
-        var hit = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => Plus().IsMatch(t.Text)), "a +N after a hit");
-        var plus = hit.Texts.First(t => Plus().IsMatch(t.Text));
-        Assert.True(Math.Abs(plus.CentreX - hitX) < 90 && plus.CentreY < hitY + 40 && plus.CentreY > hitY - 140, $"{plus} is not at the rock clicked at {hitX},{hitY}");
-        Measure(run, window, "GameSceneAsteroids", "hit.png", problems);
-
         // a miss: a red ring and a "MISS" where the click met nothing
         var sky = XDoTool.Capture(window, run.PathIn("before-miss.png"));
         var (missX, missY) = EmptySky(sky);
         XDoTool.ClickAt(window, missX, missY);
-        var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Text == "MISS"), "MISS after a click on empty sky");
-        var miss = missed.Texts.First(t => t.Text == "MISS");
+        var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky");
+        var miss = missed.Texts.First(t => t.Is("Popup") && t.Text == "MISS");
         Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
-        var missShot = XDoTool.Capture(window, run.PathIn("miss.png"));
+        Measure(run, window, "GameSceneAsteroids", "miss.png", problems);
+        var missShot = Screenshot.Load(run.PathIn("miss.png"));
         var red = missShot.Count(missX - 70, missY - 70, missX + 70, missY + 70, c => c.R > 170 && c.G < 150 && c.B < 160 && c.R > c.G + 60);
         Assert.True(red > 40, $"only {red} red pixels around the miss at {missX},{missY}");
 
+        // a hit: the experience it paid rises from where the rock was
+        var hitSeen = TryAHit(run, window, problems);
         // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result
         Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
         var card = Measure(run, window, "GameSceneAsteroids", "level-up.png", problems);
@@ -63,6 +59,8 @@ public sealed partial class RoundScreenTests
 
         Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
         Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
+        // the level bar runs to its new place, the level beside it counting along
+        Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Level Row/Level") && t.Text == "Level 2"), "the result's level at 2");
         var lost = Measure(run, window, "GameSceneAsteroids", "lost.png", problems);
         Assert.Contains(lost.Texts, t => t.Text == "PLANET DESTROYED");
         Assert.DoesNotContain(lost.Texts, t => t.Text.Contains("GAME OVER", StringComparison.Ordinal));
@@ -75,6 +73,15 @@ public sealed partial class RoundScreenTests
         Assert.Contains(lost.Texts, t => t.Is("Gems Reward") && t.Text == "+5");
         Assert.Contains(lost.Texts, t => t.Is("Energy Reward") && t.Text == "+20");
 
+        // a round struck before any click found a rock: the next one has its hit
+        if (!hitSeen)
+        {
+            Layout.Click(run, window, "GameSceneAsteroids", "Play Again Button");
+            Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+            Assert.True(TryAHit(run, window, problems), $"two rounds ended before a click on a rock showed its +N:\n{run.Log}");
+            Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
+        }
+
         // the menu's quit asks first, and staying keeps the game
         Layout.Click(run, window, "GameSceneAsteroids", "Menu Button");
         Layout.Click(run, window, "Menu", "Quit");
@@ -86,12 +93,14 @@ public sealed partial class RoundScreenTests
 
         // a purchase: 150 energy for 15 gems, counted up in the shop's own corner
         Layout.Click(run, window, "Menu", "Gem Shop");
+        var shop = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy")), "the shop's wallet");
+        var held = int.Parse(shop.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture);
         Layout.Click(run, window, "Menu", "Offer 150/Buy");
         Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Text == "+150 energy"), "the +150 energy of the purchase");
         Measure(run, window, "Menu", "purchase.png", problems);
-        // 200, less 15 for the game, plus 20 for the level and 150 bought; a minute of play may refill one or two
-        var counted = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy") && int.Parse(t.Text, CultureInfo.InvariantCulture) >= 355), "the energy counted up to 355");
-        Assert.InRange(int.Parse(counted.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture), 355, 358);
+        // the figure counts up to what was held and bought (the minute's refill may add one)
+        var counted = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy") && int.Parse(t.Text, CultureInfo.InvariantCulture) >= held + 150), "the energy counted up");
+        Assert.InRange(int.Parse(counted.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture), held + 150, held + 152);
 
         // too few gems for the biggest offer: a card with its own close, and the shop back as it was after it
         Layout.Click(run, window, "Menu", "Offer 1500/Buy");
@@ -178,24 +187,56 @@ public sealed partial class RoundScreenTests
         return layout;
     }
 
-    private static (int X, int Y) ClickARock(HostRun run, string window)
+    /// <summary>
+    /// Clicks rocks until one click shows a "+N" where it landed, and measures that screen; false
+    /// when the planet was struck first (rocks fly on while a screenshot is read, so a click may miss).
+    /// </summary>
+    private static bool TryAHit(HostRun run, string window, List<string> problems)
     {
-        for (var i = 0; i < 100; i++)
+        var overBefore = Count(run.Log, "Game over");
+        while (Count(run.Log, "Game over") == overBefore)
         {
-            var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
-            // a rock well inside the window, away from the display along its top
-            var rocks = AsteroidFinder.Find(seen).Where(r => r.X > 120 && r.X < seen.Width - 120 && r.Y > 200 && r.Y < seen.Height - 60).ToList();
-            if (rocks.Count > 0)
+            if (ClickARock(run, window) is not { } at)
             {
-                XDoTool.ClickAt(window, rocks[0].X, rocks[0].Y);
-                return (rocks[0].X, rocks[0].Y);
+                continue;
             }
 
-            Thread.Sleep(100);
+            Layout? seen = null;
+            run.WaitUntil(() => (seen = Layout.Read(run)) is { } l && l.Texts.Any(t => t.Is("Popup") && Plus().IsMatch(t.Text)), TimeSpan.FromSeconds(1.2));
+            if (seen?.Texts.FirstOrDefault(t => t.Is("Popup") && Plus().IsMatch(t.Text)) is not { } plus || Count(run.Log, "Game over") != overBefore)
+            {
+                continue;
+            }
+
+            Assert.True(Math.Abs(plus.CentreX - at.X) < 90 && plus.CentreY < at.Y + 40 && plus.CentreY > at.Y - 140, $"{plus} is not at the rock clicked at {at.X},{at.Y}");
+            Measure(run, window, "GameSceneAsteroids", "hit.png", problems);
+            return true;
         }
 
-        Assert.Fail("no rock came into the middle of the window");
-        return default;
+        return false;
+    }
+
+    private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
+
+    /// <summary>Clicks a rock seen in the window, a little ahead of it on its way to the planet; null when none is in sight.</summary>
+    private static (int X, int Y)? ClickARock(HostRun run, string window)
+    {
+        var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
+        // a rock well inside the window, away from the display along its top
+        var rocks = AsteroidFinder.Find(seen).Where(r => r.X > 120 && r.X < seen.Width - 120 && r.Y > 200 && r.Y < seen.Height - 60).ToList();
+        if (rocks.Count == 0)
+        {
+            Thread.Sleep(100);
+            return null;
+        }
+
+        var rock = rocks[0];
+        var (toX, toY) = ((seen.Width / 2f) - rock.X, (seen.Height / 2f) - rock.Y);
+        var length = MathF.Max(1f, MathF.Sqrt((toX * toX) + (toY * toY)));
+        var lead = MathF.Min(30f, length / 3f);
+        var at = ((int)(rock.X + (toX / length * lead)), (int)(rock.Y + (toY / length * lead)));
+        XDoTool.ClickAt(window, at.Item1, at.Item2);
+        return at;
     }
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>

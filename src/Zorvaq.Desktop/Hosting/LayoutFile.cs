@@ -20,13 +20,14 @@ namespace Zorvaq.Desktop.Hosting;
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
 /// panel X Y WIDTH HEIGHT PATH
-/// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE PATH\tTEXT
+/// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE COVERED PATH\tTEXT
 /// </code>
 /// PROCESS tells which run wrote it; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the button's centre reaches
 /// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
 /// A panel is a picture that stops clicks (a card, a veil) and is not a button. A text is a label
 /// on screen: PIXELS is the size its glyphs are drawn at (the font's em, after shrinking to fit),
-/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline), and the text itself follows a tab, so that
+/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline), COVERED is 1 when something that stops
+/// clicks lies over its centre (a veil, another card), and the text itself follows a tab, so that
 /// a test measures what a player reads: its size, and its contrast against the screenshot.
 /// </summary>
 internal sealed class LayoutFile
@@ -107,8 +108,12 @@ internal sealed class LayoutFile
             }
             else if (Shown(list[i]) && list[i].GetComponent<UiRect>() is { } other && (list[i] is TextLabel || list[i].RaycastTarget))
             {
-                // texts and cards count by place only: a clock that ticks over moves nothing
+                // a text counts by its words too: a result whose figures count up is written again when they stop
                 hash.Add(other.ScreenRect);
+                if (list[i] is TextLabel label)
+                {
+                    hash.Add(label.Text, StringComparer.Ordinal);
+                }
             }
         }
 
@@ -174,7 +179,7 @@ internal sealed class LayoutFile
             var c = label.DrawColor;
             var outline = label.OutlineColor is { A: > 0 } o && label.OutlineWidth > 0f ? $"{o.R:X2}{o.G:X2}{o.B:X2}{o.A:X2}" : "-";
             text.Append(CultureInfo.InvariantCulture,
-                $"text {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {drawnPixels(label) * toWindowY:0.##} {c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2} {outline} ");
+                $"text {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {drawnPixels(label) * toWindowY:0.##} {c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2} {outline} {(Covered(label) ? 1 : 0)} ");
             AppendPath(label.SceneObject);
             text.Append('\t').Append(label.Text.Replace('\n', ' ').Replace('\t', ' ')).Append('\n');
             return;
@@ -186,6 +191,22 @@ internal sealed class LayoutFile
             AppendPath(graphic.SceneObject);
             text.Append('\n');
         }
+    }
+
+    /// <summary>Whatever stops clicks at the text's centre is not the text's own panel or button: something lies over it.</summary>
+    private static bool Covered(TextLabel label)
+    {
+        var r = label.GetComponent<UiRect>()!.ScreenRect;
+        var top = label.World.Ui.HitTest(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        for (var t = label.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, top))
+            {
+                return false;
+            }
+        }
+
+        return top is not null;
     }
 
     /// <summary>Drawn and not faded to nothing: what a player can see.</summary>

@@ -51,9 +51,12 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
             if (line.StartsWith("text ", StringComparison.Ordinal))
             {
                 var tab = line.IndexOf('\t', StringComparison.Ordinal);
-                var head = (tab < 0 ? line : line[..tab]).Split(' ', 9);
+                var head = (tab < 0 ? line : line[..tab]).Split(' ', 10);
                 float T(int i) => float.Parse(head[i], CultureInfo.InvariantCulture);
-                texts.Add(new LaidOutText(head[8], tab < 0 ? "" : line[(tab + 1)..], T(1), T(2), T(3), T(4), T(5), Colour(head[6]), head[7] == "-" ? null : Colour(head[7])));
+                texts.Add(new LaidOutText(head[9], tab < 0 ? "" : line[(tab + 1)..], T(1), T(2), T(3), T(4), T(5), Colour(head[6]), head[7] == "-" ? null : Colour(head[7]))
+                {
+                    Covered = head[8] == "1",
+                });
                 continue;
             }
 
@@ -162,6 +165,9 @@ internal sealed record LaidOutButton(string Path, float X, float Y, float Width,
 internal sealed record LaidOutText(string Path, string Text, float X, float Y, float Width, float Height, float Pixels,
     (byte R, byte G, byte B, byte A) Colour, (byte R, byte G, byte B, byte A)? Outline)
 {
+    /// <summary>Something that stops clicks (a veil, another card) lies over it: it is not there to be read now.</summary>
+    public bool Covered { get; init; }
+
     public float CentreX => X + (Width / 2f);
 
     public float CentreY => Y + (Height / 2f);

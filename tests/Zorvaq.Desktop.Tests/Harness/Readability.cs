@@ -4,7 +4,8 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// Whether the texts of a screen can be read: drawn at 16 px or more, and at a contrast of 4.5:1 or
 /// more with what lies around their glyphs. The background is read off the screenshot: the pixels
 /// of the text's rectangle that are neither its colour nor its outline's, by their median
-/// brightness. An outline is the glyphs' own edge, so a text with one is read against it.
+/// brightness. An outline is the glyphs' own edge, so a text with one is read against it. Texts
+/// that something lies over (a veil and its card) are not on show and are left out.
 /// </summary>
 internal static class Readability
 {
@@ -15,7 +16,8 @@ internal static class Readability
     public static List<string> Problems(Layout layout, Screenshot shot)
     {
         var problems = new List<string>();
-        foreach (var text in layout.Texts)
+        // a text under a veil or another card waits for it to close: it is measured on the screen that shows it
+        foreach (var text in layout.Texts.Where(t => !t.Covered))
         {
             if (text.Pixels < SmallestPixels - 0.05f)
             {
