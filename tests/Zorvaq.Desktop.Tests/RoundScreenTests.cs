@@ -28,7 +28,7 @@ public sealed partial class RoundScreenTests
         var problems = new List<string>();
 
         Layout.WaitForButton(run, "Menu", "Play");
-        Measure(run, window, "Menu", "menu.png", problems);
+        Measure(run, window, "Menu", "round-menu.png", problems);
         Layout.Click(run, window, "Menu", "Play");
         Layout.Click(run, window, "Menu", "Map 0");
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
@@ -40,8 +40,8 @@ public sealed partial class RoundScreenTests
         var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky");
         var miss = missed.Texts.First(t => t.Is("Popup") && t.Text == "MISS");
         Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
-        Measure(run, window, "GameSceneAsteroids", "miss.png", problems);
-        var missShot = Screenshot.Load(run.PathIn("miss.png"));
+        Measure(run, window, "GameSceneAsteroids", "round-miss.png", problems);
+        var missShot = Screenshot.Load(run.PathIn("round-miss.png"));
         var red = missShot.Count(missX - 70, missY - 70, missX + 70, missY + 70, c => c.R > 170 && c.G < 150 && c.B < 160 && c.R > c.G + 60);
         Assert.True(red > 40, $"only {red} red pixels around the miss at {missX},{missY}");
 
@@ -49,7 +49,7 @@ public sealed partial class RoundScreenTests
         var hitSeen = TryAHit(run, window, problems);
         // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result
         Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
-        var card = Measure(run, window, "GameSceneAsteroids", "level-up.png", problems);
+        var card = Measure(run, window, "GameSceneAsteroids", "round-level-up.png", problems);
         var front = card.Panels.Single(p => p.Path.EndsWith("Level Up/Card", StringComparison.Ordinal));
         var veil = card.Panels.Single(p => p.Path == "Level Up UI/Level Up");
         Assert.True(veil.Width >= 1279 && veil.Height >= 719, $"the veil behind the card does not cover the window: {veil}");
@@ -61,7 +61,7 @@ public sealed partial class RoundScreenTests
         Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
         // the level bar runs to its new place, the level beside it counting along
         Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Level Row/Level") && t.Text == "Level 2"), "the result's level at 2");
-        var lost = Measure(run, window, "GameSceneAsteroids", "lost.png", problems);
+        var lost = Measure(run, window, "GameSceneAsteroids", "round-lost.png", problems);
         Assert.Contains(lost.Texts, t => t.Text == "PLANET DESTROYED");
         Assert.DoesNotContain(lost.Texts, t => t.Text.Contains("GAME OVER", StringComparison.Ordinal));
         foreach (var caption in new[] { "Asteroids destroyed", "Experience earned", "Best combo", "Level 2" })
@@ -86,7 +86,7 @@ public sealed partial class RoundScreenTests
         Layout.Click(run, window, "GameSceneAsteroids", "Menu Button");
         Layout.Click(run, window, "Menu", "Quit");
         Layout.WaitForButton(run, "Menu", "Confirm Quit");
-        Measure(run, window, "Menu", "quit.png", problems);
+        Measure(run, window, "Menu", "round-quit.png", problems);
         Layout.Click(run, window, "Menu", "Stay");
         Layout.WaitForButton(run, "Menu", "Gem Shop");
         Assert.False(run.HasExited, "the game quit without the player saying so");
@@ -97,7 +97,7 @@ public sealed partial class RoundScreenTests
         var held = int.Parse(shop.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture);
         Layout.Click(run, window, "Menu", "Offer 150/Buy");
         Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Text == "+150 energy"), "the +150 energy of the purchase");
-        Measure(run, window, "Menu", "purchase.png", problems);
+        Measure(run, window, "Menu", "round-purchase.png", problems);
         // the figure counts up to what was held and bought (the minute's refill may add one)
         var counted = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy") && int.Parse(t.Text, CultureInfo.InvariantCulture) >= held + 150), "the energy counted up");
         Assert.InRange(int.Parse(counted.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture), held + 150, held + 152);
@@ -105,7 +105,7 @@ public sealed partial class RoundScreenTests
         // too few gems for the biggest offer: a card with its own close, and the shop back as it was after it
         Layout.Click(run, window, "Menu", "Offer 1500/Buy");
         Layout.WaitForButton(run, "Menu", "No gems/Veil/Card/Close Button");
-        Measure(run, window, "Menu", "no-gems.png", problems);
+        Measure(run, window, "Menu", "round-no-gems.png", problems);
         Layout.Click(run, window, "Menu", "No gems/Veil/Card/Close Button");
         Layout.WaitForButton(run, "Menu", "Close Shop");
 
@@ -130,7 +130,7 @@ public sealed partial class RoundScreenTests
         var map = Layout.Read(run)!;
         Layout.Click(run, window, "Menu", "Map 0");
         Layout.WaitForButton(run, "Menu", "No energy/Veil/Card/Shop Button");
-        var card = Measure(run, window, "Menu", "no-energy.png", problems);
+        var card = Measure(run, window, "Menu", "round-no-energy.png", problems);
         Assert.Contains(card.Texts, t => t.Text == "NO ENERGY");
         Assert.Contains(card.Buttons, b => b.Is("Close Message") && b.Reachable);
 
@@ -146,7 +146,7 @@ public sealed partial class RoundScreenTests
         Layout.Click(run, window, "Menu", "Map 0");
         Layout.Click(run, window, "Menu", "No energy/Veil/Card/Shop Button");
         Layout.WaitForButton(run, "Menu", "Close Shop");
-        Measure(run, window, "Menu", "shop.png", problems);
+        Measure(run, window, "Menu", "round-shop.png", problems);
 
         Assert.True(problems.Count == 0, "texts that cannot be read:\n" + string.Join('\n', problems));
     }
@@ -163,12 +163,12 @@ public sealed partial class RoundScreenTests
         var problems = new List<string>();
 
         Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Combo Announcement") && t.Text.StartsWith("COMBO x", StringComparison.Ordinal)), "a combo announcement");
-        Measure(run, window, "GameSceneAsteroids", "combo.png", problems);
+        Measure(run, window, "GameSceneAsteroids", "round-combo.png", problems);
 
         // the scripted player may lose a round: it plays again until one is won
         var won = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Buttons.Any(b => b.Is("Play Again Button") && b.Reachable) && l.Texts.Any(t => t.Text == "PLANET SAVED!"),
             "a won round's result", TimeSpan.FromMinutes(4));
-        Measure(run, window, "GameSceneAsteroids", "won.png", problems);
+        Measure(run, window, "GameSceneAsteroids", "round-won.png", problems);
         Assert.DoesNotContain(won.Texts, t => t.Text.Contains("GAME OVER", StringComparison.Ordinal));
         Assert.Contains(won.Texts, t => t.Is("Combo Value") && t.Text.StartsWith('x'));
 
@@ -209,7 +209,7 @@ public sealed partial class RoundScreenTests
             }
 
             Assert.True(Math.Abs(plus.CentreX - at.X) < 90 && plus.CentreY < at.Y + 40 && plus.CentreY > at.Y - 140, $"{plus} is not at the rock clicked at {at.X},{at.Y}");
-            Measure(run, window, "GameSceneAsteroids", "hit.png", problems);
+            Measure(run, window, "GameSceneAsteroids", "round-hit.png", problems);
             return true;
         }
 

@@ -3,9 +3,9 @@ using Microsoft.Xna.Framework.Graphics;
 using Zorvaq.Desktop.Fonts;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
-using Zorvaq.Engine.Ui;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
-using Managers;
 using System.Numerics;
+using Managers;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
