@@ -37,13 +37,16 @@ public sealed partial class RoundScreenTests
         var sky = XDoTool.Capture(window, run.PathIn("before-miss.png"));
         var (missX, missY) = EmptySky(sky);
         XDoTool.ClickAt(window, missX, missY);
+        // the ring shows when the tap's 0.2 s are up; the word rises above the point, so below it is the ring alone
+        Thread.Sleep(250);
+        var ring = XDoTool.Capture(window, run.PathIn("round-miss-ring.png"));
+        GamePlayTests.KeepForPeople(run, "round-miss-ring.png");
+        var red = ring.Count(missX - 60, missY + 5, missX + 60, missY + 50, c => c.R > 150 && c.R > c.G + 50 && c.R > c.B + 40);
+        Assert.True(red > 30, $"only {red} red pixels of a ring around the miss at {missX},{missY}");
         var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky");
         var miss = missed.Texts.First(t => t.Is("Popup") && t.Text == "MISS");
         Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
         Measure(run, window, "GameSceneAsteroids", "round-miss.png", problems);
-        var missShot = Screenshot.Load(run.PathIn("round-miss.png"));
-        var red = missShot.Count(missX - 70, missY - 70, missX + 70, missY + 70, c => c.R > 170 && c.G < 150 && c.B < 160 && c.R > c.G + 60);
-        Assert.True(red > 40, $"only {red} red pixels around the miss at {missX},{missY}");
 
         // a hit: the experience it paid rises from where the rock was
         var hitSeen = TryAHit(run, window, problems);

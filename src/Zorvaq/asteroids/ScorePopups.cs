@@ -18,6 +18,9 @@ public sealed class ScorePopups : Component
     /// <summary>How far above its point a word ends up, in canvas pixels of the 1920x1080 reference.</summary>
     public const float Rise = 70f;
 
+    /// <summary>Where a word starts, above its point, so that it never covers the blast or the ring it belongs to.</summary>
+    public const float Lift = 45f;
+
     /// <summary>The dark edge that keeps a word readable over a bright blast or the planet.</summary>
     public static readonly Rgba Outline = new(5, 7, 26, 235);
 
@@ -118,7 +121,7 @@ public sealed class ScorePopups : Component
         var eased = 1f - ((1f - rising) * (1f - rising));
         var local = area.ScreenToLocal(camera.WorldToScreen(points[i]));
         var rect = label.GetComponent<UiRect>()!;
-        rect.AnchoredPosition = local + new Vector2(0f, Rise * eased);
+        rect.AnchoredPosition = local + new Vector2(0f, Lift + (Rise * eased));
 
         // a pop: a little larger than its size at first, settling as it rises
         var pop = age < RiseSeconds ? 1f + (0.35f * (1f - eased)) : 1f;

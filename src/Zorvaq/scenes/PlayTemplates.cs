@@ -31,10 +31,11 @@ public static class PlayTemplates
         sprite.Size = new Vector2(0.9f);
         sprite.Order = EffectOrder;
         var effect = root.AddComponent<BurstEffect>();
-        effect.duration = 0.35f;
-        effect.startScale = 0.35f;
-        effect.endScale = 1.1f;
-        effect.startAlpha = 0.9f;
+        // long enough to be seen where the eye already is, short enough not to cover the next rock
+        effect.duration = 0.6f;
+        effect.startScale = 0.45f;
+        effect.endScale = 1.15f;
+        effect.startAlpha = 1f;
         effect.sparks = 0;
         root.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.Miss;
         return root;
