@@ -10,7 +10,12 @@ internal static class Program
             args,
             host =>
             {
-                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: PlayArt.Prepare(host.DataDirectory, host.Log)));
+                // the art is read or painted from here on, while the window opens
+                var firstFrame = new TaskCompletionSource();
+                var art = PlayArt.Prepare(host.DataDirectory, host.Log, firstFrame.Task);
+                host.FirstFrameDrawn = () => firstFrame.TrySetResult();
+                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: art));
+                host.TakeArrivedPicture = () => art.TryTakeArrived(out var picture) ? picture : null;
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);
                 if (host.Autoplay)

@@ -36,5 +36,5 @@ public static class GameEntry
     }
 
     /// <summary>The game's face on the desktop: the first planet, blue and whole.</summary>
-    public static Picture WindowIcon(World world) => world.Services().Art.Planets[0].Whole;
+    public static Picture WindowIcon(World world) => world.Services().ArtLoad.Loading.Planet.Whole;
 }

@@ -125,4 +125,20 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("the run before last", File.ReadAllText(path + ".1"), StringComparison.Ordinal);
         Assert.Equal(["filler", "zorvaq.log", "zorvaq.log.1"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order());
     }
+
+    [RootFact]
+    public void A_first_start_on_a_disk_too_full_for_the_art_cache_paints_its_art_says_so_and_plays()
+    {
+        Display.Require();
+        // a few hundred kilobytes: the saves fit, the painted art's tens of megabytes do not
+        using var disk = SmallDisk.Mount();
+        using var run = HostRun.StartIn(disk.Path, Executables.Desktop, Layout.Option);
+        Layout.WaitForButton(run, "Tutorial", "Start");
+        Assert.True(run.WaitUntil(() => run.Log.Contains("could not be written", StringComparison.Ordinal)), run.Log);
+        Assert.Contains("Art: painted", run.Log, StringComparison.Ordinal);
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+        // the half-written cache is gone with its failed write
+        Assert.DoesNotContain(Directory.GetFiles(disk.Path), f => Path.GetFileName(f).StartsWith("art-cache", StringComparison.Ordinal));
+    }
 }

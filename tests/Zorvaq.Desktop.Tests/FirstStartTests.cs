@@ -10,12 +10,12 @@ namespace Zorvaq.Desktop.Tests;
 public sealed class FirstStartTests
 {
     [WindowFact]
-    public void A_first_start_fills_the_loading_bar_passes_the_tutorial_and_pays_the_gift_and_a_second_start_goes_straight_to_the_menu()
+    public void A_first_start_fills_the_loading_bar_plays_the_tutorial_by_eye_and_pays_the_gift_and_a_second_start_goes_straight_to_the_menu()
     {
         Display.Require();
         // the first run owns the data folder, and removes it when the test is over
         var started = Stopwatch.StartNew();
-        using var first = HostRun.Start(Executables.Desktop, Layout.Option);
+        using var first = HostRun.Start(Executables.Desktop, [.. Layout.Option, "--window-size", "1280x720"]);
         var dataDirectory = first.DataDirectory;
         var window = XDoTool.FindWindow(first);
 
@@ -41,10 +41,19 @@ public sealed class FirstStartTests
             Assert.True(fills[i] >= fills[i - 1] - 0.02, $"the bar went back: {seen}");
         }
 
+        // a first start paints its art behind the loading screen: the tutorial opens once all of it is there, and shows it
+        var log = first.Log;
+        Assert.InRange(log.IndexOf("Art: painted", StringComparison.Ordinal), 0, log.IndexOf("Scene 'Tutorial' loaded.", StringComparison.Ordinal));
+        AssertTutorialArtDrawn(first, window);
         XDoTool.Focus(window);
-        Layout.Click(first, window, "Tutorial", "Start");
+        PlayTheTutorialByEye(first, window);
         // the menu's buttons are written once the menu has run a few frames: the gift is paid on its first
         Layout.WaitForButton(first, "Menu", "Play");
+        var menu = XDoTool.Capture(window, first.PathIn("menu-after-tutorial.png"));
+        // "0" would be one glyph wide; the gift's 110 energy and 25 gems are three and two
+        Assert.True(InkWidth(menu, 1292f, 1502f) > 40, $"the energy in the top bar is not the gift's 110 ({InkWidth(menu, 1292f, 1502f)} px of ink)");
+        Assert.True(InkWidth(menu, 1672f, 1862f) > 26, $"the gems in the top bar are not the gift's 25 ({InkWidth(menu, 1672f, 1862f)} px of ink)");
+        GamePlayTests.KeepForPeople(first, "tutorial-hint.png", "menu-after-tutorial.png");
         // SIGTERM, as at log-out: the game saves, then exits
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
@@ -60,10 +69,89 @@ public sealed class FirstStartTests
         second.Signal(15);
         Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
+        Assert.Contains("Art: read from", second.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Art: painted", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
         Assert.InRange(again.Energy, energy, energy + RefillsIn(secondStarted.Elapsed));
         Assert.Equal(25, again.Gems);
+    }
+
+    /// <summary>
+    /// Clicks each tutorial asteroid where the window shows it once it waits under the hint: of two
+    /// pictures a moment apart, the rock-sized blob that stands still in both. The next rock flying
+    /// in and the comets move; a click on a standing explosion or the end panel is ignored by the lesson.
+    /// </summary>
+    private static void PlayTheTutorialByEye(HostRun run, string window)
+    {
+        bool InMenu() => run.Log.Contains("Scene 'Menu' loaded.", StringComparison.Ordinal);
+        var clicks = 0;
+        var limit = Stopwatch.StartNew();
+        while (!InMenu() && !run.HasExited && limit.Elapsed < TimeSpan.FromSeconds(120))
+        {
+            var before = AsteroidFinder.Find(XDoTool.Capture(window, run.PathIn("tutorial-before.png")));
+            Thread.Sleep(150);
+            var seen = XDoTool.Capture(window, run.PathIn("tutorial-seen.png"));
+            var still = AsteroidFinder.Find(seen).Where(b => before.Exists(a => Math.Abs(a.X - b.X) <= 4 && Math.Abs(a.Y - b.Y) <= 4)).ToList();
+            if (still.Count == 0 || InMenu())
+            {
+                continue;
+            }
+
+            if (clicks == 0)
+            {
+                File.Copy(run.PathIn("tutorial-seen.png"), run.PathIn("tutorial-hint.png"), overwrite: true);
+            }
+
+            XDoTool.ClickAt(window, still[0].X, still[0].Y);
+            clicks++;
+            Thread.Sleep(300);
+        }
+
+        Assert.True(InMenu(), $"the tutorial did not end in the menu after {clicks} clicks:\n{run.Log}");
+        Assert.True(clicks >= 4, $"four asteroids were destroyed with {clicks} clicks");
+        Assert.Contains("Scene 'Tutorial' loaded.", run.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>How wide the bright ink of a top-bar figure is, in pixels, between two canvas x's of its label at the top of a 1080-high canvas.</summary>
+    private static int InkWidth(Screenshot shot, float canvasLeft, float canvasRight)
+    {
+        var s = CanvasGeometry.Scale(shot.Width, shot.Height);
+        var canvasWidth = shot.Width / s;
+        // the top bar hangs from the canvas's top right; its labels lie 55 to 115 canvas pixels down
+        var x0 = (int)((canvasLeft + canvasWidth - 1920f) * s);
+        var x1 = (int)((canvasRight + canvasWidth - 1920f) * s);
+        int? left = null, right = null;
+        for (var x = x0; x < x1; x++)
+        {
+            for (var y = (int)(55 * s); y < (int)(115 * s); y++)
+            {
+                var (r, g, b) = shot[x, y];
+                if (Math.Max(r, Math.Max(g, b)) > 170)
+                {
+                    left ??= x;
+                    right = x;
+                    break;
+                }
+            }
+        }
+
+        return left is null ? 0 : right!.Value - left.Value;
+    }
+
+    /// <summary>The tutorial as drawn once its art is all there: the blue planet over the dark sky.</summary>
+    private static void AssertTutorialArtDrawn(HostRun run, string window)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal) && limit.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(100);
+        }
+
+        Thread.Sleep(500);
+        var shot = XDoTool.Capture(window, run.PathIn("tutorial.png"));
+        var planet = shot.Count(0, 0, shot.Width, shot.Height, c => c.B > 140 && c.B > c.R + 40);
+        Assert.True(planet > shot.Width * shot.Height / 100, $"only {planet} pixels of blue planet in the tutorial");
     }
 
     /// <summary>How far along the loading bar (canvas 510..1410 at height 430) the cyan fill reaches, 0..1.</summary>

@@ -72,7 +72,7 @@ public sealed class GamePlayTests
     private static int Bright(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R + c.G + c.B > 300);
 
     /// <summary>A player who finished the tutorial before, with energy to spare.</summary>
-    private static void SeedReturningPlayer(string folder, int energy)
+    internal static void SeedReturningPlayer(string folder, int energy)
     {
         File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
         var now = DateTime.Now;

@@ -34,6 +34,26 @@ public sealed partial class GameHarness
         return this;
     }
 
+    /// <summary>
+    /// Plays the first run's tutorial as a player does, from wherever the run is: each asteroid is
+    /// clicked once it waits under the hint, until the menu opens.
+    /// </summary>
+    public void PlayTutorial()
+    {
+        PlayUntil(() => World.Scenes.ActiveSceneName == SceneNames.Tutorial, "the tutorial");
+        PlayUntil(
+            () =>
+            {
+                if (World.FindFirst<TutorialManager>() is { canBlowUp: true, asteroids.Count: > 0 } lesson)
+                {
+                    Tap(lesson.asteroids[0].Transform.Position);
+                }
+
+                return World.Scenes.ActiveSceneName == SceneNames.Menu;
+            },
+            "the tutorial to end in the menu");
+    }
+
     /// <summary>Registers the game's scenes once, for a test that loads them by name itself.</summary>
     public void RegisterRealScenes()
     {

@@ -34,6 +34,7 @@ public sealed partial class GameHarness : IDisposable
             options.Vibration,
             options.CloudFolder,
             new GameRandom(options.Seed),
+            options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds);
         GameServices.Install(World, Services);
     }

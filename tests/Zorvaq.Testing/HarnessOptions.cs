@@ -20,6 +20,9 @@ public sealed record HarnessOptions
     /// <summary>What a miss shakes; null shakes nothing.</summary>
     public IVibration? Vibration { get; init; }
 
+    /// <summary>The art as it arrives; null hands the world the art made once for all tests, ready at once.</summary>
+    public Zorvaq.Art.Pieces.ArtLoad? Art { get; init; }
+
     /// <summary>How long the backend waits on a locked database file before it drops a write.</summary>
     public int BackendBusyTimeoutSeconds { get; init; } = 1;
 }

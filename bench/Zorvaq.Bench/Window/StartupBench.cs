@@ -22,7 +22,9 @@ internal static class StartupBench
             try
             {
                 string[] game = ["--data-dir", data, "--exit-after-frames", "1"];
-                first.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, game)));
+                // a new player's start goes on past its loading screen, as a player's does, so that
+                // the art painted behind it reaches the cache for the returning start
+                first.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, ["--data-dir", data, "--exit-after-seconds", "6"])));
                 bare.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: false, ["bare-loop", "1138", "640", "0", "1", "0"])));
                 returning.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, game)));
                 Console.WriteLine($"run {run}: first start {first[^1]:0} ms, returning {returning[^1]:0} ms, bare window {bare[^1]:0} ms");

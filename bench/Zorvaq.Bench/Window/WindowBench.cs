@@ -12,8 +12,9 @@ internal static class WindowBench
 {
     private const string GameScene = "GameSceneAsteroids";
 
-    // the scripted player needs the loading screen (5 s), the tutorial and the menu before the game
-    private const double SecondsBeforeTheGame = 8;
+    // the scripted player needs the loading screen (5 s), the tutorial's four asteroids and its
+    // end (about 14 s) and the menu before the game
+    private const double SecondsBeforeTheGame = 22;
 
     public static int Run(string[] args)
     {

@@ -19,6 +19,9 @@ public static class DesktopHost
     public const int FailureExitCode = 1;
     public const int NoGraphicsExitCode = 3;
 
+    /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
+    public const string StartupProfileName = "startup.jitprofile";
+
     /// <summary>What desktops group the window under (the X11 window class).</summary>
     public const string AppName = "zorvaq";
 
@@ -74,6 +77,10 @@ public static class DesktopHost
             return options.DataDirectory is not null ? CommandLine.BadOptionsExitCode : FailureExitCode;
         }
 
+        // the methods this start compiles are noted in the data folder; the next start compiles them
+        // on a spare core ahead of the main thread, while the window opens
+        System.Runtime.ProfileOptimization.SetProfileRoot(folders.DataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
 
@@ -114,7 +121,11 @@ public static class DesktopHost
                 WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
 
                 log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
-            }, options);
+            }, options)
+            {
+                TakeArrivedPicture = host.TakeArrivedPicture,
+                FirstFrameDrawn = host.FirstFrameDrawn,
+            };
             if (VideoDriver.InvisibleFallback() is { } driver)
             {
                 log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +

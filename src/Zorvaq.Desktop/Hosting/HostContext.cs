@@ -42,6 +42,16 @@ public sealed class HostContext
     /// </summary>
     public string? FirstScene { get; set; }
 
+    /// <summary>
+    /// Pictures the game made after the window opened (art painted behind a loading screen), one
+    /// at a time, null when none is waiting: the host puts a few on the GPU each frame, on the main
+    /// thread, so that the scene that first draws them does not stall on the upload.
+    /// </summary>
+    public Func<Picture?>? TakeArrivedPicture { get; set; }
+
+    /// <summary>Called once the first frame is on the screen: work that waited so as not to slow it may start.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
     /// <summary>The picture the window shows in the task bar, asked for once the first scene is loaded; none keeps the system's default.</summary>
     public Func<Picture?>? WindowIcon { get; set; }
 }

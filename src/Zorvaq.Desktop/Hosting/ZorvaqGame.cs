@@ -8,6 +8,7 @@ using Zorvaq.Desktop.Rendering;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -37,9 +38,13 @@ internal sealed class ZorvaqGame : Game
     private bool frameOpen;
     private bool quitNotified;
     private int framesDrawn;
+    private bool firstFrameTold;
     private string? sceneShown;
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
+
+    // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
     {
@@ -68,6 +73,12 @@ internal sealed class ZorvaqGame : Game
             sceneShown = scene;
         };
     }
+
+    /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
+    public Func<Picture?>? TakeArrivedPicture { get; init; }
+
+    /// <summary>Told once the first frame is presented.</summary>
+    public Action? FirstFrameDrawn { get; init; }
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
     public void SignalQuit() => quitSignalled = true;
@@ -154,6 +165,12 @@ internal sealed class ZorvaqGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var drawStart = stats.Now;
+        if (TakeArrivedPicture is { } take && renderer!.UploadArrived(take, UploadBudget) > 0)
+        {
+            // a frame that put new art on the GPU is no steady frame
+            stats.Exclude();
+        }
+
         renderer!.Draw(world, view);
         var drawn = GraphicsDevice.Metrics;
         stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount, renderer.Coverage);
@@ -180,6 +197,17 @@ internal sealed class ZorvaqGame : Game
         if (schedule.ExitIsDue(framesDrawn, seconds))
         {
             Quit($"--exit-after ({framesDrawn} frames, {seconds:0.0} s)");
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (framesDrawn == 1 && !firstFrameTold)
+        {
+            // presented: what waited so as not to slow the first frame may start
+            firstFrameTold = true;
+            FirstFrameDrawn?.Invoke();
         }
     }
 

@@ -71,6 +71,24 @@ internal sealed class FrameRenderer : IDisposable
         Coverage = window > 0 ? (worldRenderer.CoveredPixels + uiRenderer.CoveredPixels + texts.CoveredPixels) / window : 0;
     }
 
+    /// <summary>
+    /// Puts pictures that arrived since the last frame on atlas pages, until the queue is empty or
+    /// <paramref name="budget"/> is spent; returns how many. A picture drawn before its turn here
+    /// was put there at its draw, and costs nothing now.
+    /// </summary>
+    public int UploadArrived(Func<Picture?> take, TimeSpan budget)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var count = 0;
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(started) < budget && take() is { } picture)
+        {
+            atlas.Get(picture);
+            count++;
+        }
+
+        return count;
+    }
+
     private void MakeRoom()
     {
         var white = atlas.White;

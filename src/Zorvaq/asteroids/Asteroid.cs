@@ -37,6 +37,9 @@ public sealed class Asteroid : Component
     public PolygonCollider? collider;
     public GameState? gameState;
 
+    // the tutorial's manager, looked up once: tutorial asteroids call it in every physics step near the planet
+    private TutorialManager? tutorialManager;
+
     // the physics step found every contact before any was told: once destroyed and flown back
     // to a spawn point, the asteroid must not be destroyed again by a contact of that same step
     private bool destroyedThisStep;
@@ -143,6 +146,13 @@ public sealed class Asteroid : Component
         var here = Transform.Position;
         var target = planet.Position;
         var d = Vector2.Distance(new Vector2(here.X, here.Y), new Vector2(target.X, target.Y));
+        if (d <= TutorialTriggerDistance && InTutorial && Tutorial() is { } tutorial)
+        {
+            // the lesson holds the rock here, under the hint, until a tap destroys it
+            tutorial.TargetAsteroid(this);
+            tutorial.StartTutorial();
+        }
+
         if (d <= PlanetReach)
         {
             // close enough to the centre that no contact can be missed: destroyed, but the game goes on
@@ -194,6 +204,10 @@ public sealed class Asteroid : Component
         Explode();
         if (InTutorial)
         {
+            // out of play at once: a later physics step of this frame must not call the lesson
+            // back to a rock that is already gone
+            Deactivate();
+            Tutorial()?.DestroyedAsteroid();
             World.Destroy(SceneObject);
             return;
         }
@@ -211,6 +225,16 @@ public sealed class Asteroid : Component
         {
             bank.AsteroidDestroyed(at);
         }
+    }
+
+    private TutorialManager? Tutorial()
+    {
+        if (tutorialManager is not { IsAlive: true })
+        {
+            tutorialManager = World.FindFirst<TutorialManager>();
+        }
+
+        return tutorialManager;
     }
 
     private void Explode()

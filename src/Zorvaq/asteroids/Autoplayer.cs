@@ -4,8 +4,9 @@ using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// A scripted player for attract loops and for measuring the game as it is really played: it
-/// clicks through the tutorial and the menu to the first planet, then shoots the asteroid nearest
-/// the planet a few times a second, and when a game ends it reads the result a moment and plays again. Its clicks are a finger of
+/// plays the tutorial (it clicks each asteroid once it waits under the hint), clicks through the
+/// menu to the first planet, then shoots the asteroid nearest the planet a few times a second, and
+/// when a game ends it reads the result a moment and plays again. Its clicks are a finger of
 /// their own, pressed for one frame and lifted the next, so they pass through the same input,
 /// interface and touch code as the mouse.
 /// </summary>
@@ -17,7 +18,6 @@ public sealed class Autoplayer : Component
     // a quick but human rhythm: four shots a second, and a pause before each button
     private const float SecondsBetweenShots = 0.25f;
     private const float SecondsBeforeButton = 0.8f;
-    private const string TutorialStartButton = "Start";
     private const string FirstPlanetButton = "Map 0";
     private const string PlanetsButton = "Play";
     private const string PlayAgainButton = "Play Again Button";
@@ -71,7 +71,13 @@ public sealed class Autoplayer : Component
         switch (active)
         {
             case SceneNames.Tutorial:
-                ClickButton(TutorialStartButton);
+                // the lesson takes clicks only while an asteroid waits under its hint
+                if (World.FindFirst<TutorialManager>() is { canBlowUp: true } && now >= nextShot)
+                {
+                    nextShot = now + SecondsBetweenShots;
+                    Shoot();
+                }
+
                 break;
             case SceneNames.Menu:
                 // the planets are one panel away from the menu's first one

@@ -3,11 +3,12 @@ using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 
 /// <summary>
-/// A short effect that plays each time its object is shown and hides the object when done:
-/// a picture that grows and fades (the blast of an explosion, the ring of a miss) and a burst of
-/// sparks sized to the object's scale, as an asteroid's explosion takes the asteroid's size.
-/// A hit also throws chips of rock (<see cref="debris"/>) and lights a short white flash the
-/// size of the rock (<see cref="flash"/>), so that it reads at a glance, even out of the eye's corner.
+/// A short effect that plays each time its object is shown: a picture that grows and fades (the
+/// blast of an explosion, the ring of a miss) and a burst of sparks sized to the object's scale, as
+/// an asteroid's explosion takes the asteroid's size. Once played its picture is gone; the object
+/// itself is switched off or removed by its <see cref="Destroy"/>. A hit also throws chips of
+/// rock (<see cref="debris"/>) and lights a short white flash the size of the rock
+/// (<see cref="flash"/>), so that it reads at a glance, even out of the corner of the eye.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -38,6 +39,7 @@ public sealed class BurstEffect : Component
     private Transform? picture;
     private float age;
     private bool burstPending;
+    private bool played;
 
     protected override void Awake()
     {
@@ -49,6 +51,12 @@ public sealed class BurstEffect : Component
     protected override void OnEnable()
     {
         age = 0f;
+        played = false;
+        if (sprite is not null)
+        {
+            sprite.Enabled = true;
+        }
+
         // the owner sets the size right after showing the effect, so the sparks wait for the first frame
         burstPending = true;
         Pose(0f);
@@ -63,10 +71,21 @@ public sealed class BurstEffect : Component
             Burst();
         }
 
+        if (played)
+        {
+            return;
+        }
+
         age += World.Clock.DeltaTime;
         if (age >= duration)
         {
-            SceneObject.SetActive(false);
+            played = true;
+            if (sprite is not null)
+            {
+                sprite.Enabled = false;
+            }
+
+            PoseFlash();
             return;
         }
 

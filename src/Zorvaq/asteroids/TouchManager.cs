@@ -5,14 +5,17 @@ using Zorvaq.Engine.Input;
 /// <summary>
 /// Turns fingers coming down into taps: the first free touch object of the pool goes to the
 /// tapped world point. At most one tap is taken per frame; when all five are busy a tap is lost.
+/// In the tutorial, taps count only while the tutorial manager beside it has an asteroid waiting.
 /// </summary>
 public sealed class TouchManager : Component
 {
     public List<Touch> instantiatedTouches = [];
+    public TutorialManager? tutorialManager;
     public GameState? gameState;
 
     protected override void Start()
     {
+        tutorialManager = GetComponent<TutorialManager>();
         gameState = World.FindFirst<GameState>();
         GetTouches();
     }
@@ -28,10 +31,12 @@ public sealed class TouchManager : Component
         if (World.Scenes.ActiveSceneName == Asteroid.TutorialScene)
         {
             // the tutorial's own manager decides when taps count; without it none do
-            return;
+            if (tutorialManager is not { IsAlive: true, canBlowUp: true })
+            {
+                return;
+            }
         }
-
-        if (gameState is { IsAlive: true, isPaused: true } or { IsAlive: true, isGameOver: true })
+        else if (gameState is { IsAlive: true, isPaused: true } or { IsAlive: true, isGameOver: true })
         {
             return;
         }

@@ -4,8 +4,9 @@ using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// The loading screen's manager. It makes the pools of touch objects and asteroids that the asteroid
-/// and tutorial scenes reuse, fills the bar while the save record loads, opens "Tutorial" on the very
-/// first run and "Menu" afterwards, and on the first frame in "Menu" stores that the game was played,
+/// and tutorial scenes reuse, once the art they draw is made (on a first start it is painted while
+/// the bar fills, and the bar waits for it), fills the bar while the save record loads, opens
+/// "Tutorial" on the very first run and "Menu" afterwards, and on the first frame in "Menu" stores that the game was played,
 /// pays the starting gift after the tutorial (once per save record), and removes itself.
 /// </summary>
 public sealed class LoadingManager : Component
@@ -36,7 +37,11 @@ public sealed class LoadingManager : Component
     public Template? touchPrefab;
     public List<Template> asteroidToSpawn = [];
 
+    /// <summary>Where <see cref="asteroidToSpawn"/> comes from once the art is made; unset keeps the list as given.</summary>
+    public Func<IReadOnlyList<Template>>? asteroidTemplates;
+
     private bool firstEnableDone;
+    private bool poolsSpawned;
 
     public void SpawnImportantGO()
     {
@@ -128,11 +133,16 @@ public sealed class LoadingManager : Component
 
         World.DontDestroyOnLoad(SceneObject);
         isLoading = true;
-        SpawnImportantGO();
+        SpawnOnceArtIsMade();
     }
 
     protected override void Update()
     {
+        if (!poolsSpawned)
+        {
+            SpawnOnceArtIsMade();
+        }
+
         if (isLoading)
         {
             FillBar();
@@ -172,11 +182,29 @@ public sealed class LoadingManager : Component
             text.Text = PercentText(slider.Value);
         }
 
-        if (slider.Value >= slider.MaxValue)
+        // the pools' share of the bar is added once the art is made: a full bar has all of it
+        if (slider.Value >= slider.MaxValue && poolsSpawned)
         {
             Load();
             isLoading = false;
         }
+    }
+
+    /// <summary>The pools draw the art: they are made once all of it has arrived, and until then the bar waits short of their share.</summary>
+    private void SpawnOnceArtIsMade()
+    {
+        if (poolsSpawned || !World.Services().ArtLoad.IsReady)
+        {
+            return;
+        }
+
+        if (asteroidTemplates is not null)
+        {
+            asteroidToSpawn = [.. asteroidTemplates()];
+        }
+
+        poolsSpawned = true;
+        SpawnImportantGO();
     }
 
     private static string[] MakePercentTexts()

@@ -1,4 +1,5 @@
 using Zorvaq.Art;
+using Zorvaq.Art.Pieces;
 using Zorvaq.Engine.Core;
 
 namespace Zorvaq.Platform;
@@ -10,17 +11,15 @@ namespace Zorvaq.Platform;
 /// </summary>
 public sealed class GameServices
 {
-    private readonly Lazy<GameArt> art;
-
-    /// <param name="art">Paints the art on the first ask: a run that never draws (a test of the save path) never waits for it.</param>
-    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, Func<GameArt> art)
+    /// <param name="art">The art as it arrives; one made on the first ask (<see cref="ArtLoad.Of"/>) costs a run that never draws (a test of the save path) nothing.</param>
+    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, ArtLoad art)
     {
         App = app;
         Games = games;
         Backend = backend;
         Vibration = vibration;
         Random = random;
-        this.art = new Lazy<GameArt>(art);
+        ArtLoad = art;
     }
 
     public IAppServices App { get; }
@@ -33,7 +32,11 @@ public sealed class GameServices
 
     public GameRandom Random { get; }
 
-    public GameArt Art => art.Value;
+    /// <summary>The whole art; waits for it while it is still being made (the loading screen asks <see cref="ArtLoad"/> instead).</summary>
+    public GameArt Art => ArtLoad.Art;
+
+    /// <summary>The art as it arrives: the loading screen's share first, then the rest.</summary>
+    public ArtLoad ArtLoad { get; }
 
     /// <summary>
     /// The desktop's services over one data folder, which the host decides: the account, the save
@@ -46,7 +49,7 @@ public sealed class GameServices
         IVibration? vibration = null,
         string? cloudFolder = null,
         GameRandom? random = null,
-        Func<GameArt>? art = null,
+        ArtLoad? art = null,
         int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -58,7 +61,7 @@ public sealed class GameServices
             new DesktopBackend(world, app.DataFolder, backendBusyTimeoutSeconds),
             vibration ?? NoVibration.Instance,
             random ?? new GameRandom(),
-            art ?? (static () => PlayArt.Shared));
+            art ?? ArtLoad.Of(static () => PlayArt.Shared));
     }
 
     /// <summary>Puts the services on the world, once: a second set would leave the game talking to two data folders.</summary>

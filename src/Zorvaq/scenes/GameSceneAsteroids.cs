@@ -32,6 +32,7 @@ public static class GameSceneAsteroids
         stars.Order = SpaceBackdrop.BackdropOrder;
         // a little larger than the view, so the camera's shake never shows its edge
         backdrop.AddComponent<CoverTheView>().overscan = 1.1f;
+        SpaceBackdrop.AddSkyLife(backdrop.Transform, art);
 
         var planet = BuildPlanet(world, art);
         var spawnPoints = new List<SpawnPoint>

@@ -14,7 +14,7 @@ public static class GameScenes
         NumberTexts.Warm(int.MaxValue);
         // the art is asked for when the loading screen is built, not here: a host that started
         // reading or painting it opens its window meanwhile
-        world.Scenes.Register(LoadingScene.Name, static w => LoadingScene.Build(w, PlayTemplates.Touch, AsteroidTemplates(w)));
+        world.Scenes.Register(LoadingScene.Name, static w => LoadingScene.Build(w, PlayTemplates.Touch, () => AsteroidTemplates(w)));
         TutorialScene.Register(world);
         MenuScene.Register(world);
         GameSceneAsteroids.Register(world);

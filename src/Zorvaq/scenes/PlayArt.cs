@@ -1,12 +1,13 @@
 using Zorvaq.Art;
-using Zorvaq.Art.Cache;
+using Zorvaq.Art.Pieces;
 using Zorvaq.Engine.Logging;
 
 /// <summary>
 /// The art set the play screen draws from. It is the same bytes for every world, made once per
 /// run (painting it takes a moment); the services record hands it to the world. A host that knows
-/// its data folder has it read from the painted-art cache there, or painted, on a worker thread
-/// from the moment it starts, so the window opens meanwhile.
+/// its data folder has it read from the painted-art cache there, or painted, on worker threads from
+/// the moment it starts: the loading screen's share first, so the window opens meanwhile, and the
+/// rest behind the loading screen.
 /// </summary>
 public static class PlayArt
 {
@@ -16,22 +17,10 @@ public static class PlayArt
 
     /// <summary>
     /// Starts reading the art from the cache in <paramref name="dataFolder"/> (or painting it, and
-    /// caching it after) on a worker thread; the returned call waits for it, for the services record.
+    /// caching it after) on worker threads, for the services record. The loading screen's share is
+    /// made at once; the rest once <paramref name="firstFrameDrawn"/> is done, or a second has passed
+    /// (a window that never draws must not keep the loading screen waiting).
     /// </summary>
-    public static Func<GameArt> Prepare(string dataFolder, ILog log)
-    {
-        var making = Task.Run(() =>
-        {
-            if (ArtCache.Read(dataFolder, log) is { } cached)
-            {
-                return cached;
-            }
-
-            var art = ArtCache.Paint(log);
-            // the game goes on while the cache is written
-            _ = Task.Run(() => ArtCache.Write(dataFolder, art, log));
-            return art;
-        });
-        return () => making.GetAwaiter().GetResult();
-    }
+    public static ArtLoad Prepare(string dataFolder, ILog log, Task firstFrameDrawn) =>
+        ArtLoad.Start(log, dataFolder, backgroundMayStart: Task.WhenAny(firstFrameDrawn, Task.Delay(TimeSpan.FromSeconds(1))));
 }

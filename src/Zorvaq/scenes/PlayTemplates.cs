@@ -22,6 +22,9 @@ public static class PlayTemplates
     public const int AsteroidOrder = 20;
     public const int EffectOrder = 40;
 
+    /// <summary>The slowest the game runs in play: the booster menu's slow motion.</summary>
+    private const float SlowestTimeScale = 0.2f;
+
     public static readonly Template MissRing = new("Miss Ring", static world =>
     {
         var root = world.CreateObject("Miss Ring");
@@ -38,6 +41,7 @@ public static class PlayTemplates
         effect.startAlpha = 1f;
         effect.sparks = 0;
         root.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.Miss;
+        SwitchOffAfter(root, effect.duration);
         return root;
     });
 
@@ -50,7 +54,25 @@ public static class PlayTemplates
         return root;
     });
 
+    /// <summary>The pooled asteroids' explosion: each rock keeps one, switched off when played and shown again at its next destruction.</summary>
     public static readonly Template Explosion = new("Asteroid Explosion", static world =>
+    {
+        var root = BuildExplosion(world);
+        SwitchOffAfter(root, root.GetComponent<BurstEffect>()!.duration);
+        return root;
+    });
+
+    /// <summary>A tutorial asteroid's explosion: made once, where the rock is removed for good, and removed itself when played.</summary>
+    public static readonly Template OneOffExplosion = new("One-off Explosion", static world =>
+    {
+        var root = BuildExplosion(world);
+        root.AddComponent(new Destroy { timeToDestroy = root.GetComponent<BurstEffect>()!.duration + ExplosionSparksSeconds });
+        return root;
+    });
+
+    private const float ExplosionSparksSeconds = 0.6f;
+
+    private static SceneObject BuildExplosion(World world)
     {
         var art = world.Services().Art;
         var root = world.CreateObject("Asteroid Explosion");
@@ -63,7 +85,7 @@ public static class PlayTemplates
         sparks.SpreadAngle = 360f;
         sparks.Radius = 0.05f;
         sparks.LifetimeMin = 0.25f;
-        sparks.LifetimeMax = 0.6f;
+        sparks.LifetimeMax = ExplosionSparksSeconds;
         sparks.StartColor = new Rgba(255, 230, 170);
         sparks.EndColor = new Rgba(255, 90, 40, 0);
         sparks.Capacity = 64;
@@ -108,7 +130,14 @@ public static class PlayTemplates
         effect.flashSeconds = 0.16f;
         root.AddComponent<SoundOnShow>().variants = [.. art.Sounds.Explosions];
         return root;
-    });
+    }
+
+    /// <summary>
+    /// A pooled effect's lifetime: switched off in real time, long enough to play out in the booster
+    /// menu's slow motion. At full speed it has played (and shows nothing) well before.
+    /// </summary>
+    private static void SwitchOffAfter(SceneObject effect, float playSeconds) =>
+        effect.AddComponent(new Destroy { timeToDestroy = playSeconds / SlowestTimeScale, disableNotDestroy = true });
 
     /// <summary>One asteroid template per rock the art set paints, each with a collider along its outline.</summary>
     public static IReadOnlyList<Template> Asteroids(IReadOnlyList<AsteroidArt> rocks)

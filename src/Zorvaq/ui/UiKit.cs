@@ -183,11 +183,11 @@ public static class UiKit
     }
 
     /// <summary>A bar with a fill that the slider moves; fingers pass through it.</summary>
-    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, SlicedPicture fill, float max)
+    /// <param name="track">The bar's background; the interface's own unless given (the loading screen draws before the interface's art is made).</param>
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, SlicedPicture fill, float max, SlicedPicture? track = null)
     {
-        var art = Art(parent.SceneObject.World);
         var rect = Rect(parent, name, anchor, position, size);
-        Sliced(rect, art.BarBackground, Rgba.White);
+        Sliced(rect, track ?? Art(parent.SceneObject.World).BarBackground, Rgba.White);
         var area = Stretch(rect.Transform, "Fill Area", MathF.Min(6f, size.Y * 0.18f));
         var fillRect = Stretch(area.Transform, "Fill");
         Sliced(fillRect, fill, Rgba.White);

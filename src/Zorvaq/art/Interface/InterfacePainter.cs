@@ -17,21 +17,4 @@ public static class InterfacePainter
 
     public static IconSet Icons(IReadOnlyList<Engine.Rendering.Picture> p) => new(
         p[0], p[1], p[2], p[3], p[4], p[5], p[6], p[7], p[8], p[9], p[10], p[11], p[12], p[13], p[14], p[15], p[16], p[17], p[18], p[19], p[20]);
-
-    /// <summary>Everything but the icons and the logo, which are made as pieces of their own.</summary>
-    internal static InterfaceArt Widgets(IconSet icons, Engine.Rendering.Picture logo) => new(
-        PanelPainter.Panel(ArtColor.Hex(0x1E2668, 0.9f), ArtPalette.PanelFill, "panel"),
-        PanelPainter.Panel(ArtColor.Hex(0x10143C, 0.94f), ArtPalette.PanelFillDeep, "panel-dark"),
-        ButtonPainter.Pill(ArtPalette.PrimaryTop, ArtPalette.PrimaryBottom, "button-primary"),
-        ButtonPainter.Pill(ArtPalette.SecondaryTop, ArtPalette.SecondaryBottom, "button-secondary"),
-        ButtonPainter.Round(ArtPalette.SecondaryTop, ArtPalette.SecondaryBottom, "button-round"),
-        BarPainter.Track(),
-        BarPainter.Fill(ArtColor.White, ArtColor.Hex(0xA8B0E0), "bar-fill"),
-        BarPainter.Fill(ArtPalette.Energy, ArtPalette.EnergyDeep, "bar-fill-energy"),
-        BarPainter.Fill(ArtPalette.Gold, ArtPalette.GoldDeep, "bar-fill-experience"),
-        BarPainter.Knob(),
-        logo,
-        RadialPainter.Ring(),
-        RadialPainter.Slot(),
-        icons);
 }

@@ -59,4 +59,32 @@ public sealed class SteadyPlayAllocationTests
         // (a couple of dozen bytes); anything made per frame or per shot adds up far past this
         Assert.True(allocated <= OneStrayGrowth, $"{allocated} bytes allocated over {steadyFrames} frames of play");
     }
+
+    [Fact]
+    public void The_menu_with_its_comet_and_twinkling_stars_allocates_nothing_frame_after_frame()
+    {
+        using var game = new TestGame();
+        game.Harness.Open(SceneNames.Menu);
+        // the stars come in over the first three seconds and the comet is placed again and again
+        game.Run(TimeSpan.FromSeconds(5));
+        var comet = game.World.FindFirst<Comet>()!;
+        var placements = 0;
+        var wasWaiting = comet.isRespawning;
+        var allocated = 0L;
+        for (var i = 0; i < 30 * 60; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (wasWaiting && !comet.isRespawning)
+            {
+                placements++;
+            }
+
+            wasWaiting = comet.isRespawning;
+        }
+
+        Assert.True(placements >= 5, $"the comet came back {placements} times in 30 s");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -16,13 +16,6 @@ public sealed class TapTests
         }
     }
 
-    private sealed class VibrationLog : IVibration
-    {
-        public List<(int Milliseconds, int Amplitude, bool Cancel)> Calls { get; } = [];
-
-        public void Vibrate(int milliseconds, int amplitude, bool cancelRunning) => Calls.Add((milliseconds, amplitude, cancelRunning));
-    }
-
     [Fact]
     public void Each_asteroid_pays_the_multiplier_it_reached_the_fifth_of_a_row_pays_2()
     {

@@ -14,14 +14,11 @@ public sealed class RealScenesTests
     }
 
     [Fact]
-    public void A_first_run_goes_through_the_tutorial_to_the_menu_with_the_gift_and_a_planet_starts_a_game()
+    public void A_first_run_plays_the_tutorial_to_the_menu_with_the_gift_and_a_planet_starts_a_game()
     {
         using var game = Start();
         var world = game.World;
-        game.PlayUntil(() => world.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
-
-        game.Click("Start");
-        game.PlayUntil(() => world.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
+        game.Harness.PlayTutorial();
         game.Run(TimeSpan.FromSeconds(0.2));
         var stats = PlayerStatsManager.Instance;
         Assert.Equal(110, stats.Energy);
@@ -44,9 +41,7 @@ public sealed class RealScenesTests
         var folder = TestGame.NewFolder();
         using (var first = Start(folder))
         {
-            first.PlayUntil(() => first.World.Scenes.ActiveSceneName == TutorialScene.Name, "the tutorial");
-            first.Click("Start");
-            first.PlayUntil(() => first.World.Scenes.ActiveSceneName == MenuScene.Name, "the menu");
+            first.Harness.PlayTutorial();
             first.Run(TimeSpan.FromSeconds(0.2));
             first.World.NotifyQuitting();
         }

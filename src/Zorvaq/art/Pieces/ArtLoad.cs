@@ -1,0 +1,198 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Zorvaq.Art.Cache;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Rendering;
+
+namespace Zorvaq.Art.Pieces;
+
+/// <summary>
+/// The art of one run, arriving. The loading screen's few pieces come first, read from the cache
+/// or painted with every core on each; the rest follow on worker threads, one piece a core, while
+/// the loading screen shows, each handed to the host as it arrives (<see cref="TryTakeArrived"/>)
+/// so that its pictures reach the GPU on the main thread before a scene draws them. Scenes after the
+/// loading screen wait for <see cref="IsReady"/>; whatever was painted is cached after, off the
+/// main thread. A painter that fails makes <see cref="Art"/> throw: a fault, never a missing picture.
+/// </summary>
+public sealed class ArtLoad
+{
+    private readonly ConcurrentQueue<Picture> arrived = new();
+    private readonly Lazy<LoadingArt> loading;
+    private readonly Lazy<GameArt> whole;
+    private readonly TaskCompletionSource<GameArt>? running;
+    private readonly TaskCompletionSource<LoadingArt>? firstDone;
+    private readonly ArtPlan? plan;
+    private readonly ILog? log;
+    private readonly TaskCompletionSource cached = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int piecesMade;
+
+    private ArtLoad(Func<LoadingArt> loading, Func<GameArt> whole)
+    {
+        this.loading = new Lazy<LoadingArt>(loading);
+        this.whole = new Lazy<GameArt>(whole);
+    }
+
+    private ArtLoad(ArtPlan plan, ILog log)
+    {
+        this.plan = plan;
+        this.log = log;
+        running = new TaskCompletionSource<GameArt>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var first = new TaskCompletionSource<LoadingArt>(TaskCreationOptions.RunContinuationsAsynchronously);
+        firstDone = first;
+        loading = new Lazy<LoadingArt>(() => first.Task.GetAwaiter().GetResult());
+        whole = new Lazy<GameArt>(() => running.Task.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The loading screen's art; waits for it if it is still being made.</summary>
+    public LoadingArt Loading => loading.Value;
+
+    /// <summary>The whole art; waits for it if it is still being made.</summary>
+    public GameArt Art => whole.Value;
+
+    /// <summary>True once every piece is made and the whole art may be asked for without a wait.</summary>
+    public bool IsReady => running?.Task.IsCompleted ?? true;
+
+    /// <summary>How many of the pieces are made, 0 to 1, for a loading bar.</summary>
+    public float Progress => plan is null || plan.Pieces.Count == 0 ? (IsReady ? 1f : 0f) : (float)Volatile.Read(ref piecesMade) / plan.Pieces.Count;
+
+    /// <summary>Done once the cache holds what was painted (or writing it failed, or nothing needed writing).</summary>
+    public Task Cached => cached.Task;
+
+    /// <summary>The pieces and how long each took, once made, for the log and the benchmarks.</summary>
+    public IReadOnlyList<ArtPiece> Pieces => plan?.Pieces ?? [];
+
+    /// <summary>A picture made since the last call, for the host to put on the GPU ahead of its first draw.</summary>
+    public bool TryTakeArrived(out Picture picture) => arrived.TryDequeue(out picture!);
+
+    /// <summary>Art made by <paramref name="make"/> when first asked for (a test's or a tool's art made once for many worlds).</summary>
+    public static ArtLoad Of(Func<GameArt> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var art = new Lazy<GameArt>(make);
+        var load = new ArtLoad(() => LoadingArt.From(art.Value), () => art.Value);
+        load.cached.TrySetResult();
+        return load;
+    }
+
+    /// <summary>
+    /// Starts making the art of <paramref name="seed"/>: read from the cache in
+    /// <paramref name="cacheFolder"/> where it holds a sound piece, painted where not, and the cache
+    /// written after when anything was painted. The pieces behind the loading screen start once
+    /// its own are made and <paramref name="backgroundMayStart"/> is done: a host lets them start
+    /// when its first frame is on the screen, so that they do not take the cores that frame needs.
+    /// </summary>
+    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var load = new ArtLoad(GameArt.Plan(seed), log);
+        load.Begin(cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask);
+        return load;
+    }
+
+    private void Begin(string? cacheFolder, string key, Task backgroundMayStart)
+    {
+        var clock = Stopwatch.StartNew();
+        var plan = this.plan!;
+        var log = this.log!;
+        var opened = Task.Run(() => cacheFolder is null ? null : ArtCache.Open(cacheFolder, key, log));
+        var firstPieces = plan.Pieces.Where(p => p.Stage == ArtStage.FirstFrame).ToList();
+        var laterPieces = plan.Pieces.Where(p => p.Stage == ArtStage.Background).ToList();
+        // the first few pieces spread each painting over every core, as nothing else is painted beside them
+        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(c => Make(p, c.Result, insideParallelJob: false), TaskScheduler.Default)));
+        first.ContinueWith(
+            done =>
+            {
+                if (Failed(done))
+                {
+                    return;
+                }
+
+                log.Info($"Art: the loading screen's {firstPieces.Count} pieces ready {clock.ElapsedMilliseconds} ms after the art was started.");
+                firstDone!.TrySetResult(plan.Loading());
+            },
+            TaskScheduler.Default);
+        // the rest wait for the first pieces and the host's word, so as not to take their cores; one
+        // core is left to the main thread, which draws the loading screen meanwhile
+        var mayStart = Task.WhenAll(first, backgroundMayStart);
+        var background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 1)).ConcurrentScheduler;
+        var later = laterPieces.Select(p => mayStart.ContinueWith(
+            _ => Make(p, opened.Result, insideParallelJob: true),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            background)).ToArray();
+        Task.WhenAll([first, .. later]).ContinueWith(
+            done =>
+            {
+                try
+                {
+                    if (Failed(done))
+                    {
+                        return;
+                    }
+
+                    var art = plan.Whole();
+                    art.Timed(clock.Elapsed, plan.Pieces);
+                    var read = plan.Pieces.Count(p => p.WasRead);
+                    log.Info(read == plan.Pieces.Count
+                        ? $"Art: read from {opened.Result?.Path} in {clock.ElapsedMilliseconds} ms."
+                        : $"Art: painted in {clock.ElapsedMilliseconds} ms ({plan.Pieces.Count - read} of {plan.Pieces.Count} pieces painted, {read} read from the cache).");
+                    running!.TrySetResult(art);
+                    if (cacheFolder is not null && read < plan.Pieces.Count)
+                    {
+                        // written after the art is handed over: the game goes on meanwhile
+                        ArtCache.Write(cacheFolder, key, plan.Pieces, log);
+                    }
+                }
+                finally
+                {
+                    opened.Result?.Dispose();
+                    cached.TrySetResult();
+                }
+            },
+            TaskScheduler.Default);
+    }
+
+    /// <summary>A painter's fault is the game's fault: it reaches whoever asks for the art, never a half-made picture.</summary>
+    private bool Failed(Task done)
+    {
+        if (done.Exception is not { } fault)
+        {
+            return false;
+        }
+
+        var cause = fault.Flatten().InnerExceptions.FirstOrDefault(e => e is not TaskCanceledException) ?? fault;
+        log!.Error($"Art: a piece could not be made: {cause}");
+        firstDone!.TrySetException(cause);
+        running!.TrySetException(cause);
+        return true;
+    }
+
+    private void Make(ArtPiece piece, ArtCache? cache, bool insideParallelJob)
+    {
+        var clock = Stopwatch.StartNew();
+        if (cache is not null && cache.TryRead(piece, log!))
+        {
+            piece.WasRead = true;
+        }
+        else
+        {
+            ArtJobs.InsideParallelJob = insideParallelJob;
+            try
+            {
+                piece.Paint();
+            }
+            finally
+            {
+                ArtJobs.InsideParallelJob = false;
+            }
+        }
+
+        piece.Took = clock.Elapsed;
+        foreach (var picture in piece.Pictures())
+        {
+            arrived.Enqueue(picture);
+        }
+
+        Interlocked.Increment(ref piecesMade);
+    }
+}
