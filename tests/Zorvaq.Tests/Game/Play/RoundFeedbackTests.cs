@@ -203,4 +203,33 @@ public sealed class RoundFeedbackTests
         Assert.Equal(40 + 50, round.EnergyRewarded);
         Assert.Equal(10, round.GemsRewarded);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_combo_chimes_and_breaks_and_a_purchase_rings_only_with_the_sound_on(bool soundOn)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() => SettingsManager.Instance.ChangeSound(soundOn));
+        game.StartGame();
+        ClearTheSky(game);
+        while (game.World.Audio.TryTakeOneShot(out _))
+        {
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            game.Enter(game.Bar.BlewUpAsteroid);
+        }
+
+        game.Enter(game.Bar.Missed);
+        game.Enter(() => game.World.CreateObject("Shop").AddComponent<PurchaseFeedback>().Show(150));
+        var played = new List<string>();
+        while (game.World.Audio.TryTakeOneShot(out var shot))
+        {
+            played.Add(shot.Clip.Name);
+        }
+
+        Assert.Equal(soundOn ? ["combo-2", "combo-lost", "purchase"] : [], played);
+    }
 }
