@@ -48,13 +48,25 @@ public sealed class ComboFeedback : Component
         }
 
         lostText = PlayTexts.ComboLost.Current;
+        var sounds = FeedbackSounds.Shared;
+        foreach (var step in sounds.ComboSteps)
+        {
+            World.Audio.Prepare(step);
+        }
+
+        World.Audio.Prepare(sounds.ComboLost);
         if (bar is not null)
         {
             bar.Climbed += OnClimbed;
             bar.Broke += OnBroke;
         }
 
-        announcement?.SceneObject.SetActive(false);
+        if (announcement is not null)
+        {
+            // every word it will show, once, while hidden: the host makes their glyphs with the scene, not at the first combo
+            announcement.Text = string.Concat(string.Concat(announcements), lostText);
+            announcement.SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnDestroy()

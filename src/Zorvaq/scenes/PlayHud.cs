@@ -68,7 +68,8 @@ internal static class PlayHud
         var labels = new TextLabel[PopupCount];
         for (var i = 0; i < labels.Length; i++)
         {
-            var label = UiKit.Label(area.Transform, "Popup", UiKit.Centre, Vector2.Zero, new Vector2(260f, 72f), "", 58f, UiKit.Gold);
+            // hidden until used; its words are set now so the host makes their glyphs with the scene, not at the first hit
+            var label = UiKit.Label(area.Transform, "Popup", UiKit.Centre, Vector2.Zero, new Vector2(260f, 72f), "+" + PlayTexts.Miss.Current, 58f, UiKit.Gold);
             label.ShadowColor = null;
             label.OutlineColor = ScorePopups.Outline;
             label.OutlineWidth = 3f;

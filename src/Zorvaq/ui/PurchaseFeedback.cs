@@ -14,6 +14,7 @@ public sealed class PurchaseFeedback : Component
 
     protected override void Start()
     {
+        World.Audio.Prepare(FeedbackSounds.Shared.Purchase);
         if (age >= ShownSeconds)
         {
             label?.SceneObject.SetActive(false);
