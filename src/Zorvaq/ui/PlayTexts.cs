@@ -48,8 +48,6 @@ public static class PlayTexts
 
     /// <summary>What a purchase added, over the shop's counter; {0} is the energy bought.</summary>
     public static readonly LocalText Bought = new("+{0} energy", "+{0} 能量", "+{0} енергії", "+{0} энергии");
-    public static readonly LocalText YourEnergy = new("YOUR ENERGY", "你的能量", "ТВОЯ ЕНЕРГІЯ", "ТВОЯ ЭНЕРГИЯ");
-    public static readonly LocalText YourGems = new("YOUR GEMS", "你的宝石", "ТВОЇ САМОЦВІТИ", "ТВОИ САМОЦВЕТЫ");
 
     public static readonly LocalText Quit = new("QUIT", "退出", "ВИЙТИ", "ВЫЙТИ");
     public static readonly LocalText QuitQuestion = new("Quit the game?", "要退出游戏吗？", "Вийти з гри?", "Выйти из игры?");
