@@ -31,6 +31,11 @@ public sealed partial class RoundScreenTests
         Measure(run, window, "Menu", "round-menu.png", problems);
         Layout.Click(run, window, "Menu", "Play");
         Layout.Click(run, window, "Menu", "Map 0");
+        // the pause panel over the round
+        Layout.Click(run, window, "GameSceneAsteroids", "Pause Button");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Resume Button");
+        Measure(run, window, "GameSceneAsteroids", "round-pause.png", problems);
+        Layout.Click(run, window, "GameSceneAsteroids", "Resume Button");
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
 
         // a miss: a red ring and a "MISS" where the click met nothing
@@ -128,9 +133,19 @@ public sealed partial class RoundScreenTests
         XDoTool.Focus(window);
         var problems = new List<string>();
 
+        // the menu's other panels, as they stand
+        foreach (var (panel, shot) in new[] { ("Settings", "round-settings.png"), ("Credits", "round-credits.png") })
+        {
+            Layout.Click(run, window, "Menu", panel);
+            Layout.WaitForButton(run, "Menu", "Main Panel/Play", "Back");
+            Layout.WaitFor(run, "Menu", l => !l.Buttons.Any(b => b.Is("Main Panel/Play") && b.Reachable), "the " + panel + " panel");
+            Measure(run, window, "Menu", shot, problems);
+            Layout.Click(run, window, "Menu", "Back");
+        }
+
         Layout.Click(run, window, "Menu", "Play");
         var before = Layout.WaitForButton(run, "Menu", "Map 0");
-        var map = Layout.Read(run)!;
+        var map = Measure(run, window, "Menu", "round-map.png", problems);
         Layout.Click(run, window, "Menu", "Map 0");
         Layout.WaitForButton(run, "Menu", "No energy/Veil/Card/Shop Button");
         var card = Measure(run, window, "Menu", "round-no-energy.png", problems);
