@@ -13,7 +13,9 @@ namespace Zorvaq.Bench;
 /// <summary>
 /// The asteroid game headless as fast as it goes, with a scripted player who taps the asteroid
 /// nearest the planet every 0.25 s: one whole 60-second game per operation, and one frame of a
-/// game in full swing (its clock held back, so it never ends) to count what a frame allocates.
+/// game in full swing (its clock held back, so it never ends) to count what a frame allocates;
+/// the same for a frame with the booster menu held open over the planet, and for a frame of the
+/// laser booster sweeping through the rocks.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
@@ -72,6 +74,62 @@ public class GameBench
         for (var i = 0; i < 600; i++)
         {
             PlayFrame();
+        }
+    }
+
+    [IterationSetup(Target = nameof(FrameWithTheBoosterMenuOpen))]
+    public void MenuHeldOpen()
+    {
+        GameInFullSwing();
+        var planet = world.MainCamera!.WorldToScreen(Vector3.Zero);
+        world.Input.SetFinger(0, planet, true);
+        for (var i = 0; i < 50; i++)
+        {
+            Step();
+        }
+
+        // the finger rests on the double slot, up from the planet
+        world.Input.SetFinger(0, planet - new Vector2(0f, world.Screen.Height * 0.28f), true);
+        Step();
+    }
+
+    [IterationSetup(Target = nameof(FrameOfTheLaserSweep))]
+    public void LaserFired()
+    {
+        GameInFullSwing();
+        using (world.Enter())
+        {
+            PlayerInventory.Instance.AddBlaster(1);
+            world.FindFirst<GameBoosterManager>()!.UseLasers();
+        }
+
+        // the beam's collider joins the physics tree in its first frames of a scene
+        for (var i = 0; i < 20; i++)
+        {
+            Step();
+        }
+    }
+
+    [Benchmark(Description = "one frame with the booster menu open", OperationsPerInvoke = 1000)]
+    public void FrameWithTheBoosterMenuOpen()
+    {
+        var state = world.FindFirst<GameState>()!;
+        for (var i = 0; i < 1000; i++)
+        {
+            state.timer = GameState.GameSeconds;
+            Step();
+        }
+    }
+
+    // the sweep lasts 3 s, 180 frames, of which the set-up took 20; each iteration fires the laser anew
+    [Benchmark(Description = "one frame of the laser sweeping", OperationsPerInvoke = 150)]
+    public void FrameOfTheLaserSweep()
+    {
+        var state = world.FindFirst<GameState>()!;
+        for (var i = 0; i < 150; i++)
+        {
+            state.timer = GameState.GameSeconds;
+            Step();
         }
     }
 
@@ -163,7 +221,12 @@ public class GameBench
                 return "-";
             }
 
-            var gameSeconds = benchmarkCase.Descriptor.WorkloadMethod.Name == nameof(WholeGame) ? 60.0 : Frame;
+            var gameSeconds = benchmarkCase.Descriptor.WorkloadMethod.Name switch
+            {
+                nameof(WholeGame) => 60.0,
+                nameof(FrameWithTheBoosterMenuOpen) => Frame * Planet.MenuTimeScale,
+                _ => Frame,
+            };
             return (gameSeconds / (stats.Mean / 1e9)).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         }
 

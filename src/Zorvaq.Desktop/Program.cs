@@ -14,7 +14,7 @@ internal static class Program
                 var firstFrame = new TaskCompletionSource();
                 var art = PlayArt.Prepare(host.DataDirectory, host.Log, firstFrame.Task);
                 host.FirstFrameDrawn = () => firstFrame.TrySetResult();
-                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: art));
+                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: art, ads: host.Ads));
                 host.TakeArrivedPicture = () => art.TryTakeArrived(out var picture) ? picture : null;
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);

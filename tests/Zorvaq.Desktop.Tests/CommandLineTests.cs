@@ -31,6 +31,8 @@ public sealed class CommandLineTests
         { ["--window-size", "99999x720"], "WIDTHxHEIGHT" },
         { ["--window-size", "-1x-1"], "WIDTHxHEIGHT" },
         { ["--layout-file"], "--layout-file" },
+        { ["--ads"], "--ads" },
+        { ["--ads", "sometimes"], "'sometimes' is not an ads behaviour" },
     };
 
     [Theory]
@@ -47,7 +49,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay"],
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--ads", "never,after:1"],
             Scenes);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -59,6 +61,7 @@ public sealed class CommandLineTests
         Assert.Equal((1024, 576), options.WindowSize);
         Assert.Equal("layout.txt", options.LayoutFile);
         Assert.True(options.Autoplay);
+        Assert.Equal(new Zorvaq.Platform.AdsBehaviour { NeverFills = true, FillDelay = TimeSpan.FromSeconds(1) }, options.Ads);
         Assert.False(options.ShowHelp);
     }
 
@@ -73,7 +76,7 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--ads", "ZORVAQ_ADS", "--help" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }
@@ -121,6 +124,13 @@ public sealed class CommandLineTests
             Assert.Contains("Unrecognized command or argument '--frobnicate'", bad.Output, StringComparison.Ordinal);
             Assert.Contains("Try --help", bad.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("   at ", bad.Output, StringComparison.Ordinal);
+        }
+
+        if (program == "desktop")
+        {
+            using var badAds = HostRun.Start(dll, [], new Dictionary<string, string?> { [Zorvaq.Platform.AdsBehaviour.EnvironmentVariable] = "after:soon" });
+            Assert.Equal(CommandLine.BadOptionsExitCode, badAds.WaitForExit());
+            Assert.Contains("ZORVAQ_ADS: 'after:soon' is not an ads behaviour", badAds.Output, StringComparison.Ordinal);
         }
 
         using var unknownScene = HostRun.Start(dll, ["--scene", "NoSuchScene"]);

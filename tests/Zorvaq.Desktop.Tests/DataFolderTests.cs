@@ -133,7 +133,7 @@ public sealed class DataFolderTests : IDisposable
         // a few hundred kilobytes: the saves fit, the painted art's tens of megabytes do not
         using var disk = SmallDisk.Mount();
         using var run = HostRun.StartIn(disk.Path, Executables.Desktop, Layout.Option);
-        Layout.WaitForButton(run, "Tutorial", "Start");
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal)), run.Log);
         Assert.True(run.WaitUntil(() => run.Log.Contains("could not be written", StringComparison.Ordinal)), run.Log);
         Assert.Contains("Art: painted", run.Log, StringComparison.Ordinal);
         run.Signal(15);

@@ -35,7 +35,8 @@ public sealed partial class GameHarness : IDisposable
             options.CloudFolder,
             new GameRandom(options.Seed),
             options.Art,
-            backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds);
+            backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
+            ads: options.Ads);
         GameServices.Install(World, Services);
     }
 

@@ -1,3 +1,5 @@
+using Zorvaq.Platform;
+
 namespace Zorvaq.Testing;
 
 /// <summary>How a <see cref="GameHarness"/> is set up; every value has a default that a plain test wants.</summary>
@@ -22,6 +24,9 @@ public sealed record HarnessOptions
 
     /// <summary>The art as it arrives; null hands the world the art made once for all tests, ready at once.</summary>
     public Zorvaq.Art.Pieces.ArtLoad? Art { get; init; }
+
+    /// <summary>How the in-window ads fill; null is the game's default (ready 2 s after they are asked for).</summary>
+    public AdsBehaviour? Ads { get; init; }
 
     /// <summary>How long the backend waits on a locked database file before it drops a write.</summary>
     public int BackendBusyTimeoutSeconds { get; init; } = 1;

@@ -87,7 +87,7 @@ internal sealed class DesktopAudio : IDisposable
 
         while (mixer.TryTakeOneShot(out var shot))
         {
-            var volume = mixer.Muted ? 0f : shot.Volume * mixer.MasterVolume;
+            var volume = mixer.IsSilent ? 0f : shot.Volume * mixer.MasterVolume;
             if (volume > 0f && bank.Get(shot.Clip) is { } effect)
             {
                 effect.Play(volume, Voice.ToOctaves(shot.Pitch), 0f);

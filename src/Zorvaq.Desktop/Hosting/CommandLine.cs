@@ -50,6 +50,7 @@ public static class CommandLine
             WindowSize = result.GetValue(o.WindowSize),
             LayoutFile = result.GetValue(o.LayoutFile),
             Autoplay = result.GetValue(o.Autoplay),
+            Ads = result.GetValue(o.Ads),
         }, null);
     }
 
@@ -191,10 +192,18 @@ public static class CommandLine
                 Description = "a scripted player clicks through the menus and shoots asteroids (an attract loop, and for measuring)",
             };
 
+            Ads = new Option<Zorvaq.Platform.AdsBehaviour?>("--ads")
+            {
+                HelpName = "BEHAVIOUR",
+                Description = "how the in-window ads fill, as comma-separated words: always, never, after:S (an ad is ready S seconds after it is asked for), " +
+                    $"load-fails[:TEXT], show-fails[:TEXT]; the default is after:2, and {Zorvaq.Platform.AdsBehaviour.EnvironmentVariable} sets it too",
+                CustomParser = r => Ads(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : ""),
+            };
+
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, new HelpOption(),
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Ads, new HelpOption(),
             };
         }
 
@@ -219,6 +228,8 @@ public static class CommandLine
         public Option<string> LayoutFile { get; }
 
         public Option<bool> Autoplay { get; }
+
+        public Option<Zorvaq.Platform.AdsBehaviour?> Ads { get; }
     }
 
     private static string NonEmpty(ArgumentResult r) => NonEmpty(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : "");
@@ -268,6 +279,17 @@ public static class CommandLine
         }
 
         r.AddError($"{OptionName(r)} wants WIDTHxHEIGHT in pixels, at least {Window.WindowPlacement.MinimumWidth}x{Window.WindowPlacement.MinimumHeight}, not '{value}'.");
+        return null;
+    }
+
+    private static Zorvaq.Platform.AdsBehaviour? Ads(ArgumentResult r, string value)
+    {
+        if (Zorvaq.Platform.AdsBehaviour.TryParse(value, out var behaviour, out var error))
+        {
+            return behaviour;
+        }
+
+        r.AddError($"{OptionName(r)}: {error}");
         return null;
     }
 

@@ -43,6 +43,18 @@ public static class DesktopHost
             return SuccessExitCode;
         }
 
+        var ads = options.Ads;
+        if (ads is null && Environment.GetEnvironmentVariable(Zorvaq.Platform.AdsBehaviour.EnvironmentVariable) is { Length: > 0 } fromEnvironment)
+        {
+            if (!Zorvaq.Platform.AdsBehaviour.TryParse(fromEnvironment, out var behaviour, out var adsError))
+            {
+                Console.Error.WriteLine($"zorvaq: {Zorvaq.Platform.AdsBehaviour.EnvironmentVariable}: {adsError}");
+                return CommandLine.BadOptionsExitCode;
+            }
+
+            ads = behaviour;
+        }
+
         var started = Stopwatch.StartNew();
         ZorvaqGame? game = null;
         var signalled = 0;
@@ -88,7 +100,7 @@ public static class DesktopHost
         // the host's thread runs this one world from set-up to the last save
         using var inWorld = world.Enter();
         var rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
-        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay);
+        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, ads);
         try
         {
             registerScenes(host);

@@ -10,8 +10,9 @@ namespace Zorvaq.Desktop.Hosting;
 /// </summary>
 public sealed class HostContext
 {
-    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, string? requestedScene, bool autoplay = false)
+    internal HostContext(World world, DataFolders folders, ILog log, IVibration vibration, string? requestedScene, bool autoplay = false, Zorvaq.Platform.AdsBehaviour? ads = null)
     {
+        Ads = ads ?? Zorvaq.Platform.AdsBehaviour.Default;
         Autoplay = autoplay;
         World = world;
         DataDirectory = folders.DataDirectory;
@@ -32,6 +33,9 @@ public sealed class HostContext
 
     /// <summary>The desktop's vibration: a connected gamepad rumbles, otherwise nothing happens.</summary>
     public IVibration Vibration { get; }
+
+    /// <summary>How the in-window ads fill, from --ads or the environment.</summary>
+    public Zorvaq.Platform.AdsBehaviour Ads { get; }
 
     /// <summary>The scene --scene asked for, if any.</summary>
     public string? RequestedScene { get; }

@@ -28,4 +28,7 @@ public sealed class HostOptions
 
     /// <summary>A scripted player plays the game.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the in-window ads fill; null leaves it to the environment, then the default.</summary>
+    public Zorvaq.Platform.AdsBehaviour? Ads { get; init; }
 }

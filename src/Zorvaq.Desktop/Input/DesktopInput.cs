@@ -17,6 +17,8 @@ internal sealed class DesktopInput
     private readonly bool hearsButtonEvents;
     private readonly KeyPresses keys;
     private bool ignoringPress;
+    private bool heardPointer;
+    private NVector2 heardAt;
 
     public DesktopInput(bool hearsButtonEvents, KeyPresses keys)
     {
@@ -85,12 +87,25 @@ internal sealed class DesktopInput
             {
                 // once the queue is empty the polled state agrees with the last change again
                 pressed = change.Down;
-                where = new NVector2(change.X, change.Y);
+                heardAt = new NVector2(change.X, change.Y);
+                heardPointer = true;
                 if (change.Down && change.WhileUnfocused)
                 {
                     // pressed while another window had the focus, read in the frame it came back
                     ignoringPress = true;
                 }
+            }
+            else if (SdlButtonEvents.TryTakeMotion(out var x, out var y))
+            {
+                heardAt = new NVector2(x, y);
+                heardPointer = true;
+            }
+
+            if (heardPointer)
+            {
+                // the polled position stays at the press while the button is held (on X11 at
+                // least), so the pointer is where SDL last heard it move or click
+                where = heardAt;
             }
         }
 

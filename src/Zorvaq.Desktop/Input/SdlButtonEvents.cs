@@ -21,6 +21,7 @@ internal readonly record struct ButtonChange(bool Down, int X, int Y, bool While
 /// </summary>
 internal static unsafe class SdlButtonEvents
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -35,6 +36,9 @@ internal static unsafe class SdlButtonEvents
     private static int count;
     private static bool installed;
     private static bool unfocused;
+    private static bool moved;
+    private static int motionX;
+    private static int motionY;
 
     /// <summary>Starts listening; without SDL's library at hand the frame loop falls back to reading the state.</summary>
     public static bool TryInstall(ILog log)
@@ -81,6 +85,22 @@ internal static unsafe class SdlButtonEvents
         lock (Gate)
         {
             count = 0;
+            moved = false;
+        }
+    }
+
+    /// <summary>
+    /// Where the pointer last moved, if it moved since the last call. The polled state keeps the
+    /// point of the press while the button is held on some X servers, so a drag is read from here.
+    /// </summary>
+    public static bool TryTakeMotion(out int x, out int y)
+    {
+        lock (Gate)
+        {
+            (x, y) = (motionX, motionY);
+            var was = moved;
+            moved = false;
+            return was;
         }
     }
 
@@ -99,6 +119,19 @@ internal static unsafe class SdlButtonEvents
                 {
                     unfocused = kind == FocusLost;
                 }
+            }
+
+            return 1;
+        }
+
+        if (type == MouseMotion)
+        {
+            // SDL_MouseMotionEvent: type, timestamp, windowID, which, state (4 bytes each), x, y
+            lock (Gate)
+            {
+                motionX = *(int*)(sdlEvent + 20);
+                motionY = *(int*)(sdlEvent + 24);
+                moved = true;
             }
 
             return 1;

@@ -22,6 +22,15 @@ public sealed class AudioMixer
     /// <summary>All sound off, as while the app is paused.</summary>
     public bool Muted { get; set; }
 
+    /// <summary>
+    /// All sound off while something outside the game covers the window (an ad); apart from
+    /// <see cref="Muted"/>, which the host keeps for the app's pause, so neither lifts the other.
+    /// </summary>
+    public bool Silenced { get; set; }
+
+    /// <summary>No sound may play now.</summary>
+    public bool IsSilent => Muted || Silenced;
+
     /// <summary>0..1 over every sound; a NaN becomes 0.</summary>
     public float MasterVolume
     {
@@ -30,7 +39,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>The volume the host gives a source's sound now: 0 when muted.</summary>
-    public float EffectiveVolume(AudioSource source) => Muted || source.Mute ? 0f : source.Volume * masterVolume;
+    public float EffectiveVolume(AudioSource source) => IsSilent || source.Mute ? 0f : source.Volume * masterVolume;
 
     /// <summary>Every audio source of the world, enabled or not (the host plays only those that want to).</summary>
     public IReadOnlyList<AudioSource> Sources => world.Tracked<AudioSource>();
@@ -70,7 +79,7 @@ public sealed class AudioMixer
     internal void Enqueue(OneShotRequest request)
     {
         // sounds asked while muted are not saved up to burst out on resume
-        if (Muted || oneShots.Count >= MaxPendingOneShots)
+        if (IsSilent || oneShots.Count >= MaxPendingOneShots)
         {
             return;
         }

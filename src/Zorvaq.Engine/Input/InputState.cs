@@ -32,6 +32,9 @@ public sealed class InputState
 
     public bool WasPressedThisFrame(Key key) => keysPressed.Contains(key);
 
+    /// <summary>Takes this frame's press of <paramref name="key"/> for the caller alone: what reads it later in the frame sees no press.</summary>
+    public bool TakePress(Key key) => keysPressed.Remove(key);
+
     /// <summary>The host's report: finger <paramref name="id"/> is down (or not) at a screen point.</summary>
     public void SetFinger(int id, Vector2 screenPosition, bool down)
     {

@@ -22,6 +22,13 @@ public sealed class GameClock
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>
+    /// The game's clock stands still whatever its time scale: something outside the game covers the
+    /// window (an ad). Apart from <see cref="TimeScale"/>, so the game's own pause and the booster
+    /// menu's slow motion are found as they were when the cover goes.
+    /// </summary>
+    public bool Frozen { get; set; }
+
     /// <summary>Scaled seconds of this frame, or the fixed step inside a physics step.</summary>
     public float DeltaTime => InFixedStep ? FixedStepSeconds : frameDelta;
 
@@ -50,7 +57,7 @@ public sealed class GameClock
         }
 
         UnscaledDeltaTime = Math.Min(realDeltaSeconds, MaxFrameSeconds);
-        frameDelta = UnscaledDeltaTime * timeScale;
+        frameDelta = Frozen ? 0f : UnscaledDeltaTime * timeScale;
         Time += frameDelta;
         RealTimeSinceStart += UnscaledDeltaTime;
         FixedAccumulator += frameDelta;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zorvaq.Art.Asteroids;
+using Zorvaq.Art.Boosters;
 using Zorvaq.Art.Craft;
 using Zorvaq.Art.Effects;
 using Zorvaq.Art.Interface;
@@ -40,6 +41,8 @@ public sealed class GameArt
     public required InterfaceArt Interface { get; init; }
 
     public required SoundSet Sounds { get; init; }
+
+    public required BoosterArt Boosters { get; init; }
 
     /// <summary>Every picture of every piece, in the plan's order.</summary>
     private IReadOnlyList<Picture> Pictures { get; init; } = [];
@@ -103,6 +106,9 @@ public sealed class GameArt
         var playerShip = plan.Add("player ship", ShipPainter.Player);
         var enemyShip = plan.Add("enemy ship", ShipPainter.Enemy);
         var rocket = plan.Add("rocket", RocketPainter.Paint);
+        var escort = plan.Add("player escort", FleetPainter.Escort);
+        var raider = plan.Add("enemy raider", FleetPainter.Raider);
+        var bolt = plan.Add("ship bolt", FleetPainter.Bolt);
 
         var panel = plan.Add("panel", () => PanelPainter.Panel(ArtColor.Hex(0x1E2668, 0.9f), ArtPalette.PanelFill, "panel"));
         var panelDark = plan.Add("panel dark", () => PanelPainter.Panel(ArtColor.Hex(0x10143C, 0.94f), ArtPalette.PanelFillDeep, "panel-dark"));
@@ -126,6 +132,10 @@ public sealed class GameArt
         var levelUp = plan.Add("level-up jingle", () => Jingles.LevelUp().ToClip("level-up"));
         var gameOver = plan.Add("game-over jingle", () => Jingles.GameOver().ToClip("game-over"));
         var win = plan.Add("win jingle", () => Jingles.Win().ToClip("win"));
+        var holdRing = plan.Add("hold ring", HoldRingPainter.Ring);
+        var holdTrack = plan.Add("hold track", HoldRingPainter.Track);
+        var boosterStart = plan.Add("booster start sound", () => BoosterSounds.Start().ToClip("booster-start"));
+        var laserFire = plan.Add("laser fire sound", () => BoosterSounds.LaserFire(seed + 37).ToClip("laser-fire"));
 
         plan.Loading = () => new LoadingArt(starField.Value, twinkle.Value, planets[0].Value, logo.Value, barBackground.Value, barFillEnergy.Value);
         plan.Whole = () => new GameArt
@@ -134,12 +144,13 @@ public sealed class GameArt
             Asteroids = [.. asteroids.Select(a => a.Value)],
             Effects = new EffectArt(explosion.Value, spark.Value, glow.Value, smoke.Value, debris.Value, miss.Value, touch.Value, beam.Value, flare.Value),
             Space = new SpaceArt(starField.Value, twinkle.Value, comet.Value),
-            Craft = new CraftArt(playerShip.Value, enemyShip.Value, rocket.Value),
+            Craft = new CraftArt(playerShip.Value, enemyShip.Value, rocket.Value, escort.Value, raider.Value, bolt.Value),
             Interface = new InterfaceArt(
                 panel.Value, panelDark.Value, buttonPrimary.Value, buttonSecondary.Value, buttonRound.Value, barBackground.Value, barFill.Value, barFillEnergy.Value,
                 barFillExperience.Value, sliderKnob.Value, logo.Value, radialRing.Value, radialSlot.Value, InterfacePainter.Icons([.. icons.Select(i => i.Value)])),
             Sounds = new SoundSet(
                 [.. blasts.Select(b => b.Value)], missSound.Value, click.Value, coin.Value, gem.Value, laserHum.Value, levelUp.Value, gameOver.Value, win.Value, music.Value),
+            Boosters = new BoosterArt(holdRing.Value, holdTrack.Value, boosterStart.Value, laserFire.Value),
             Pictures = [.. plan.Pieces.SelectMany(p => p.Pictures())],
         };
         return plan;

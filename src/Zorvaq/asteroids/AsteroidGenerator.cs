@@ -13,8 +13,8 @@ public sealed class AsteroidGenerator : Component
     public List<SpawnPoint> spawnPoints = [];
     public List<Asteroid> asteroidsToRespawn = [];
 
-    /// <summary>The special laser's component; only whether its object is shown matters here.</summary>
-    public Component? specialAbilityLaser;
+    /// <summary>The special laser; only whether its object is shown matters here. None: nothing is ever held back.</summary>
+    public SpecialAbilityLaser? specialAbilityLaser;
 
     private readonly List<Asteroid> found = [];
     private bool reportedFewSpawnPoints;

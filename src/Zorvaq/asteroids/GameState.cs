@@ -108,6 +108,7 @@ public sealed class GameState : Component, IGameStateFlags
     private IEnumerator GameOverSequence(bool timeRanOut)
     {
         isGameOver = true;
+        BestGame.Record();
         World.Log.Info(timeRanOut ? "Game over: the planet held out." : "Game over: the planet was struck.");
         gameUI?.SetActive(false);
         GameEnded?.Invoke(timeRanOut);

@@ -48,8 +48,8 @@ public sealed class LevelUpUIManager : Component, ILevelUpListener
         Show();
     }
 
-    /// <summary>The interstitial offer of the panel; the ads come with their own manager, and until then there is none to show.</summary>
-    public void ShowAd() => World.Log.Info("No interstitial ad to show: the ads manager is not part of this build yet");
+    /// <summary>The panel's moment for an interstitial: the ads manager shows one if it has one ready.</summary>
+    public void ShowAd() => IronSourceManager.Instance?.ShowInterstitial();
 
     private void Show()
     {

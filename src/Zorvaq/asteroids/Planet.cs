@@ -1,26 +1,142 @@
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
+using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The planet the asteroids fly at: it wears the look of the map being played. Its trigger
-/// collider, tagged "Planet", is what an asteroid strikes.
+/// The planet the asteroids fly at: it wears the look of the map being played, and its trigger
+/// collider, tagged "Planet", is what an asteroid strikes. It is also the way into the boosters:
+/// held for 0.6 s of game time (a ring fills around it meanwhile) it opens the booster menu and
+/// slows the game to a fifth; lifting the finger uses the booster picked there and restores speed.
 /// </summary>
 public sealed class Planet : Component
 {
     public const string PlanetName = "Planet";
     public const string PlanetTag = "Planet";
+    public const float MenuTimeScale = 0.2f;
+
+    private readonly List<RadialMenuBoosterElement> elements = [];
 
     public List<SceneObject> skins = [];
+    public SceneObject? radialMenu;
+    public Slider? timerSlider;
+    public float time = 0.6f;
+    public float timer;
     public GameState? gameState;
+    public bool isCounting;
+
+    private bool inTutorial;
+
+    private bool MenuOpen => radialMenu is { IsAlive: true, ActiveInHierarchy: true };
 
     protected override void Start()
     {
         if (World.Scenes.ActiveSceneName == Asteroid.TutorialScene)
         {
+            inTutorial = true;
             return;
         }
 
         gameState = World.FindFirst<GameState>();
         ShowSkin(GameManager.Instance.currentPlanetMap);
+        ResetHold();
+        radialMenu?.SetActive(false);
+    }
+
+    protected override void OnPointerDown(PointerEvent pointer)
+    {
+        if (!inTutorial && pointer.FingerId == 0 && !IsPausedOrOver)
+        {
+            isCounting = true;
+        }
+    }
+
+    protected override void OnPointerUp(PointerEvent pointer)
+    {
+        if (inTutorial || pointer.FingerId != 0 || IsPausedOrOver)
+        {
+            return;
+        }
+
+        isCounting = false;
+        if (MenuOpen)
+        {
+            elements.Clear();
+            World.FindAll(elements);
+            foreach (var element in elements)
+            {
+                element.ExitTheMenu();
+            }
+
+            elements.Clear();
+            radialMenu!.SetActive(false);
+        }
+
+        World.Clock.TimeScale = 1f;
+        ResetHold();
+    }
+
+    protected override void Update()
+    {
+        if (gameState is { IsAlive: true } state && (state.isPaused || state.isGameOver))
+        {
+            // A pause (Esc, or the window losing the focus, which may swallow the lift) takes the
+            // hold and the menu away unused, so the game resumes at its own speed; a game that ends
+            // stops a hold from opening the menu, and leaves a menu already open as it is.
+            if (state.isPaused && MenuOpen)
+            {
+                radialMenu!.SetActive(false);
+            }
+
+            if (isCounting)
+            {
+                isCounting = false;
+                ResetHold();
+            }
+
+            return;
+        }
+
+        if (!isCounting)
+        {
+            return;
+        }
+
+        var dt = World.Clock.DeltaTime;
+        timer -= dt;
+        if (timerSlider is not null)
+        {
+            timerSlider.Value += dt;
+            if (!timerSlider.SceneObject.ActiveSelf)
+            {
+                timerSlider.SceneObject.SetActive(true);
+            }
+        }
+
+        if (timer <= 0f)
+        {
+            isCounting = false;
+            if (timerSlider is not null)
+            {
+                timerSlider.Value = 0f;
+                timerSlider.SceneObject.SetActive(false);
+            }
+
+            radialMenu?.SetActive(true);
+            World.Clock.TimeScale = MenuTimeScale;
+        }
+    }
+
+    private bool IsPausedOrOver => gameState is { IsAlive: true } state && (state.isPaused || state.isGameOver);
+
+    private void ResetHold()
+    {
+        timer = time;
+        if (timerSlider is not null)
+        {
+            timerSlider.MaxValue = time;
+            timerSlider.Value = 0f;
+            timerSlider.SceneObject.SetActive(false);
+        }
     }
 
     private void ShowSkin(int map)

@@ -34,6 +34,12 @@ public sealed class PlayerData : SaveRecord
     /// </summary>
     public bool isStartingGiftDue;
 
+    /// <summary>
+    /// The most asteroids destroyed in one game, the player's score on the leaderboard. Records from
+    /// before it was kept read as 0, as a player who has a best game still to play.
+    /// </summary>
+    public int bestAsteroidsInOneGame;
+
     /// <summary>The record of a player who has never played: fresh, with the starting gift to come.</summary>
     public static PlayerData NewPlayer() => new() { isStartingGiftDue = true };
 
@@ -84,7 +90,7 @@ public sealed class PlayerData : SaveRecord
         && level.Equals(other.level) && exp.Equals(other.exp) && gems.Equals(other.gems) && energy.Equals(other.energy)
         && energyToAdd.Equals(other.energyToAdd) && day == other.day && year == other.year && hours == other.hours
         && minutes == other.minutes && seconds == other.seconds && isStartingGiftDue == other.isStartingGiftDue
-        && playedTimeMs == other.playedTimeMs;
+        && playedTimeMs == other.playedTimeMs && bestAsteroidsInOneGame == other.bestAsteroidsInOneGame;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"level {level}, exp {exp}/{expNeededToLvlUp}, gems {gems}, energy {energy}, energyToAdd {energyToAdd}, lasers {lasers}, speedUps \"{speedUpsStr}\", checked {year}-{day} {hours:00}:{minutes:00}:{seconds:00}");

@@ -2,7 +2,9 @@
 /// What play can put into a save record. Each statistic is a whole number; none is negative but the
 /// refill counter, which a clock set back within the hour takes below zero. The maxima lie far past
 /// anything a lifetime of play reaches, so a record beyond them was never written by a game: it is
-/// damaged, whether it came from the file, the backup or the cloud slot.
+/// damaged, whether it came from the file, the backup or the cloud slot. The booster part (the
+/// speed-ups text and the laser count) is not judged here: the inventory reads what is sound of it
+/// and drops the rest, so a damaged booster entry never costs the player the whole record.
 /// </summary>
 public static class SaveRecordBounds
 {
@@ -21,15 +23,13 @@ public static class SaveRecordBounds
     /// <summary>The check of the same hour subtracts the stored minute (at most 59) from the present one.</summary>
     public const double MinEnergyToAdd = -59;
 
-    public const int MaxLasers = 1_000_000;
-
-    /// <summary>Room for dozens of booster stacks; the game holds a handful.</summary>
-    public const int MaxSpeedUpsLength = 1024;
-
     /// <summary>A machine without a clock battery starts in 1970; a year past this one is no device's clock.</summary>
     public const int MinYear = 1970;
 
     public const int MaxYear = 2200;
+
+    /// <summary>Fifteen asteroids in the sky and a minute to play: a million in one game is no game's.</summary>
+    public const int MaxBestAsteroidsInOneGame = 1_000_000;
 
     /// <summary>A century of play, in milliseconds: what decides between cloud versions never needs more.</summary>
     public const long MaxPlayedMilliseconds = 100L * 365 * 24 * 3600 * 1000;
@@ -51,19 +51,14 @@ public static class SaveRecordBounds
     /// <summary>What is out of play's reach in <paramref name="d"/>, or null for a record a game could have written.</summary>
     public static string? Problem(PlayerData d)
     {
-        if (d.speedUpsStr is { } speedUps && SpeedUpsProblem(speedUps) is { } wrongSpeedUps)
-        {
-            return wrongSpeedUps;
-        }
-
         if (d.playedTimeMs is < 0 or > MaxPlayedMilliseconds)
         {
             return $"its played time is {d.playedTimeMs} ms";
         }
 
-        if (d.lasers is < 0 or > MaxLasers)
+        if (d.bestAsteroidsInOneGame is < 0 or > MaxBestAsteroidsInOneGame)
         {
-            return $"it holds {d.lasers} lasers";
+            return $"its best game destroyed {d.bestAsteroidsInOneGame} asteroids";
         }
 
         var expCap = MaxExpPerNeed * Math.Max(d.expNeededToLvlUp, FirstExpNeed);
@@ -89,25 +84,6 @@ public static class SaveRecordBounds
         }
 
         return need;
-    }
-
-    // the inventory writes stacks as whole numbers, commas and spaces, nothing else
-    private static string? SpeedUpsProblem(string speedUps)
-    {
-        if (speedUps.Length > MaxSpeedUpsLength)
-        {
-            return $"its speed-ups text is {speedUps.Length} characters long";
-        }
-
-        foreach (var c in speedUps)
-        {
-            if (!char.IsAsciiDigit(c) && c != ',' && c != ' ')
-            {
-                return $"its speed-ups text holds the character U+{(int)c:X4}";
-            }
-        }
-
-        return null;
     }
 
     private static string? Statistic(string name, double value, double min, double max) =>

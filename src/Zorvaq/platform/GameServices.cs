@@ -6,14 +6,15 @@ namespace Zorvaq.Platform;
 
 /// <summary>
 /// The game's one way to the outside world: the machine, the games service, the backend, the
-/// vibration, the dice and the art. The host (or a test) builds it once at start and installs it on
+/// ads network, the vibration, the dice and the art. The host (or a test) builds it once at start and installs it on
 /// the world before the first scene; game code asks the world for it with <c>World.Services()</c>.
 /// </summary>
 public sealed class GameServices
 {
     /// <param name="art">The art as it arrives; one made on the first ask (<see cref="ArtLoad.Of"/>) costs a run that never draws (a test of the save path) nothing.</param>
-    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, ArtLoad art)
+    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, ArtLoad art, IAdsService ads)
     {
+        Ads = ads;
         App = app;
         Games = games;
         Backend = backend;
@@ -30,6 +31,8 @@ public sealed class GameServices
 
     public IVibration Vibration { get; }
 
+    public IAdsService Ads { get; }
+
     public GameRandom Random { get; }
 
     /// <summary>The whole art; waits for it while it is still being made (the loading screen asks <see cref="ArtLoad"/> instead).</summary>
@@ -41,7 +44,8 @@ public sealed class GameServices
     /// <summary>
     /// The desktop's services over one data folder, which the host decides: the account, the save
     /// slots (in <paramref name="cloudFolder"/>, or the data folder's "cloud") and the backend's
-    /// database all live there. No vibration is given without a gamepad to shake.
+    /// database all live there. No vibration is given without a gamepad to shake. The ads are the
+    /// game's own house ads in the window, filling as <paramref name="ads"/> says.
     /// </summary>
     public static GameServices ForDesktop(
         World world,
@@ -50,7 +54,8 @@ public sealed class GameServices
         string? cloudFolder = null,
         GameRandom? random = null,
         ArtLoad? art = null,
-        int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds)
+        int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds,
+        AdsBehaviour? ads = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
@@ -61,7 +66,8 @@ public sealed class GameServices
             new DesktopBackend(world, app.DataFolder, backendBusyTimeoutSeconds),
             vibration ?? NoVibration.Instance,
             random ?? new GameRandom(),
-            art ?? ArtLoad.Of(static () => PlayArt.Shared));
+            art ?? ArtLoad.Of(static () => PlayArt.Shared),
+            new DesktopAds(world, ads));
     }
 
     /// <summary>Puts the services on the world, once: a second set would leave the game talking to two data folders.</summary>

@@ -69,6 +69,7 @@ public static class GameSceneAsteroids
 
         managers.AddComponent<RoundRecord>();
         state.gameUI = PlayHud.Build(world, state, pause);
+        PlayBoosters.Build(world, planet, managers, generator, state.gameUI);
         PlayMenus.Build(world, state, pause, levelUp, state.gameUI.GetComponentInChildren<MultiplierBar>(includeInactive: true));
     }
 

@@ -53,6 +53,11 @@ public static class LoadingScene
         managerObject.AddComponent(manager);
 
         _ = PlayService.Instance;
+        BuildAdsManager(world);
         return manager;
     }
+
+    /// <summary>The ads manager, with the build's app key; made with the first scene, it outlives every scene.</summary>
+    public static IronSourceManager BuildAdsManager(World world) =>
+        (IronSourceManager)world.CreateObject("IronSourceManager").AddComponent(new IronSourceManager { appKey = Zorvaq.Platform.AdsBuildSettings.AppKey });
 }

@@ -15,6 +15,8 @@ public static class MenuScene
     {
         var art = world.Services().Art;
         SpaceBackdrop.Build(world, art);
+        MenuRocket.Build(world, art);
+        MenuBattle.Build(world);
 
         var canvas = UiKit.Canvas(world, "Menu Canvas").Transform;
         var controls = canvas.SceneObject.AddComponent<MenuControls>();

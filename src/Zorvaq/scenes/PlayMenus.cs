@@ -45,7 +45,7 @@ internal static class PlayMenus
         state.gameOverMenuWon = Result(world, root, "Won Menu", pause, bar);
         state.gameOverMenuLost = Result(world, root, "Lost Menu", pause, bar);
 
-        var card = LevelUpCard(world, UiKit.Canvas(world, "Level Up UI", 30).Transform, state);
+        var card = LevelUpCard(world, UiKit.Canvas(world, "Level Up UI", 30).Transform, state, levelUp);
         levelUp.levelUpUI = card;
         pause.pausePanel = PausePanel(world, UiKit.Canvas(world, "Pause UI", 40).Transform, pause);
     }
@@ -114,7 +114,7 @@ internal static class PlayMenus
     /// backing so that nothing behind shows through. Continue puts it away and brings the round's
     /// title back; the result and its menu come on their own time.
     /// </summary>
-    private static SceneObject LevelUpCard(World world, Transform root, GameState state)
+    private static SceneObject LevelUpCard(World world, Transform root, GameState state, LevelUpUIManager levelUp)
     {
         var art = world.Services().Art;
         var veil = UiKit.Veil(root, "Level Up");
@@ -137,6 +137,9 @@ internal static class PlayMenus
                 state.gameOverUIFlash?.SetActive(false);
                 state.gameOverUI?.SetActive(true);
             }
+
+            // the level-up is the game's moment for an interstitial
+            levelUp.ShowAd();
         }, caption: ButtonCaption.Flat);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = art.Sounds.LevelUp;

@@ -12,8 +12,8 @@ public static class GemShopPanel
     public static SceneObject Build(Transform canvas, GameArt art, PurchasesManager purchases, Action close)
     {
         var root = UiKit.Veil(canvas, "Gem Shop Panel").SceneObject;
-        var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, 720f));
-        UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -70f), new Vector2(600f, 80f), "ENERGY SHOP", 60f, UiKit.Gold);
+        var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, 1010f));
+        UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), "ENERGY SHOP", 60f, UiKit.Gold);
         Wallet(panel.Transform, art, purchases);
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
 
@@ -22,7 +22,7 @@ public static class GemShopPanel
         {
             var energy = Offers[i];
             var x = (i - ((Offers.Length - 1) / 2f)) * (width + 12f);
-            var card = UiKit.Panel(panel.Transform, $"Offer {energy}", UiKit.Centre, new Vector2(x, -10f), new Vector2(width, 400f), dark: true);
+            var card = UiKit.Panel(panel.Transform, $"Offer {energy}", UiKit.Centre, new Vector2(x, 165f), new Vector2(width, 400f), dark: true);
             UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f);
             UiKit.Label(card.Transform, "Energy Amount", UiKit.Centre, new Vector2(0f, 20f), new Vector2(width - 20f, 60f), energy.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiKit.Cyan);
             UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), "ENERGY", 24f, UiKit.Muted);
@@ -34,7 +34,8 @@ public static class GemShopPanel
             price.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(26f, 4f);
         }
 
-        UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 50f), new Vector2(1200f, 44f), "A game costs 15 energy. Energy also comes back by itself, one point a minute.", 28f, UiKit.Muted);
+        BoosterShopOffers.Build(panel.Transform, art, purchases, -290f);
+        UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(1200f, 44f), "A game costs 15 energy. Energy also comes back by itself, one point a minute.", 28f, UiKit.Muted);
         root.SetActive(false);
         return root;
     }

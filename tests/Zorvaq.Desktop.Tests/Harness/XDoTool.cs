@@ -43,6 +43,23 @@ internal static class XDoTool
         Must("click", "1");
     }
 
+    /// <summary>
+    /// Moves the pointer to a point of the window (its own pixels, which may lie outside it) without
+    /// clicking, a held button staying held: through the screen's coordinates, as a hand moves the mouse.
+    /// </summary>
+    public static void MoveTo(string window, int x, int y)
+    {
+        var (_, output) = Run("getwindowgeometry", "--shell", window);
+        int Value(string key) => int.Parse(output.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        Must("mousemove", N(Value("X") + x), N(Value("Y") + y));
+    }
+
+    /// <summary>Presses the left button where the pointer is and keeps it down.</summary>
+    public static void Press() => Must("mousedown", "1");
+
+    /// <summary>Lets the left button go.</summary>
+    public static void Release() => Must("mouseup", "1");
+
     /// <summary>What the window shows right now, read from the X server (not by the game), as a PNG.</summary>
     public static Screenshot Capture(string window, string path)
     {

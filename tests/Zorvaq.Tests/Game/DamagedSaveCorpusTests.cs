@@ -31,11 +31,9 @@ public sealed class DamagedSaveCorpusTests
         ["absurd gems"] = () => Utf8("{\"$type\":\"PlayerData\",\"gems\":-1e200}"),
         ["hour 25"] = () => Utf8("{\"$type\":\"PlayerData\",\"level\":2,\"hours\":25}"),
         ["day of year 400"] = () => Utf8("{\"$type\":\"PlayerData\",\"day\":400}"),
-        ["negative lasers"] = () => Utf8("{\"$type\":\"PlayerData\",\"lasers\":-3}"),
         ["an int past int"] = () => Utf8("{\"$type\":\"PlayerData\",\"year\":99999999999}"),
         ["deep nesting"] = () => Utf8("{\"$type\":\"PlayerData\",\"speedUpsStr\":" + new string('[', 5000) + new string(']', 5000) + "}"),
         ["a huge file"] = () => Utf8("{\"$type\":\"PlayerData\",\"speedUpsStr\":\"" + new string('2', 3 << 20) + "\"}"),
-        ["an endless speed-ups text"] = () => Utf8("{\"$type\":\"PlayerData\",\"speedUpsStr\":\"" + new string('2', 200_000) + "\"}"),
         ["zero bytes inside"] = () => new byte[256],
     };
 

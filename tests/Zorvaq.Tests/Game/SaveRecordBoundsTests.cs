@@ -21,10 +21,8 @@ public sealed class SaveRecordBoundsTests
         ["energyToAdd -60"] = d => d.energyToAdd = -60,
         ["year 9999"] = d => d.year = 9999,
         ["year 1969"] = d => d.year = 1969,
-        ["lasers past a million"] = d => d.lasers = 1_000_001,
-        ["a 64k-character speed-ups text"] = d => d.speedUpsStr = string.Concat(Enumerable.Repeat("2,10,1, ", 8192)),
-        ["a speed-ups text with a sign"] = d => d.speedUpsStr = "2,10,-5, ",
-        ["a speed-ups text with a line break"] = d => d.speedUpsStr = "2,10,1,\n",
+        ["a best game of -1 asteroids"] = d => d.bestAsteroidsInOneGame = -1,
+        ["a best game past a million asteroids"] = d => d.bestAsteroidsInOneGame = int.MaxValue,
     };
 
     public static TheoryData<string> Cases => new(OutOfReach.Keys);
@@ -87,7 +85,7 @@ public sealed class SaveRecordBoundsTests
                 break;
             case "the maxima":
                 (record.energy, record.gems, record.energyToAdd, record.lasers) =
-                    (SaveRecordBounds.MaxEnergy, SaveRecordBounds.MaxGems, SaveRecordBounds.MaxEnergyToAdd, SaveRecordBounds.MaxLasers);
+                    (SaveRecordBounds.MaxEnergy, SaveRecordBounds.MaxGems, SaveRecordBounds.MaxEnergyToAdd, PlayerInventory.MaxLasers);
                 (record.day, record.year, record.hours, record.minutes, record.seconds) = (366, SaveRecordBounds.MaxYear, 23, 59, 59);
                 break;
             case "a clock without a battery":

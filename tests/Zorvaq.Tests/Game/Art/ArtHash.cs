@@ -24,7 +24,7 @@ internal static class ArtHash
             }
         }
 
-        foreach (var clip in art.Sounds.All)
+        foreach (var clip in art.Sounds.All.Append(art.Boosters.BoosterStart).Append(art.Boosters.LaserFire))
         {
             hash.AppendData(System.Text.Encoding.UTF8.GetBytes($"{clip.Name}:{clip.SampleRate}"));
             hash.AppendData(clip.ToPcmBytes());

@@ -56,10 +56,11 @@ public sealed class ArtLoadTests(BuiltArt built) : IClassFixture<BuiltArt>
         Assert.Contains(game.Log.Lines, l => l.Contains("All important GO have been spawned", StringComparison.Ordinal));
         game.Step(2);
         var sprites = game.World.FindAll<SpriteRenderer>();
-        var images = game.World.FindAll<UiImage>().Where(i => i.IsActiveAndEnabled).ToList();
         Assert.NotEmpty(sprites);
         Assert.All(sprites.Where(s => s.IsActiveAndEnabled), s => Assert.NotNull(s.Picture));
-        Assert.Contains(images, i => i.Picture == game.Services.Art.Interface.ButtonPrimary.Picture);
+        Assert.All(game.World.FindAll<UiImage>().Where(i => i.IsActiveAndEnabled), i => Assert.NotNull(i.Picture));
+        // the lesson's planet and its sky are painted after the loading screen's own few pictures
+        Assert.Contains(sprites, s => s.IsActiveAndEnabled && s.Picture == game.Services.Art.Space.Comet);
     }
 
     [Fact]

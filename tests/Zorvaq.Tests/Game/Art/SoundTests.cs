@@ -4,12 +4,14 @@ namespace Zorvaq.Tests.Game.Art;
 
 public sealed class SoundTests(BuiltArt built) : IClassFixture<BuiltArt>
 {
+    private AudioClip[] BoosterClips => [built.Art.Boosters.BoosterStart, built.Art.Boosters.LaserFire];
+
     [Fact]
     public void Every_sound_is_mono_44_khz_audible_and_not_clipped()
     {
         var sounds = built.Art.Sounds;
         Assert.True(sounds.Explosions.Count >= 3);
-        foreach (var clip in sounds.All)
+        foreach (var clip in sounds.All.Concat(BoosterClips))
         {
             Assert.Equal((44100, 1), (clip.SampleRate, clip.Channels));
             var peak = clip.Samples.Max(s => Math.Abs((int)s));
@@ -24,7 +26,7 @@ public sealed class SoundTests(BuiltArt built) : IClassFixture<BuiltArt>
     public void One_shots_are_short_and_start_and_end_quietly_and_the_music_runs_20_to_30_seconds()
     {
         var sounds = built.Art.Sounds;
-        foreach (var clip in sounds.All.Except(sounds.Loops))
+        foreach (var clip in sounds.All.Except(sounds.Loops).Concat(BoosterClips))
         {
             Assert.InRange(clip.Duration, 0.03f, 3f);
             Assert.True(Math.Abs((int)clip.Samples[0]) < 200 && Math.Abs((int)clip.Samples[^1]) < 200, $"{clip} would click");

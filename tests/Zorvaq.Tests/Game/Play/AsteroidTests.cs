@@ -141,9 +141,8 @@ public sealed class AsteroidTests
         using var game = new PlayWorld();
         game.StartGame();
         var generator = game.Find<AsteroidGenerator>()!;
-        var laser = game.World.CreateObject("Special Laser").AddComponent<Zorvaq.Engine.Physics.CircleCollider>();
-        laser.Enabled = false;
-        generator.specialAbilityLaser = laser;
+        var laser = generator.specialAbilityLaser!;
+        laser.SceneObject.SetActive(true);
 
         var held = game.Park(4, new Vector3(2f, -2f, 0f));
         game.Tap(held.Transform.Position);

@@ -65,6 +65,8 @@ public sealed class SteadyPlayAllocationTests
     {
         using var game = new TestGame();
         game.Harness.Open(SceneNames.Menu);
+        // the ship battle makes new ships as its waves come, and has a test of its own
+        game.World.Destroy(game.World.FindByName(MenuBattle.Name));
         // the stars come in over the first three seconds and the comet is placed again and again
         game.Run(TimeSpan.FromSeconds(5));
         var comet = game.World.FindFirst<Comet>()!;

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Numerics;
+using Zorvaq.Art;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
+
+/// <summary>The gem shop's row of boosters: double and triple experience and the laser, each a card with its price.</summary>
+public static class BoosterShopOffers
+{
+    private static readonly Vector2 CardSize = new(440f, 250f);
+    private const float Spacing = 470f;
+
+    /// <summary>Builds the row centred at <paramref name="y"/> canvas pixels from the middle of <paramref name="panel"/>.</summary>
+    public static void Build(Transform panel, GameArt art, PurchasesManager purchases, float y)
+    {
+        UiKit.Label(panel, "Boosters Title", UiKit.Centre, new Vector2(0f, y + (CardSize.Y / 2f) + 40f), new Vector2(700f, 56f), BoosterTexts.Boosters, 44f, UiKit.Gold);
+        var icons = art.Interface.Icons;
+        Card(panel, art, purchases, BoosterOffer.Double, icons.BoosterDouble, BoosterTexts.DoubleExp, BoosterTexts.FifteenSeconds, UiKit.Gold, new Vector2(-Spacing, y));
+        Card(panel, art, purchases, BoosterOffer.Triple, icons.BoosterTriple, BoosterTexts.TripleExp, BoosterTexts.FifteenSeconds, UiKit.Magenta, new Vector2(0f, y));
+        Card(panel, art, purchases, BoosterOffer.Laser, icons.BoosterLaser, BoosterTexts.Laser, BoosterTexts.FiveSeconds, UiKit.Danger, new Vector2(Spacing, y));
+    }
+
+    private static void Card(Transform panel, GameArt art, PurchasesManager purchases, BoosterOffer offer, Picture icon, LocalText name, LocalText length, Rgba colour, Vector2 at)
+    {
+        var card = UiKit.Panel(panel, $"Booster Offer {offer.Name}", UiKit.Centre, at, CardSize, dark: true);
+        var iconAt = new Vector2(100f, 18f);
+        UiKit.Icon(card.Transform, "Booster Icon", icon, new Vector2(0f, 0.5f), iconAt, 140f).GetComponent<UiRect>()!.Pivot = UiKit.Centre;
+        var left = new Vector2(0f, 0.5f);
+        Text(card.Transform, "Booster Name", new Vector2(190f, 74f), name, 38f, colour);
+        Text(card.Transform, "Booster Length", new Vector2(190f, 30f), length, 28f, UiKit.Muted);
+        var owned = UiKit.Label(card.Transform, "Booster Owned", left, new Vector2(30f, -84f), new Vector2(160f, 36f), "", 26f, UiKit.Ink);
+        owned.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+
+        var component = card.SceneObject.AddComponent<BoosterOfferCard>();
+        component.offer = offer;
+        component.purchases = purchases;
+        component.ownedText = owned;
+
+        var buy = UiKit.TextButton(card.Transform, "Buy", new Vector2(1f, 0f), new Vector2(-126f, 64f), new Vector2(200f, 84f), "", component.Buy);
+        buy.GetComponent<UiRect>()!.Pivot = UiKit.Centre;
+        UiKit.Icon(buy.Transform, "Gem Icon", art.Interface.Icons.Gem, new Vector2(0f, 0.5f), new Vector2(20f, 4f), 46f);
+        var price = buy.GetComponentInChildren<TextLabel>()!;
+        price.Text = offer.PriceInGems.ToString(CultureInfo.InvariantCulture);
+        price.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(26f, 4f);
+    }
+
+    private static void Text(Transform card, string name, Vector2 at, LocalText text, float size, Rgba colour)
+    {
+        var label = UiKit.Label(card, name, new Vector2(0f, 0.5f), at, new Vector2(236f, size + 8f), text, size, colour, HorizontalAlignment.Left);
+        label.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+    }
+}

@@ -1,0 +1,14 @@
+/// <summary>What the boosters say to the player, in the game's four languages.</summary>
+public static class BoosterTexts
+{
+    public static readonly LocalText DoubleExp = new("DOUBLE EXP", "双倍经验", "ПОДВІЙНИЙ ДОСВІД", "ДВОЙНОЙ ОПЫТ");
+    public static readonly LocalText TripleExp = new("TRIPLE EXP", "三倍经验", "ПОТРІЙНИЙ ДОСВІД", "ТРОЙНОЙ ОПЫТ");
+    public static readonly LocalText Laser = new("LASER", "激光", "ЛАЗЕР", "ЛАЗЕР");
+    public static readonly LocalText Boosters = new("BOOSTERS", "助推器", "БУСТЕРИ", "БУСТЕРЫ");
+    public static readonly LocalText FifteenSeconds = new("15 SECONDS", "15 秒", "15 СЕКУНД", "15 СЕКУНД");
+    public static readonly LocalText FiveSeconds = new("5 SECONDS", "5 秒", "5 СЕКУНД", "5 СЕКУНД");
+
+    /// <summary>How many the player owns; {0} is the number.</summary>
+    public static readonly LocalText Owned = new("YOU HAVE {0}", "已有 {0}", "МАЄШ {0}", "ЕСТЬ {0}");
+
+}
