@@ -10,12 +10,6 @@ public sealed class RoundFeedbackTests
 {
     private static readonly Vector3 Sky = new(-4f, 2.5f, 0f);
 
-    /// <summary>An experience booster running at a fixed multiplier, as the booster inventory runs one.</summary>
-    private sealed class RunningBooster : Component, IExpBoostSource
-    {
-        public int Boost { get; set; } = 1;
-    }
-
     private static void ClearTheSky(PlayWorld game)
     {
         foreach (var a in game.Asteroids)
@@ -43,7 +37,12 @@ public sealed class RoundFeedbackTests
         using var game = new PlayWorld();
         game.StartGame();
         ClearTheSky(game);
-        game.Enter(() => game.World.CreateObject("Booster").AddComponent<RunningBooster>().Boost = boost);
+        if (boost > 1)
+        {
+            // the round's own experience booster, as the radial menu starts it
+            game.Enter(() => game.Find<GameBoosterManager>()!.StartBooster(boost, GameBoosterManager.ExpBoosterSeconds, isLasers: false));
+        }
+
         var words = new List<string>();
         for (var i = 0; i < paid.Length; i++)
         {
