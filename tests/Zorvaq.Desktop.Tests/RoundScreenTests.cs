@@ -66,7 +66,13 @@ public sealed partial class RoundScreenTests
         Assert.Contains(card.Texts, t => t.Text == "Level 2");
 
         Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
-        Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
+        // the level-up is the moment of an interstitial: closed, it leaves the result
+        while (Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button", "Ad Close") is { } next && next.Is("Ad Close"))
+        {
+            XDoTool.ClickAt(window, (int)next.CentreX, (int)next.CentreY);
+            Thread.Sleep(300);
+        }
+
         // the level bar runs to its new place, the level beside it counting along
         Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Level Row/Level") && t.Text == "Level 2"), "the result's level at 2");
         var lost = Measure(run, window, "GameSceneAsteroids", "round-lost.png", problems);

@@ -106,7 +106,7 @@ public sealed class Autoplayer : Component
     /// <summary>Each panel of the end (the level-up card, then the result) stays up a while before its button is clicked.</summary>
     private void AfterTheRound(double now)
     {
-        if (World.FindByName(ContinueButton) is null && World.FindByName(PlayAgainButton) is null)
+        if (World.FindByName(ContinueButton) is null && World.FindByName(PlayAgainButton) is null && World.FindByName(Zorvaq.Platform.HouseAdScreen.CloseButtonName) is null)
         {
             return;
         }
@@ -121,7 +121,8 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        if (ClickButton(ContinueButton) || ClickButton(PlayAgainButton))
+        // an interstitial after the level-up card is closed as soon as it may be
+        if (ClickButton(Zorvaq.Platform.HouseAdScreen.CloseButtonName) || ClickButton(ContinueButton) || ClickButton(PlayAgainButton))
         {
             resultSince = now;
         }
