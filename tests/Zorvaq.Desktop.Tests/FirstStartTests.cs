@@ -49,7 +49,9 @@ public sealed class FirstStartTests
         PlayTheTutorialByEye(first, window);
         // the menu's buttons are written once the menu has run a few frames: the gift is paid on its first
         Layout.WaitForButton(first, "Menu", "Play");
+        // the top bar counts the gift up from 0 after a short wait, in about two seconds
         var menu = XDoTool.Capture(window, first.PathIn("menu-after-tutorial.png"));
+        first.WaitUntil(() => InkWidth(menu = XDoTool.Capture(window, first.PathIn("menu-after-tutorial.png")), 1292f, 1502f) > 40 && InkWidth(menu, 1672f, 1862f) > 26, TimeSpan.FromSeconds(6));
         // "0" would be one glyph wide; the gift's 110 energy and 25 gems are three and two
         Assert.True(InkWidth(menu, 1292f, 1502f) > 40, $"the energy in the top bar is not the gift's 110 ({InkWidth(menu, 1292f, 1502f)} px of ink)");
         Assert.True(InkWidth(menu, 1672f, 1862f) > 26, $"the gems in the top bar are not the gift's 25 ({InkWidth(menu, 1672f, 1862f)} px of ink)");

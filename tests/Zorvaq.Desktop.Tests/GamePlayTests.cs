@@ -71,13 +71,13 @@ public sealed class GamePlayTests
 
     private static int Bright(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R + c.G + c.B > 300);
 
-    /// <summary>A player who finished the tutorial before, with energy to spare.</summary>
-    internal static void SeedReturningPlayer(string folder, int energy, int exp = 0)
+    /// <summary>A player who finished the tutorial before, with energy to spare, of a level and experience towards the next (of 1000).</summary>
+    internal static void SeedReturningPlayer(string folder, int energy, int level = 1, int exp = 0)
     {
         File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
         var now = DateTime.Now;
         var record = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":{exp},\"gems\":25,\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}");
+            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":{level},\"exp\":{exp},\"gems\":25,\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}");
         File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), record);
     }
 

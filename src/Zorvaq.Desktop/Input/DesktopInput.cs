@@ -14,11 +14,17 @@ namespace Zorvaq.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
+    // SDL reports a wheel notch as 120 of MonoGame's units, as Windows does
+    private const float UnitsPerNotch = 120f;
+
     private readonly bool hearsButtonEvents;
     private readonly KeyPresses keys;
     private bool ignoringPress;
     private bool heardPointer;
     private NVector2 heardAt;
+    private int lastWheel;
+    private int lastSideWheel;
+    private bool wheelSeen;
 
     public DesktopInput(bool hearsButtonEvents, KeyPresses keys)
     {
@@ -73,8 +79,24 @@ internal sealed class DesktopInput
         return toggle;
     }
 
+    private void ReportWheel(InputState input, in MouseState mouse, bool windowActive)
+    {
+        var wheel = mouse.ScrollWheelValue;
+        var side = mouse.HorizontalScrollWheelValue;
+        // the values are totals since the start; the first frame only learns where they stand
+        if (wheelSeen && windowActive)
+        {
+            input.AddScroll(new NVector2((side - lastSideWheel) / UnitsPerNotch, (wheel - lastWheel) / UnitsPerNotch));
+        }
+
+        wheelSeen = true;
+        lastWheel = wheel;
+        lastSideWheel = side;
+    }
+
     private void ReportPointer(InputState input, in MouseState mouse, in ViewMapping view, bool windowActive)
     {
+        ReportWheel(input, mouse, windowActive);
         var pressed = mouse.LeftButton == ButtonState.Pressed;
         var where = new NVector2(mouse.X, mouse.Y);
         if (hearsButtonEvents)

@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly HashSet<Key> keysPressedRaw = [];
     private readonly HashSet<Key> keysPressed = [];
     private int fingerCount;
+    private Vector2 rawScroll;
 
     /// <summary>Number of fingers this frame, the one that lifted this frame included.</summary>
     public int FingerCount => fingerCount;
@@ -31,6 +32,21 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     public bool WasPressedThisFrame(Key key) => keysPressed.Contains(key);
+
+    /// <summary>
+    /// Notches the mouse wheel turned since the last frame: y positive away from the player (up),
+    /// x positive to the right on a wheel that tilts or a touchpad's sideways swipe.
+    /// </summary>
+    public Vector2 ScrollDelta { get; private set; }
+
+    /// <summary>The host's report of wheel notches turned since the last frame; they add up until the frame takes them.</summary>
+    public void AddScroll(Vector2 notches)
+    {
+        if (float.IsFinite(notches.X) && float.IsFinite(notches.Y))
+        {
+            rawScroll += notches;
+        }
+    }
 
     /// <summary>Takes this frame's press of <paramref name="key"/> for the caller alone: what reads it later in the frame sees no press.</summary>
     public bool TakePress(Key key) => keysPressed.Remove(key);
@@ -97,5 +113,7 @@ public sealed class InputState
         }
 
         keysPressedRaw.Clear();
+        ScrollDelta = rawScroll;
+        rawScroll = Vector2.Zero;
     }
 }

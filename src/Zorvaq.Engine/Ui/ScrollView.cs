@@ -16,6 +16,9 @@ public sealed class ScrollView : Component
     /// <summary>Below this speed (canvas pixels a second) a glide stops.</summary>
     private const float RestingSpeed = 1f;
 
+    /// <summary>Canvas pixels one notch of the mouse wheel moves the content.</summary>
+    public const float WheelStep = 160f;
+
     private UiRect? viewport;
     private UiRect? content;
     private Scrollbar? scrollbar;
@@ -176,6 +179,7 @@ public sealed class ScrollView : Component
 
     protected internal override void LateUpdate()
     {
+        Wheel();
         var dt = World.Clock.UnscaledDeltaTime;
         if (!dragging && Velocity != 0f && dt > 0f)
         {
@@ -189,6 +193,19 @@ public sealed class ScrollView : Component
         }
 
         Notify();
+    }
+
+    // a wheel over the view turns it: up or left brings the start back into sight, down or right moves on
+    private void Wheel()
+    {
+        var notches = World.Input.ScrollDelta;
+        if (!Interactable || dragging || notches == Vector2.Zero || Viewport is not { } view || !view.Contains(World.Input.PointerPosition))
+        {
+            return;
+        }
+
+        Velocity = 0f;
+        MoveContent((notches.Y - notches.X) * WheelStep);
     }
 
     /// <summary>Moves the content by canvas pixels, kept inside the scroll range; returns how far it really went.</summary>

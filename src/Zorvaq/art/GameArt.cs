@@ -101,6 +101,9 @@ public sealed class GameArt
         var miss = plan.Add("miss ring", RingPainter.MissRing);
         var touch = plan.Add("touch marker", RingPainter.TouchMarker);
         var comet = plan.Add("comet", () => CometPainter.Paint(seed + 19));
+        var farStars = plan.Add("map far stars", () => MapSkyPainter.FarStars(seed + 41));
+        var nebula = plan.Add("map nebula", () => MapSkyPainter.Nebula(seed + 43));
+        var halo = plan.Add("map halo", MapSkyPainter.Halo);
         var beam = plan.Add("laser beam", LaserPainter.BeamPicture);
         var flare = plan.Add("laser flare", LaserPainter.Flare);
         var playerShip = plan.Add("player ship", ShipPainter.Player);
@@ -143,7 +146,7 @@ public sealed class GameArt
             Planets = [.. planets.Select(p => p.Value)],
             Asteroids = [.. asteroids.Select(a => a.Value)],
             Effects = new EffectArt(explosion.Value, spark.Value, glow.Value, smoke.Value, debris.Value, miss.Value, touch.Value, beam.Value, flare.Value),
-            Space = new SpaceArt(starField.Value, twinkle.Value, comet.Value),
+            Space = new SpaceArt(starField.Value, twinkle.Value, comet.Value, farStars.Value, nebula.Value, halo.Value),
             Craft = new CraftArt(playerShip.Value, enemyShip.Value, rocket.Value, escort.Value, raider.Value, bolt.Value),
             Interface = new InterfaceArt(
                 panel.Value, panelDark.Value, buttonPrimary.Value, buttonSecondary.Value, buttonRound.Value, barBackground.Value, barFill.Value, barFillEnergy.Value,

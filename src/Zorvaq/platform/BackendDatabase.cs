@@ -58,20 +58,25 @@ public sealed class BackendDatabase : IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Queues a write; returns at once. <paramref name="what"/> names it in the log if it is dropped.</summary>
-    public bool Enqueue(string what, Action<SqliteConnection> write)
+    /// <summary>
+    /// Queues a write (or a read, which waits its turn behind the writes before it); returns at once.
+    /// <paramref name="what"/> names it in the log if it is dropped; <paramref name="failed"/>, if given,
+    /// hears why, on whichever thread found out, so that a caller waiting on an answer is never left waiting.
+    /// </summary>
+    public bool Enqueue(string what, Action<SqliteConnection> write, Action<Exception>? failed = null)
     {
         lock (queue)
         {
             if (disposed)
             {
                 log.Warning($"Backend database closed: dropped {what}");
+                failed?.Invoke(new ObjectDisposedException(nameof(BackendDatabase), $"The backend database is closed: dropped {what}"));
                 return false;
             }
 
             Interlocked.Increment(ref pending);
             idle.Reset();
-            if (queue.TryAdd(new Write(what, write)))
+            if (queue.TryAdd(new Write(what, write, failed)))
             {
                 return true;
             }
@@ -80,6 +85,7 @@ public sealed class BackendDatabase : IDisposable
         }
 
         log.Warning($"Backend database busy, {MaxQueuedWrites} writes waiting: dropped {what}");
+        failed?.Invoke(new InvalidOperationException($"The backend database is busy, {MaxQueuedWrites} writes waiting: dropped {what}"));
         return false;
     }
 
@@ -119,6 +125,7 @@ public sealed class BackendDatabase : IDisposable
                 // write only: an exception left to escape this thread would end the game
                 log.Warning($"Backend database {FilePath}: dropped {write.What}: {e.GetType().Name}: {e.Message}");
                 Close();
+                write.Failed?.Invoke(e);
             }
             finally
             {
@@ -223,16 +230,24 @@ public sealed class BackendDatabase : IDisposable
             return;
         }
 
-        for (var step = version; step < BackendSchema.Version; step++)
+        if (version == BackendSchema.Version)
         {
-            using var transaction = c.BeginTransaction();
-            Execute(c, BackendSchema.Steps[step], transaction);
-            // the version is a number of our own, never outside input: it cannot be a parameter in a PRAGMA
-            Execute(c, $"PRAGMA user_version = {step + 1};", transaction);
-            transaction.Commit();
+            Execute(c, BackendSchema.Probe);
+            return;
         }
 
-        Execute(c, BackendSchema.Probe);
+        // the steps and the probe stand or fall together: a file that turns out not to be ours is set
+        // aside exactly as it was found, not with our new tables added to it
+        using var transaction = c.BeginTransaction();
+        for (var step = version; step < BackendSchema.Version; step++)
+        {
+            Execute(c, BackendSchema.Steps[step], transaction);
+        }
+
+        // the version is a number of our own, never outside input: it cannot be a parameter in a PRAGMA
+        Execute(c, $"PRAGMA user_version = {BackendSchema.Version};", transaction);
+        Execute(c, BackendSchema.Probe, transaction);
+        transaction.Commit();
     }
 
     private static void Execute(SqliteConnection c, string sql, SqliteTransaction? transaction = null)
@@ -257,7 +272,7 @@ public sealed class BackendDatabase : IDisposable
         }
     }
 
-    private sealed record Write(string What, Action<SqliteConnection> Run);
+    private sealed record Write(string What, Action<SqliteConnection> Run, Action<Exception>? Failed);
 
     private sealed class DamagedDatabaseException(string message, Exception inner) : Exception(message, inner);
 }

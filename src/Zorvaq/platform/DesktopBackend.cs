@@ -19,6 +19,8 @@ public sealed class DesktopBackend : IBackend
     private readonly int busyTimeoutSeconds;
     private BackendDatabase? database;
     private BackendAnalytics? analytics;
+    private BackendAuth? auth;
+    private BackendCloudDatabase? cloudDatabase;
 
     public DesktopBackend(World world, string dataFolder, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
     {
@@ -39,6 +41,40 @@ public sealed class DesktopBackend : IBackend
     public bool IsOpen => database is not null;
 
     public IAnalytics Analytics => analytics ??= new BackendAnalytics(Database, clock);
+
+    public IBackendAuth Auth => DesktopAuth;
+
+    public ICloudDatabase CloudDatabase => cloudDatabase ??= new BackendCloudDatabase(Database, clock);
+
+    private BackendAuth DesktopAuth => auth ??= new BackendAuth(Database, log, clock);
+
+    /// <summary>Opens the database (a damaged one is set aside on the way) and reads the player of an earlier run; answers off the frame.</summary>
+    public Task<BackendDependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var answer = new TaskCompletionSource<BackendDependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
+        BackendAuth signIns;
+        try
+        {
+            signIns = DesktopAuth;
+        }
+        catch (Exception e)
+        {
+            // a data folder that cannot be made: the backend has nowhere to keep anything
+            log.Warning($"Backend unavailable: {e.GetType().Name}: {e.Message}");
+            answer.TrySetResult(BackendDependencyStatus.UnavailableStorage);
+            return answer.Task;
+        }
+
+        Database.Enqueue(
+            "the backend's start-up check",
+            c =>
+            {
+                signIns.Remember(c);
+                answer.TrySetResult(BackendDependencyStatus.Available);
+            },
+            _ => answer.TrySetResult(BackendDependencyStatus.UnavailableStorage));
+        return answer.Task;
+    }
 
     private BackendDatabase Open()
     {

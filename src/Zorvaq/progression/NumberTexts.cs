@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 /// <summary>
@@ -10,6 +11,9 @@ public static class NumberTexts
 
     private static readonly string[] Plain = new string[Cached];
     private static readonly string[] Times = new string[Cached];
+
+    // one row of numbers per symbol and side: the stat displays' "LEVEL 3", "42%", and the plain digits
+    private static readonly ConcurrentDictionary<(string Symbol, bool InFront), string?[]> WithSymbols = new();
 
     /// <summary>The number in the default integer format.</summary>
     public static string Of(int value)
@@ -31,6 +35,24 @@ public static class NumberTexts
         }
 
         return Times[value] ??= value.ToString(CultureInfo.CurrentCulture) + "x";
+    }
+
+    /// <summary>The number with <paramref name="symbol"/> before or after it, cached like the plain numbers.</summary>
+    public static string WithSymbol(long value, string symbol, bool inFront)
+    {
+        if (symbol.Length == 0 && value is >= 0 and < Cached)
+        {
+            return Of((int)value);
+        }
+
+        if (value is < 0 or >= Cached)
+        {
+            var digits = value.ToString(CultureInfo.CurrentCulture);
+            return inFront ? symbol + digits : digits + symbol;
+        }
+
+        var row = WithSymbols.GetOrAdd((symbol, inFront), static _ => new string?[Cached]);
+        return row[value] ??= inFront ? symbol + Of((int)value) : Of((int)value) + symbol;
     }
 
     /// <summary>Writes every cached entry now, so that the first game pays nothing either.</summary>

@@ -35,10 +35,11 @@ public static class MenuScene
 
         MenuTopBar.Build(canvas, art);
         menus.mainPanel = MenuMainPanel.Build(canvas, art, menus, loader, controls).SceneObject;
-        menus.mapPanel = MenuMapPanel.Build(canvas, art, menus, start).SceneObject;
+        var planetInfo = MenuPlanetInfoPanel.Build(canvas, art, menus);
+        menus.planetInfoPanel = planetInfo.SceneObject;
+        menus.mapPanel = MenuMapPanel.Build(canvas, art, menus, start, planetInfo).SceneObject;
         menus.settingsPanel = MenuSettingsPanel.Build(canvas, art, menus).SceneObject;
         menus.creditsPanel = MenuCreditsPanel.Build(canvas, art, menus).SceneObject;
-        menus.planetInfoPanel = MenuPlanetInfoPanel.Build(canvas, art, menus).SceneObject;
 
         // built last of the panels, so it draws over the top bar and takes the clicks meant for its cards
         menus.shopPanel = GemShopPanel.Build(canvas, art, purchases, menus.ShowMenu);

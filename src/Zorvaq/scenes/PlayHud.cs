@@ -37,8 +37,10 @@ internal static class PlayHud
             HorizontalAlignment.Left);
         count.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         var bank = counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
-        bank.asteroidsDestroyedText = count;
         bank.popups = popups;
+        // the counter keeps up with every hit: no wait and no count-up
+        var shown = count.SceneObject.AddComponent<StatsText>();
+        shown.listIdx = StatsText.AsteroidCounterList;
 
         BuildSpeed(world, root);
 

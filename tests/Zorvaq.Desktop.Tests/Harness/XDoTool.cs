@@ -43,6 +43,23 @@ internal static class XDoTool
         Must("click", "1");
     }
 
+    /// <summary>Presses the left button at one point of the window, moves it in even steps to another, and lets go there.</summary>
+    public static void Drag(string window, int fromX, int fromY, int toX, int toY, int steps = 20)
+    {
+        Must("mousemove", "--window", window, N(fromX), N(fromY));
+        Thread.Sleep(100);
+        Must("mousedown", "1");
+        for (var i = 1; i <= steps; i++)
+        {
+            Thread.Sleep(30);
+            Must("mousemove", "--window", window, N(fromX + ((toX - fromX) * i / steps)), N(fromY + ((toY - fromY) * i / steps)));
+        }
+
+        Thread.Sleep(100);
+        Must("mouseup", "1");
+    }
+
+
     /// <summary>
     /// Moves the pointer to a point of the window (its own pixels, which may lie outside it) without
     /// clicking, a held button staying held: through the screen's coordinates, as a hand moves the mouse.

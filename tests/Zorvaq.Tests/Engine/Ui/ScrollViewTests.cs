@@ -52,6 +52,30 @@ public sealed class ScrollViewTests
         Assert.Equal(400f / 1200f, f.Bar.Size, 3);
     }
 
+    [Theory]
+    [InlineData(-1f, 0f, 160f / 800f)] // a notch towards the player moves on
+    [InlineData(0f, 1f, 160f / 800f)] // so does a tilt to the right
+    [InlineData(-10f, 0f, 1f)] // and no further than the end
+    public void The_wheel_over_the_view_scrolls_it_and_elsewhere_does_nothing(float notchesY, float notchesX, float expected)
+    {
+        using var f = Make(inertia: false);
+        f.Scene.World.Input.SetFinger(0, new Vector2(100, 100), false);
+        f.Scene.World.Input.AddScroll(new Vector2(notchesX, notchesY));
+        f.Scene.Step();
+        Assert.Equal(0f, f.View.NormalizedPosition);
+
+        f.Scene.World.Input.SetFinger(0, InView, false);
+        f.Scene.World.Input.AddScroll(new Vector2(notchesX, notchesY));
+        f.Scene.Step();
+        Assert.Equal(expected, f.View.NormalizedPosition, 3);
+        Assert.Equal(expected, f.Bar.Value, 3);
+
+        // turned back the other way, it returns to the start
+        f.Scene.World.Input.AddScroll(new Vector2(-notchesX * 20, -notchesY * 20));
+        f.Scene.Step();
+        Assert.Equal(0f, f.View.NormalizedPosition);
+    }
+
     [Fact]
     public void The_content_stops_at_its_ends()
     {

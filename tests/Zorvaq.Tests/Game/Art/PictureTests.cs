@@ -12,7 +12,9 @@ public sealed class PictureTests(BuiltArt built) : IClassFixture<BuiltArt>
     {
         // The last frames of a blast are meant to be a fading wisp.
         var fading = Art.Effects.ExplosionFrames.Skip(Art.Effects.ExplosionFrames.Count * 2 / 3).ToHashSet();
-        var sprites = Art.AllPictures().Where(p => p != Art.Space.StarField && !fading.Contains(p)).ToList();
+        // the backdrops cover the screen, and the map's sky sheets repeat edge to edge
+        Picture[] sheets = [Art.Space.StarField, Art.Space.FarStars, Art.Space.Nebula];
+        var sprites = Art.AllPictures().Where(p => !sheets.Contains(p) && !fading.Contains(p)).ToList();
         Assert.True(sprites.Count > 60, $"only {sprites.Count} pictures");
         foreach (var picture in sprites)
         {
@@ -22,6 +24,42 @@ public sealed class PictureTests(BuiltArt built) : IClassFixture<BuiltArt>
                 Assert.True(Alpha(picture, x, y) <= 2, $"{picture} has paint in its corner ({x}, {y}): it would show as a box");
             }
         }
+    }
+
+    [Fact]
+    public void The_map_sky_sheets_repeat_without_a_seam_in_either_direction()
+    {
+        foreach (var sheet in new[] { Art.Space.FarStars, Art.Space.Nebula })
+        {
+            // across the wrap (last column to first) the picture changes no more than between neighbours inside it
+            var inside = ColumnStep(sheet, sheet.Width / 2, (sheet.Width / 2) + 1);
+            Assert.True(ColumnStep(sheet, sheet.Width - 1, 0) <= (inside * 2f) + 1f, $"{sheet} shows a seam where it repeats sideways");
+            var insideRows = RowStep(sheet, sheet.Height / 2, (sheet.Height / 2) + 1);
+            Assert.True(RowStep(sheet, sheet.Height - 1, 0) <= (insideRows * 2f) + 1f, $"{sheet} shows a seam where it repeats downwards");
+            Assert.True(MaxAlpha(sheet) >= 100, $"{sheet} is nearly invisible");
+        }
+    }
+
+    private static float ColumnStep(Picture p, int a, int b)
+    {
+        var sum = 0f;
+        for (var y = 0; y < p.Height; y++)
+        {
+            sum += Math.Abs(Alpha(p, a, y) - Alpha(p, b, y));
+        }
+
+        return sum / p.Height;
+    }
+
+    private static float RowStep(Picture p, int a, int b)
+    {
+        var sum = 0f;
+        for (var x = 0; x < p.Width; x++)
+        {
+            sum += Math.Abs(Alpha(p, x, a) - Alpha(p, x, b));
+        }
+
+        return sum / p.Width;
     }
 
     [Fact]

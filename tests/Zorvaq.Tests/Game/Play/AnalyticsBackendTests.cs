@@ -52,7 +52,7 @@ public sealed class AnalyticsBackendTests : IDisposable
             ["TEXT:version INTEGER:1", "TEXT:platform INTEGER:1"],
             Rows("SELECT p.name, length(p.text_value) > 0 FROM event_parameters p JOIN events e ON e.id = p.event_id " +
                  "WHERE e.name = 'app_open' AND p.real_value IS NULL AND p.integer_value IS NULL ORDER BY p.position"));
-        Assert.Equal(["INTEGER:1"], Rows("PRAGMA user_version"));
+        Assert.Equal(["INTEGER:2"], Rows("PRAGMA user_version"));
         Assert.True(log.Contains("AppOpen event"));
     }
 

@@ -143,6 +143,9 @@ public sealed class GameLaunchTests
         // the menu's sign-in loads the (fresh) save record; the numbers are set once it has
         game.Harness.PlayUntil(() => game.Stats.HasLoadedSaves, "the menu to load the save record");
         game.Stats.energy = 20;
+        // a player who has reached the third planet's level: the map check opens it
+        game.Stats.level = 6;
+        game.Harness.PlayUntil(() => game.Find<MapUnlockManager>()!.ChecksDone >= 1, "the map check");
         void ClickOn(SceneObject target)
         {
             var at = target.GetComponent<UiRect>()!.ScreenRect.Center;

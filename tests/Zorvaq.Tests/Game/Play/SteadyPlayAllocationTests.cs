@@ -67,8 +67,10 @@ public sealed class SteadyPlayAllocationTests
         game.Harness.Open(SceneNames.Menu);
         // the ship battle makes new ships as its waves come, and has a test of its own
         game.World.Destroy(game.World.FindByName(MenuBattle.Name));
-        // the stars come in over the first three seconds and the comet is placed again and again
+        // the stars come in over the first three seconds and the comet is placed again and again;
+        // the backend signs in once, and the map's first check reads the player's value from the disk
         game.Run(TimeSpan.FromSeconds(5));
+        game.PlayUntil(() => game.World.FindFirst<MapUnlockManager>()!.ChecksDone >= 2, "the map's checks to answer from memory");
         var comet = game.World.FindFirst<Comet>()!;
         var placements = 0;
         var wasWaiting = comet.isRespawning;

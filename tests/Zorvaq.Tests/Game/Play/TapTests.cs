@@ -32,7 +32,7 @@ public sealed class TapTests
 
         Assert.Equal([1, 1, 1, 1, 2, 2], paid);
         Assert.Equal(6, game.Counter.asteroidsDestroyed);
-        Assert.Equal("6", game.Counter.asteroidsDestroyedText!.Text);
+        Assert.Equal("6", game.World.FindByName("Count")!.GetComponent<Zorvaq.Engine.Ui.TextLabel>()!.Text);
         Assert.Equal(6, game.Counter.GetStat("asteroidsDestroyed"));
         Assert.Equal(0, game.Counter.GetStat("AsteroidsDestroyed"));
     }

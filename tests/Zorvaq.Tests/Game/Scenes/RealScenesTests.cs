@@ -24,15 +24,24 @@ public sealed class RealScenesTests
         Assert.Equal(110, stats.Energy);
         Assert.Equal(25, stats.Gems);
         Assert.Equal("played", world.Preferences.GetString("game"));
+        // the top bar counts the gift up after its short wait
+        game.Run(TimeSpan.FromSeconds(3));
         Assert.Equal("110", world.FindByName("Energy")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("25", world.FindByName("Gems")!.GetComponent<TextLabel>()!.Text);
 
+        // a new player's third planet is locked: it tells its level and starts nothing
         game.Click("Play");
-        game.Click("Map 2");
+        game.Click("Map 2 Locked");
+        Assert.Equal(MenuScene.Name, world.Scenes.ActiveSceneName);
+        Assert.Equal(110, stats.Energy);
+        game.Click("Back");
+
+        GameManager.Instance.currentPlanetMap = 4;
+        game.Click("Map 0");
         game.Run(TimeSpan.FromSeconds(0.1));
         Assert.Equal(GameSceneAsteroids.Name, world.Scenes.ActiveSceneName);
         Assert.Equal(95, stats.Energy);
-        Assert.Equal(2, GameManager.Instance.currentPlanetMap);
+        Assert.Equal(0, GameManager.Instance.currentPlanetMap);
     }
 
     [Fact]

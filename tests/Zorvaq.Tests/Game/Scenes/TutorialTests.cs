@@ -150,6 +150,8 @@ public sealed class TutorialTests
         game.Harness.Run(1f);
 
         Assert.Equal((110, 25), (PlayerStatsManager.Instance.energy, PlayerStatsManager.Instance.gems));
+        // the top bar counts the gift up after its short wait
+        game.Harness.Run(2.5f);
         Assert.Equal("110", world.FindByName("Energy")!.GetComponent<TextLabel>()!.Text);
         var events = game.Harness.EventNames();
         Assert.Single(events, e => e == "started_tutorial");

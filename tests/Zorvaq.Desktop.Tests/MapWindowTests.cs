@@ -1,0 +1,129 @@
+using Zorvaq.Desktop.Tests.Harness;
+
+namespace Zorvaq.Desktop.Tests;
+
+/// <summary>The planet map through the window: locked planets, a planet opened by a game's level-up, and the sky's depth under a drag.</summary>
+[Collection(WindowInputCollection.Name)]
+public sealed class MapWindowTests
+{
+    // the map's strip of planets, in canvas pixels (1080 high): content 2720 wide in a 1920 view
+    private const float ScrollRange = 800f;
+    private const float ContentWidth = 2720f;
+    private const float FarStarsParallax = 12f;
+    private const float NebulaParallax = 5f;
+
+    [WindowFact]
+    public void A_locked_planet_tells_its_level_and_a_level_up_in_a_game_opens_the_next_planet_in_the_menu()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        // two experience short of level 3, where the second planet opens
+        GamePlayTests.SeedReturningPlayer(folder, energy: 200, level: 2, exp: 998);
+        // no ad between the level-up panel and the end menu: this test is about the map
+        using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, "--ads", "never"]);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        Layout.Click(run, window, "Menu", "Play");
+        Layout.Click(run, window, "Menu", "Map 1 Locked");
+        Layout.WaitForButton(run, "Menu", "Planet Info Panel/Back");
+        var info = XDoTool.Capture(window, run.PathIn("locked-planet.png"));
+        // "LEVEL 3" in gold on the card, under the planet and its lock
+        var gold = info.Count(info.Width * 3 / 10, info.Height * 55 / 100, info.Width * 7 / 10, info.Height * 72 / 100, c => c.R > 200 && c.G > 140 && c.B < 120);
+        Assert.True(gold > 200, $"the locked planet's card shows {gold} gold pixels of its level");
+
+        Layout.Click(run, window, "Menu", "Planet Info Panel/Back");
+        Layout.Click(run, window, "Menu", "Map 0");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+        for (var i = 0; i < 60 && !run.Log.Contains("Game over", StringComparison.Ordinal); i++)
+        {
+            var rocks = AsteroidFinder.Find(XDoTool.Capture(window, run.PathIn("seen.png")));
+            if (rocks.Count > 0)
+            {
+                XDoTool.ClickAt(window, rocks[0].X, rocks[0].Y);
+            }
+            else
+            {
+                Thread.Sleep(100);
+            }
+        }
+
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Game over", StringComparison.Ordinal), TimeSpan.FromSeconds(70)), $"the game never ended:\n{run.Log}");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
+        // the rewards count in beside their icons once the panel has popped in
+        Thread.Sleep(2500);
+        var levelUp = XDoTool.Capture(window, run.PathIn("level-up.png"));
+        var gemInk = levelUp.Count(levelUp.Width / 4, levelUp.Height * 4 / 10, levelUp.Width / 2, levelUp.Height * 6 / 10, c => c.R > 200 && c.B > 120 && c.G < 140);
+        Assert.True(gemInk > 100, $"the level-up panel shows {gemInk} pink pixels of its gem reward");
+        Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
+        Layout.Click(run, window, "GameSceneAsteroids", "Menu Button");
+
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Newest open map: 1", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"the menu never opened the second planet:\n{run.Log}");
+        Layout.Click(run, window, "Menu", "Play");
+        Layout.WaitForButton(run, "Menu", "Map 1");
+        XDoTool.Capture(window, run.PathIn("opened-planet.png"));
+        Assert.DoesNotContain(Layout.Read(run)!.Buttons, b => b.Is("Map 1 Locked"));
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+        GamePlayTests.KeepForPeople(run, "locked-planet.png", "level-up.png", "opened-planet.png");
+    }
+
+    [WindowFact]
+    public void Dragging_the_map_slides_its_far_stars_and_its_nebula_by_different_amounts()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        GamePlayTests.SeedReturningPlayer(folder, energy: 200);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        Layout.Click(run, window, "Menu", "Play");
+        var first = Layout.WaitForButton(run, "Menu", "Map 0");
+        var before = XDoTool.Capture(window, run.PathIn("map-left.png"));
+
+        // all the way to the right end, so the strip stops at its end whatever the glide
+        var w = before.Width;
+        var h = before.Height;
+        XDoTool.Drag(window, w * 8 / 10, h * 36 / 100, w / 20, h * 36 / 100);
+        float? last = null;
+        Assert.True(
+            run.WaitUntil(
+                () =>
+                {
+                    // the glide after the drag is over once the strip is where it was a moment ago
+                    Thread.Sleep(300);
+                    var now = MovedBy(run, first);
+                    var still = now is > 0 && now == last;
+                    last = now;
+                    return still;
+                },
+                TimeSpan.FromSeconds(15)),
+            $"the strip did not move and stop:\n{run.Log}");
+        var after = XDoTool.Capture(window, run.PathIn("map-right.png"));
+
+        // the strip's travel in window pixels tells the scale; the layers move against it by their share
+        var travel = MovedBy(run, first)!.Value;
+        var scale = travel / ScrollRange;
+        Assert.InRange(travel, before.Height * ScrollRange / 1080f * 0.95f, before.Height * ScrollRange / 1080f * 1.05f);
+        var farStars = ContentWidth / FarStarsParallax * scale;
+        var nebula = ContentWidth / NebulaParallax * scale;
+
+        var bands = SkyBands(h);
+        var starShift = SkyShift.OfStars(before, after, bands, minX: (int)(0.37f * w), expected: farStars);
+        var cloudShift = SkyShift.OfClouds(before, after, bands, minX: (int)(0.37f * w), from: (int)(farStars * 1.4f), to: (int)(nebula * 1.4f));
+        GamePlayTests.KeepForPeople(run, "map-left.png", "map-right.png");
+
+        // both slide the other way from the strip; each by its own share, less the little they drift meanwhile
+        Assert.InRange(starShift, farStars - (12 * scale), farStars + (4 * scale));
+        Assert.InRange(cloudShift, nebula * 0.8f, nebula * 1.15f);
+        Assert.True(cloudShift - starShift > farStars, $"the nebula moved {cloudShift:0} px and the far stars {starShift:0} px");
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
+
+    // rows of the map with only sky in them: under the planets' names and over the scrollbar, and between the title and the planets
+    private static (int Top, int Bottom)[] SkyBands(int height) =>
+        [(height * 248 / 1080, height * 352 / 1080), (height * 700 / 1080, height * 758 / 1080)];
+
+    private static float? MovedBy(HostRun run, LaidOutButton first) =>
+        Layout.Read(run)?.Buttons.FirstOrDefault(b => b.Is("Map 0")) is { } now ? first.X - now.X : null;
+}
