@@ -6,7 +6,7 @@ using Zorvaq.Engine.Ui;
 /// <summary>The shop's answer to a purchase: the till's sound and a "+N energy" under the counter that fades after a moment.</summary>
 public sealed class PurchaseFeedback : Component
 {
-    public const float ShownSeconds = 1.8f;
+    public const float ShownSeconds = 3f;
 
     public TextLabel? label;
 
