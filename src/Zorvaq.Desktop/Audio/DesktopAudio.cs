@@ -80,6 +80,11 @@ internal sealed class DesktopAudio : IDisposable
         }
 
         SweepDestroyed();
+        while (mixer.TryTakeToPrepare(out var clip))
+        {
+            _ = bank.Get(clip);
+        }
+
         while (mixer.TryTakeOneShot(out var shot))
         {
             var volume = mixer.IsSilent ? 0f : shot.Volume * mixer.MasterVolume;

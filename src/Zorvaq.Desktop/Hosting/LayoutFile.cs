@@ -20,12 +20,18 @@ namespace Zorvaq.Desktop.Hosting;
 /// scene Menu
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
-/// text X Y WIDTH HEIGHT SPILLS PATH
+/// panel X Y WIDTH HEIGHT PATH
+/// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE COVERED SPILLS PATH\tTEXT
 /// </code>
 /// PROCESS tells which run wrote it; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the button's centre reaches
-/// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'. A text
-/// line is a drawn label's rectangle; SPILLS is 1 when its text runs out of it even wrapped and
-/// shrunk as far as it may, 0 when it fits, ? before it was laid out.
+/// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
+/// A panel is a picture that stops clicks (a card, a veil) and is not a button. A text is a label
+/// on screen: PIXELS is the size its glyphs are drawn at (the font's em, after shrinking to fit),
+/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline), COVERED is 1 when something that stops
+/// clicks lies over its centre (a veil, another card), SPILLS is 1 when the text runs out of its
+/// rectangle even wrapped and shrunk as far as it may (0 when it fits, ? before it was laid out),
+/// and the text itself follows a tab, so that a test measures what a player reads: its size, its
+/// contrast against the screenshot, and whether it stays in its box.
 /// </summary>
 internal sealed class LayoutFile
 {
@@ -66,7 +72,7 @@ internal sealed class LayoutFile
     }
 
     /// <summary>Called once a frame, after drawing, when the layout of that frame is known.</summary>
-    public void Update(World world, ViewMapping view, FrameRenderer? renderer = null)
+    public void Update(World world, ViewMapping view, FrameRenderer renderer)
     {
         frames++;
         if (failed || !view.IsDrawable)
@@ -89,7 +95,7 @@ internal sealed class LayoutFile
         }
     }
 
-    private static int Signature(World world, ViewMapping view, FrameRenderer? renderer)
+    private static int Signature(World world, ViewMapping view, FrameRenderer renderer)
     {
         var hash = new HashCode();
         hash.Add(world.Scenes.ActiveSceneName);
@@ -103,19 +109,23 @@ internal sealed class LayoutFile
                 hash.Add(rect.ScreenRect);
                 hash.Add(Reachable(world, rect));
             }
-            else if (renderer is not null && list[i] is TextLabel { Text.Length: > 0 } label && Shows(label))
+            else if (Shown(list[i]) && list[i].GetComponent<UiRect>() is { } other && (list[i] is TextLabel || list[i].RaycastTarget))
             {
-                // a new language or a new count is a new layout of its texts
-                hash.Add(label.Text);
-                hash.Add(label.ScreenRect);
-                hash.Add(renderer.TextSpills(label));
+                // a text counts by its words too: a result whose figures count up is written again when they stop
+                hash.Add(other.ScreenRect);
+                if (list[i] is TextLabel label)
+                {
+                    // a new language is a new layout of its texts, and a text is known to fit only once laid out
+                    hash.Add(label.Text, StringComparer.Ordinal);
+                    hash.Add(renderer.TextSpills(label));
+                }
             }
         }
 
         return hash.ToHashCode();
     }
 
-    private void Write(World world, ViewMapping view, FrameRenderer? renderer)
+    private void Write(World world, ViewMapping view, FrameRenderer renderer)
     {
         text.Clear();
         text.Append(CultureInfo.InvariantCulture, $"process {Environment.ProcessId}\nframe {frames}\nscene {world.Scenes.ActiveSceneName}\nwindow {view.WindowWidth} {view.WindowHeight}\n");
@@ -124,18 +134,9 @@ internal sealed class LayoutFile
         var toWindowY = view.WindowHeight / (float)view.BackBufferHeight;
         for (var i = 0; i < list.Count; i++)
         {
-            if (renderer is not null && list[i] is TextLabel { Text.Length: > 0, IsActiveAndEnabled: true } label && Shows(label))
-            {
-                var box = label.ScreenRect;
-                var spills = renderer.TextSpills(label) switch { true => "1", false => "0", null => "?" };
-                text.Append(CultureInfo.InvariantCulture,
-                    $"text {box.X * toWindowX:0.#} {box.Y * toWindowY:0.#} {box.Width * toWindowX:0.#} {box.Height * toWindowY:0.#} {spills} ");
-                AppendPath(label.SceneObject);
-                text.Append('\n');
-            }
-
             if (ButtonOf(list[i]) is not { } button || button.GetComponent<UiRect>() is not { } rect)
             {
+                AppendOther(list[i], toWindowX, toWindowY, renderer);
                 continue;
             }
 
@@ -159,6 +160,64 @@ internal sealed class LayoutFile
         }
     }
 
+    /// <summary>A text or a card on screen, as its own line.</summary>
+    private void AppendOther(UiGraphic graphic, float toWindowX, float toWindowY, FrameRenderer renderer)
+    {
+        if (!Shown(graphic) || graphic.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        var r = rect.ScreenRect;
+        if (r.Width < 1f || r.Height < 1f)
+        {
+            return;
+        }
+
+        if (graphic is TextLabel label)
+        {
+            if (string.IsNullOrWhiteSpace(label.Text))
+            {
+                return;
+            }
+
+            var c = label.DrawColor;
+            var spills = renderer.TextSpills(label) switch { true => "1", false => "0", null => "?" };
+            var outline = label.OutlineColor is { A: > 0 } o && label.OutlineWidth > 0f ? $"{o.R:X2}{o.G:X2}{o.B:X2}{o.A:X2}" : "-";
+            text.Append(CultureInfo.InvariantCulture,
+                $"text {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {renderer.DrawnPixels(label) * toWindowY:0.##} {c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2} {outline} {(Covered(label) ? 1 : 0)} {spills} ");
+            AppendPath(label.SceneObject);
+            text.Append('\t').Append(label.Text.Replace('\n', ' ').Replace('\t', ' ')).Append('\n');
+            return;
+        }
+
+        if (graphic.RaycastTarget)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"panel {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} ");
+            AppendPath(graphic.SceneObject);
+            text.Append('\n');
+        }
+    }
+
+    /// <summary>Whatever stops clicks at the text's centre is not the text's own panel or button: something lies over it.</summary>
+    private static bool Covered(TextLabel label)
+    {
+        var r = label.GetComponent<UiRect>()!.ScreenRect;
+        var top = label.World.Ui.HitTest(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        for (var t = label.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, top))
+            {
+                return false;
+            }
+        }
+
+        return top is not null;
+    }
+
+    /// <summary>Drawn and not faded to nothing: what a player can see.</summary>
+    private static bool Shown(UiGraphic graphic) => graphic.IsActiveAndEnabled && graphic.DrawColor.A > 8;
+
     private void AppendPath(SceneObject o)
     {
         names.Clear();
@@ -176,9 +235,6 @@ internal sealed class LayoutFile
             }
         }
     }
-
-    /// <summary>A label that takes room on screen: one scaled to nothing (a count growing in) shows no text yet.</summary>
-    private static bool Shows(TextLabel label) => label.ScreenRect is { Width: > 0f, Height: > 0f };
 
     /// <summary>The button a drawn graphic is the face of: one that is on, on the graphic's own object.</summary>
     private static Button? ButtonOf(UiGraphic graphic) =>

@@ -190,7 +190,7 @@ internal sealed class ZorvaqGame : Game
             stats.Exclude();
         }
 
-        layout?.Update(world, view, renderer);
+        layout?.Update(world, view, renderer!);
         world.EndFrame();
         frameOpen = false;
         base.Draw(gameTime);

@@ -49,6 +49,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Whether a drawn label's text runs out of its rectangle; null before it was laid out.</summary>
     public bool? TextSpills(TextLabel label) => texts.Spills(label);
 
+    /// <summary>The size a label was last drawn at, in back-buffer pixels (for the layout file).</summary>
+    public float DrawnPixels(TextLabel label) => texts.DrawnPixels(label);
+
     public void Draw(World world, in ViewMapping view)
     {
         texts.CoveredPixels = 0;

@@ -133,6 +133,21 @@ internal sealed class TextDrawer
         DrawLines(label, layout, pen, batch, Vector2.Zero, Colors.Premultiplied(label.DrawColor));
     }
 
+    /// <summary>
+    /// The size a label's glyphs were last drawn at, in back-buffer pixels (the font's em, as a
+    /// font size is named), after any shrinking to fit and the scales above it; 0 before it was drawn.
+    /// </summary>
+    public float DrawnPixels(TextLabel label)
+    {
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            return 0f;
+        }
+
+        var canvasScale = label.World.Ui.Scale;
+        return canvasScale > 0f ? layout.FontPixels * (label.PixelScale.Y / canvasScale) : 0f;
+    }
+
     /// <summary>Forgets the lines of labels that were destroyed.</summary>
     public void EndFrame()
     {

@@ -13,6 +13,7 @@ public sealed class AudioMixer
     public const int MaxPendingOneShots = 64;
 
     private readonly Queue<OneShotRequest> oneShots = new(MaxPendingOneShots);
+    private readonly Queue<AudioClip> toPrepare = new(MaxPendingOneShots);
     private readonly World world;
     private float masterVolume = 1f;
 
@@ -55,6 +56,22 @@ public sealed class AudioMixer
 
         Enqueue(new OneShotRequest(clip, AudioSource.SoundVolume(volume), AudioSource.SoundPitch(pitch), null));
     }
+
+    /// <summary>
+    /// Asks the host to get a clip ready to play now, so that its first playing (a combo's chime in
+    /// the middle of a game) costs nothing then. A host that keeps no clips may ignore it; past a
+    /// queue's worth of clips not yet taken, more are dropped.
+    /// </summary>
+    public void Prepare(AudioClip? clip)
+    {
+        if (clip is not null && toPrepare.Count < MaxPendingOneShots)
+        {
+            toPrepare.Enqueue(clip);
+        }
+    }
+
+    /// <summary>The next clip the host should get ready, oldest first.</summary>
+    public bool TryTakeToPrepare(out AudioClip clip) => toPrepare.TryDequeue(out clip!);
 
     /// <summary>The next one-shot sound the host should start, oldest first.</summary>
     public bool TryTakeOneShot(out OneShotRequest request) => oneShots.TryDequeue(out request);

@@ -199,6 +199,8 @@ public sealed class Asteroid : Component
         }
 
         destroyedThisStep = true;
+        // the respawn below moves the rock: its "+N" rises where it was hit
+        var at = Transform.Position;
         Explode();
         if (InTutorial)
         {
@@ -221,7 +223,7 @@ public sealed class Asteroid : Component
 
         if (AsteroidsDestroyedBank.Instance is { IsAlive: true } bank)
         {
-            bank.AsteroidDestroyed();
+            bank.AsteroidDestroyed(at);
         }
     }
 

@@ -5,7 +5,8 @@ using Zorvaq.Engine.Ui;
 /// <summary>
 /// A scripted player for attract loops and for measuring the game as it is really played: it
 /// plays the tutorial (it clicks each asteroid once it waits under the hint), clicks through the
-/// menu to the first planet, then shoots the asteroid nearest the planet a few times a second, and plays again when a game ends. Its clicks are a finger of
+/// menu to the first planet, then shoots the asteroid nearest the planet a few times a second, and
+/// when a game ends it reads the result a moment and plays again. Its clicks are a finger of
 /// their own, pressed for one frame and lifted the next, so they pass through the same input,
 /// interface and touch code as the mouse.
 /// </summary>
@@ -20,6 +21,10 @@ public sealed class Autoplayer : Component
     private const string FirstPlanetButton = "Map 0";
     private const string PlanetsButton = "Play";
     private const string PlayAgainButton = "Play Again Button";
+    private const string ContinueButton = "Continue Button";
+
+    // the round's result stays up a while, as a player reads it (and a camera can catch it)
+    private const float SecondsOnResult = 3f;
 
     private readonly List<Asteroid> asteroids = [];
     private string? scene;
@@ -27,6 +32,7 @@ public sealed class Autoplayer : Component
     private double nextShot;
     private bool pressed;
     private Vector2 pressedAt;
+    private double resultSince = -1;
 
     /// <summary>Clicks made so far: taps into the sky and buttons together.</summary>
     public int Clicks { get; private set; }
@@ -82,13 +88,43 @@ public sealed class Autoplayer : Component
 
                 break;
             case SceneNames.Game:
-                if (!ClickButton(PlayAgainButton) && now >= nextShot)
+                if (World.FindFirst<GameState>() is { isGameOver: true })
                 {
+                    AfterTheRound(now);
+                }
+                else if (now >= nextShot)
+                {
+                    resultSince = -1;
                     nextShot = now + SecondsBetweenShots;
                     Shoot();
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>Each panel of the end (the level-up card, then the result) stays up a while before its button is clicked.</summary>
+    private void AfterTheRound(double now)
+    {
+        if (World.FindByName(ContinueButton) is null && World.FindByName(PlayAgainButton) is null && World.FindByName(Zorvaq.Platform.HouseAdScreen.CloseButtonName) is null)
+        {
+            return;
+        }
+
+        if (resultSince < 0)
+        {
+            resultSince = now;
+        }
+
+        if (now - resultSince < SecondsOnResult)
+        {
+            return;
+        }
+
+        // an interstitial after the level-up card is closed as soon as it may be
+        if (ClickButton(Zorvaq.Platform.HouseAdScreen.CloseButtonName) || ClickButton(ContinueButton) || ClickButton(PlayAgainButton))
+        {
+            resultSince = now;
         }
     }
 

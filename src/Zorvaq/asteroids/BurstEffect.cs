@@ -6,7 +6,9 @@ using Zorvaq.Engine.Rendering;
 /// A short effect that plays each time its object is shown: a picture that grows and fades (the
 /// blast of an explosion, the ring of a miss) and a burst of sparks sized to the object's scale, as
 /// an asteroid's explosion takes the asteroid's size. Once played its picture is gone; the object
-/// itself is switched off or removed by its <see cref="Destroy"/>.
+/// itself is switched off or removed by its <see cref="Destroy"/>. A hit also throws chips of
+/// rock (<see cref="debris"/>) and lights a short white flash the size of the rock
+/// (<see cref="flash"/>), so that it reads at a glance, even out of the corner of the eye.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -20,6 +22,17 @@ public sealed class BurstEffect : Component
     public int sparks = 24;
     public float sparkSize = 0.5f;
     public float sparkSpeed = 6f;
+
+    /// <summary>Chips of rock thrown out with the blast; they live longer than the sparks.</summary>
+    public ParticleSystem? debris;
+    public int debrisCount;
+    public float debrisSize = 1f;
+    public float debrisSpeed = 20f;
+
+    /// <summary>A white flash over the blast that is gone within <see cref="flashSeconds"/>.</summary>
+    public SpriteRenderer? flash;
+    public float flashSeconds = 0.16f;
+    public float flashScale = 1f;
 
     private SpriteRenderer? sprite;
     private ParticleSystem? particles;
@@ -47,6 +60,7 @@ public sealed class BurstEffect : Component
         // the owner sets the size right after showing the effect, so the sparks wait for the first frame
         burstPending = true;
         Pose(0f);
+        PoseFlash();
     }
 
     protected override void Update()
@@ -71,26 +85,51 @@ public sealed class BurstEffect : Component
                 sprite.Enabled = false;
             }
 
+            PoseFlash();
             return;
         }
 
         Pose(age / duration);
+        PoseFlash();
     }
 
     private void Burst()
     {
+        var size = MathF.Abs(Transform.LossyScale.X);
+        if (debris is not null && debrisCount > 0)
+        {
+            debris.StartSize = debrisSize * size;
+            debris.EndSize = debrisSize * size * 0.4f;
+            debris.SpeedMin = debrisSpeed * size * 0.35f;
+            debris.SpeedMax = debrisSpeed * size;
+            debris.Clear();
+            debris.Emit(debrisCount);
+        }
+
         if (particles is null || sparks <= 0)
         {
             return;
         }
 
-        var size = MathF.Abs(Transform.LossyScale.X);
         particles.StartSize = sparkSize * size;
         particles.EndSize = 0f;
         particles.SpeedMin = sparkSpeed * size * 0.3f;
         particles.SpeedMax = sparkSpeed * size;
         particles.Clear();
         particles.Emit(sparks);
+    }
+
+    private void PoseFlash()
+    {
+        if (flash is null)
+        {
+            return;
+        }
+
+        var k = flashSeconds > 0f ? Math.Clamp(age / flashSeconds, 0f, 1f) : 1f;
+        flash.Color = flash.Color.WithAlpha(1f - (k * k));
+        var s = flashScale * (0.7f + (0.5f * k));
+        flash.Transform.LocalScale = new Vector3(s, s, 1f);
     }
 
     private void Pose(float t)

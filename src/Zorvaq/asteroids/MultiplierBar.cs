@@ -27,6 +27,15 @@ public sealed class MultiplierBar : Component
     public float timer;
     public float stopTime = SlowWindow;
 
+    /// <summary>The highest multiplier of this game, for the result.</summary>
+    public int bestMultiplier = 1;
+
+    /// <summary>Heard at each step up, with the multiplier reached (2 to 10).</summary>
+    public event Action<int>? Climbed;
+
+    /// <summary>Heard when a running combo breaks (a miss, or its window ran out), with the multiplier it had reached.</summary>
+    public event Action<int>? Broke;
+
     protected override void Start()
     {
         uiGO = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
@@ -79,10 +88,12 @@ public sealed class MultiplierBar : Component
         }
 
         // at the top the row target stays put, so from there every asteroid restarts a short window
-        if (multiplier < HighestMultiplier)
+        var climbed = multiplier < HighestMultiplier;
+        if (climbed)
         {
             multiplier++;
             asteroidsNeededToNextMultiplier += AsteroidsPerStep;
+            bestMultiplier = Math.Max(bestMultiplier, multiplier);
         }
 
         stopTime = WindowAt(multiplier);
@@ -92,10 +103,16 @@ public sealed class MultiplierBar : Component
         {
             multiplierText.Text = NumberTexts.TimesOf(multiplier);
         }
+
+        if (climbed)
+        {
+            Climbed?.Invoke(multiplier);
+        }
     }
 
     private void StopMultiplier()
     {
+        var broken = multiplier;
         isCounting = false;
         if (multiplier > 1)
         {
@@ -109,6 +126,10 @@ public sealed class MultiplierBar : Component
         asteroidsNeededToNextMultiplier = AsteroidsPerStep;
         timer = stopTime;
         uiAnim?.SetBool(ActiveParameter, false);
+        if (broken > 1)
+        {
+            Broke?.Invoke(broken);
+        }
     }
 
     /// <summary>The window a combo at this multiplier gives for the next step: long up to 4x, short from 5x.</summary>

@@ -1,15 +1,29 @@
+using System.Globalization;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
-/// <summary>What a panel of the game's end tells, written each time the panel shows.</summary>
+/// <summary>One figure of a panel of the game's end, written each time the panel shows.</summary>
 public sealed class ResultText : Component
 {
     public enum Shows
     {
+        /// <summary>Every asteroid destroyed this round, by taps, the laser, or the planet itself.</summary>
         AsteroidsDestroyed,
+        LevelReached,
+        ExpEarned,
+        BestCombo,
+
+        /// <summary>The gems of the levels gained this round, as "+N".</summary>
+        GemsRewarded,
+
+        /// <summary>The energy of the levels gained this round, as "+N".</summary>
+        EnergyRewarded,
     }
 
     public Shows shows;
+
+    /// <summary>The round's combo bar, for the best combo: the play display is hidden by then, so it is handed over, not looked up.</summary>
+    public MultiplierBar? bar;
 
     protected override void OnEnable()
     {
@@ -18,7 +32,18 @@ public sealed class ResultText : Component
             return;
         }
 
-        // the words carry the number in all four languages, so a language switch keeps it
-        UiKit.Translate(label, PlayTexts.AsteroidsDestroyed.Format(AsteroidsDestroyedBank.Instance is { IsAlive: true } bank ? bank.asteroidsDestroyed : 0));
+        var culture = CultureInfo.CurrentCulture;
+        var stats = PlayerStatsManager.Instance;
+        var bank = AsteroidsDestroyedBank.Instance is { IsAlive: true } b ? b : null;
+        var round = World.FindFirst<RoundRecord>();
+        label.Text = shows switch
+        {
+            Shows.AsteroidsDestroyed => (bank?.asteroidsDestroyed ?? 0).ToString(culture),
+            Shows.LevelReached => string.Format(culture, PlayTexts.LevelOf.Current, stats.GetStat("level").ToString("0", culture)),
+            Shows.ExpEarned => "+" + (bank?.expEarned ?? 0).ToString(culture),
+            Shows.BestCombo => "x" + (bar?.bestMultiplier ?? 1).ToString(culture),
+            Shows.GemsRewarded => "+" + (round?.GemsRewarded ?? (int)stats.GetStat("gemsRewardForLevelUp")).ToString(culture),
+            _ => "+" + (round?.EnergyRewarded ?? (int)stats.GetStat("energyRewardForLevelUp")).ToString(culture),
+        };
     }
 }

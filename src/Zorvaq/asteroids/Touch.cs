@@ -94,8 +94,16 @@ public sealed class Touch : Component
         }
     }
 
+    /// <summary>The red of the rising "MISS": a tap that met nothing must never read as good news.</summary>
+    public static readonly Rgba MissColour = new(255, 110, 120);
+
     private void ShowMiss()
     {
+        if (World.FindFirst<ScorePopups>() is { } popups)
+        {
+            popups.Show(Transform.Position, PlayTexts.Miss.Current, MissColour);
+        }
+
         if (missClickEffect is not { IsAlive: true })
         {
             if (missClickEffectPrefab is not null)

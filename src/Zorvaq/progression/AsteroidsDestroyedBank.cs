@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
@@ -31,7 +32,25 @@ public sealed class AsteroidsDestroyedBank : Component
         UpdateAsteroidsDestroyText();
     }
 
-    public void AsteroidDestroyed()
+    /// <summary>Experience this game's asteroids paid, boosters included: the result shows it.</summary>
+    public int expEarned;
+
+    /// <summary>Where the rising "+N" of each paid asteroid shows; absent in a scene without them.</summary>
+    public ScorePopups? popups;
+
+    public void AsteroidDestroyed() => Credit();
+
+    /// <summary>An asteroid destroyed at <paramref name="at"/>: the experience it paid rises from there.</summary>
+    public void AsteroidDestroyed(Vector3 at)
+    {
+        var paid = Credit();
+        if (paid > 0 && popups is { IsAlive: true })
+        {
+            popups.Show(at, PlusTexts.Of(paid), UiKit.Gold);
+        }
+    }
+
+    private int Credit()
     {
         asteroidsDestroyed++;
         if (multiplierBar is not { IsAlive: true })
@@ -46,8 +65,10 @@ public sealed class AsteroidsDestroyedBank : Component
             multiplier = multiplierBar.multiplier;
         }
 
-        PlayerStatsManager.Instance.AddExp(multiplier);
+        var paid = PlayerStatsManager.Instance.AddExp(multiplier);
+        expEarned += paid;
         UpdateAsteroidsDestroyText();
+        return paid;
     }
 
     public void UpdateAsteroidsDestroyText()

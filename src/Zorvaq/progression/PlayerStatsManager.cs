@@ -60,13 +60,16 @@ public sealed partial class PlayerStatsManager : Singleton<PlayerStatsManager>
         World.FindFirst<LoadingManager>()?.LoadedSaves();
     }
 
-    /// <summary>Credits experience for a destroyed asteroid, times the running booster; at most one level per credit.</summary>
-    public void AddExp(int amount)
+    /// <summary>
+    /// Credits experience for a destroyed asteroid, times the running booster; at most one level per
+    /// credit. Returns what was credited (0 once the game is over), the "+N" the player sees.
+    /// </summary>
+    public int AddExp(int amount)
     {
         var game = World.FindFirst<IGameStateFlags>();
         if (game is null || game.IsGameOver)
         {
-            return;
+            return 0;
         }
 
         if (World.FindFirst<IExpBoostSource>() is { } booster)
@@ -79,6 +82,8 @@ public sealed partial class PlayerStatsManager : Singleton<PlayerStatsManager>
         {
             LevelUp();
         }
+
+        return amount;
     }
 
     public void LevelUp()

@@ -10,6 +10,9 @@ public sealed class PurchasesManager : Component
     public Template? noGemsPrefab;
     public SceneObject? noGemsObject;
 
+    /// <summary>Heard after a purchase went through, with the energy bought: the shop shows and sounds it.</summary>
+    public event Action<int>? Bought;
+
     public static int PriceInGems(int energyToBuy) => (energyToBuy / 150 * 10) + 5;
 
     public void BuyEnergyWithGems(int energyToBuy)
@@ -24,6 +27,7 @@ public sealed class PurchasesManager : Component
 
         stats.gems -= price;
         stats.energy += energyToBuy;
+        Bought?.Invoke(energyToBuy);
     }
 
     public void ShowNoGemsMessage()

@@ -68,9 +68,10 @@ public static class GameSceneAsteroids
             GameSounds.Play(world, won ? sounds.Win : sounds.GameOver);
         };
 
+        managers.AddComponent<RoundRecord>();
         state.gameUI = PlayHud.Build(world, state, pause);
         PlayBoosters.Build(world, planet, managers, generator, state.gameUI);
-        PlayMenus.Build(world, state, pause, levelUp);
+        PlayMenus.Build(world, state, pause, levelUp, state.gameUI.GetComponentInChildren<MultiplierBar>(includeInactive: true));
     }
 
     private static SceneObject BuildPlanet(World world, Zorvaq.Art.GameArt art)

@@ -11,6 +11,8 @@ internal static class PlayAnimations
 {
     public const float ShakeSeconds = 0.6f;
     public const float BlowUpSeconds = 1.5f;
+    public const float NudgeSeconds = 0.25f;
+    public const float BreakSeconds = 0.7f;
 
     public static AnimatorController CameraShake()
     {
@@ -23,11 +25,21 @@ internal static class PlayAnimations
                 strength * MathF.Sin((t * 53f) + 1.3f),
                 0f);
         });
+        // a big combo's nudge: a few hundredths of a unit for a quarter second, felt more than seen
+        var nudge = new AnimationClip("Nudge", NudgeSeconds, false, static (a, t) =>
+        {
+            var strength = 0.07f * (1f - (t / NudgeSeconds));
+            a.Transform.LocalPosition = new Vector3(strength * MathF.Sin(t * 90f), strength * MathF.Sin((t * 67f) + 0.7f), 0f);
+        });
         return new AnimatorController()
             .State("Still", still)
             .State("Shake", shake)
+            .State("Nudge", nudge)
             .Transition("Still", "Shake", AnimatorCondition.Trigger(GameState.ShakeParameter))
-            .Transition("Shake", "Still", AnimatorCondition.ExitTime());
+            .Transition("Nudge", "Shake", AnimatorCondition.Trigger(GameState.ShakeParameter))
+            .Transition("Still", "Nudge", AnimatorCondition.Trigger(ComboFeedback.NudgeParameter))
+            .Transition("Shake", "Still", AnimatorCondition.ExitTime())
+            .Transition("Nudge", "Still", AnimatorCondition.ExitTime());
     }
 
     /// <summary>The planet glows white-hot and swells before it breaks apart.</summary>
@@ -58,9 +70,13 @@ internal static class PlayAnimations
             a.Transform.LocalScale = new Vector3(s, s, 1f);
         });
         var shown = new AnimationClip("Shown", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.One);
-        var hide = new AnimationClip("Hide", 0.2f, false, static (a, t) =>
+        // a broken combo: the bar holds its red "1x" with a jolt, then shrinks away
+        var hide = new AnimationClip("Hide", BreakSeconds, false, static (a, t) =>
         {
-            var s = 1f - Math.Clamp(t / 0.2f, 0f, 1f);
+            const float Hold = BreakSeconds - 0.2f;
+            var s = t < Hold
+                ? 1f + (0.1f * MathF.Sin(t * 40f) * (1f - (t / Hold)))
+                : 1f - Math.Clamp((t - Hold) / 0.2f, 0f, 1f);
             a.Transform.LocalScale = new Vector3(s, s, 1f);
         });
         return new AnimatorController()

@@ -1,22 +1,32 @@
 using System.Numerics;
+using Managers;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
 
-/// <summary>The in-game display: seconds left, asteroids destroyed, the combo bar and the pause button.</summary>
+/// <summary>
+/// The in-game display: seconds left, asteroids destroyed, the game speed, the combo bar with its
+/// announcements, the pause button, and the words that rise from hits and misses.
+/// </summary>
 internal static class PlayHud
 {
+    /// <summary>Words in the air at once: a fast player's hits and misses within a second.</summary>
+    private const int PopupCount = 10;
+
     public static SceneObject Build(World world, GameState state, GamePauseControl pause)
     {
         var canvas = UiKit.Canvas(world, "Game UI", 10);
         var root = canvas.Transform;
+
+        // the rising words go under every panel of the display
+        var popups = BuildPopups(canvas.SceneObject, root);
 
         var look = UiKit.Art(world);
         var timerBack = UiKit.Rect(root, "Timer", UiKit.Top, new Vector2(0f, -24f), new Vector2(240f, 120f));
         UiKit.Sliced(timerBack, look.PanelDark, Rgba.White);
         state.timerText = UiKit.Fixed(UiKit.Label(timerBack.Transform, "Seconds", UiKit.Centre, Vector2.Zero, new Vector2(220f, 110f), "60", 92f, UiKit.Ink));
 
-        BuildMultiplierBar(world, root);
+        BuildMultiplierBar(world, root, state.cameraAnim);
 
         var counter = UiKit.Rect(root, "Counter", UiKit.TopLeft, new Vector2(32f, -28f), new Vector2(360f, 100f));
         UiKit.Sliced(counter, look.PanelDark, Rgba.White);
@@ -26,16 +36,53 @@ internal static class PlayHud
         var count = UiKit.Fixed(UiKit.Label(counter.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(230f, 90f), "0", 72f, UiKit.Ink,
             HorizontalAlignment.Left));
         count.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
+        var bank = counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
+        bank.popups = popups;
         // the counter keeps up with every hit: no wait and no count-up
         var shown = count.SceneObject.AddComponent<StatsText>();
         shown.listIdx = StatsText.AsteroidCounterList;
+
+        BuildSpeed(world, root);
 
         UiKit.IconButton(root, "Pause Button", look.Icons.Pause, UiKit.TopRight, new Vector2(-32f, -24f), 112f, pause.PauseGame);
         return canvas.SceneObject;
     }
 
-    private static void BuildMultiplierBar(World world, Transform root)
+    /// <summary>The speed the game was started at (1x to 3x), under the counter, where it stays for the round.</summary>
+    private static void BuildSpeed(World world, Transform root)
+    {
+        var look = UiKit.Art(world);
+        var speed = UiKit.Rect(root, "Speed", UiKit.TopLeft, new Vector2(32f, -142f), new Vector2(260f, 70f));
+        UiKit.Sliced(speed, look.PanelDark, Rgba.White);
+        var caption = UiKit.Label(speed.Transform, "Speed Caption", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 50f), PlayTexts.Speed, 30f, UiKit.Muted,
+            HorizontalAlignment.Left);
+        caption.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        var value = UiKit.Label(speed.Transform, "Speed Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, 56f),
+            NumberTexts.TimesOf(GameManager.Instance.GetGameSpeed()), 44f, UiKit.Accent, HorizontalAlignment.Right);
+        value.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0.5f);
+    }
+
+    private static ScorePopups BuildPopups(SceneObject canvas, Transform root)
+    {
+        var area = UiKit.Stretch(root, "Popups");
+        var popups = canvas.AddComponent<ScorePopups>();
+        popups.area = area;
+        var labels = new TextLabel[PopupCount];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            // hidden until used; its words are set now so the host makes their glyphs with the scene, not at the first hit
+            var label = UiKit.Label(area.Transform, "Popup", UiKit.Centre, Vector2.Zero, new Vector2(260f, 72f), "+" + PlayTexts.Miss.Current, 58f, UiKit.Gold);
+            label.ShadowColor = null;
+            label.OutlineColor = ScorePopups.Outline;
+            label.OutlineWidth = 3f;
+            labels[i] = label;
+        }
+
+        popups.labels = labels;
+        return popups;
+    }
+
+    private static void BuildMultiplierBar(World world, Transform root, Animator? cameraAnim)
     {
         var holder = UiKit.Rect(root, "Multiplier Bar", UiKit.Top, new Vector2(0f, -170f), new Vector2(420f, 90f));
         var bar = holder.SceneObject.AddComponent<MultiplierBar>();
@@ -58,5 +105,15 @@ internal static class PlayHud
         slider.Interactable = false;
         slider.FillRect = fill;
         bar.slider = slider;
+
+        var feedback = holder.SceneObject.AddComponent<ComboFeedback>();
+        feedback.bar = bar;
+        feedback.cameraAnim = cameraAnim;
+        feedback.windowFill = fill.GetComponent<UiImage>();
+        var announcement = UiKit.Label(root, "Combo Announcement", UiKit.Top, new Vector2(0f, -270f), new Vector2(900f, 100f), "", 76f, UiKit.Gold);
+        announcement.ShadowColor = null;
+        announcement.OutlineColor = ScorePopups.Outline;
+        announcement.OutlineWidth = 4f;
+        feedback.announcement = announcement;
     }
 }

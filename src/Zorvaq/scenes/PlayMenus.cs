@@ -1,21 +1,21 @@
+using System.Globalization;
 using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The panels over the play screen: the game-over panel and its flash, the won and lost menus
-/// (back to the menu, or play again for 15 energy), the level-up panel and the pause panel.
+/// The panels over the play screen: the game-over title and its flash (which say whether the
+/// planet was saved or destroyed), the won and lost results with their menus (back to the menu,
+/// or play again for 15 energy), the level-up card over a dimmed screen, and the pause panel.
 /// </summary>
 internal static class PlayMenus
 {
-    private static readonly Vector2 MenuSize = new(920f, 350f);
-    private static readonly Vector2 ButtonSize = new(320f, 96f);
+    // low and wide, so that the planet (or what is left of it) stays in sight above it
+    private static readonly Vector2 ResultSize = new(1500f, 360f);
+    private static readonly Vector2 ButtonSize = new(340f, 96f);
 
-    // the panel pops in first; the rewards land after it
-    private const float RewardDelay = 0.5f;
-
-    public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp)
+    public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp, MultiplierBar? bar)
     {
         var canvas = UiKit.Canvas(world, "Game Over UI", 20);
         var root = canvas.Transform;
@@ -24,76 +24,126 @@ internal static class PlayMenus
         var flash = UiKit.Stretch(gameOver.Transform, "Flash");
         UiKit.Image(flash, null, Rgba.White);
         flash.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.Flash();
-        var title = UiKit.Label(gameOver.Transform, "Title", UiKit.Centre, new Vector2(0f, 330f), new Vector2(1400f, 200f), PlayTexts.GameOver, 150f, UiKit.Ink);
-        title.OutlineColor = UiKit.PanelEdge;
+        var title = UiKit.Label(gameOver.Transform, "Title", UiKit.Centre, new Vector2(0f, 360f), new Vector2(1600f, 170f), PlayTexts.PlanetSaved, 140f, UiKit.Gold);
+        title.OutlineColor = ScorePopups.Outline;
+        title.OutlineWidth = 4f;
         title.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
+        var line = UiKit.Label(gameOver.Transform, "Title Line", UiKit.Centre, new Vector2(0f, 250f), new Vector2(1400f, 60f), PlayTexts.WonLine, 46f, UiKit.Ink);
+        line.OutlineColor = ScorePopups.Outline;
+        line.OutlineWidth = 2f;
         state.gameOverUI = gameOver.SceneObject;
         state.gameOverUIFlash = flash.SceneObject;
 
-        state.gameOverMenuWon = EndMenu(world, root, "Won Menu", PlayTexts.Won, UiKit.Accent, pause);
-        state.gameOverMenuLost = EndMenu(world, root, "Lost Menu", PlayTexts.Lost, UiKit.Danger, pause);
+        // the title says how the round ended, in the player's language, from the first moment of the end
+        state.GameEnded += won =>
+        {
+            UiKit.Translate(title, won ? PlayTexts.PlanetSaved : PlayTexts.PlanetDestroyed);
+            title.Color = won ? UiKit.Gold : UiKit.Danger;
+            UiKit.Translate(line, won ? PlayTexts.WonLine : PlayTexts.LostLine);
+        };
 
-        levelUp.levelUpUI = LevelUpPanel(world, UiKit.Canvas(world, "Level Up UI", 30).Transform, levelUp);
+        state.gameOverMenuWon = Result(world, root, "Won Menu", pause, bar);
+        state.gameOverMenuLost = Result(world, root, "Lost Menu", pause, bar);
+
+        var card = LevelUpCard(world, UiKit.Canvas(world, "Level Up UI", 30).Transform, state, levelUp);
+        levelUp.levelUpUI = card;
         pause.pausePanel = PausePanel(world, UiKit.Canvas(world, "Pause UI", 40).Transform, pause);
     }
 
-    // low on the screen, so that the planet (or what is left of it) stays in sight above it
-    private static SceneObject EndMenu(World world, Transform root, string name, LocalText heading, Rgba headingColour, GamePauseControl pause)
+    /// <summary>The round in figures: asteroids destroyed, experience earned, best combo; then the level bar moving, the rewards of levels gained, and the way on.</summary>
+    private static SceneObject Result(World world, Transform root, string name, GamePauseControl pause, MultiplierBar? bar)
     {
-        var panel = UiKit.Panel(root, name, UiKit.Bottom, new Vector2(0f, 40f), MenuSize);
-        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -26f), new Vector2(860f, 80f), heading, 68f, headingColour);
-        UiKit.Label(panel.Transform, "Result", UiKit.Top, new Vector2(0f, -108f), new Vector2(860f, 56f), "", 42f, UiKit.Ink)
-            .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.AsteroidsDestroyed;
-        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(-190f, 76f), ButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
-        UiKit.TextButton(panel.Transform, "Play Again Button", UiKit.Bottom, new Vector2(190f, 76f), ButtonSize, PlayTexts.PlayAgain, pause.PlayAgain, caption: ButtonCaption.Flat);
-        UiKit.Label(panel.Transform, "Cost", UiKit.Bottom, new Vector2(204f, 26f), new Vector2(160f, 34f), PlayTexts.PlayAgainCost, 28f, UiKit.Muted);
-        UiKit.Icon(panel.Transform, "Energy", UiKit.Art(world).Icons.Energy, UiKit.Bottom, new Vector2(110f, 24f), 38f);
+        var art = world.Services().Art;
+        var panel = UiKit.Panel(root, name, UiKit.Bottom, new Vector2(0f, 24f), ResultSize);
+        var p = panel.Transform;
+        Figure(p, "Asteroids", -500f, PlayTexts.AsteroidsDestroyed, ResultText.Shows.AsteroidsDestroyed, UiKit.Ink, bar);
+        Figure(p, "Experience", 0f, PlayTexts.ExpEarned, ResultText.Shows.ExpEarned, UiKit.Gold, bar);
+        Figure(p, "Combo", 500f, PlayTexts.BestCombo, ResultText.Shows.BestCombo, UiKit.Gold, bar);
+
+        // the level bar runs from where the round began to where it ended
+        var levelRow = UiKit.Rect(p, "Level Row", UiKit.Top, new Vector2(0f, -170f), new Vector2(1400f, 60f));
+        var level = UiKit.Label(levelRow.Transform, "Level", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(260f, 56f), "", 40f, UiKit.Gold, HorizontalAlignment.Left);
+        level.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        var levelBar = UiKit.Bar(levelRow.Transform, "Level Bar", new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(560f, 34f), art.Interface.BarFillExperience, 1f);
+        levelBar.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        var motion = levelRow.SceneObject.AddComponent<LevelBarMotion>();
+        motion.bar = levelBar;
+        motion.levelText = level;
+
+        var rewards = UiKit.Rect(levelRow.Transform, "Rewards", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(520f, 60f));
+        rewards.Pivot = new Vector2(1f, 0.5f);
+        RewardRow(art, rewards.Transform, 40f);
+        rewards.SceneObject.AddComponent<ShowWhenLevelGained>();
+
+        UiKit.TextButton(p, "Menu Button", UiKit.Bottom, new Vector2(-200f, 34f), ButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
+        UiKit.TextButton(p, "Play Again Button", UiKit.Bottom, new Vector2(200f, 34f), ButtonSize, PlayTexts.PlayAgain, pause.PlayAgain, caption: ButtonCaption.Flat);
+        var cost = UiKit.Label(p, "Cost", UiKit.Bottom, new Vector2(500f, 66f), new Vector2(200f, 40f), "", 30f, UiKit.Cyan, HorizontalAlignment.Left);
+        cost.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        cost.Text = string.Format(CultureInfo.CurrentCulture, PlayTexts.EnergyCost.Current, GameStartManager.EnergyPerGame);
+        UiKit.Icon(p, "Energy", art.Interface.Icons.Energy, UiKit.Bottom, new Vector2(460f, 46f), 44f);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
 
-    private static SceneObject LevelUpPanel(World world, Transform root, LevelUpUIManager levelUp)
+    private static void Figure(Transform panel, string name, float x, LocalText caption, ResultText.Shows shows, Rgba colour, MultiplierBar? bar)
     {
-        var panel = UiKit.Panel(root, "Level Up", UiKit.Centre, new Vector2(0f, 0f), new Vector2(820f, 560f));
-        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), PlayTexts.LevelUp, 104f, UiKit.Accent);
-        var level = Stat(UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 60f), new Vector2(760f, 90f), "", 64f, UiKit.Ink), "level", delay: 0f, countUp: false);
-        level.AddSymbolText = StatTexts.Level;
-        level.AddSymbolInFront = true;
+        UiKit.Label(panel, name + " Caption", UiKit.Top, new Vector2(x, -30f), new Vector2(470f, 44f), caption, 32f, UiKit.Muted);
+        var value = UiKit.Label(panel, name + " Value", UiKit.Top, new Vector2(x, -72f), new Vector2(470f, 70f), "", 62f, colour);
+        var text = value.SceneObject.AddComponent<ResultText>();
+        text.shows = shows;
+        text.bar = bar;
+    }
 
-        // the rewards count up from nothing once the panel has popped in, each beside its own icon
-        var icons = UiKit.Art(world).Icons;
-        Reward(panel.Transform, "Gems Reward", icons.Gem, new Vector2(-170f, -45f), UiKit.Magenta, "gemsRewardForLevelUp");
-        Reward(panel.Transform, "Energy Reward", icons.Energy, new Vector2(170f, -45f), UiKit.Cyan, "energyRewardForLevelUp");
-        var shown = panel.SceneObject;
-        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 60f), ButtonSize, PlayTexts.Continue, () =>
+    /// <summary>"+N [gem]  +N [energy]": what the levels gained this round paid.</summary>
+    private static void RewardRow(Zorvaq.Art.GameArt art, Transform row, float size)
+    {
+        var left = new Vector2(0f, 0.5f);
+        var gems = UiKit.Label(row, "Gems Reward", left, new Vector2(40f, 0f), new Vector2(150f, size * 1.4f), "", size, UiKit.Magenta, HorizontalAlignment.Right);
+        gems.GetComponent<UiRect>()!.Pivot = left;
+        gems.SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.GemsRewarded;
+        UiKit.Icon(row, "Gem Icon", art.Interface.Icons.Gem, left, new Vector2(200f + (size * 0.6f), 0f), size * 1.3f);
+        var energy = UiKit.Label(row, "Energy Reward", left, new Vector2(270f, 0f), new Vector2(170f, size * 1.4f), "", size, UiKit.Cyan, HorizontalAlignment.Right);
+        energy.GetComponent<UiRect>()!.Pivot = left;
+        energy.SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.EnergyRewarded;
+        UiKit.Icon(row, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(450f + (size * 0.6f), 0f), size * 1.3f);
+    }
+
+    /// <summary>
+    /// The level-up card: over a veil that dims the whole play screen and stops fingers, on a solid
+    /// backing so that nothing behind shows through. Continue puts it away and brings the round's
+    /// title back; the result and its menu come on their own time.
+    /// </summary>
+    private static SceneObject LevelUpCard(World world, Transform root, GameState state, LevelUpUIManager levelUp)
+    {
+        var art = world.Services().Art;
+        var veil = UiKit.Veil(root, "Level Up");
+        var backing = UiKit.Rect(veil.Transform, "Backing", UiKit.Centre, Vector2.Zero, new Vector2(820f - 40f, 600f - 40f));
+        UiKit.Image(backing, null, new Rgba(10, 14, 44));
+        var panel = UiKit.Panel(veil.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(820f, 600f));
+        UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), PlayTexts.LevelUp, 104f, UiKit.Gold);
+        UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 70f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)
+            .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReached;
+        UiKit.Label(panel.Transform, "Rewards Caption", UiKit.Centre, new Vector2(0f, -10f), new Vector2(760f, 44f), PlayTexts.Rewards, 34f, UiKit.Muted);
+        var rewards = UiKit.Rect(panel.Transform, "Rewards", UiKit.Centre, new Vector2(0f, -70f), new Vector2(520f, 70f));
+        RewardRow(art, rewards.Transform, 48f);
+        var shown = veil.SceneObject;
+        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 50f), ButtonSize, PlayTexts.Continue, () =>
         {
             shown.SetActive(false);
+            // the title was held back for the card; the result's menu follows at its time
+            if (state.isGameOver)
+            {
+                state.gameOverUIFlash?.SetActive(false);
+                state.gameOverUI?.SetActive(true);
+            }
+
             // the level-up is the game's moment for an interstitial
             levelUp.ShowAd();
         }, caption: ButtonCaption.Flat);
-        shown.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
-        shown.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.LevelUp;
+        panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
+        shown.AddComponent<SoundOnShow>().clip = art.Sounds.LevelUp;
         return shown;
-    }
-
-    private static void Reward(Transform panel, string name, Zorvaq.Engine.Rendering.Picture icon, Vector2 at, Rgba colour, string key)
-    {
-        UiKit.Icon(panel, name + " Icon", icon, UiKit.Centre, at - new Vector2(70f, 0f), 64f);
-        var amount = UiKit.Label(panel, name, UiKit.Centre, at + new Vector2(50f, 0f), new Vector2(180f, 70f), "", 52f, colour, HorizontalAlignment.Left);
-        var stat = Stat(amount, key, delay: RewardDelay, countUp: true);
-        stat.AddSymbol = "+";
-        stat.AddSymbolInFront = true;
-    }
-
-    private static StatsText Stat(TextLabel label, string key, float delay, bool countUp)
-    {
-        var stat = label.SceneObject.AddComponent<StatsText>();
-        stat.listIdx = StatsText.PlayerStatsList;
-        stat.playerStatsListIdx = StatsText.PlayerStat(key);
-        stat.Delay = delay;
-        stat.IsUsingDeltaTime = countUp;
-        return stat;
     }
 
     private static SceneObject PausePanel(World world, Transform root, GamePauseControl pause)

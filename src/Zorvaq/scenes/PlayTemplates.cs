@@ -34,10 +34,11 @@ public static class PlayTemplates
         sprite.Size = new Vector2(0.9f);
         sprite.Order = EffectOrder;
         var effect = root.AddComponent<BurstEffect>();
-        effect.duration = 0.35f;
-        effect.startScale = 0.35f;
-        effect.endScale = 1.1f;
-        effect.startAlpha = 0.9f;
+        // long enough to be seen where the eye already is, short enough not to cover the next rock
+        effect.duration = 0.6f;
+        effect.startScale = 0.45f;
+        effect.endScale = 1.15f;
+        effect.startAlpha = 1f;
         effect.sparks = 0;
         root.AddComponent<SoundOnShow>().clip = world.Services().Art.Sounds.Miss;
         SwitchOffAfter(root, effect.duration);
@@ -93,14 +94,40 @@ public static class PlayTemplates
         blast.Picture = art.Effects.ExplosionFrames[0];
         blast.Size = new Vector2(AsteroidSizeAtScaleOne * 1.5f);
         blast.Order = EffectOrder + 1;
+        // the flash is drawn over the blast and is the size of the rock: big rocks flare big
+        var flash = world.CreateObject("Flash", root.Transform).AddComponent<SpriteRenderer>();
+        flash.Picture = art.Effects.GlowDot;
+        flash.Size = new Vector2(AsteroidSizeAtScaleOne * 2.4f);
+        flash.Color = new Rgba(255, 246, 225);
+        flash.Order = EffectOrder + 2;
+        var debris = world.CreateObject("Debris", root.Transform).AddComponent<ParticleSystem>();
+        debris.Picture = art.Effects.Debris;
+        debris.PlayOnAwake = false;
+        debris.Loop = false;
+        debris.EmissionRate = 0f;
+        debris.Shape = EmitterShape.Circle;
+        debris.SpreadAngle = 360f;
+        debris.Radius = 0.08f;
+        debris.LifetimeMin = 0.45f;
+        debris.LifetimeMax = 0.75f;
+        debris.StartColor = new Rgba(205, 180, 160);
+        debris.EndColor = new Rgba(120, 95, 90, 0);
+        debris.Capacity = 32;
+        debris.Order = EffectOrder - 1;
         var effect = root.AddComponent<BurstEffect>();
         effect.frames = [.. art.Effects.ExplosionFrames];
-        effect.duration = art.Effects.ExplosionFrames.Count * Zorvaq.Art.Effects.EffectArt.ExplosionFrameTime;
+        effect.duration = MathF.Max(0.8f, art.Effects.ExplosionFrames.Count * Zorvaq.Art.Effects.EffectArt.ExplosionFrameTime);
         effect.startScale = 0.9f;
-        effect.endScale = 1.1f;
-        effect.sparks = 22;
+        effect.endScale = 1.25f;
+        effect.sparks = 26;
         effect.sparkSize = 1.6f;
-        effect.sparkSpeed = 40f;
+        effect.sparkSpeed = 48f;
+        effect.debris = debris;
+        effect.debrisCount = 12;
+        effect.debrisSize = 2.2f;
+        effect.debrisSpeed = 30f;
+        effect.flash = flash;
+        effect.flashSeconds = 0.16f;
         root.AddComponent<SoundOnShow>().variants = [.. art.Sounds.Explosions];
         return root;
     }
@@ -155,17 +182,7 @@ public static class PlayTemplates
         return root;
     });
 
-    public static readonly Template NoEnergyMessage = Message("No energy", PlayTexts.NoEnergy);
+    public static readonly Template NoEnergyMessage = MessageCard.NoEnergy("No energy");
 
-    public static readonly Template NoGemsMessage = Message("No gems", PlayTexts.NoGems);
-
-    private static Template Message(string name, LocalText text) => new(name, world =>
-    {
-        var canvas = UiKit.Canvas(world, name, 60);
-        var panel = UiKit.Panel(canvas.Transform, "Panel", UiKit.Centre, new Vector2(0f, -300f), new Vector2(900f, 130f));
-        UiKit.Label(panel.Transform, "Text", UiKit.Centre, Vector2.Zero, new Vector2(860f, 100f), text, 52f, UiKit.Accent);
-        panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
-        canvas.SceneObject.AddComponent(new Destroy { timeToDestroy = 2f, disableNotDestroy = true });
-        return canvas.SceneObject;
-    });
+    public static readonly Template NoGemsMessage = MessageCard.NoGems("No gems");
 }

@@ -13,7 +13,8 @@ public static class GemShopPanel
     {
         var root = UiKit.Veil(canvas, "Gem Shop Panel").SceneObject;
         var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, 1010f));
-        UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(900f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold);
+        UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold);
+        Wallet(panel.Transform, art, purchases);
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
 
         const float width = 190f;
@@ -37,5 +38,29 @@ public static class GemShopPanel
         UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(1200f, 44f), ShopTexts.Hint, 28f, UiKit.Muted);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// What the player holds, in the shop's corner: the energy counts up to its new figure after a
+    /// purchase, a "+N energy" rises beside it and the till sounds, so a purchase is seen and heard.
+    /// </summary>
+    private static void Wallet(Transform panel, GameArt art, PurchasesManager purchases)
+    {
+        var left = new Vector2(0f, 0.5f);
+        var wallet = UiKit.Rect(panel, "Wallet", UiKit.TopLeft, new Vector2(50f, -36f), new Vector2(400f, 76f));
+        UiKit.Icon(wallet.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(0f, 0f), 64f).GetComponent<UiRect>()!.Pivot = left;
+        var energy = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Energy", left, new Vector2(70f, 0f), new Vector2(140f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left));
+        energy.GetComponent<UiRect>()!.Pivot = left;
+        energy.SceneObject.AddComponent<CountingStat>().statKey = "energy";
+        UiKit.Icon(wallet.Transform, "Gem Icon", art.Interface.Icons.Gem, left, new Vector2(220f, 0f), 60f).GetComponent<UiRect>()!.Pivot = left;
+        var gems = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Gems", left, new Vector2(290f, 0f), new Vector2(110f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left));
+        gems.GetComponent<UiRect>()!.Pivot = left;
+        gems.SceneObject.AddComponent<CountingStat>().statKey = "gems";
+
+        var bought = UiKit.Label(wallet.Transform, "Bought", left, new Vector2(70f, -64f), new Vector2(300f, 50f), "", 38f, UiKit.Cyan, HorizontalAlignment.Left);
+        bought.GetComponent<UiRect>()!.Pivot = left;
+        var feedback = wallet.SceneObject.AddComponent<PurchaseFeedback>();
+        feedback.label = bought;
+        purchases.Bought += feedback.Show;
     }
 }

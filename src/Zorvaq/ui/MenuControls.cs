@@ -3,13 +3,14 @@ using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The menu's back key: Esc closes the question on top, else goes one panel back (a locked
+/// The menu's back key: Esc closes the question on top (the cloud delete, the quit), else goes one panel back (a locked
 /// planet's info to the map, any other panel to the main one); on the main panel it asks nothing
 /// of the game (it never quits at once).
 /// </summary>
 public sealed class MenuControls : Component
 {
     public SceneObject? deletePanel;
+    public SceneObject? quitPanel;
     public Button? quitButton;
     public UIMenusManager? menus;
 
@@ -23,6 +24,12 @@ public sealed class MenuControls : Component
         if (deletePanel is { IsAlive: true, ActiveSelf: true })
         {
             deletePanel.SetActive(false);
+            return;
+        }
+
+        if (quitPanel is { IsAlive: true, ActiveSelf: true })
+        {
+            quitPanel.SetActive(false);
             return;
         }
 

@@ -20,8 +20,9 @@ public static class MenuTopBar
         levelNumber.IsUsingDeltaTime = false;
         levelNumber.AddSymbolText = StatTexts.Level;
         levelNumber.AddSymbolInFront = true;
-        var exp = UiKit.Bar(levelPanel.Transform, "Experience Bar", left, new Vector2(130f, -22f), new Vector2(400f, 32f), art.Interface.BarFillExperience, 100f);
-        var expText = UiKit.Label(exp.Transform, "Experience Percent", UiKit.Centre, Vector2.Zero, new Vector2(380f, 30f), "0%", 22f, UiKit.Ink);
+        var exp = UiKit.Bar(levelPanel.Transform, "Experience Bar", left, new Vector2(130f, -22f), new Vector2(300f, 32f), art.Interface.BarFillExperience, 100f);
+        // beside the bar, on the dark panel: over the gold fill a white figure could not be read
+        var expText = UiKit.Label(levelPanel.Transform, "Experience Percent", left, new Vector2(440f, -22f), new Vector2(110f, 44f), "0%", 32f, UiKit.Gold, HorizontalAlignment.Left);
         var percent = Follow(expText, "exp%", delay: LevelDelay);
         percent.AddSymbol = "%";
         percent.BarIndicator = exp;

@@ -34,6 +34,9 @@ public static class UiKit
     public static readonly Rgba Danger = ArtPalette.Danger.ToRgba();
     public static readonly Rgba PanelEdge = ArtPalette.PanelBorder.ToRgba();
 
+    // white on the light orange of a call to action reads at barely 2:1; the night's black reads at over 8:1
+    public static readonly Rgba InkOnWarm = ArtPalette.SpaceBlack.ToRgba();
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -153,13 +156,19 @@ public static class UiKit
         var art = Art(parent.SceneObject.World);
         var face = Sliced(rect, primary ? art.ButtonPrimary : art.ButtonSecondary, Rgba.White, catchesFingers: true);
         var button = MakeButton(rect, face, operation);
+        var ink = primary ? InkOnWarm : Ink;
         if (caption == ButtonCaption.Flat)
         {
-            Label(rect.Transform, "Caption", Centre, Vector2.Zero, size - new Vector2(24f, 12f), text, size.Y * 0.45f, Ink).ShadowColor = null;
+            Label(rect.Transform, "Caption", Centre, Vector2.Zero, size - new Vector2(24f, 12f), text, size.Y * 0.45f, ink).ShadowColor = null;
         }
         else
         {
-            Label(rect.Transform, "Caption", Centre, new Vector2(0f, 4f), size - new Vector2(40f, 24f), text, size.Y * 0.42f, Ink);
+            var label = Label(rect.Transform, "Caption", Centre, new Vector2(0f, 4f), size - new Vector2(40f, 24f), text, size.Y * 0.42f, ink);
+            if (primary)
+            {
+                // a dark caption needs no shadow to stand off its face
+                label.ShadowColor = null;
+            }
         }
 
         return button;

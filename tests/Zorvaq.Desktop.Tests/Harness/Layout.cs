@@ -8,8 +8,11 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// </summary>
 internal sealed record Layout(int Process, long Frame, string Scene, int WindowWidth, int WindowHeight, IReadOnlyList<LaidOutButton> Buttons)
 {
-    /// <summary>The texts drawn, each with its box and whether it runs out of it.</summary>
+    /// <summary>The texts on screen, with the size they are drawn at and their colours.</summary>
     public IReadOnlyList<LaidOutText> Texts { get; init; } = [];
+
+    /// <summary>The pictures that stop clicks and are no buttons: cards, veils.</summary>
+    public IReadOnlyList<LaidOutPanel> Panels { get; init; } = [];
 
     public const string FileName = "layout.txt";
 
@@ -42,8 +45,30 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         int width = 0, height = 0;
         var buttons = new List<LaidOutButton>();
         var texts = new List<LaidOutText>();
+        var panels = new List<LaidOutPanel>();
         foreach (var line in lines)
         {
+            if (line.StartsWith("text ", StringComparison.Ordinal))
+            {
+                var tab = line.IndexOf('\t', StringComparison.Ordinal);
+                var head = (tab < 0 ? line : line[..tab]).Split(' ', 11);
+                float T(int i) => float.Parse(head[i], CultureInfo.InvariantCulture);
+                texts.Add(new LaidOutText(head[10], tab < 0 ? "" : line[(tab + 1)..], T(1), T(2), T(3), T(4), T(5), Colour(head[6]), head[7] == "-" ? null : Colour(head[7]))
+                {
+                    Covered = head[8] == "1",
+                    Spills = head[9] switch { "1" => true, "0" => false, _ => null },
+                });
+                continue;
+            }
+
+            if (line.StartsWith("panel ", StringComparison.Ordinal))
+            {
+                var head = line.Split(' ', 6);
+                float P(int i) => float.Parse(head[i], CultureInfo.InvariantCulture);
+                panels.Add(new LaidOutPanel(head[5], P(1), P(2), P(3), P(4)));
+                continue;
+            }
+
             var parts = line.Split(' ', 7);
             switch (parts[0])
             {
@@ -64,15 +89,26 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
                     float F(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
                     buttons.Add(new LaidOutButton(parts[6], F(1), F(2), F(3), F(4), parts[5] == "1"));
                     break;
-                case "text":
-                    float T(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
-                    texts.Add(new LaidOutText(parts[6], T(1), T(2), T(3), T(4), parts[5] switch { "1" => true, "0" => false, _ => null }));
-                    break;
             }
         }
 
         // a file an earlier run left in the same folder says nothing of this one
-        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts } : null;
+        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts, Panels = panels } : null;
+    }
+
+    private static (byte R, byte G, byte B, byte A) Colour(string hex)
+    {
+        var v = uint.Parse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        return ((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    /// <summary>Waits until the run's layout in <paramref name="scene"/> satisfies <paramref name="condition"/>, and returns it.</summary>
+    public static Layout WaitFor(HostRun run, string scene, Func<Layout, bool> condition, string what, TimeSpan? patience = null)
+    {
+        Layout? last = null;
+        var ok = run.WaitUntil(() => (last = Read(run)) is { } l && l.Scene == scene && condition(l), patience ?? Patience);
+        Assert.True(ok, $"never saw {what} in '{scene}'; last layout: {(last is null ? "none" : $"scene {last.Scene}, texts {string.Join(", ", last.Texts.Select(t => t.Text))}; {string.Join(", ", last.Buttons)}")}\n{run.Log}");
+        return last!;
     }
 
     /// <summary>
@@ -126,8 +162,30 @@ internal sealed record LaidOutButton(string Path, float X, float Y, float Width,
     public override string ToString() => $"{Path} at {X:0},{Y:0} {Width:0}x{Height:0}{(Reachable ? "" : " (covered)")}";
 }
 
-/// <summary>One drawn text of the layout file: its box and whether its text runs out of it (null: not laid out yet).</summary>
-internal sealed record LaidOutText(string Path, float X, float Y, float Width, float Height, bool? Spills)
+/// <summary>One text of the layout file: where it is, the size its glyphs are drawn at, its colour and outline.</summary>
+internal sealed record LaidOutText(string Path, string Text, float X, float Y, float Width, float Height, float Pixels,
+    (byte R, byte G, byte B, byte A) Colour, (byte R, byte G, byte B, byte A)? Outline)
 {
-    public override string ToString() => $"{Path} in {X:0},{Y:0} {Width:0}x{Height:0}{(Spills == true ? " spills" : "")}";
+    /// <summary>Something that stops clicks (a veil, another card) lies over it: it is not there to be read now.</summary>
+    public bool Covered { get; init; }
+
+    /// <summary>Whether the text runs out of its box even wrapped and shrunk; null before it was laid out.</summary>
+    public bool? Spills { get; init; }
+
+    public float CentreX => X + (Width / 2f);
+
+    public float CentreY => Y + (Height / 2f);
+
+    public bool Is(string name) => Path == name || Path.EndsWith("/" + name, StringComparison.Ordinal);
+
+    public override string ToString() => $"'{Text}' ({Path}) at {X:0},{Y:0} {Width:0}x{Height:0}, {Pixels:0.#} px{(Spills == true ? ", spills" : "")}";
+}
+
+/// <summary>A card or veil of the layout file.</summary>
+internal sealed record LaidOutPanel(string Path, float X, float Y, float Width, float Height)
+{
+    public bool Is(string name) => Path == name || Path.EndsWith("/" + name, StringComparison.Ordinal);
+
+    public bool Overlaps(float x, float y, float width, float height) =>
+        X < x + width && x < X + Width && Y < y + height && y < Y + Height;
 }

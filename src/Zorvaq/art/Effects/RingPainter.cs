@@ -6,13 +6,14 @@ namespace Zorvaq.Art.Effects;
 /// <summary>Marks on the sky where the finger lands: the touch marker, and the ring a miss sends out.</summary>
 public static class RingPainter
 {
-    /// <summary>A thin bright ring; the game grows and fades it after a tap that hit nothing.</summary>
+    /// <summary>A red ring; the game grows and fades it after a tap that hit nothing.</summary>
     public static Picture MissRing()
     {
         var canvas = new Canvas(256, 256);
-        var ring = Shape.Ring(128f, 128f, 112f, 2.2f);
-        canvas.Glow(ring, ArtPalette.Energy, 12f, 0.8f);
-        canvas.Fill(ring, ArtColor.Hex(0xE8FDFF));
+        var ring = Shape.Ring(128f, 128f, 104f, 7f);
+        // red, with a pale core: a tap that hit nothing must not read as the cyan of good things
+        canvas.Glow(ring, ArtPalette.Danger, 16f, 1f);
+        canvas.Fill(ring, ArtColor.Hex(0xFF8A96));
         return canvas.ToPicture("miss-ring", 128f);
     }
 

@@ -30,9 +30,9 @@ public static class MenuAdOffer
 
         var left = new Vector2(0f, 0.5f);
         UiKit.Icon(rect.Transform, "Rocket", art.Craft.Rocket, left, new Vector2(22f, 2f), 120f);
-        UiKit.Fixed(UiKit.Label(rect.Transform, "Reward", left, new Vector2(150f, 26f), new Vector2(170f, 64f), $"+{ShowAd.EnergyReward}", 56f, UiKit.Ink, HorizontalAlignment.Left));
+        UiKit.Fixed(UiKit.Label(rect.Transform, "Reward", left, new Vector2(150f, 26f), new Vector2(170f, 64f), $"+{ShowAd.EnergyReward}", 56f, UiKit.InkOnWarm, HorizontalAlignment.Left)).ShadowColor = null;
         UiKit.Icon(rect.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(310f, 26f), 70f);
-        UiKit.Label(rect.Transform, "Watch", left, new Vector2(150f, -36f), new Vector2(270f, 44f), AdTexts.WatchAVideo, 32f, UiKit.Ink, HorizontalAlignment.Left);
+        UiKit.Label(rect.Transform, "Watch", left, new Vector2(150f, -36f), new Vector2(270f, 44f), AdTexts.WatchAVideo, 32f, UiKit.InkOnWarm, HorizontalAlignment.Left).ShadowColor = null;
 
         offer.ad45Energy = rect.SceneObject;
         rect.SceneObject.SetActive(false);

@@ -28,12 +28,18 @@ public static class MenuMainPanel
         SyncNoticeBanner.Build(panel, null);
         MenuAdOffer.Build(panel, art);
 
-        UiKit.IconButton(panel, "Leaderboard Button", art.Interface.Icons.Leaderboard, UiKit.BottomRight, new Vector2(-230f, 90f), 110f, LeaderboardPanel.Manager(panel).ShowLeaderboard);
-        controls.quitButton = UiKit.IconButton(panel, "Quit", art.Interface.Icons.Close, UiKit.BottomRight, new Vector2(-90f, 90f), 110f, loader.Quit);
+        UiKit.IconButton(panel, "Leaderboard Button", art.Interface.Icons.Leaderboard, UiKit.BottomRight, new Vector2(-290f, 40f), 110f, LeaderboardPanel.Manager(panel).ShowLeaderboard);
+
+        // a worded button, unlike the panels' round close buttons, and one that asks before the game ends
+        SceneObject? quitPanel = null;
+        controls.quitButton = UiKit.TextButton(panel, "Quit", UiKit.BottomRight, new Vector2(-40f, 40f), new Vector2(220f, 90f), PlayTexts.Quit, () => quitPanel?.SetActive(true),
+            primary: false, caption: ButtonCaption.Flat);
 
         // the question sits over the whole menu, so it is the canvas's, not the panel's
         deletePanel = CloudDeletePanel.Build(canvas, signInLogic);
         controls.deletePanel = deletePanel;
+        quitPanel = QuitConfirmPanel.Build(canvas, loader.Quit);
+        controls.quitPanel = quitPanel;
         return panel;
     }
 }

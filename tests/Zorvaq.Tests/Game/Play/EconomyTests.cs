@@ -105,6 +105,6 @@ public sealed class EconomyTests
             Assert.Equal(14, game.Stats.gems);
             Assert.Equal(7, game.Stats.energy);
         });
-        Assert.Single(game.World.FindAll<Destroy>(), d => d.Name == "No gems");
+        Assert.Single(game.World.FindAll<MessageCard>());
     }
 }

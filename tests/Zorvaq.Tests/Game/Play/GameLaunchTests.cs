@@ -51,21 +51,44 @@ public sealed class GameLaunchTests
     }
 
     [Fact]
-    public void A_second_start_without_energy_shows_the_same_message_again()
+    public void A_second_start_without_energy_shows_the_same_card_again_which_stays_until_closed()
     {
         using var game = new PlayWorld(energy: 0);
         var starter = game.Find<GameStartManager>()!;
         game.Enter(() => starter.StartGameScene(1));
-        game.Run(2.5f);
+        game.Run(5f);
         var message = starter.noEnergy!;
-        Assert.False(message.ActiveSelf, "the message goes away by itself");
+        Assert.True(message.ActiveSelf, "the card waits for the player to close it");
+        game.Enter(() => message.GetComponent<MessageCard>()!.Close());
+        Assert.False(message.ActiveSelf);
 
         game.Enter(() => starter.StartGameScene(1));
         game.Step();
 
         Assert.Same(message, starter.noEnergy);
         Assert.True(message.ActiveSelf);
-        Assert.Single(game.World.FindAll<Destroy>(), d => d.SceneObject == message);
+        Assert.Single(game.World.FindAll<MessageCard>());
+    }
+
+    [Fact]
+    public void The_no_energy_card_of_the_play_screen_leads_to_the_menu_with_its_shop_open()
+    {
+        using var game = new TestGame();
+        game.Harness.Open(SceneNames.Game);
+        game.Run(TimeSpan.FromSeconds(0.2));
+        game.Harness.Enter(() =>
+        {
+            PlayerStatsManager.Instance.energy = 3;
+            game.World.FindFirst<GameStartManager>()!.RestartGameScene();
+        });
+        game.Run(TimeSpan.FromSeconds(0.2));
+        Assert.Equal(SceneNames.Game, game.World.Scenes.ActiveSceneName);
+
+        game.Click("Shop Button");
+        game.PlayUntil(() => game.World.Scenes.ActiveSceneName == SceneNames.Menu, "the menu");
+        game.Run(TimeSpan.FromSeconds(0.2));
+        Assert.NotNull(game.World.FindByName("Gem Shop Panel"));
+        Assert.Null(game.World.FindByName("Main Panel"));
     }
 
     [Theory]

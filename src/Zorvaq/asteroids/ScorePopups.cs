@@ -1,0 +1,134 @@
+using System.Numerics;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// The small words that rise where something happened in the sky: "+N" where a rock was destroyed
+/// (the experience it paid) and "MISS" where a tap met nothing. A fixed pool of labels on the
+/// play screen's canvas, reused in turn, so a hit makes no new object. Each label keeps to its
+/// world point as it rises, pops in, holds still a moment (long enough to be read) and fades.
+/// </summary>
+public sealed class ScorePopups : Component
+{
+    public const float RiseSeconds = 0.3f;
+    public const float HoldSeconds = 0.45f;
+    public const float FadeSeconds = 0.3f;
+    public const float Lifetime = RiseSeconds + HoldSeconds + FadeSeconds;
+
+    /// <summary>How far above its point a word ends up, in canvas pixels of the 1920x1080 reference.</summary>
+    public const float Rise = 70f;
+
+    /// <summary>Where a word starts, above its point, so that it never covers the blast or the ring it belongs to.</summary>
+    public const float Lift = 45f;
+
+    /// <summary>The dark edge that keeps a word readable over a bright blast or the planet.</summary>
+    public static readonly Rgba Outline = new(5, 7, 26, 235);
+
+    /// <summary>The labels of the pool, made by the scene, all under <see cref="area"/>.</summary>
+    public TextLabel[] labels = [];
+
+    /// <summary>The full-screen rectangle the labels are placed in.</summary>
+    public UiRect? area;
+
+    private Vector3[] points = [];
+    private float[] ages = [];
+    private Rgba[] colours = [];
+    private int next;
+    private Camera? camera;
+
+    // the scene hands the labels over after adding the component, so they are taken at the start
+    protected override void Start() => TakeLabels();
+
+    private void TakeLabels()
+    {
+        if (points.Length == labels.Length)
+        {
+            return;
+        }
+
+        points = new Vector3[labels.Length];
+        ages = new float[labels.Length];
+        colours = new Rgba[labels.Length];
+        foreach (var label in labels)
+        {
+            label.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows <paramref name="text"/> rising from the world point <paramref name="at"/>; the oldest word gives way when all are out.</summary>
+    public TextLabel? Show(Vector3 at, string text, Rgba colour)
+    {
+        if (labels.Length == 0)
+        {
+            return null;
+        }
+
+        TakeLabels();
+        var i = next;
+        next = (next + 1) % labels.Length;
+        var label = labels[i];
+        label.Text = text;
+        label.Color = colour;
+        colours[i] = colour;
+        points[i] = at;
+        ages[i] = 0f;
+        label.SceneObject.SetActive(true);
+        Place(i);
+        return label;
+    }
+
+    protected override void LateUpdate()
+    {
+        var step = World.Clock.DeltaTime;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var label = labels[i];
+            if (!label.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            ages[i] += step;
+            if (ages[i] >= Lifetime)
+            {
+                label.SceneObject.SetActive(false);
+                continue;
+            }
+
+            Place(i);
+        }
+    }
+
+    private void Place(int i)
+    {
+        if (area is null)
+        {
+            return;
+        }
+
+        if (camera is not { IsAlive: true })
+        {
+            camera = World.FindFirst<Camera>();
+            if (camera is null)
+            {
+                return;
+            }
+        }
+
+        var age = ages[i];
+        var label = labels[i];
+        var rising = Math.Clamp(age / RiseSeconds, 0f, 1f);
+        var eased = 1f - ((1f - rising) * (1f - rising));
+        var local = area.ScreenToLocal(camera.WorldToScreen(points[i]));
+        var rect = label.GetComponent<UiRect>()!;
+        rect.AnchoredPosition = local + new Vector2(0f, Lift + (Rise * eased));
+
+        // a pop: a little larger than its size at first, settling as it rises
+        var pop = age < RiseSeconds ? 1f + (0.35f * (1f - eased)) : 1f;
+        label.Transform.LocalScale = new Vector3(pop, pop, 1f);
+        var fading = Math.Clamp((age - RiseSeconds - HoldSeconds) / FadeSeconds, 0f, 1f);
+        var alpha = 1f - fading;
+        label.Color = colours[i].WithAlpha(colours[i].A / 255f * alpha);
+        label.OutlineColor = Outline.WithAlpha(Outline.A / 255f * alpha);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Scenes;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// A short message as a small card in the middle of the screen, over a veil that dims what lies
+/// behind and stops stray clicks, with its own Close: "No energy" (which also offers the shop) and
+/// "No gems". Nothing behind it is hidden for good: the card stays until the player closes it,
+/// and with it closed every button beneath is there as before. The card leaves a place, "Video
+/// Slot", between its buttons for an offer that pays energy for watching a video.
+/// </summary>
+public sealed class MessageCard : Component
+{
+    public static readonly Vector2 CardSize = new(980f, 470f);
+
+    /// <summary>Set by a card's Shop in a scene without the shop: the menu opens it once it has loaded.</summary>
+    public sealed record ShopWanted;
+
+    public void Close() => SceneObject.SetActive(false);
+
+    /// <summary>The shop, here when the menu is open, else through a trip back to the menu.</summary>
+    public void OpenShop()
+    {
+        Close();
+        if (World.FindFirst<UIMenusManager>() is { } menus)
+        {
+            menus.ShowShop();
+            return;
+        }
+
+        World.Statics.Set(new ShopWanted());
+        World.Scenes.Load(SceneNames.Menu);
+    }
+
+    /// <summary>The "No energy" card: what a game costs, where energy comes from, and the way to the shop.</summary>
+    public static Template NoEnergy(string name) => Card(name, PlayTexts.NoEnergy, PlayTexts.NoEnergyLine, withShop: true);
+
+    public static Template NoGems(string name) => Card(name, PlayTexts.NoGems, PlayTexts.NoGemsLine, withShop: false);
+
+    private static Template Card(string name, LocalText title, LocalText line, bool withShop) => new(name, world =>
+    {
+        var art = world.Services().Art;
+        var canvas = UiKit.Canvas(world, name, 60);
+        var card = canvas.SceneObject.AddComponent<MessageCard>();
+        var veil = UiKit.Veil(canvas.Transform, "Veil");
+        var panel = UiKit.Panel(veil.Transform, "Card", UiKit.Centre, Vector2.Zero, CardSize);
+        UiKit.Icon(panel.Transform, "Icon", withShop ? art.Interface.Icons.Energy : art.Interface.Icons.Gem, UiKit.TopLeft, new Vector2(48f, -36f), 96f);
+        UiKit.Label(panel.Transform, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(700f, 90f), title, 68f, withShop ? UiKit.Cyan : UiKit.Magenta);
+        // the number is written into the words once: a card is made where the language is already chosen
+        var words = string.Format(CultureInfo.CurrentCulture, line.Current, GameStartManager.EnergyPerGame);
+        UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), words, 38f, UiKit.Ink).Wrap = true;
+
+        UiKit.IconButton(panel.Transform, "Close Message", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 92f, card.Close);
+        // Shop on the left, Close on the right, and between them the place of a "watch a video" offer once the game has ads
+        var buttons = new Vector2(300f, 100f);
+        if (withShop)
+        {
+            UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-320f, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
+            UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons);
+        }
+
+        UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,
+            caption: ButtonCaption.Flat);
+        panel.SceneObject.AddComponent<Zorvaq.Engine.Rendering.Animator>().Controller = PlayAnimations.PopIn();
+        return canvas.SceneObject;
+    });
+}

@@ -1,0 +1,285 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zorvaq.Desktop.Tests.Harness;
+
+namespace Zorvaq.Desktop.Tests;
+
+/// <summary>
+/// A round as a player meets it at 1280x720, screen by screen: a hit and its "+N", a miss, the
+/// struck planet with the level-up card over its result, the menu's quit question, a purchase and
+/// the messages. Each screen's texts are measured (drawn at 16 px or more, a contrast of 4.5:1 or
+/// more) and its screenshot kept for a person to look at.
+/// </summary>
+[Collection(WindowInputCollection.Name)]
+public sealed partial class RoundScreenTests
+{
+    private static readonly string[] Window = ["--window-size", "1280x720", .. Layout.Option];
+
+    [WindowFact]
+    public void A_hit_a_miss_and_a_struck_planet_read_as_such_and_each_screen_after_them_can_be_read()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        // one experience short of level 2: the first hit gains a level
+        Seed(folder, energy: 200, gems: 25, exp: 999);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var problems = new List<string>();
+
+        Layout.WaitForButton(run, "Menu", "Play");
+        Measure(run, window, "Menu", "round-menu.png", problems);
+        Layout.Click(run, window, "Menu", "Play");
+        Layout.Click(run, window, "Menu", "Map 0");
+        // the pause panel over the round
+        Layout.Click(run, window, "GameSceneAsteroids", "Pause Button");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Resume Button");
+        Measure(run, window, "GameSceneAsteroids", "round-pause.png", problems);
+        Layout.Click(run, window, "GameSceneAsteroids", "Resume Button");
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+
+        // a miss: a red ring and a "MISS" where the click met nothing
+        var sky = XDoTool.Capture(window, run.PathIn("before-miss.png"));
+        var (missX, missY) = EmptySky(sky);
+        XDoTool.ClickAt(window, missX, missY);
+        // the ring shows when the tap's 0.2 s are up; the word rises above the point, so below it is the ring alone
+        Thread.Sleep(250);
+        var ring = XDoTool.Capture(window, run.PathIn("round-miss-ring.png"));
+        GamePlayTests.KeepForPeople(run, "round-miss-ring.png");
+        var red = ring.Count(missX - 60, missY + 5, missX + 60, missY + 50, c => c.R > 150 && c.R > c.G + 50 && c.R > c.B + 40);
+        Assert.True(red > 30, $"only {red} red pixels of a ring around the miss at {missX},{missY}");
+        var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky");
+        var miss = missed.Texts.First(t => t.Is("Popup") && t.Text == "MISS");
+        Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
+        Measure(run, window, "GameSceneAsteroids", "round-miss.png", problems);
+
+        // a hit: the experience it paid rises from where the rock was
+        var hitSeen = TryAHit(run, window, problems);
+        // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result
+        Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
+        var card = Measure(run, window, "GameSceneAsteroids", "round-level-up.png", problems);
+        var front = card.Panels.Single(p => p.Path.EndsWith("Level Up/Card", StringComparison.Ordinal));
+        var veil = card.Panels.Single(p => p.Path == "Level Up UI/Level Up");
+        Assert.True(veil.Width >= 1279 && veil.Height >= 719, $"the veil behind the card does not cover the window: {veil}");
+        var through = card.Texts.Where(t => !t.Path.StartsWith("Level Up UI/", StringComparison.Ordinal) && front.Overlaps(t.X, t.Y, t.Width, t.Height)).ToList();
+        Assert.True(through.Count == 0, "texts of other panels lie under the level-up card: " + string.Join(", ", through));
+        Assert.Contains(card.Texts, t => t.Text == "Level 2");
+
+        Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
+        // the level-up is the moment of an interstitial: closed, it leaves the result
+        while (Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button", "Ad Close") is { } next && next.Is("Ad Close"))
+        {
+            XDoTool.ClickAt(window, (int)next.CentreX, (int)next.CentreY);
+            Thread.Sleep(300);
+        }
+
+        // the level bar runs to its new place, the level beside it counting along
+        Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Level Row/Level") && t.Text == "Level 2"), "the result's level at 2");
+        var lost = Measure(run, window, "GameSceneAsteroids", "round-lost.png", problems);
+        Assert.Contains(lost.Texts, t => t.Text == "PLANET DESTROYED");
+        Assert.DoesNotContain(lost.Texts, t => t.Text.Contains("GAME OVER", StringComparison.Ordinal));
+        foreach (var caption in new[] { "Asteroids destroyed", "Experience earned", "Best combo", "Level 2" })
+        {
+            Assert.Contains(lost.Texts, t => t.Text == caption);
+        }
+
+        // the level gained this round paid 5 gems and 20 energy, shown beside the level bar
+        Assert.Contains(lost.Texts, t => t.Is("Gems Reward") && t.Text == "+5");
+        Assert.Contains(lost.Texts, t => t.Is("Energy Reward") && t.Text == "+20");
+
+        // a round struck before any click found a rock: the next one has its hit
+        if (!hitSeen)
+        {
+            Layout.Click(run, window, "GameSceneAsteroids", "Play Again Button");
+            Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+            Assert.True(TryAHit(run, window, problems), $"two rounds ended before a click on a rock showed its +N:\n{run.Log}");
+            Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
+        }
+
+        // the menu's quit asks first, and staying keeps the game
+        Layout.Click(run, window, "GameSceneAsteroids", "Menu Button");
+        Layout.Click(run, window, "Menu", "Quit");
+        Layout.WaitForButton(run, "Menu", "Confirm Quit");
+        Measure(run, window, "Menu", "round-quit.png", problems);
+        Layout.Click(run, window, "Menu", "Stay");
+        Layout.WaitForButton(run, "Menu", "Gem Shop");
+        Assert.False(run.HasExited, "the game quit without the player saying so");
+
+        // a purchase: 150 energy for 15 gems, counted up in the shop's own corner
+        Layout.Click(run, window, "Menu", "Gem Shop");
+        var shop = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy")), "the shop's wallet");
+        var held = int.Parse(shop.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture);
+        Layout.Click(run, window, "Menu", "Offer 150/Buy");
+        Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Text == "+150 energy"), "the +150 energy of the purchase");
+        Measure(run, window, "Menu", "round-purchase.png", problems);
+        // the figure counts up to what was held and bought (the minute's refill may add one)
+        var counted = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy") && int.Parse(t.Text, CultureInfo.InvariantCulture) >= held + 150), "the energy counted up");
+        Assert.InRange(int.Parse(counted.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture), held + 150, held + 152);
+
+        // too few gems for the biggest offer: a card with its own close, and the shop back as it was after it
+        Layout.Click(run, window, "Menu", "Offer 1500/Buy");
+        Layout.WaitForButton(run, "Menu", "No gems/Veil/Card/Close Button");
+        Measure(run, window, "Menu", "round-no-gems.png", problems);
+        Layout.Click(run, window, "Menu", "No gems/Veil/Card/Close Button");
+        Layout.WaitForButton(run, "Menu", "Close Shop");
+
+        Assert.True(problems.Count == 0, "texts that cannot be read:\n" + string.Join('\n', problems));
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
+
+    [WindowFact]
+    public void A_player_short_of_energy_gets_a_card_that_covers_nothing_for_good_and_leads_to_the_shop()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        Seed(folder, energy: 5, gems: 25, exp: 0);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var problems = new List<string>();
+
+        // the menu's other panels, as they stand
+        foreach (var (panel, shot) in new[] { ("Settings", "round-settings.png"), ("Credits", "round-credits.png") })
+        {
+            Layout.Click(run, window, "Menu", panel);
+            Layout.WaitForButton(run, "Menu", "Main Panel/Play", "Back");
+            Layout.WaitFor(run, "Menu", l => !l.Buttons.Any(b => b.Is("Main Panel/Play") && b.Reachable), "the " + panel + " panel");
+            Measure(run, window, "Menu", shot, problems);
+            Layout.Click(run, window, "Menu", "Back");
+        }
+
+        Layout.Click(run, window, "Menu", "Play");
+        var before = Layout.WaitForButton(run, "Menu", "Map 0");
+        var map = Measure(run, window, "Menu", "round-map.png", problems);
+        Layout.Click(run, window, "Menu", "Map 0");
+        Layout.WaitForButton(run, "Menu", "No energy/Veil/Card/Shop Button");
+        var card = Measure(run, window, "Menu", "round-no-energy.png", problems);
+        Assert.Contains(card.Texts, t => t.Text == "NO ENERGY");
+        Assert.Contains(card.Buttons, b => b.Is("Close Message") && b.Reachable);
+
+        // closed, it leaves every button of the map as it found it
+        Layout.Click(run, window, "Menu", "No energy/Veil/Card/Close Button");
+        var after = Layout.WaitFor(run, "Menu", l => l.Buttons.Any(b => b.Is("Map 0") && b.Reachable) && !l.Panels.Any(p => p.Path.StartsWith("No energy", StringComparison.Ordinal)),
+            "the map again without the card");
+        var lost = map.Buttons.Where(b => b.Reachable && !after.Buttons.Any(a => a.Path == b.Path && a.Reachable)).ToList();
+        Assert.True(lost.Count == 0, "buttons still covered after the card closed: " + string.Join(", ", lost));
+        Assert.True(before.Reachable);
+
+        // and its Shop leads to the shop
+        Layout.Click(run, window, "Menu", "Map 0");
+        Layout.Click(run, window, "Menu", "No energy/Veil/Card/Shop Button");
+        Layout.WaitForButton(run, "Menu", "Close Shop");
+        Measure(run, window, "Menu", "round-shop.png", problems);
+
+        Assert.True(problems.Count == 0, "texts that cannot be read:\n" + string.Join('\n', problems));
+    }
+
+    [WindowFact]
+    public void A_round_played_through_announces_its_combos_and_a_won_round_says_the_planet_was_saved()
+    {
+        Display.Require();
+        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
+        Seed(folder, energy: 400, gems: 25, exp: 0);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Window, "--autoplay"]);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var problems = new List<string>();
+
+        Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Combo Announcement") && t.Text.StartsWith("COMBO x", StringComparison.Ordinal)), "a combo announcement");
+        Measure(run, window, "GameSceneAsteroids", "round-combo.png", problems);
+
+        // the scripted player may lose a round: it plays again until one is won
+        var won = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Buttons.Any(b => b.Is("Play Again Button") && b.Reachable) && l.Texts.Any(t => t.Text == "PLANET SAVED!"),
+            "a won round's result", TimeSpan.FromMinutes(4));
+        Measure(run, window, "GameSceneAsteroids", "round-won.png", problems);
+        Assert.DoesNotContain(won.Texts, t => t.Text.Contains("GAME OVER", StringComparison.Ordinal));
+        Assert.Contains(won.Texts, t => t.Is("Combo Value") && t.Text.StartsWith('x'));
+
+        Assert.True(problems.Count == 0, "texts that cannot be read:\n" + string.Join('\n', problems));
+    }
+
+    /// <summary>Reads the scene's layout and a screenshot of the same moment, and notes every text in it that cannot be read.</summary>
+    private static Layout Measure(HostRun run, string window, string scene, string shotName, List<string> problems)
+    {
+        var layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
+        var shot = XDoTool.Capture(window, run.PathIn(shotName));
+        Assert.Equal((1280, 720), (layout.WindowWidth, layout.WindowHeight));
+        problems.AddRange(Readability.Problems(layout, shot).Select(p => $"{shotName}: {p}"));
+        // kept at once, so that a later failure still leaves the screens for a person to look at
+        GamePlayTests.KeepForPeople(run, shotName);
+        return layout;
+    }
+
+    /// <summary>
+    /// Clicks rocks until one click shows a "+N" where it landed, and measures that screen; false
+    /// when the planet was struck first (rocks fly on while a screenshot is read, so a click may miss).
+    /// </summary>
+    private static bool TryAHit(HostRun run, string window, List<string> problems)
+    {
+        var overBefore = Count(run.Log, "Game over");
+        while (Count(run.Log, "Game over") == overBefore)
+        {
+            if (ClickARock(run, window) is not { } at)
+            {
+                continue;
+            }
+
+            Layout? seen = null;
+            run.WaitUntil(() => (seen = Layout.Read(run)) is { } l && l.Texts.Any(t => t.Is("Popup") && Plus().IsMatch(t.Text)), TimeSpan.FromSeconds(1.2));
+            if (seen?.Texts.FirstOrDefault(t => t.Is("Popup") && Plus().IsMatch(t.Text)) is not { } plus || Count(run.Log, "Game over") != overBefore)
+            {
+                continue;
+            }
+
+            Assert.True(Math.Abs(plus.CentreX - at.X) < 90 && plus.CentreY < at.Y + 40 && plus.CentreY > at.Y - 140, $"{plus} is not at the rock clicked at {at.X},{at.Y}");
+            Measure(run, window, "GameSceneAsteroids", "round-hit.png", problems);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
+
+    /// <summary>Clicks a rock seen in the window, a little ahead of it on its way to the planet; null when none is in sight.</summary>
+    private static (int X, int Y)? ClickARock(HostRun run, string window)
+    {
+        var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
+        // a rock well inside the window, away from the display along its top
+        var rocks = AsteroidFinder.Find(seen).Where(r => r.X > 120 && r.X < seen.Width - 120 && r.Y > 200 && r.Y < seen.Height - 60).ToList();
+        if (rocks.Count == 0)
+        {
+            Thread.Sleep(100);
+            return null;
+        }
+
+        var rock = rocks[0];
+        var (toX, toY) = ((seen.Width / 2f) - rock.X, (seen.Height / 2f) - rock.Y);
+        var length = MathF.Max(1f, MathF.Sqrt((toX * toX) + (toY * toY)));
+        var lead = MathF.Min(30f, length / 3f);
+        var at = ((int)(rock.X + (toX / length * lead)), (int)(rock.Y + (toY / length * lead)));
+        XDoTool.ClickAt(window, at.Item1, at.Item2);
+        return at;
+    }
+
+    /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
+    private static (int X, int Y) EmptySky(Screenshot shot)
+    {
+        var rocks = AsteroidFinder.Find(shot);
+        (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];
+        return candidates.MaxBy(c => rocks.Count == 0 ? 0 : rocks.Min(r => ((r.X - c.X) * (r.X - c.X)) + ((r.Y - c.Y) * (r.Y - c.Y))));
+    }
+
+    /// <summary>A returning player with these figures, their last stats check just now.</summary>
+    private static void Seed(string folder, int energy, int gems, int exp)
+    {
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
+        var now = DateTime.Now;
+        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(CultureInfo.InvariantCulture,
+            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":{exp},\"gems\":{gems},\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
+    }
+
+    [GeneratedRegex(@"^\+\d+$")]
+    private static partial Regex Plus();
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Rendering;
+using Zorvaq.Engine.Ui;
+
+namespace Zorvaq.Tests.Game.Play;
+
+/// <summary>What a round shows the player beyond its rules: the rising words, the combo's announcements and break, and the result's figures.</summary>
+public sealed class RoundFeedbackTests
+{
+    private static readonly Vector3 Sky = new(-4f, 2.5f, 0f);
+
+    private static void ClearTheSky(PlayWorld game)
+    {
+        foreach (var a in game.Asteroids)
+        {
+            a.Transform.Position = new Vector3(40f, 40f, 0f);
+            a.speed = 1e-6f;
+        }
+    }
+
+    private static List<T> Under<T>(SceneObject root) where T : class
+    {
+        var found = new List<T>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    private static List<TextLabel> Shown(PlayWorld game) =>
+        [.. game.Find<ScorePopups>()!.labels.Where(l => l.SceneObject.ActiveSelf)];
+
+    [Theory]
+    [InlineData(1, new[] { 1, 1, 1, 1, 2, 2 })]
+    [InlineData(3, new[] { 3, 3, 3, 3, 6, 6 })]
+    public void Each_hit_raises_the_experience_it_paid_from_the_rock_booster_included(int boost, int[] paid)
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        ClearTheSky(game);
+        if (boost > 1)
+        {
+            // the round's own experience booster, as the radial menu starts it
+            game.Enter(() => game.Find<GameBoosterManager>()!.StartBooster(boost, GameBoosterManager.ExpBoosterSeconds, isLasers: false));
+        }
+
+        var words = new List<string>();
+        for (var i = 0; i < paid.Length; i++)
+        {
+            var rock = game.Park(i, Sky + new Vector3(i * 1.2f, 0f, 0f));
+            var at = game.Camera.WorldToScreen(rock.Transform.Position);
+            game.Tap(rock.Transform.Position);
+            game.Step(3);
+            var popup = Shown(game).Single(l => l.Text.StartsWith('+') && Near(l, at));
+            words.Add(popup.Text);
+            game.Run(ScorePopups.Lifetime);
+        }
+
+        Assert.Equal(paid.Select(p => "+" + p), words);
+        Assert.Equal(paid.Sum(), game.Counter.expEarned);
+        Assert.Equal(paid.Sum(), game.Stats.exp);
+    }
+
+    // the word starts above its point and rises; across it is centred on the point
+    private static bool Near(TextLabel label, Vector2 at)
+    {
+        var r = label.GetComponent<UiRect>()!.ScreenRect;
+        return MathF.Abs(r.Center.X - at.X) < 2f && r.Center.Y < at.Y && r.Center.Y > at.Y - 150f;
+    }
+
+    [Fact]
+    public void A_miss_shows_MISS_where_it_went_and_a_broken_combo_drops_the_bar_to_a_red_1x_before_it_goes()
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        ClearTheSky(game);
+        var feedback = game.Find<ComboFeedback>()!;
+        for (var i = 0; i < 5; i++)
+        {
+            game.Tap(game.Park(i, Sky + new Vector3(i * 1.2f, 0f, 0f)).Transform.Position);
+            game.Step(2);
+        }
+
+        Assert.Equal(2, game.Bar.multiplier);
+        Assert.Equal("COMBO x2!", feedback.announcement!.Text);
+        Assert.True(feedback.announcement.SceneObject.ActiveSelf);
+        game.Run(1.5f);
+        Assert.False(feedback.announcement.SceneObject.ActiveSelf, "the announcement goes after a moment");
+
+        var empty = new Vector3(3f, -3f, 0f);
+        game.Tap(empty);
+        game.Run(Touch.LiveSeconds + 0.05f);
+
+        var miss = Shown(game).Single(l => l.Text == "MISS");
+        Assert.True(Near(miss, game.Camera.WorldToScreen(empty)));
+        Assert.Equal(1, game.Bar.multiplier);
+        Assert.Equal("1x", game.Bar.multiplierText!.Text);
+        Assert.Equal(UiKit.Danger, game.Bar.multiplierText.Color);
+        Assert.Equal("COMBO LOST", feedback.announcement.Text);
+        // the bar holds its red figure a while before it shrinks away
+        game.Run(0.3f);
+        Assert.True(game.Bar.uiGO!.Transform.LocalScale.X > 0.8f, "the broken bar is gone before it could be read");
+        game.Run(0.6f);
+        Assert.Equal(0f, game.Bar.uiGO.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_step_from_x5_up_nudges_the_camera_lower_steps_do_not()
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        var camera = game.Camera.GetComponent<Animator>()!;
+        var bar = game.Bar;
+        var nudged = new List<int>();
+        for (var i = 0; i < 45; i++)
+        {
+            game.Enter(bar.BlewUpAsteroid);
+            if ((i + 1) % MultiplierBar.AsteroidsPerStep == 0)
+            {
+                game.Step();
+                if (camera.CurrentStateName == "Nudge")
+                {
+                    nudged.Add(bar.multiplier);
+                }
+
+                game.Run(PlayAnimations.NudgeSeconds + 0.05f);
+            }
+        }
+
+        Assert.Equal([5, 6, 7, 8, 9, 10], nudged);
+        Assert.Equal(10, bar.bestMultiplier);
+    }
+
+    [Fact]
+    public void The_result_of_a_struck_round_tells_its_figures_and_the_rewards_of_the_level_gained()
+    {
+        using var game = new PlayWorld(energy: 50);
+        game.Enter(() => game.Stats.exp = 995);
+        game.StartGame();
+        ClearTheSky(game);
+        for (var i = 0; i < 6; i++)
+        {
+            game.Tap(game.Park(i, Sky + new Vector3(i * 1.2f, 0f, 0f)).Transform.Position);
+            game.Step(2);
+        }
+
+        // the sixth and last rock strikes the planet: it still counts as destroyed and ends the round
+        game.Park(6, new Vector3(1.9f, 0f, 0f)).speed = 3f;
+        game.Run(4f);
+        var state = game.State;
+        Assert.True(state.isGameOver);
+        var card = game.World.FindByName("Level Up")!;
+        Assert.True(card.ActiveSelf, "a level was gained: its card shows over the result");
+        Assert.NotNull(card.GetComponent<UiImage>());
+        Assert.True(card.GetComponent<UiImage>()!.RaycastTarget, "the card's veil stops clicks meant for the result under it");
+
+        var menu = state.gameOverMenuLost!;
+        Assert.True(menu.ActiveSelf);
+        string Figure(string name) => Under<TextLabel>(menu).Single(l => l.Name == name).Text;
+        Assert.Equal("7", Figure("Asteroids Value"));
+        // six taps pay 1, 1, 1, 1, 2, 2 and the strike, the row's seventh, pays 2: from 995 over the level's 1000 to 5
+        Assert.Equal("+10", Figure("Experience Value"));
+        Assert.Equal(5, game.Stats.exp);
+        Assert.Equal("x2", Figure("Combo Value"));
+        Assert.Equal("+5", Figure("Gems Reward"));
+        Assert.Equal("+20", Figure("Energy Reward"));
+        game.Run(3f);
+        Assert.Equal("Level 2", Figure("Level"));
+
+        // Continue puts the card away and brings back the title, which says what happened
+        Assert.False(state.gameOverUI!.ActiveSelf);
+        game.Enter(() => Under<Button>(card).Single(b => b.Name == "Continue Button").Click());
+        Assert.False(card.ActiveSelf);
+        Assert.True(state.gameOverUI.ActiveSelf);
+        Assert.Equal("PLANET DESTROYED", Under<TextLabel>(state.gameOverUI).Single(l => l.Name == "Title").Text);
+    }
+
+    [Theory]
+    [InlineData(0f, 1, 3, 0.5f, 0.25f, 1, 0.5f)]
+    [InlineData(0.2f, 1, 1, 0.5f, 0.75f, 1, 0.55f)]
+    [InlineData(1f, 1, 1, 0.5f, 0.75f, 1, 0.75f)]
+    [InlineData(0.5f, 1, 2, 0.5f, 0.5f, 2, 0f)]
+    [InlineData(1f, 1, 2, 0.5f, 0.5f, 2, 0.5f)]
+    [InlineData(0.25f, 3, 5, 0f, 1f, 3, 0.75f)]
+    [InlineData(0.5f, 3, 5, 0f, 1f, 4, 0.5f)]
+    [InlineData(1f, 3, 5, 0f, 0.5f, 5, 0.5f)]
+    public void The_level_bar_fills_up_and_starts_over_for_each_level_on_its_way(float k, int from, int to, float start, float end, int level, float fill)
+    {
+        var (atLevel, atFill) = LevelBarMotion.At(k, from, to, start, end);
+        Assert.Equal(level, atLevel);
+        Assert.Equal(fill, atFill, 3);
+    }
+
+    [Fact]
+    public void The_energy_rewarded_is_ten_per_number_of_each_level_gained()
+    {
+        using var game = new PlayWorld();
+        game.Enter(() => { game.Stats.level = 3; });
+        game.StartGame();
+        var round = game.Find<RoundRecord>()!;
+        game.Enter(() => game.Stats.level = 5);
+        Assert.Equal(2, round.LevelsGained);
+        Assert.Equal(40 + 50, round.EnergyRewarded);
+        Assert.Equal(10, round.GemsRewarded);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_combo_chimes_and_breaks_and_a_purchase_rings_only_with_the_sound_on(bool soundOn)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() => SettingsManager.Instance.ChangeSound(soundOn));
+        game.StartGame();
+        ClearTheSky(game);
+        while (game.World.Audio.TryTakeOneShot(out _))
+        {
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            game.Enter(game.Bar.BlewUpAsteroid);
+        }
+
+        game.Enter(game.Bar.Missed);
+        game.Enter(() => game.World.CreateObject("Shop").AddComponent<PurchaseFeedback>().Show(150));
+        var played = new List<string>();
+        while (game.World.Audio.TryTakeOneShot(out var shot))
+        {
+            played.Add(shot.Clip.Name);
+        }
+
+        Assert.Equal(soundOn ? ["combo-2", "combo-lost", "purchase"] : [], played);
+    }
+}
