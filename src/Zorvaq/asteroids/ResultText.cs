@@ -32,6 +32,15 @@ public sealed class ResultText : Component
             return;
         }
 
+        if (shows == Shows.LevelReached)
+        {
+            UiKit.WrittenOnShow(label);
+        }
+        else
+        {
+            UiKit.Fixed(label);
+        }
+
         var culture = CultureInfo.CurrentCulture;
         var stats = PlayerStatsManager.Instance;
         var bank = AsteroidsDestroyedBank.Instance is { IsAlive: true } b ? b : null;

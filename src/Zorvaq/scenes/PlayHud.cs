@@ -57,8 +57,8 @@ internal static class PlayHud
         var caption = UiKit.Label(speed.Transform, "Speed Caption", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 50f), PlayTexts.Speed, 30f, UiKit.Muted,
             HorizontalAlignment.Left);
         caption.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        var value = UiKit.Label(speed.Transform, "Speed Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, 56f),
-            NumberTexts.TimesOf(GameManager.Instance.GetGameSpeed()), 44f, UiKit.Accent, HorizontalAlignment.Right);
+        var value = UiKit.Fixed(UiKit.Label(speed.Transform, "Speed Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, 56f),
+            NumberTexts.TimesOf(GameManager.Instance.GetGameSpeed()), 44f, UiKit.Accent, HorizontalAlignment.Right));
         value.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0.5f);
     }
 
@@ -75,7 +75,7 @@ internal static class PlayHud
             label.ShadowColor = null;
             label.OutlineColor = ScorePopups.Outline;
             label.OutlineWidth = 3f;
-            labels[i] = label;
+            labels[i] = UiKit.WrittenOnShow(label);
         }
 
         popups.labels = labels;
@@ -111,7 +111,7 @@ internal static class PlayHud
         feedback.cameraAnim = cameraAnim;
         feedback.windowFill = fill.GetComponent<UiImage>();
         var announcement = UiKit.Label(root, "Combo Announcement", UiKit.Top, new Vector2(0f, -270f), new Vector2(900f, 100f), "", 76f, UiKit.Gold);
-        announcement.ShadowColor = null;
+        UiKit.WrittenOnShow(announcement).ShadowColor = null;
         announcement.OutlineColor = ScorePopups.Outline;
         announcement.OutlineWidth = 4f;
         feedback.announcement = announcement;

@@ -62,7 +62,7 @@ internal static class PlayMenus
 
         // the level bar runs from where the round began to where it ended
         var levelRow = UiKit.Rect(p, "Level Row", UiKit.Top, new Vector2(0f, -170f), new Vector2(1400f, 60f));
-        var level = UiKit.Label(levelRow.Transform, "Level", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(260f, 56f), "", 40f, UiKit.Gold, HorizontalAlignment.Left);
+        var level = UiKit.WrittenOnShow(UiKit.Label(levelRow.Transform, "Level", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(260f, 56f), "", 40f, UiKit.Gold, HorizontalAlignment.Left));
         level.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         var levelBar = UiKit.Bar(levelRow.Transform, "Level Bar", new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(560f, 34f), art.Interface.BarFillExperience, 1f);
         levelBar.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
@@ -79,7 +79,7 @@ internal static class PlayMenus
         UiKit.TextButton(p, "Play Again Button", UiKit.Bottom, new Vector2(200f, 34f), ButtonSize, PlayTexts.PlayAgain, pause.PlayAgain, caption: ButtonCaption.Flat);
         var cost = UiKit.Label(p, "Cost", UiKit.Bottom, new Vector2(500f, 66f), new Vector2(200f, 40f), "", 30f, UiKit.Cyan, HorizontalAlignment.Left);
         cost.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        cost.Text = string.Format(CultureInfo.CurrentCulture, PlayTexts.EnergyCost.Current, GameStartManager.EnergyPerGame);
+        UiKit.Translate(cost, PlayTexts.EnergyCost.Format(GameStartManager.EnergyPerGame));
         UiKit.Icon(p, "Energy", art.Interface.Icons.Energy, UiKit.Bottom, new Vector2(460f, 46f), 44f);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         panel.SceneObject.SetActive(false);

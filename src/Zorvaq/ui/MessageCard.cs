@@ -48,9 +48,7 @@ public sealed class MessageCard : Component
         var panel = UiKit.Panel(veil.Transform, "Card", UiKit.Centre, Vector2.Zero, CardSize);
         UiKit.Icon(panel.Transform, "Icon", withShop ? art.Interface.Icons.Energy : art.Interface.Icons.Gem, UiKit.TopLeft, new Vector2(48f, -36f), 96f);
         UiKit.Label(panel.Transform, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(700f, 90f), title, 68f, withShop ? UiKit.Cyan : UiKit.Magenta);
-        // the number is written into the words once: a card is made where the language is already chosen
-        var words = string.Format(CultureInfo.CurrentCulture, line.Current, GameStartManager.EnergyPerGame);
-        UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), words, 38f, UiKit.Ink).Wrap = true;
+        UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), line.Format(GameStartManager.EnergyPerGame), 38f, UiKit.Ink).Wrap = true;
 
         UiKit.IconButton(panel.Transform, "Close Message", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 92f, card.Close);
         // Shop on the left, Close on the right, and between them the place of a "watch a video" offer once the game has ads

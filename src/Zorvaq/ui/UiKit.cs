@@ -127,6 +127,17 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Marks a label whose words the game writes in the player's language each time it shows it.</summary>
+    public static TextLabel WrittenOnShow(TextLabel label)
+    {
+        if (label.GetComponent<WrittenOnShow>() is null)
+        {
+            label.SceneObject.AddComponent<WrittenOnShow>();
+        }
+
+        return label;
+    }
+
     /// <summary>Marks a label as a number, name or symbol, which reads the same in every language.</summary>
     public static TextLabel Fixed(TextLabel label)
     {

@@ -66,7 +66,7 @@ public sealed class TranslationTests
     {
         foreach (var label in world.Tracked<TextLabel>())
         {
-            if (!label.IsActiveAndEnabled || label.Text.Length == 0 || label.GetComponent<FixedText>() is not null)
+            if (!label.IsActiveAndEnabled || label.Text.Length == 0 || label.GetComponent<FixedText>() is not null || label.GetComponent<WrittenOnShow>() is not null)
             {
                 continue;
             }
