@@ -11,6 +11,8 @@ namespace Zorvaq.Desktop.Tests;
 /// more) and its screenshot kept for a person to look at.
 /// </summary>
 [Collection(WindowInputCollection.Name)]
+// these walks draw every screen in a 1280x720 window whatever the display, so the run on the smallest screen leaves them out
+[Trait("Window", "Fixed1280x720")]
 public sealed partial class RoundScreenTests
 {
     private static readonly string[] Window = ["--window-size", "1280x720", .. Layout.Option];
