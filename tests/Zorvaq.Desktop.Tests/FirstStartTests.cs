@@ -9,6 +9,8 @@ namespace Zorvaq.Desktop.Tests;
 [Collection(WindowInputCollection.Name)]
 public sealed class FirstStartTests
 {
+    // a 1280x720 window, looked at by eye: the run on the smallest screen, which the window does not fit, leaves it out
+    [Trait("Window", "Fixed1280x720")]
     [WindowFact]
     public void A_first_start_fills_the_loading_bar_plays_the_tutorial_by_eye_and_pays_the_gift_and_a_second_start_goes_straight_to_the_menu()
     {

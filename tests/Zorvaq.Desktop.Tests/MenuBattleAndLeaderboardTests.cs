@@ -42,6 +42,8 @@ public sealed class MenuBattleAndLeaderboardTests
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
     }
 
+    // a 1280x720 window, looked at by eye: the run on the smallest screen, which the window does not fit, leaves it out
+    [Trait("Window", "Fixed1280x720")]
     [WindowFact]
     public void The_leaderboard_button_shows_the_board_with_its_medal_colours_and_escape_closes_it()
     {
