@@ -20,6 +20,7 @@ public sealed class Autoplayer : Component
     private const float SecondsBeforeButton = 0.8f;
     private const string FirstPlanetButton = "Map 0";
     private const string PlanetsButton = "Play";
+    private const string ResumeButton = "Resume Button";
     private const string PlayAgainButton = "Play Again Button";
     private const string ContinueButton = "Continue Button";
 
@@ -91,6 +92,10 @@ public sealed class Autoplayer : Component
                 if (World.FindFirst<GameState>() is { isGameOver: true })
                 {
                     AfterTheRound(now);
+                }
+                else if (ClickButton(ResumeButton))
+                {
+                    // a shot at a rock under the pause button pauses the game, and a player plays on
                 }
                 else if (now >= nextShot)
                 {
