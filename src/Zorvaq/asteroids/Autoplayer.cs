@@ -161,7 +161,8 @@ public sealed class Autoplayer : Component
         {
             var rock = asteroids[i];
             var distance = rock.Transform.Position.LengthSquared();
-            if (rock.active && distance < nearestDistance && OnScreen(camera.WorldToScreen(rock.Transform.Position)))
+            // a player aims at rocks in the open: a click on one under a button (pause) would press the button
+            if (rock.active && distance < nearestDistance && OnScreen(camera.WorldToScreen(rock.Transform.Position)) && World.Ui.HitTest(camera.WorldToScreen(rock.Transform.Position)) is null)
             {
                 nearest = rock;
                 nearestDistance = distance;
