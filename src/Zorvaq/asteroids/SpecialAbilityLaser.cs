@@ -35,7 +35,7 @@ public sealed class SpecialAbilityLaser : Component
     protected override void OnEnable()
     {
         animator = GetComponent<Animator>();
-        StartRoutine(InitiateSpecialAbilitySequence());
+        StartRoutine(SweepThenClose());
         GameSounds.Play(World, fireSound);
         if (hum is not null && PlayerSettings.SoundOn(World))
         {
@@ -66,7 +66,7 @@ public sealed class SpecialAbilityLaser : Component
         }
     }
 
-    private IEnumerator InitiateSpecialAbilitySequence()
+    private IEnumerator SweepThenClose()
     {
         Transform.LocalEulerAngles = Vector3.Zero;
         animator?.ResetTrigger(CloseTrigger);
