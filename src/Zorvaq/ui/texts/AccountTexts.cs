@@ -43,7 +43,7 @@ public static class AccountTexts
         if (english.StartsWith(LevelWord, StringComparison.Ordinal)
             && int.TryParse(english.AsSpan(LevelWord.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
         {
-            return PlayTexts.Level.Format(level);
+            return PlayTexts.LevelOf.Format(level);
         }
 
         // a message of no known kind reads as it was written rather than not at all

@@ -57,6 +57,4 @@ public static class PlayTexts
     public static readonly LocalText QuitLine = new("Your progress is saved.", "你的进度已保存。", "Твій поступ збережено.", "Твой прогресс сохранён.");
     public static readonly LocalText QuitYes = new("QUIT", "退出", "ВИЙТИ", "ВЫЙТИ");
     public static readonly LocalText QuitNo = new("STAY", "留下", "ЗАЛИШИТИСЯ", "ОСТАТЬСЯ");
-
-    public static readonly LocalText Level = new("Level {0}", "等级 {0}", "Рівень {0}", "Уровень {0}");
 }
