@@ -31,6 +31,7 @@ internal sealed class ZorvaqGame : Game
     private readonly FrameStats stats = new();
     private readonly GamepadRumble rumble;
     private DesktopAudio? audio;
+    private readonly Task<DesktopAudio> audioStarting;
     private FrameRenderer? renderer;
     private FontChain? fonts;
     private readonly Task<FontChain> fontsLoading;
@@ -46,7 +47,7 @@ internal sealed class ZorvaqGame : Game
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
     {
         this.world = world;
         this.rumble = rumble;
@@ -55,30 +56,22 @@ internal sealed class ZorvaqGame : Game
         this.loadFirstScene = loadFirstScene;
         // the fonts are found and read while the window and its graphics device open
         fontsLoading = Task.Run(() => FontChain.Load(log, Environment.GetEnvironmentVariable));
+        // and the sound device is opened (a probe of the sound system that mostly waits) beside them too
+        audioStarting = Task.Run(() => DesktopAudio.Start(log));
         graphics = new GraphicsDeviceManager(this);
         window = new WindowController(this, graphics, world.Preferences, log);
-        window.PrepareFirstWindow(options?.WindowSize);
+        window.PrepareFirstWindow(remembered, options?.WindowSize);
         layout = options?.LayoutFile is { } layoutPath ? new LayoutFile(layoutPath, log) : null;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
-        world.Scenes.SceneLoaded += scene =>
-        {
-            var before = stats.SceneLoaded();
-            if (sceneShown is not null)
-            {
-                log.Info($"Frame statistics of '{sceneShown}': {before}");
-            }
-
-            sceneShown = scene;
-        };
     }
 
     /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
-    public Func<Picture?>? TakeArrivedPicture { get; init; }
+    public Func<Picture?>? TakeArrivedPicture { get; set; }
 
     /// <summary>Told once the first frame is presented.</summary>
-    public Action? FirstFrameDrawn { get; init; }
+    public Action? FirstFrameDrawn { get; set; }
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
     public void SignalQuit() => quitSignalled = true;
@@ -90,7 +83,7 @@ internal sealed class ZorvaqGame : Game
     {
         base.Initialize();
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
-        audio = DesktopAudio.Start(log);
+        audio = audioStarting.GetAwaiter().GetResult();
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
         // the game shows Chinese in English rather than as boxes on a computer without a CJK font
@@ -98,6 +91,16 @@ internal sealed class ZorvaqGame : Game
         UpdateView();
         var gl = GraphicsDevice.Adapter;
         log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
+        world.Scenes.SceneLoaded += scene =>
+        {
+            var before = stats.SceneLoaded();
+            if (sceneShown is not null)
+            {
+                log.Info($"Frame statistics of '{sceneShown}': {before}");
+            }
+
+            sceneShown = scene;
+        };
         loadFirstScene(world, Window.Handle);
     }
 
@@ -226,7 +229,8 @@ internal sealed class ZorvaqGame : Game
         {
             renderer?.Dispose();
             fonts?.Dispose();
-            audio?.Dispose();
+            // a start that ended before the window's set-up still opened the sound device
+            (audio ?? audioStarting.GetAwaiter().GetResult()).Dispose();
         }
 
         base.Dispose(disposing);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvaq.Desktop.Rendering;
 
 /// <summary>
@@ -11,6 +13,9 @@ public static class PixelConversion
     /// Writes the picture into <paramref name="target"/> (its size plus <paramref name="border"/> on each side),
     /// premultiplied; with <paramref name="silhouette"/> the colour is white and only the shape is kept.
     /// </summary>
+    // runs over every picture once, on the main thread, as the first frames put the art on the GPU:
+    // long before tiered compilation would have optimised the loop
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PremultiplyWithBorder(ReadOnlySpan<byte> rgba, int width, int height, int border, Span<byte> target, bool silhouette = false)
     {
         var outWidth = width + (2 * border);
