@@ -5,7 +5,6 @@ namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The ads in the window: the rewarded offer watched through to its 45 energy, and an interstitial over a game that waits behind it.</summary>
 /// <remarks>The checks read a 1280x720 window by its pixels and click its close button near the right edge: a smaller screen cannot hold it.</remarks>
-[Collection(WindowInputCollection.Name)]
 [Trait("Window", "Fixed1280x720")]
 public sealed class AdsWindowTests
 {

@@ -4,7 +4,6 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The menu's sky as a player sees it: a comet with its glowing tail crosses behind the buttons now and then.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class AmbientSkyTests
 {
     [WindowFact]

@@ -4,7 +4,6 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>Boosters used through the window: the planet held with the mouse, a slot of its menu chosen.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class BoosterWindowTests
 {
     // the slots sit 300 canvas pixels (of 1080) from the planet: up for x2, down-right for x3, down-left for the laser
@@ -33,7 +32,7 @@ public sealed class BoosterWindowTests
         XDoTool.MoveTo(window, cx + (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
         Thread.Sleep(400);
         XDoTool.Capture(window, run.PathIn("booster-menu-chosen.png"));
-        XDoTool.Release();
+        XDoTool.Release(window);
         Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: triple experience for 15 s.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
         Thread.Sleep(500);
         var timer = XDoTool.Capture(window, run.PathIn("booster-timer.png"));
@@ -71,7 +70,7 @@ public sealed class BoosterWindowTests
         XDoTool.MoveTo(window, cx - (int)(reach * 0.6f), cy + (int)(reach * 0.3f));
         XDoTool.MoveTo(window, cx - (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
         Thread.Sleep(400);
-        XDoTool.Release();
+        XDoTool.Release(window);
         Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser for 5 s.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
         Thread.Sleep(900);
         var sweep = XDoTool.Capture(window, run.PathIn("booster-laser.png"));
@@ -92,7 +91,7 @@ public sealed class BoosterWindowTests
         var open = XDoTool.Capture(window, run.PathIn("booster-open.png"));
         XDoTool.MoveTo(window, width + 40, height + 40);
         Thread.Sleep(200);
-        XDoTool.Release();
+        XDoTool.Release(window);
         Thread.Sleep(600);
         var closedOutside = XDoTool.Capture(window, run.PathIn("booster-closed-outside.png"));
         var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
@@ -105,12 +104,12 @@ public sealed class BoosterWindowTests
     }
 
     /// <summary>Presses on the planet and holds until its menu has opened; returns the window as it was before the press.</summary>
-    private static Screenshot Hold(string window, int x, int y, string before)
+    private static Screenshot Hold(XWindow window, int x, int y, string before)
     {
         XDoTool.MoveTo(window, x, y);
         Thread.Sleep(200);
         var shot = XDoTool.Capture(window, before);
-        XDoTool.Press();
+        XDoTool.Press(window);
         // 0.6 s of game time, with room for a slow frame
         Thread.Sleep(1200);
         return shot;

@@ -5,7 +5,6 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>A game played through the window: a planet chosen in the menu, rocks clicked, the game lost.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class GamePlayTests
 {
     [WindowFact]

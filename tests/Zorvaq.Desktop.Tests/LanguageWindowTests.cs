@@ -6,7 +6,6 @@ namespace Zorvaq.Desktop.Tests;
 /// The real game at 1280x720 in each of its languages, drawn with the system's fonts: every panel a
 /// player reaches, its texts measured in their boxes, and a picture of each; and the music switch heard.
 /// </summary>
-[Collection(WindowInputCollection.Name)]
 // these walks draw every screen in a 1280x720 window whatever the display, so the run on the smallest screen leaves them out
 [Trait("Window", "Fixed1280x720")]
 public sealed class LanguageWindowTests

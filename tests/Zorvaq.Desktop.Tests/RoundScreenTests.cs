@@ -10,7 +10,6 @@ namespace Zorvaq.Desktop.Tests;
 /// the messages. Each screen's texts are measured (drawn at 16 px or more, a contrast of 4.5:1 or
 /// more) and its screenshot kept for a person to look at.
 /// </summary>
-[Collection(WindowInputCollection.Name)]
 // these walks draw every screen in a 1280x720 window whatever the display, so the run on the smallest screen leaves them out
 [Trait("Window", "Fixed1280x720")]
 public sealed partial class RoundScreenTests
@@ -202,7 +201,7 @@ public sealed partial class RoundScreenTests
     }
 
     /// <summary>Reads the scene's layout and a screenshot of the same moment, and notes every text in it that cannot be read.</summary>
-    private static Layout Measure(HostRun run, string window, string scene, string shotName, List<string> problems)
+    private static Layout Measure(HostRun run, XWindow window, string scene, string shotName, List<string> problems)
     {
         var layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
         var shot = XDoTool.Capture(window, run.PathIn(shotName));
@@ -217,7 +216,7 @@ public sealed partial class RoundScreenTests
     /// Clicks rocks until one click shows a "+N" where it landed, and measures that screen; false
     /// when the planet was struck first (rocks fly on while a screenshot is read, so a click may miss).
     /// </summary>
-    private static bool TryAHit(HostRun run, string window, List<string> problems)
+    private static bool TryAHit(HostRun run, XWindow window, List<string> problems)
     {
         var overBefore = Count(run.Log, "Game over");
         while (Count(run.Log, "Game over") == overBefore)
@@ -244,26 +243,9 @@ public sealed partial class RoundScreenTests
 
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 
-    /// <summary>Clicks a rock seen in the window, a little ahead of it on its way to the planet; null when none is in sight.</summary>
-    private static (int X, int Y)? ClickARock(HostRun run, string window)
-    {
-        var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
-        // a rock well inside the window, away from the display along its top
-        var rocks = AsteroidFinder.Find(seen).Where(r => r.X > 120 && r.X < seen.Width - 120 && r.Y > 200 && r.Y < seen.Height - 60).ToList();
-        if (rocks.Count == 0)
-        {
-            Thread.Sleep(100);
-            return null;
-        }
-
-        var rock = rocks[0];
-        var (toX, toY) = ((seen.Width / 2f) - rock.X, (seen.Height / 2f) - rock.Y);
-        var length = MathF.Max(1f, MathF.Sqrt((toX * toX) + (toY * toY)));
-        var lead = MathF.Min(30f, length / 3f);
-        var at = ((int)(rock.X + (toX / length * lead)), (int)(rock.Y + (toY / length * lead)));
-        XDoTool.ClickAt(window, at.Item1, at.Item2);
-        return at;
-    }
+    /// <summary>Clicks a rock well inside the window, away from the display along its top, where it will be; null when none is in sight.</summary>
+    private static (int X, int Y)? ClickARock(HostRun run, XWindow window) =>
+        AsteroidFinder.ClickAhead(run, window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60);
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
     private static (int X, int Y) EmptySky(Screenshot shot)

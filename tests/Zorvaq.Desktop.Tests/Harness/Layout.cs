@@ -142,7 +142,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
     }
 
     /// <summary>Clicks the button called <paramref name="name"/> once it can be clicked in <paramref name="scene"/>.</summary>
-    public static void Click(HostRun run, string window, string scene, string name)
+    public static void Click(HostRun run, XWindow window, string scene, string name)
     {
         var button = WaitForButton(run, scene, name);
         XDoTool.ClickAt(window, (int)MathF.Round(button.CentreX), (int)MathF.Round(button.CentreY));
