@@ -16,9 +16,8 @@ public sealed class MapWindowTests
     public void A_locked_planet_tells_its_level_and_a_level_up_in_a_game_opens_the_next_planet_in_the_menu()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         // two experience short of level 3, where the second planet opens
-        GamePlayTests.SeedReturningPlayer(folder, energy: 200, level: 2, exp: 998);
+        var folder = PlayerFolder.ReturningPlayer(energy: 200, level: 2, exp: 998);
         // no ad between the level-up panel and the end menu: this test is about the map
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, "--ads", "never"]);
         var window = XDoTool.FindWindow(run);
@@ -71,8 +70,7 @@ public sealed class MapWindowTests
     public void Dragging_the_map_slides_its_far_stars_and_its_nebula_by_different_amounts()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        GamePlayTests.SeedReturningPlayer(folder, energy: 200);
+        var folder = PlayerFolder.ReturningPlayer(energy: 200);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);

@@ -20,9 +20,8 @@ public sealed partial class RoundScreenTests
     public void A_hit_a_miss_and_a_struck_planet_read_as_such_and_each_screen_after_them_can_be_read()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         // one experience short of level 2: the first hit gains a level
-        Seed(folder, energy: 200, gems: 25, exp: 999);
+        var folder = PlayerFolder.ReturningPlayer(energy: 200, gems: 25, exp: 999);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -133,8 +132,7 @@ public sealed partial class RoundScreenTests
     public void A_player_short_of_energy_gets_a_card_that_covers_nothing_for_good_and_leads_to_the_shop()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        Seed(folder, energy: 5, gems: 25, exp: 0);
+        var folder = PlayerFolder.ReturningPlayer(energy: 5, gems: 25, exp: 0);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -180,8 +178,7 @@ public sealed partial class RoundScreenTests
     public void A_round_played_through_announces_its_combos_and_a_won_round_says_the_planet_was_saved()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        Seed(folder, energy: 400, gems: 25, exp: 0);
+        var folder = PlayerFolder.ReturningPlayer(energy: 400, gems: 25, exp: 0);
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Window, "--autoplay"]);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -253,15 +250,6 @@ public sealed partial class RoundScreenTests
         var rocks = AsteroidFinder.Find(shot);
         (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];
         return candidates.MaxBy(c => rocks.Count == 0 ? 0 : rocks.Min(r => ((r.X - c.X) * (r.X - c.X)) + ((r.Y - c.Y) * (r.Y - c.Y))));
-    }
-
-    /// <summary>A returning player with these figures, their last stats check just now.</summary>
-    private static void Seed(string folder, int energy, int gems, int exp)
-    {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
-        var now = DateTime.Now;
-        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(CultureInfo.InvariantCulture,
-            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":{exp},\"gems\":{gems},\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
     }
 
     [GeneratedRegex(@"^\+\d+$")]

@@ -13,8 +13,32 @@ internal static class TestDisplays
 {
     private static readonly Lazy<string> ScreenSize = new(ReadScreenSize);
 
-    /// <summary>A server for one game, ended with the game's run.</summary>
-    public static PrivateXServer Start() => PrivateXServer.Start(openGl: true, screen: ScreenSize.Value);
+    /// <summary>A server for one game, ended with the game's run; given out only once it answers a client.</summary>
+    public static PrivateXServer Start()
+    {
+        var said = "";
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var server = PrivateXServer.Start(openGl: true, screen: ScreenSize.Value);
+            var limit = Stopwatch.StartNew();
+            while (limit.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                var (code, output) = AskScreenSize(server.Name);
+                if (code == 0)
+                {
+                    return server;
+                }
+
+                said = output;
+                Thread.Sleep(50);
+            }
+
+            server.Dispose();
+        }
+
+        Assert.Fail($"no X server of a test's own would answer: {said}");
+        return null!;
+    }
 
     /// <summary>
     /// The screen of the display the tests were started under (Xvfb's 1280x1024 under a plain
@@ -28,13 +52,26 @@ internal static class TestDisplays
             return "1280x1024";
         }
 
+        var (code, output) = AskScreenSize(Environment.GetEnvironmentVariable("DISPLAY")!);
+        var parts = output.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(code == 0 && parts.Length >= 2, $"xdotool getdisplaygeometry on {Environment.GetEnvironmentVariable("DISPLAY")} failed: {output}");
+        return string.Create(CultureInfo.InvariantCulture, $"{int.Parse(parts[0], CultureInfo.InvariantCulture)}x{int.Parse(parts[1], CultureInfo.InvariantCulture)}");
+    }
+
+    private static (int Code, string Output) AskScreenSize(string display)
+    {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("getdisplaygeometry");
+        info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var parts = output.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.True(p.ExitCode == 0 && parts.Length >= 2, $"xdotool getdisplaygeometry on {Environment.GetEnvironmentVariable("DISPLAY")} failed: {output}{p.StandardError.ReadToEnd()}");
-        return string.Create(CultureInfo.InvariantCulture, $"{int.Parse(parts[0], CultureInfo.InvariantCulture)}x{int.Parse(parts[1], CultureInfo.InvariantCulture)}");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(10_000))
+        {
+            p.Kill();
+            return (-1, $"xdotool on {display} timed out");
+        }
+
+        return (p.ExitCode, output.Result + errors.Result);
     }
 }

@@ -31,7 +31,7 @@ internal static class XDoTool
             }
 
             said = output;
-            Assert.False(run.HasExited, $"The host ended before its window appeared. Output:\n{run.Output}");
+            Assert.False(run.HasExited, $"The host ended before its window appeared on {run.Display}. Output:\n{run.Output}");
             Thread.Sleep(100);
         }
 
