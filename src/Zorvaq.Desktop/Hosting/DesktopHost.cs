@@ -29,6 +29,7 @@ public static class DesktopHost
     public static int Run(string[] args, Action<HostContext> registerScenes, string firstScene, IReadOnlyList<string> sceneNames)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
+        var timeline = new StartUpTimeline();
         var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
@@ -55,7 +56,7 @@ public static class DesktopHost
             ads = behaviour;
         }
 
-        var started = Stopwatch.StartNew();
+        timeline.Mark("options read");
         ZorvaqGame? game = null;
         var signalled = 0;
         // from here on a quit signal never ends the run by itself: the game saves first.
@@ -95,6 +96,7 @@ public static class DesktopHost
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        timeline.Mark("log open");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });
         // the host's thread runs this one world from set-up to the last save
@@ -109,20 +111,23 @@ public static class DesktopHost
         {
             using var scope = world.Enter();
             registerScenes(host);
+            timeline.Mark("game set up (beside the window)");
         });
         var setUpReported = false;
         var scene = firstScene;
         try
         {
             WindowIcon.NameTheApp(AppName, log);
-            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, (w, sdlWindow) =>
+            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, timeline, (w, sdlWindow) =>
             {
                 XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
                 w.Scenes.LoadNow(scene);
                 WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
 
-                log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
+                timeline.Mark("first scene built");
+                log.Info($"First frame ready after {timeline.ElapsedMilliseconds} ms, scene '{scene}'.");
             }, options);
+            timeline.Mark("SDL started");
             if (!SetUpSucceeded())
             {
                 return FailureExitCode;

@@ -43,12 +43,14 @@ internal sealed class ZorvaqGame : Game
     private string? sceneShown;
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
+    private readonly StartUpTimeline timeline;
 
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
     {
+        this.timeline = timeline;
         this.world = world;
         this.rumble = rumble;
         this.log = log;
@@ -81,11 +83,13 @@ internal sealed class ZorvaqGame : Game
 
     protected override void Initialize()
     {
+        timeline.Mark("window open");
         base.Initialize();
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
         audio = audioStarting.GetAwaiter().GetResult();
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
+        timeline.Mark("renderer ready");
         // the game shows Chinese in English rather than as boxes on a computer without a CJK font
         SettingsManager.SetChineseCheck(world, fonts.DrawsCjk);
         UpdateView();
@@ -183,7 +187,10 @@ internal sealed class ZorvaqGame : Game
         if (framesDrawn == 1)
         {
             // measured as a bare window measures it, so that start-up can be compared with one
-            log.Info($"First frame drawn {StartUp.MillisecondsSinceProcessStart():0} ms after the process started.");
+            timeline.Mark("first frame drawn");
+            var sinceProcessStart = StartUp.MillisecondsSinceProcessStart();
+            log.Info($"First frame drawn {sinceProcessStart:0} ms after the process started.");
+            log.Info($"Start-up: the host began {sinceProcessStart - timeline.ElapsedMilliseconds:0} ms into the process; from there, {timeline.Describe()}.");
         }
 
         var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
