@@ -80,7 +80,7 @@ public static class GameSceneAsteroids
             var skin = world.CreateObject("Skin " + look.Name, planet.Transform);
             var sprite = skin.AddComponent<SpriteRenderer>();
             sprite.Picture = look.Whole;
-            sprite.Order = 10;
+            sprite.Order = PlayTemplates.PlanetOrder;
             component.skins.Add(skin);
         }
 

@@ -19,6 +19,9 @@ public static class PlayTemplates
 
     public const float TouchRadius = 0.3f;
 
+    /// <summary>The planet, whole or in pieces, draws over the sky and under the rocks that come at it.</summary>
+    public const int PlanetOrder = 10;
+
     public const int AsteroidOrder = 20;
     public const int EffectOrder = 40;
 
@@ -149,7 +152,7 @@ public static class PlayTemplates
         var root = world.CreateObject("Shattered Planet");
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Picture = brokenPicture();
-        sprite.Order = 10;
+        sprite.Order = PlanetOrder;
         root.AddComponent<PlanetRotate>().speed = 2;
         return root;
     });
