@@ -25,9 +25,6 @@ public static class PlayTemplates
     public const int AsteroidOrder = 20;
     public const int EffectOrder = 40;
 
-    /// <summary>The slowest the game runs in play: the booster menu's slow motion.</summary>
-    private const float SlowestTimeScale = 0.2f;
-
     public static readonly Template MissRing = new("Miss Ring", static world =>
     {
         var root = world.CreateObject("Miss Ring");
@@ -109,10 +106,11 @@ public static class PlayTemplates
 
     /// <summary>
     /// A pooled effect's lifetime: switched off in real time, long enough to play out in the booster
-    /// menu's slow motion. At full speed it has played (and shows nothing) well before.
+    /// menu's slow motion, the slowest the game runs in play. At full speed it has played (and
+    /// shows nothing) well before.
     /// </summary>
     private static void SwitchOffAfter(SceneObject effect, float playSeconds) =>
-        effect.AddComponent(new Destroy { timeToDestroy = playSeconds / SlowestTimeScale, disableNotDestroy = true });
+        effect.AddComponent(new Destroy { timeToDestroy = playSeconds / Planet.MenuTimeScale, disableNotDestroy = true });
 
     /// <summary>One asteroid template per rock the art set paints, each with a collider along its outline.</summary>
     public static IReadOnlyList<Template> Asteroids(IReadOnlyList<AsteroidArt> rocks)
