@@ -24,23 +24,22 @@ public static class ShipTemplates
     private static readonly Rgba FriendlyLight = ArtPalette.Energy.ToRgba();
     private static readonly Rgba EnemyLight = ArtColor.Lerp(ArtPalette.Gem, ArtPalette.GemLight, 0.2f).ToRgba();
 
-    public static readonly Template FriendlyFighter = new("Friendly Fighter", static world =>
-        Make(world, new Build("Friendly Fighter", isEnemy: false, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.28f, 0f)])));
+    public static readonly Template FriendlyFighter = TemplateOf(new("Friendly Fighter", isEnemy: false, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.28f, 0f)]));
 
-    public static readonly Template FriendlyGunship = new("Friendly Gunship", static world =>
-        Make(world, new Build("Friendly Gunship", isEnemy: false, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.1f, 0.17f), new(0.1f, -0.17f)])));
+    public static readonly Template FriendlyGunship = TemplateOf(new("Friendly Gunship", isEnemy: false, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.1f, 0.17f), new(0.1f, -0.17f)]));
 
-    public static readonly Template EnemyFighter = new("Enemy Fighter", static world =>
-        Make(world, new Build("Enemy Fighter", isEnemy: true, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.2f, 0f)])));
+    public static readonly Template EnemyFighter = TemplateOf(new("Enemy Fighter", isEnemy: true, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.2f, 0f)]));
 
-    public static readonly Template EnemyRaider = new("Enemy Raider", static world =>
-        Make(world, new Build("Enemy Raider", isEnemy: true, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.05f, 0.2f), new(0.05f, -0.2f)])));
+    public static readonly Template EnemyRaider = TemplateOf(new("Enemy Raider", isEnemy: true, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.05f, 0.2f), new(0.05f, -0.2f)]));
 
     public static Template[] Friendly => [FriendlyFighter, FriendlyGunship];
 
     public static Template[] Enemy => [EnemyFighter, EnemyRaider];
 
     private readonly record struct Build(string Name, bool isEnemy, int health, (int Min, int Max) damage, (float Min, float Max) fireRate, float speed, Vector2[] guns);
+
+    // the template and the ship it makes carry the one name
+    private static Template TemplateOf(Build b) => new(b.Name, world => Make(world, b));
 
     private static SceneObject Make(World world, Build b)
     {
