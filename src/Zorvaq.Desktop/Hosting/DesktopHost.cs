@@ -100,7 +100,7 @@ public static class DesktopHost
         // the host's thread runs this one world from set-up to the last save
         using var inWorld = world.Enter();
         var rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
-        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, ads, options.Language);
+        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, ads, options.Language) { Asteroids = options.Asteroids };
         try
         {
             registerScenes(host);
