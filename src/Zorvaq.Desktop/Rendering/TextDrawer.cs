@@ -398,6 +398,8 @@ internal sealed class TextDrawer
     /// <summary>A label's lines and what they were worked out for.</summary>
     private sealed class LabelLayout
     {
+        private const int LinesMadeRoomFor = 4;
+
         private float fontSize;
         private float canvasScale;
         private float width;
@@ -406,7 +408,9 @@ internal sealed class TextDrawer
         private bool shrink;
         private float lineSpacing;
 
-        public List<TextLine> Lines { get; } = [];
+        // room for a few lines from the start: a pooled label drawn for the first time mid-game
+        // (a score popup, a combo's announcement) lays itself out without growing the list
+        public List<TextLine> Lines { get; } = new(LinesMadeRoomFor);
 
         public string? Text { get; private set; }
 
