@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Zorvaq.Engine.Core;
-using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Bench;
 
@@ -13,79 +12,40 @@ namespace Zorvaq.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class ShipBattleBench
+public class ShipBattleBench : PlayedFrames
 {
-    private const float Frame = 1f / 60f;
-    private const int FramesPerOperation = 600;
-
-    private GameHarness harness = null!;
-    private World world = null!;
-    private WorldDrawList draws = null!;
-
     [Params(4, 50)]
     public int ShipsPerSide { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        harness = new GameHarness(new HarnessOptions { Seed = 4 });
-        world = harness.World;
+        OpenHarness(new HarnessOptions { Seed = 4 });
         if (ShipsPerSide == MenuBattle.ShipsPerSide)
         {
             // the real menu, panels and all, with its battle
-            harness.Open(MenuScene.Name);
+            Harness.Open(MenuScene.Name);
         }
         else
         {
-            world.CreateObject("Main Camera").AddComponent<Camera>();
-            harness.Enter(() => MenuBattle.Build(world, ShipsPerSide));
-            harness.Step();
-            foreach (var ship in world.Tracked<Ship>())
+            World.CreateObject("Main Camera").AddComponent<Camera>();
+            Harness.Enter(() => MenuBattle.Build(World, ShipsPerSide));
+            Harness.Step();
+            foreach (var ship in World.Tracked<Ship>())
             {
                 ship.health = int.MaxValue;
             }
         }
 
-        draws = new WorldDrawList(world);
-        for (var i = 0; i < 1200; i++)
-        {
-            PlayFrame();
-        }
-
+        PlayFrames(1200);
         const int measured = 3600;
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < measured; i++)
-        {
-            PlayFrame();
-        }
-
+        PlayFrames(measured);
         var ratio = measured * Frame / clock.Elapsed.TotalSeconds;
-        Console.WriteLine($"// {ShipsPerSide} ships a side: {world.Tracked<Ship>().Count} ships, {world.ObjectCount} objects, {draws.Count} world draws; "
+        Console.WriteLine($"// {ShipsPerSide} ships a side: {World.Tracked<Ship>().Count} ships, {World.ObjectCount} objects, {WorldDraws} world draws; "
             + $"{ratio:0} s of battle per s of machine ({1000 * clock.Elapsed.TotalSeconds / measured:0.000} ms a frame)");
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => harness.Dispose();
-
     [Benchmark(Description = "one frame of the ship battle", OperationsPerInvoke = FramesPerOperation)]
-    public int FrameOfTheBattle()
-    {
-        var drawn = 0;
-        for (var i = 0; i < FramesPerOperation; i++)
-        {
-            drawn += PlayFrame();
-        }
-
-        return drawn;
-    }
-
-    private int PlayFrame()
-    {
-        harness.Clock.Advance(TimeSpan.FromSeconds(Frame));
-        world.RunFrame(Frame);
-        draws.Refresh();
-        var drawn = draws.Count + world.Ui.DrawList.Count;
-        world.EndFrame();
-        return drawn;
-    }
+    public int FrameOfTheBattle() => PlayFrames(FramesPerOperation);
 }

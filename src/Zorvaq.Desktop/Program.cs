@@ -27,7 +27,11 @@ internal static class Program
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);
                 if (host.Autoplay)
                 {
-                    Autoplayer.Install(host.World);
+                    var player = Autoplayer.Install(host.World);
+                    if (host.Asteroids is { } rocks)
+                    {
+                        player.FillTheSky(rocks, () => PlayTemplates.Asteroids(host.World.Services().Art.Asteroids));
+                    }
                 }
             },
             GameEntry.FirstScene,

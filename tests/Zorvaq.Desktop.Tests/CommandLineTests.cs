@@ -35,6 +35,9 @@ public sealed class CommandLineTests
         { ["--language", ""], "--language wants one of" },
         { ["--ads"], "--ads" },
         { ["--ads", "sometimes"], "'sometimes' is not an ads behaviour" },
+        { ["--asteroids", "100"], "it needs --autoplay" },
+        { ["--autoplay", "--asteroids", "0"], "a number of asteroids from 1 to" },
+        { ["--autoplay", "--asteroids", "lots"], "a number of asteroids from 1 to" },
     };
 
     [Theory]
@@ -51,7 +54,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--ads", "never,after:1", "--language", "chinese"],
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--ads", "never,after:1", "--language", "chinese"],
             Scenes);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -63,6 +66,7 @@ public sealed class CommandLineTests
         Assert.Equal((1024, 576), options.WindowSize);
         Assert.Equal("layout.txt", options.LayoutFile);
         Assert.True(options.Autoplay);
+        Assert.Equal(1000, options.Asteroids);
         Assert.Equal(new Zorvaq.Platform.AdsBehaviour { NeverFills = true, FillDelay = TimeSpan.FromSeconds(1) }, options.Ads);
         // the settings' own spelling, whatever case it was typed in
         Assert.Equal("Chinese", options.Language);
@@ -80,7 +84,7 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--language", "--ads", "ZORVAQ_ADS", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--language", "--ads", "ZORVAQ_ADS", "--help" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }

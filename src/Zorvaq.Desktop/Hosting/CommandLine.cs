@@ -40,6 +40,11 @@ public static class CommandLine
             return (null, error);
         }
 
+        if (result.GetValue(o.Asteroids) is not null && !result.GetValue(o.Autoplay))
+        {
+            return (null, "--asteroids sets up the scripted player's sky: it needs --autoplay.");
+        }
+
         return (new HostOptions
         {
             DataDirectory = result.GetValue(o.DataDir),
@@ -50,6 +55,7 @@ public static class CommandLine
             WindowSize = result.GetValue(o.WindowSize),
             LayoutFile = result.GetValue(o.LayoutFile),
             Autoplay = result.GetValue(o.Autoplay),
+            Asteroids = result.GetValue(o.Asteroids),
             Ads = result.GetValue(o.Ads),
             Language = result.GetValue(o.Language),
         }, null);
@@ -193,6 +199,14 @@ public static class CommandLine
                 Description = "a scripted player clicks through the menus and shoots asteroids (an attract loop, and for measuring)",
             };
 
+            Asteroids = new Option<int?>("--asteroids")
+            {
+                HelpName = "N",
+                Description = $"for measuring, with --autoplay: the scripted player's games have N asteroids in the sky instead of {LoadingManager.AsteroidPoolSize}, " +
+                    "and a planet they fly into without breaking it, so that every round lasts its minute",
+                CustomParser = r => Rocks(r, r.Tokens[0].Value),
+            };
+
             Ads = new Option<Zorvaq.Platform.AdsBehaviour?>("--ads")
             {
                 HelpName = "BEHAVIOUR",
@@ -211,7 +225,7 @@ public static class CommandLine
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Ads, Language, new HelpOption(),
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Asteroids, Ads, Language, new HelpOption(),
             };
         }
 
@@ -236,6 +250,8 @@ public static class CommandLine
         public Option<string> LayoutFile { get; }
 
         public Option<bool> Autoplay { get; }
+
+        public Option<int?> Asteroids { get; }
 
         public Option<Zorvaq.Platform.AdsBehaviour?> Ads { get; }
 
@@ -277,6 +293,17 @@ public static class CommandLine
         }
 
         r.AddError($"{OptionName(r)} wants a whole number of frames (0 or more), not '{value}'.");
+        return 0;
+    }
+
+    private static int Rocks(ArgumentResult r, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= Autoplayer.MostAsteroids)
+        {
+            return n;
+        }
+
+        r.AddError($"{OptionName(r)} wants a number of asteroids from 1 to {Autoplayer.MostAsteroids}, not '{value}'.");
         return 0;
     }
 

@@ -32,6 +32,9 @@ public sealed class HostContext
     /// <summary>The command line asked for a scripted player.</summary>
     public bool Autoplay { get; }
 
+    /// <summary>The scripted player's sky, from --asteroids (for measuring); null keeps the game's own.</summary>
+    public int? Asteroids { get; init; }
+
     /// <summary>The desktop's vibration: a connected gamepad rumbles, otherwise nothing happens.</summary>
     public IVibration Vibration { get; }
 

@@ -32,6 +32,9 @@ public sealed class HostOptions
     /// <summary>A scripted player plays the game.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How many asteroids the scripted player's games have (a setting for measuring); null keeps the game's own.</summary>
+    public int? Asteroids { get; init; }
+
     /// <summary>How the in-window ads fill; null leaves it to the environment, then the default.</summary>
     public Zorvaq.Platform.AdsBehaviour? Ads { get; init; }
 }

@@ -41,7 +41,6 @@ internal sealed class TextDrawer
 
     private readonly FontChain fonts;
     private readonly Dictionary<TextLabel, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TextLabel> gone = [];
     private readonly Func<string, int, int, float> measureAtCurrentFont;
 
     // the font measures whole strings only: a run of the text is copied here rather than cut out
@@ -157,18 +156,14 @@ internal sealed class TextDrawer
         }
 
         framesSinceSweep = 0;
-        gone.Clear();
+        // a dictionary may lose entries while it is walked: no list of the gone, which would grow
+        // to hold a whole scene's labels in the first sweep after a scene load
         foreach (var label in layouts.Keys)
         {
             if (!label.IsAlive)
             {
-                gone.Add(label);
+                layouts.Remove(label);
             }
-        }
-
-        foreach (var label in gone)
-        {
-            layouts.Remove(label);
         }
     }
 
@@ -398,6 +393,8 @@ internal sealed class TextDrawer
     /// <summary>A label's lines and what they were worked out for.</summary>
     private sealed class LabelLayout
     {
+        private const int LinesMadeRoomFor = 4;
+
         private float fontSize;
         private float canvasScale;
         private float width;
@@ -406,7 +403,9 @@ internal sealed class TextDrawer
         private bool shrink;
         private float lineSpacing;
 
-        public List<TextLine> Lines { get; } = [];
+        // room for a few lines from the start: a pooled label drawn for the first time mid-game
+        // (a score popup, a combo's announcement) lays itself out without growing the list
+        public List<TextLine> Lines { get; } = new(LinesMadeRoomFor);
 
         public string? Text { get; private set; }
 

@@ -22,6 +22,7 @@ public sealed partial class World
     public void RunFrame(float realDeltaSeconds)
     {
         using var scope = Enter();
+        FrameTimestamp = TimeProvider.GetTimestamp();
         Clock.BeginFrame(realDeltaSeconds);
         Input.Sample();
         RunPendingStarts();

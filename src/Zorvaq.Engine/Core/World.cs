@@ -65,6 +65,12 @@ public sealed partial class World : IDisposable
     public static World? CurrentOrNull => current;
 
     public TimeProvider TimeProvider { get; }
+
+    /// <summary>
+    /// The <see cref="TimeProvider"/>'s timestamp as the current (or last) frame began: things that
+    /// check a real-time wait every frame compare with it rather than each read the clock again.
+    /// </summary>
+    public long FrameTimestamp { get; private set; }
     public ILog Log { get; }
     public MainThreadContext Context { get; }
     public GameClock Clock { get; }

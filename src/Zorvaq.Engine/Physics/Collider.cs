@@ -14,6 +14,7 @@ namespace Zorvaq.Engine.Physics;
 public abstract class Collider : Component
 {
     private Vector2 offset;
+    private int layer;
     private int shapeVersion = 1;
     private int placedVersion;
     private Placement placed;
@@ -31,6 +32,8 @@ public abstract class Collider : Component
     // kept by PhysicsWorld
     internal int slot = -1;
     internal int proxyId = -1;
+    internal int treeLayer;
+    internal bool reserved;
     internal int treeStamp;
     internal AetherVector2 treeCentre;
     internal int contactId;
@@ -49,6 +52,30 @@ public abstract class Collider : Component
 
             offset = value;
             ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// The contact layer (0 to 31): the collider touches only colliders on layers that touch its
+    /// own (see <see cref="PhysicsWorld.IgnoreContacts"/>). Finger and area queries find it on any layer.
+    /// </summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            PhysicsWorld.CheckedLayer(value);
+            if (value == layer)
+            {
+                return;
+            }
+
+            var from = layer;
+            layer = value;
+            if (SceneObject is not null)
+            {
+                World.Physics.LayerChanged(this, from);
+            }
         }
     }
 
@@ -75,11 +102,11 @@ public abstract class Collider : Component
 
     // room for this collider's pairs is kept from the moment it exists, so the step in which a
     // pooled one is first enabled does not grow the contact sets
-    protected internal override void Awake() => World.Physics.Reserve();
+    protected internal override void Awake() => World.Physics.Reserve(this);
 
     protected internal override void OnEnable() => World.Physics.Add(this);
 
-    protected internal override void OnDestroy() => World.Physics.Forget();
+    protected internal override void OnDestroy() => World.Physics.Forget(this);
 
     protected internal override void OnDisable() => World.Physics.Remove(this);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 
 namespace Zorvaq.Engine.Physics;
@@ -12,6 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> candidates = [];
     private readonly HashSet<ContactPair> candidateKeys = [];
     private Collider? querying;
+    private DynamicTree<Collider> queried = null!;
 
     /// <summary>The collider's padded box in the tree is new: it looks for new neighbours at the next step.</summary>
     private void Renewed(Collider c)
@@ -34,20 +36,26 @@ public sealed partial class PhysicsWorld
             if (c.proxyId >= 0)
             {
                 querying = c;
-                var box = tree.GetFatAABB(c.proxyId);
-                tree.Query(newCandidate, ref box);
+                var box = FatBox(c);
+                // only the layers this one touches are searched
+                for (var layers = layerTouches[c.Layer] & layersInUse; layers != 0; layers &= layers - 1)
+                {
+                    queried = trees[BitOperations.TrailingZeroCount(layers)]!;
+                    queried.Query(newCandidate, ref box);
+                }
             }
         }
 
         renewed.Clear();
         querying = null;
+        queried = null!;
 
         for (var i = candidates.Count - 1; i >= 0; i--)
         {
             var pair = candidates[i];
             var a = pair.First;
             var b = pair.Second;
-            if (!pair.IsCurrent || a.proxyId < 0 || b.proxyId < 0 || !tree.TestFatAABBOverlap(a.proxyId, b.proxyId))
+            if (!pair.IsCurrent || a.proxyId < 0 || b.proxyId < 0 || !LayersTouch(a.Layer, b.Layer) || !FatBoxesOverlap(a, b))
             {
                 DropCandidate(i);
                 continue;
@@ -69,7 +77,7 @@ public sealed partial class PhysicsWorld
     private bool OnNewCandidate(int proxyId)
     {
         var self = querying!;
-        var other = tree.GetUserData(proxyId);
+        var other = queried.GetUserData(proxyId);
 
         // an object's own colliders never touch each other
         if (other.SceneObject != self.SceneObject)
@@ -82,6 +90,13 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
+    }
+
+    private bool FatBoxesOverlap(Collider a, Collider b)
+    {
+        var boxA = FatBox(a);
+        var boxB = FatBox(b);
+        return AABB.TestOverlap(ref boxA, ref boxB);
     }
 
     private void DropCandidate(int index)

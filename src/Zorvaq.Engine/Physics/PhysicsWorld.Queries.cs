@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         queryRadius = radius;
         queryResults = results;
         var box = new AABB(queryPoint - new AetherVector2(radius), queryPoint + new AetherVector2(radius));
-        tree.Query(circleCandidate, ref box);
+        QueryEveryLayer(circleCandidate, ref box);
         queryResults = null!;
         var found = results.Count - start;
         SortTopmostFirst(results, start);
@@ -77,13 +77,24 @@ public sealed partial class PhysicsWorld
         queryPoint = new AetherVector2(worldPoint.X, worldPoint.Y);
         queryResults = results;
         var box = new AABB(queryPoint, queryPoint);
-        tree.Query(pointCandidate, ref box);
+        QueryEveryLayer(pointCandidate, ref box);
         queryResults = null!;
+    }
+
+    private void QueryEveryLayer(BroadPhaseQueryCallback candidate, ref AABB box)
+    {
+        for (var layers = layersInUse; layers != 0; layers &= layers - 1)
+        {
+            queried = trees[BitOperations.TrailingZeroCount(layers)]!;
+            queried.Query(candidate, ref box);
+        }
+
+        queried = null!;
     }
 
     private bool OnPointCandidate(int proxyId)
     {
-        var c = tree.GetUserData(proxyId);
+        var c = queried.GetUserData(proxyId);
         for (var i = 0; i < c.pieces.Count; i++)
         {
             var piece = c.pieces[i];
@@ -99,7 +110,7 @@ public sealed partial class PhysicsWorld
 
     private bool OnCircleCandidate(int proxyId)
     {
-        var c = tree.GetUserData(proxyId);
+        var c = queried.GetUserData(proxyId);
         var pose = new AetherTransform(queryPoint, 0f);
         for (var i = 0; i < c.pieces.Count; i++)
         {

@@ -6,7 +6,7 @@ namespace Zorvaq.Engine.Physics;
 /// <summary>
 /// Trigger-only 2D physics: after each physics step, pairs of enabled colliders that began to
 /// overlap are told once (both sides); a pair is told again only after it separated or one side
-/// was disabled in between. Colliders live in the library's dynamic tree, so a step looks only at
+/// was disabled in between. Colliders live in the library's dynamic trees, one per contact layer, so a step looks only at
 /// pairs whose boxes meet; nothing is allocated per step once the pair lists have grown.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -18,7 +18,6 @@ public sealed partial class PhysicsWorld
 
     private readonly World world;
     private readonly List<Collider> colliders = [];
-    private readonly DynamicTree<Collider> tree = new();
     private readonly List<ColliderPair> begins = [];
     private readonly List<Component> receivers = [];
     private readonly BroadPhaseQueryCallback newCandidate;
@@ -26,7 +25,6 @@ public sealed partial class PhysicsWorld
     private HashSet<ContactPair> touchingNow = [];
     private int lastContactId;
     private int knownColliders;
-    private int treeNodesReserved;
 
     internal PhysicsWorld(World world)
     {
@@ -57,18 +55,38 @@ public sealed partial class PhysicsWorld
         collider.slot = colliders.Count;
         colliders.Add(collider);
         ReserveRoom(Math.Max(colliders.Count, knownColliders));
+        ReserveTreeNodes(collider.Layer, knownOnLayer[collider.Layer]);
         collider.contactId = ++lastContactId;
         collider.ReportPendingProblem();
     }
 
     /// <summary>A collider was made: keep room for its pairs before it is ever enabled.</summary>
-    internal void Reserve() => ReserveRoom(++knownColliders);
+    internal void Reserve(Collider c)
+    {
+        if (c.reserved)
+        {
+            return;
+        }
 
-    internal void Forget() => knownColliders = Math.Max(0, knownColliders - 1);
+        c.reserved = true;
+        ReserveRoom(++knownColliders);
+        ReserveTreeNodes(c.Layer, ++knownOnLayer[c.Layer]);
+    }
+
+    internal void Forget(Collider c)
+    {
+        if (!c.reserved)
+        {
+            return;
+        }
+
+        c.reserved = false;
+        knownColliders = Math.Max(0, knownColliders - 1);
+        knownOnLayer[c.Layer] = Math.Max(0, knownOnLayer[c.Layer] - 1);
+    }
 
     private void ReserveRoom(int colliderCount)
     {
-        ReserveTreeNodes(colliderCount);
         var pairs = colliderCount * PairsReservedPerCollider;
         touching.EnsureCapacity(pairs);
         touchingNow.EnsureCapacity(pairs);
@@ -80,16 +98,17 @@ public sealed partial class PhysicsWorld
 
     // the tree grows its node pool by doubling when it runs out; proxies added and removed at once
     // leave a pool large enough for every collider there is (a tree of n leaves has 2n - 1 nodes)
-    private void ReserveTreeNodes(int colliderCount)
+    private void ReserveTreeNodes(int layer, int colliderCount)
     {
         var wanted = colliderCount * 2;
-        if (wanted <= treeNodesReserved)
+        if (wanted <= treeNodesReserved[layer])
         {
             return;
         }
 
-        treeNodesReserved = Math.Max(wanted * 2, MinTreeNodes);
-        var ids = new int[treeNodesReserved];
+        treeNodesReserved[layer] = Math.Max(wanted * 2, MinTreeNodes);
+        var tree = Tree(layer);
+        var ids = new int[treeNodesReserved[layer]];
         for (var i = 0; i < ids.Length; i++)
         {
             // spread out, so the tree is as deep as a real sky makes it and its search stack grows with it now
@@ -120,11 +139,7 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAt(colliders.Count - 1);
         collider.slot = -1;
         collider.contactId = 0;
-        if (collider.proxyId >= 0)
-        {
-            tree.RemoveProxy(collider.proxyId);
-            collider.proxyId = -1;
-        }
+        RemoveProxy(collider);
     }
 
     internal void Step()
@@ -161,23 +176,17 @@ public sealed partial class PhysicsWorld
         c.treeStamp = c.placementStamp;
         if (!c.hasShape)
         {
-            if (c.proxyId >= 0)
-            {
-                tree.RemoveProxy(c.proxyId);
-                c.proxyId = -1;
-            }
-
+            RemoveProxy(c);
             return;
         }
 
         var centre = c.bounds.Center;
         if (c.proxyId < 0)
         {
-            c.proxyId = tree.AddProxy(ref c.bounds);
-            tree.SetUserData(c.proxyId, c);
+            AddProxy(c);
             Renewed(c);
         }
-        else if (tree.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre))
+        else if (trees[c.treeLayer]!.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre))
         {
             // the move stretches the padded box the way the object goes, so it is renewed less often
             Renewed(c);

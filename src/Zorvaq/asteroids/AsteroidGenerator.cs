@@ -17,6 +17,7 @@ public sealed class AsteroidGenerator : Component
     public SpecialAbilityLaser? specialAbilityLaser;
 
     private readonly List<Asteroid> found = [];
+    private GameState? gameState;
     private bool reportedFewSpawnPoints;
 
     private bool LaserIsOn => specialAbilityLaser is { IsAlive: true } laser && laser.SceneObject.ActiveInHierarchy;
@@ -67,6 +68,17 @@ public sealed class AsteroidGenerator : Component
         var point = spawnPoints[World.Services().Random.Range(0, usable)];
         point.ChangePosition();
         asteroid.Transform.Position = point.Transform.Position;
+        // handed over, so that a thousand rocks entering a new game do not each search the world for them
+        asteroid.asteroidGenerator = this;
+        if (gameState is not { IsAlive: true })
+        {
+            gameState = World.FindFirst<GameState>();
+        }
+
+        if (gameState is not null)
+        {
+            asteroid.gameState = gameState;
+        }
         if (LaserIsOn)
         {
             canRespawn = false;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Physics;
+using Zorvaq.Engine.Scenes;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
@@ -27,13 +29,24 @@ public sealed class Autoplayer : Component
     // the round's result stays up a while, as a player reads it (and a camera can catch it)
     private const float SecondsOnResult = 3f;
 
-    private readonly List<Asteroid> asteroids = [];
+    // a layer of the planet's own in a measured sky: rocks fly into it and blow up at its centre
+    private const int ShieldedPlanetLayer = PhysicsWorld.LayerCount - 1;
+
+    /// <summary>The most asteroids a measured sky may hold.</summary>
+    public const int MostAsteroids = 10000;
+
+    // looked up once a scene, not in every frame: the player must not weigh on the frames it measures
+    private GameState? game;
+    private TutorialManager? tutorial;
     private string? scene;
     private double sceneSince;
     private double nextShot;
     private bool pressed;
     private Vector2 pressedAt;
     private double resultSince = -1;
+
+    private int skyOfAsteroids;
+    private Func<IReadOnlyList<Template>>? rockTemplates;
 
     /// <summary>Clicks made so far: taps into the sky and buttons together.</summary>
     public int Clicks { get; private set; }
@@ -44,6 +57,18 @@ public sealed class Autoplayer : Component
         var player = world.CreateObject("Autoplayer").AddComponent<Autoplayer>();
         world.DontDestroyOnLoad(player.SceneObject);
         return player;
+    }
+
+    /// <summary>
+    /// For measuring how a frame grows with the sky, never in a player's game: from the menu on, the
+    /// pool holds <paramref name="asteroids"/> rocks made from <paramref name="templates"/>, and in
+    /// each game the planet lets them through, so that they blow up on reaching its centre and a
+    /// round with more rocks than anyone can shoot still lasts its minute.
+    /// </summary>
+    public void FillTheSky(int asteroids, Func<IReadOnlyList<Template>> templates)
+    {
+        skyOfAsteroids = Math.Clamp(asteroids, 1, MostAsteroids);
+        rockTemplates = templates;
     }
 
     protected override void Update()
@@ -62,6 +87,10 @@ public sealed class Autoplayer : Component
         {
             scene = active;
             sceneSince = now;
+            if (rockTemplates is not null)
+            {
+                PrepareTheSky(active);
+            }
         }
 
         if (now - sceneSince < SecondsBeforeButton)
@@ -73,7 +102,8 @@ public sealed class Autoplayer : Component
         {
             case SceneNames.Tutorial:
                 // the lesson takes clicks only while an asteroid waits under its hint
-                if (World.FindFirst<TutorialManager>() is { canBlowUp: true } && now >= nextShot)
+                tutorial = Alive(tutorial) ?? World.FindFirst<TutorialManager>();
+                if (tutorial is { canBlowUp: true } && now >= nextShot)
                 {
                     nextShot = now + SecondsBetweenShots;
                     Shoot();
@@ -89,11 +119,12 @@ public sealed class Autoplayer : Component
 
                 break;
             case SceneNames.Game:
-                if (World.FindFirst<GameState>() is { isGameOver: true })
+                game = Alive(game) ?? World.FindFirst<GameState>();
+                if (game is { isGameOver: true })
                 {
                     AfterTheRound(now);
                 }
-                else if (ClickButton(ResumeButton))
+                else if (game is { isPaused: true } && ClickButton(ResumeButton))
                 {
                     // a shot at a rock under the pause button pauses the game, and a player plays on
                 }
@@ -153,8 +184,8 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        asteroids.Clear();
-        World.FindAll(asteroids);
+        // the pool is known to the world: no search through everything that exists
+        var asteroids = World.Tracked<Asteroid>();
         Asteroid? nearest = null;
         var nearestDistance = float.MaxValue;
         for (var i = 0; i < asteroids.Count; i++)
@@ -162,7 +193,8 @@ public sealed class Autoplayer : Component
             var rock = asteroids[i];
             var distance = rock.Transform.Position.LengthSquared();
             // a player aims at rocks in the open: a click on one under a button (pause) would press the button
-            if (rock.active && distance < nearestDistance && OnScreen(camera.WorldToScreen(rock.Transform.Position)) && World.Ui.HitTest(camera.WorldToScreen(rock.Transform.Position)) is null)
+            if (rock.active && distance < nearestDistance && rock.SceneObject.ActiveInHierarchy
+                && OnScreen(camera.WorldToScreen(rock.Transform.Position)) && World.Ui.HitTest(camera.WorldToScreen(rock.Transform.Position)) is null)
             {
                 nearest = rock;
                 nearestDistance = distance;
@@ -174,6 +206,34 @@ public sealed class Autoplayer : Component
             Press(camera.WorldToScreen(nearest.Transform.Position));
         }
     }
+
+    private void PrepareTheSky(string? active)
+    {
+        if (active == SceneNames.Menu)
+        {
+            // the rocks start here and wait hidden, as the loading screen's do, for the game's generator to send them in
+            var rocks = World.Tracked<Asteroid>();
+            for (var i = rocks.Count - 1; i >= skyOfAsteroids; i--)
+            {
+                World.Destroy(rocks[i].SceneObject);
+            }
+
+            var templates = rockTemplates!();
+            var dice = World.Services().Random;
+            for (var i = rocks.Count; i < skyOfAsteroids && templates.Count > 0; i++)
+            {
+                World.DontDestroyOnLoad(World.Instantiate(templates[dice.Range(0, templates.Count)]));
+            }
+        }
+        else if (active == SceneNames.Game && World.FindByName(Planet.PlanetName)?.GetComponent<Collider>() is { } planet)
+        {
+            planet.Layer = ShieldedPlanetLayer;
+            World.Physics.IgnoreContacts(ShieldedPlanetLayer, ContactLayers.Asteroids);
+        }
+    }
+
+    private static T? Alive<T>(T? component)
+        where T : Component => component is { IsAlive: true } && component.SceneObject.ActiveInHierarchy ? component : null;
 
     private bool OnScreen(Vector2 at) => at.X >= 0f && at.Y >= 0f && at.X < World.Screen.Width && at.Y < World.Screen.Height;
 

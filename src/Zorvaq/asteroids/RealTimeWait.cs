@@ -20,10 +20,14 @@ internal struct RealTimeWait
         IsWaiting = true;
     }
 
-    /// <summary>True once, in the first check after the wait is over; false while waiting or when nothing waits.</summary>
+    /// <summary>
+    /// True once, in the first frame that began after the wait was over; false while waiting or when
+    /// nothing waits. Compared with the frame's own timestamp: many effects check their waits every
+    /// frame, and one reading of the clock serves them all.
+    /// </summary>
     public bool Finished(World world)
     {
-        if (!IsWaiting || world.TimeProvider.GetElapsedTime(startedAt).TotalMilliseconds < milliseconds)
+        if (!IsWaiting || world.FrameTimestamp < startedAt || world.TimeProvider.GetElapsedTime(startedAt, world.FrameTimestamp).TotalMilliseconds < milliseconds)
         {
             return false;
         }

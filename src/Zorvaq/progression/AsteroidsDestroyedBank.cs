@@ -27,7 +27,13 @@ public sealed class AsteroidsDestroyedBank : Component
         }
 
         enabledBefore = true;
-        multiplierBar = World.FindFirst<MultiplierBar>();
+        // handed over by the scene, hidden or not; a search finds only a bar that is shown, and a
+        // search at every hit while it is hidden would cost a walk through the whole world per rock
+        if (multiplierBar is not { IsAlive: true })
+        {
+            multiplierBar = World.FindFirst<MultiplierBar>();
+        }
+
         World.Statics.Set(new Published(this));
         UpdateAsteroidsDestroyText();
     }

@@ -55,9 +55,10 @@ public static class NumberTexts
         return row[value] ??= inFront ? symbol + Of((int)value) : Of((int)value) + symbol;
     }
 
-    /// <summary>Writes every cached entry now, so that the first game pays nothing either.</summary>
+    /// <summary>Writes every cached entry now, and the "+N" of experience paid, so that the first game pays nothing either.</summary>
     public static void Warm(int upTo)
     {
+        PlusTexts.Warm();
         for (var i = 0; i <= Math.Min(upTo, Cached - 1); i++)
         {
             _ = Of(i);

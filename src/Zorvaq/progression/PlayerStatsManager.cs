@@ -30,6 +30,9 @@ public sealed partial class PlayerStatsManager : Singleton<PlayerStatsManager>
     public double energy;
     public bool hasLoadedSaves;
 
+    private IGameStateFlags? knownGame;
+    private IExpBoostSource? knownBooster;
+
     public int Day => day;
     public int Year => year;
     public int Hours => hours;
@@ -70,13 +73,13 @@ public sealed partial class PlayerStatsManager : Singleton<PlayerStatsManager>
     /// </summary>
     public int AddExp(int amount)
     {
-        var game = World.FindFirst<IGameStateFlags>();
+        var game = Current(ref knownGame);
         if (game is null || game.IsGameOver)
         {
             return 0;
         }
 
-        if (World.FindFirst<IExpBoostSource>() is { } booster)
+        if (Current(ref knownBooster) is { } booster)
         {
             amount *= booster.Boost;
         }
@@ -88,6 +91,19 @@ public sealed partial class PlayerStatsManager : Singleton<PlayerStatsManager>
         }
 
         return amount;
+    }
+
+    // the game and its booster are looked up again only once the ones known are gone or hidden:
+    // a search at every hit walks the whole world, a thousand rocks and all
+    private T? Current<T>(ref T? known)
+        where T : class
+    {
+        if (known is Zorvaq.Engine.Core.Component { IsAlive: true } c && c.SceneObject.ActiveInHierarchy)
+        {
+            return known;
+        }
+
+        return known = World.FindFirst<T>();
     }
 
     public void LevelUp()

@@ -16,4 +16,16 @@ public static class PlusTexts
 
         return Texts[value] ??= "+" + value.ToString(CultureInfo.CurrentCulture);
     }
+
+    /// <summary>
+    /// Writes every cached text now: a combo that climbs pays amounts never paid before, and the
+    /// first of each must not be a new string in the middle of a game.
+    /// </summary>
+    public static void Warm()
+    {
+        for (var i = 0; i < Cached; i++)
+        {
+            _ = Of(i);
+        }
+    }
 }

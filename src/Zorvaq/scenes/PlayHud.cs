@@ -26,7 +26,7 @@ internal static class PlayHud
         UiKit.Sliced(timerBack, look.PanelDark, Rgba.White);
         state.timerText = UiKit.Fixed(UiKit.Label(timerBack.Transform, "Seconds", UiKit.Centre, Vector2.Zero, new Vector2(220f, 110f), "60", 92f, UiKit.Ink));
 
-        BuildMultiplierBar(world, root, state.cameraAnim);
+        var multiplier = BuildMultiplierBar(world, root, state.cameraAnim);
 
         var counter = UiKit.Rect(root, "Counter", UiKit.TopLeft, new Vector2(32f, -28f), new Vector2(360f, 100f));
         UiKit.Sliced(counter, look.PanelDark, Rgba.White);
@@ -38,6 +38,7 @@ internal static class PlayHud
         count.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         var bank = counter.SceneObject.AddComponent<AsteroidsDestroyedBank>();
         bank.popups = popups;
+        bank.multiplierBar = multiplier;
         // the counter keeps up with every hit: no wait and no count-up
         var shown = count.SceneObject.AddComponent<StatsText>();
         shown.listIdx = StatsText.AsteroidCounterList;
@@ -82,7 +83,7 @@ internal static class PlayHud
         return popups;
     }
 
-    private static void BuildMultiplierBar(World world, Transform root, Animator? cameraAnim)
+    private static MultiplierBar BuildMultiplierBar(World world, Transform root, Animator? cameraAnim)
     {
         var holder = UiKit.Rect(root, "Multiplier Bar", UiKit.Top, new Vector2(0f, -170f), new Vector2(420f, 90f));
         var bar = holder.SceneObject.AddComponent<MultiplierBar>();
@@ -115,5 +116,6 @@ internal static class PlayHud
         announcement.OutlineColor = ScorePopups.Outline;
         announcement.OutlineWidth = 4f;
         feedback.announcement = announcement;
+        return bar;
     }
 }

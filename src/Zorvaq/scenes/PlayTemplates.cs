@@ -138,7 +138,7 @@ public static class PlayTemplates
             outline[i] = rock.Outline[i] * stretch;
         }
 
-        root.AddComponent<PolygonCollider>().SetPoints(outline);
+        root.AddComponent<PolygonCollider>().PassingThroughItsKind(ContactLayers.Asteroids).SetPoints(outline);
         root.AddComponent<Asteroid>().asteroidExplosionPrefab = Explosion;
         root.AddComponent<AsteroidRandomRotate>();
         return root;

@@ -47,7 +47,7 @@ public static class ShipTemplates
         var light = b.isEnemy ? EnemyLight : FriendlyLight;
         var root = world.CreateObject(b.Name);
         root.Tag = Ship.ShipTag;
-        root.AddComponent<CircleCollider>().Radius = 0.26f;
+        root.AddComponent<CircleCollider>().PassingThroughItsKind(ContactLayers.Ships).Radius = 0.26f;
 
         // the guns look for their targets first, so the ship's own start finds its list filled
         root.AddComponent<ShipShootingSystem>();

@@ -6,21 +6,44 @@ namespace Zorvaq.Tests.Engine.Physics;
 
 public sealed class BroadphaseTests
 {
-    [Fact]
-    public void The_tree_finds_exactly_the_pairs_an_all_pairs_search_finds_while_everything_moves()
+    // layered: three contact layers, one passing through itself and one through another, with
+    // colliders moved between layers and a pair of layers let touch again halfway
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tree_finds_exactly_the_pairs_an_all_pairs_search_finds_while_everything_moves(bool layered)
     {
         using var scene = new PhysicsScene();
         var swarm = Swarm.Fill(scene, count: 400, seed: 7, spread: 12f);
+        var physics = scene.World.Physics;
+        if (layered)
+        {
+            for (var i = 0; i < swarm.Count; i++)
+            {
+                swarm[i].GetComponent<Collider>()!.Layer = i % 3;
+            }
+
+            physics.IgnoreContacts(1, 1);
+            physics.IgnoreContacts(1, 2);
+        }
 
         var random = new Random(5);
         for (var step = 0; step < 40; step++)
         {
+            if (layered && step == 20)
+            {
+                physics.IgnoreContacts(1, 2, ignore: false);
+            }
+
             // a few leave and come back, a few jump across the sky, as rockets and respawns do
             for (var k = 0; k < 5; k++)
             {
                 var mover = swarm[random.Next(swarm.Count)];
-                switch (random.Next(3))
+                switch (random.Next(layered ? 4 : 3))
                 {
+                    case 3:
+                        mover.GetComponent<Collider>()!.Layer = random.Next(3);
+                        break;
                     case 0:
                         mover.SceneObject.SetActive(!mover.SceneObject.ActiveSelf);
                         break;
@@ -43,8 +66,9 @@ public sealed class BroadphaseTests
                 {
                     var a = colliders[i];
                     var b = colliders[j];
-                    var expected = a.IsActiveAndEnabled && b.IsActiveAndEnabled && a.SceneObject != b.SceneObject && NarrowPhase.Overlaps(a, b);
-                    Assert.True(expected == scene.World.Physics.IsTouching(a, b), $"{a} and {b} at step {step}");
+                    var expected = a.IsActiveAndEnabled && b.IsActiveAndEnabled && a.SceneObject != b.SceneObject
+                        && physics.LayersTouch(a.Layer, b.Layer) && NarrowPhase.Overlaps(a, b);
+                    Assert.True(expected == physics.IsTouching(a, b), $"{a} (layer {a.Layer}) and {b} (layer {b.Layer}) at step {step}");
                     touchingPairs += expected ? 1 : 0;
                 }
             }

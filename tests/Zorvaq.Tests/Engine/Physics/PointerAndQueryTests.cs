@@ -65,6 +65,9 @@ public sealed class PointerAndQueryTests
         a.Transform.Position = a.Transform.Position with { Z = za };
         b.Transform.Position = b.Transform.Position with { Z = zb };
         c.Transform.Position = c.Transform.Position with { Z = zc };
+        // a finger finds colliders on every contact layer
+        b.Layer = 3;
+        c.Layer = 5;
         scene.Step();
 
         Assert.Equal(topmost, scene.World.Physics.TopmostAt(new Vector2(0, 0.1f))?.Name);
@@ -123,6 +126,7 @@ public sealed class PointerAndQueryTests
         var corner = scene.Polygon("corner", 1.2f, 1.2f);
         scene.Circle("far", 3, 0);
         scene.Polygon("diagonal", 1.35f, -1.35f); // its corner is 1.2 from the centre
+        corner.Layer = 7;
         scene.Step();
 
         var found = new List<Collider> { near };

@@ -63,6 +63,25 @@ public sealed class SteadyPlayAllocationTests
     }
 
     [Fact]
+    public void Every_amount_a_hit_can_pay_has_its_text_written_before_the_first_game()
+    {
+        // a combo that climbs pays amounts the game has never paid before: their "+N" must not be a
+        // new string in the middle of a game, however late in the run it comes
+        using var game = new TestGame();
+        GameScenes.Register(game.World);
+        var written = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var paid = 0; paid < 1024; paid++)
+        {
+            written += PlusTexts.Of(paid)[0] == '+' ? 1 : 0;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1024, written);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_menu_with_its_comet_and_twinkling_stars_allocates_nothing_frame_after_frame()
     {
         using var game = new TestGame();
