@@ -56,6 +56,38 @@ public sealed class MenuPanelsTests
         Assert.Equal(backdrop, background.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(SettingsManager.English)]
+    [InlineData(SettingsManager.Chinese)]
+    [InlineData(SettingsManager.Ukrainian)]
+    [InlineData(SettingsManager.Russian)]
+    public void No_two_buttons_of_the_main_panel_read_alike_signed_in_or_out(string language)
+    {
+        using var game = InTheMenu(new HarnessOptions { Language = language });
+        foreach (var signedIn in new[] { false, true })
+        {
+            if (signedIn != PlayService.Instance.IsSignedIn)
+            {
+                game.Click("Sign In Button");
+                game.StepUntil(() => PlayService.Instance.IsSignedIn == signedIn, signedIn ? "signed in" : "signed out");
+            }
+
+            game.Step();
+            var captions = new List<string>();
+            foreach (var button in game.World.FindAll<Button>())
+            {
+                if (button.Transform.Parent?.SceneObject.Name == "Main Panel" && button.GetComponentInChildren<TextLabel>() is { } caption)
+                {
+                    captions.Add(caption.Text.ToUpperInvariant());
+                }
+            }
+
+            // "Выйти" on the sign-out and "ВЫЙТИ" on the quit leave a player guessing which leaves the game
+            Assert.True(captions.Count >= 6, string.Join(", ", captions));
+            Assert.True(captions.Distinct().Count() == captions.Count, $"signed {(signedIn ? "in" : "out")}: {string.Join(", ", captions)}");
+        }
+    }
+
     [Fact]
     public void The_map_hides_a_backdrop_made_again_after_the_first_was_destroyed_and_the_menu_shows_it()
     {
