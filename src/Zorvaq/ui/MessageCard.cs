@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Scenes;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// A short message as a small card in the middle of the screen, over a veil that dims what lies
 /// behind and stops stray clicks, with its own Close: "No energy" (which also offers the shop) and
-/// "No gems". Nothing behind it is hidden for good: the card stays until the player closes it,
+/// "No gems". Nothing behind it is hidden for good: the card stays until the player closes it
+/// (its Close or Esc),
 /// and with it closed every button beneath is there as before. The card leaves a place, "Video
 /// Slot", between its buttons for an offer that pays energy for watching a video.
 /// </summary>
@@ -19,6 +21,15 @@ public sealed class MessageCard : Component
     public sealed record ShopWanted;
 
     public void Close() => SceneObject.SetActive(false);
+
+    // Esc is the card's Close, taken before anything under the card reads it
+    protected override void Update()
+    {
+        if (World.Input.TakePress(Key.Escape))
+        {
+            Close();
+        }
+    }
 
     /// <summary>The shop, here when the menu is open, else through a trip back to the menu.</summary>
     public void OpenShop()

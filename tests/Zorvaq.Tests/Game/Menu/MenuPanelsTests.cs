@@ -1,5 +1,6 @@
 using Zorvaq.Engine.Audio;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Tests.Game.Menu;
@@ -86,6 +87,26 @@ public sealed class MenuPanelsTests
             Assert.True(captions.Count >= 6, string.Join(", ", captions));
             Assert.True(captions.Distinct().Count() == captions.Count, $"signed {(signedIn ? "in" : "out")}: {string.Join(", ", captions)}");
         }
+    }
+
+    [Fact]
+    public void Esc_closes_the_message_on_top_first_then_the_panel_under_it()
+    {
+        using var game = InTheMenu();
+        game.Enter(() => PlayerStatsManager.Instance.gems = 0);
+        game.Click("Gem Shop");
+        game.Enter(() => game.World.FindByName("Booster Offer Laser")!.GetComponentInChildren<Button>()!.Click());
+        game.Step();
+        Assert.NotNull(game.World.FindFirst<MessageCard>());
+
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.Null(game.World.FindFirst<MessageCard>());
+        Assert.Equal("Gem Shop Panel", Menus(game).ShownPanel?.Name);
+
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.Equal("Main Panel", Menus(game).ShownPanel?.Name);
     }
 
     [Fact]
