@@ -4,7 +4,8 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The ads in the window: the rewarded offer watched through to its 45 energy, and an interstitial over a game that waits behind it.</summary>
-[Collection(WindowInputCollection.Name)]
+/// <remarks>The checks read a 1280x720 window by its pixels and click its close button near the right edge: a smaller screen cannot hold it.</remarks>
+[Trait("Window", "Fixed1280x720")]
 public sealed class AdsWindowTests
 {
     private const string Offer = "Ad 45 Energy";
@@ -17,8 +18,7 @@ public sealed class AdsWindowTests
     public void A_watched_video_fills_the_window_then_pays_45_energy_into_the_top_bar_and_the_offer_goes()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        GamePlayTests.SeedReturningPlayer(folder, energy: 100);
+        var folder = PlayerFolder.ReturningPlayer(energy: 100);
         var started = System.Diagnostics.Stopwatch.StartNew();
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, .. TextRows.WindowSize, "--ads", "after:1"]);
         var window = XDoTool.FindWindow(run);
@@ -62,15 +62,12 @@ public sealed class AdsWindowTests
     public void After_a_level_up_the_interstitial_covers_the_game_over_and_the_end_menu_waits_until_it_is_closed()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         // one rock more and the player is level 2
-        GamePlayTests.SeedReturningPlayer(folder, energy: 100, exp: 999);
+        var folder = PlayerFolder.ReturningPlayer(energy: 100, exp: 999);
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, .. TextRows.WindowSize, "--ads", "after:1"]);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
-        Layout.Click(run, window, "Menu", "Play");
-        Layout.Click(run, window, "Menu", "Map 0");
-        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+        Layout.PlayFirstPlanet(run, window);
 
         for (var i = 0; i < 40 && !run.Log.Contains("Game over", StringComparison.Ordinal); i++)
         {
@@ -111,8 +108,7 @@ public sealed class AdsWindowTests
     public void A_quit_under_a_paid_video_keeps_its_energy_and_a_kill_under_a_video_loses_no_save()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        GamePlayTests.SeedReturningPlayer(folder, energy: 100);
+        var folder = PlayerFolder.ReturningPlayer(energy: 100);
         var started = System.Diagnostics.Stopwatch.StartNew();
         string[] args = [.. Layout.Option, .. TextRows.WindowSize, "--ads", "always"];
         // each run's end removes the folder: they are all let go at the end, not one by one

@@ -4,15 +4,13 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The menu's sky as a player sees it: a comet with its glowing tail crosses behind the buttons now and then.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class AmbientSkyTests
 {
     [WindowFact]
     public void A_comet_crosses_the_menu_behind_its_buttons()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        GamePlayTests.SeedReturningPlayer(folder, energy: 50);
+        var folder = PlayerFolder.ReturningPlayer(energy: 50);
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, "--window-size", "1280x720"]);
         var window = XDoTool.FindWindow(run);
         var play = Layout.WaitForButton(run, "Menu", "Play");

@@ -6,7 +6,6 @@ namespace Zorvaq.Desktop.Tests;
 /// The host's sound heard through OpenAL Soft's wave driver, which writes what the game plays to a
 /// WAV file; and the host without any sound device, which must run silent and say so.
 /// </summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class AudioTests
 {
     // the test host's Tone scene: a 440 Hz sine of amplitude 12000 in 16 bits, looping

@@ -4,7 +4,6 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>Boosters used through the window: the planet held with the mouse, a slot of its menu chosen.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class BoosterWindowTests
 {
     // the slots sit 300 canvas pixels (of 1080) from the planet: up for x2, down-right for x3, down-left for the laser
@@ -13,16 +12,7 @@ public sealed class BoosterWindowTests
     [WindowFact]
     public void Holding_the_planet_shows_the_menu_with_the_counts_and_a_slot_chosen_starts_its_booster()
     {
-        Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        SeedPlayerWithBoosters(folder);
-        using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
-        var window = XDoTool.FindWindow(run);
-        XDoTool.Focus(window);
-        Layout.Click(run, window, "Menu", "Play");
-        Layout.Click(run, window, "Menu", "Map 0");
-        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
-        var (width, height) = XDoTool.Size(window);
+        using var run = StartAGameWithBoosters(out var window, out var width, out var height);
         var (cx, cy) = (width / 2, height / 2);
         var reach = SlotDistance * height;
 
@@ -33,7 +23,7 @@ public sealed class BoosterWindowTests
         XDoTool.MoveTo(window, cx + (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
         Thread.Sleep(400);
         XDoTool.Capture(window, run.PathIn("booster-menu-chosen.png"));
-        XDoTool.Release();
+        XDoTool.Release(window);
         Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: triple experience for 15 s.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
         Thread.Sleep(500);
         var timer = XDoTool.Capture(window, run.PathIn("booster-timer.png"));
@@ -53,16 +43,7 @@ public sealed class BoosterWindowTests
     [WindowFact]
     public void The_laser_sweeps_its_beam_and_closes_and_a_hold_let_go_outside_the_window_closes_the_menu_unused()
     {
-        Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        SeedPlayerWithBoosters(folder);
-        using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
-        var window = XDoTool.FindWindow(run);
-        XDoTool.Focus(window);
-        Layout.Click(run, window, "Menu", "Play");
-        Layout.Click(run, window, "Menu", "Map 0");
-        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
-        var (width, height) = XDoTool.Size(window);
+        using var run = StartAGameWithBoosters(out var window, out var width, out var height);
         var (cx, cy) = (width / 2, height / 2);
         var reach = SlotDistance * height;
 
@@ -71,7 +52,7 @@ public sealed class BoosterWindowTests
         XDoTool.MoveTo(window, cx - (int)(reach * 0.6f), cy + (int)(reach * 0.3f));
         XDoTool.MoveTo(window, cx - (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
         Thread.Sleep(400);
-        XDoTool.Release();
+        XDoTool.Release(window);
         Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser for 5 s.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
         Thread.Sleep(900);
         var sweep = XDoTool.Capture(window, run.PathIn("booster-laser.png"));
@@ -92,7 +73,7 @@ public sealed class BoosterWindowTests
         var open = XDoTool.Capture(window, run.PathIn("booster-open.png"));
         XDoTool.MoveTo(window, width + 40, height + 40);
         Thread.Sleep(200);
-        XDoTool.Release();
+        XDoTool.Release(window);
         Thread.Sleep(600);
         var closedOutside = XDoTool.Capture(window, run.PathIn("booster-closed-outside.png"));
         var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
@@ -105,28 +86,40 @@ public sealed class BoosterWindowTests
     }
 
     /// <summary>Presses on the planet and holds until its menu has opened; returns the window as it was before the press.</summary>
-    private static Screenshot Hold(string window, int x, int y, string before)
+    private static Screenshot Hold(XWindow window, int x, int y, string before)
     {
         XDoTool.MoveTo(window, x, y);
         Thread.Sleep(200);
         var shot = XDoTool.Capture(window, before);
-        XDoTool.Press();
+        XDoTool.Press(window);
         // 0.6 s of game time, with room for a slow frame
         Thread.Sleep(1200);
         return shot;
     }
 
+    /// <summary>A returning player with boosters of each kind to spend (x2 3, x3 2, lasers 2), in a game on the first planet.</summary>
+    private static HostRun StartAGameWithBoosters(out XWindow window, out int width, out int height)
+    {
+        Display.Require();
+        var folder = PlayerFolder.ReturningPlayer(energy: 200, speedUps: "2,15,3, 3,15,2, ", lasers: 2);
+        var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
+        try
+        {
+            window = XDoTool.FindWindow(run);
+            XDoTool.Focus(window);
+            Layout.PlayFirstPlanet(run, window);
+            (width, height) = XDoTool.Size(window);
+            return run;
+        }
+        catch
+        {
+            // a failed start leaves no game (nor its X server) running behind the test
+            run.Dispose();
+            throw;
+        }
+    }
+
     private static int Bright(Screenshot shot, int x, int y, int w, int h) => shot.Count(x, y, x + w, y + h, c => c.R + c.G + c.B > 330);
 
     private static int Pink(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R > 200 && c.G < 150 && c.B > 90);
-
-    /// <summary>A returning player with boosters of each kind to spend.</summary>
-    private static void SeedPlayerWithBoosters(string folder)
-    {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
-        var now = DateTime.Now;
-        var record = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"2,15,3, 3,15,2, \",\"lasers\":2,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":0,\"gems\":25,\"energy\":200,\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}");
-        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), record);
-    }
 }

@@ -5,7 +5,6 @@ using static Zorvaq.Desktop.Tests.Harness.SceneGeometry;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>A person's click, through the X server, reaches what lies under the pointer.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class ClickTests
 {
     [WindowFact]
@@ -56,18 +55,11 @@ public sealed class ClickTests
     }
 
     /// <summary>What the window shows, read from the X server until it shows what <paramref name="drawn"/> looks for (the frame after the event).</summary>
-    internal static Screenshot WaitForPicture(HostRun run, string window, Func<Screenshot, bool> drawn)
+    internal static Screenshot WaitForPicture(HostRun run, XWindow window, Func<Screenshot, bool> drawn)
     {
         Screenshot? shot = null;
         var path = run.PathIn("seen.png");
         run.WaitUntil(() => drawn(shot = XDoTool.Capture(window, path)));
         return shot ?? XDoTool.Capture(window, path);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowInputCollection
-{
-    /// <summary>Tests that move the pointer or the keyboard focus take turns: there is one of each on the display.</summary>
-    public const string Name = "Window input";
 }

@@ -6,7 +6,6 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The game itself, started as a new player would and then again as a returning one.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class FirstStartTests
 {
     // a 1280x720 window, looked at by eye: the run on the smallest screen, which the window does not fit, leaves it out
@@ -86,7 +85,7 @@ public sealed class FirstStartTests
     /// pictures a moment apart, the rock-sized blob that stands still in both. The next rock flying
     /// in and the comets move; a click on a standing explosion or the end panel is ignored by the lesson.
     /// </summary>
-    internal static void PlayTheTutorialByEye(HostRun run, string window)
+    internal static void PlayTheTutorialByEye(HostRun run, XWindow window)
     {
         bool InMenu() => run.Log.Contains("Scene 'Menu' loaded.", StringComparison.Ordinal);
         var clicks = 0;
@@ -144,7 +143,7 @@ public sealed class FirstStartTests
     }
 
     /// <summary>The tutorial as drawn once its art is all there: the blue planet over the dark sky.</summary>
-    private static void AssertTutorialArtDrawn(HostRun run, string window)
+    private static void AssertTutorialArtDrawn(HostRun run, XWindow window)
     {
         var limit = Stopwatch.StartNew();
         while (!run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal) && limit.Elapsed < TimeSpan.FromSeconds(60))

@@ -5,23 +5,18 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>A game played through the window: a planet chosen in the menu, rocks clicked, the game lost.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class GamePlayTests
 {
     [WindowFact]
     public void Clicking_rocks_earns_experience_and_a_rock_that_strikes_ends_the_game_with_its_menu()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        SeedReturningPlayer(folder, energy: 200);
+        var folder = PlayerFolder.ReturningPlayer(energy: 200);
         var started = System.Diagnostics.Stopwatch.StartNew();
         using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
-        Layout.Click(run, window, "Menu", "Play");
-        Layout.Click(run, window, "Menu", "Map 0");
-        // the pause button stands still once the game scene has laid itself out
-        Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+        Layout.PlayFirstPlanet(run, window);
 
         var clicks = 0;
         var game = XDoTool.Capture(window, run.PathIn("game.png"));
@@ -70,16 +65,6 @@ public sealed class GamePlayTests
     }
 
     private static int Bright(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R + c.G + c.B > 300);
-
-    /// <summary>A player who finished the tutorial before, with energy to spare, of a level and experience towards the next (of 1000).</summary>
-    internal static void SeedReturningPlayer(string folder, int energy, int level = 1, int exp = 0)
-    {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
-        var now = DateTime.Now;
-        var record = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":{level},\"exp\":{exp},\"gems\":25,\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}");
-        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), record);
-    }
 
     /// <summary>Copies the pictures of the run where a person can look at them after the test.</summary>
     internal static void KeepForPeople(HostRun run, params string[] names)

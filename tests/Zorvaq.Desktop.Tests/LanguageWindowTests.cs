@@ -6,7 +6,6 @@ namespace Zorvaq.Desktop.Tests;
 /// The real game at 1280x720 in each of its languages, drawn with the system's fonts: every panel a
 /// player reaches, its texts measured in their boxes, and a picture of each; and the music switch heard.
 /// </summary>
-[Collection(WindowInputCollection.Name)]
 // these walks draw every screen in a 1280x720 window whatever the display, so the run on the smallest screen leaves them out
 [Trait("Window", "Fixed1280x720")]
 public sealed class LanguageWindowTests
@@ -30,10 +29,7 @@ public sealed class LanguageWindowTests
         Display.Require();
         // a first start (the loading screen, the lesson) of a player one hit short of a level, whose
         // game ends on the level-up panel
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        var now = DateTime.Now;
-        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":999,\"gems\":0,\"energy\":100,\"energyToAdd\":0,\"isStartingGiftDue\":true,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
+        var folder = PlayerFolder.FirstStart(energy: 100, gems: 0, exp: 999);
         // no ad after the level-up: the end menu it stands in front of is what is measured next
         using var run = HostRun.StartIn(folder, Executables.Desktop, ["--language", language, "--ads", "never", .. WindowSize, .. Layout.Option]);
         var window = XDoTool.FindWindow(run);

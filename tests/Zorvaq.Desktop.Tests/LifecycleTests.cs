@@ -11,7 +11,6 @@ namespace Zorvaq.Desktop.Tests;
 /// Esc is the scene's back key and never quits, F11 goes full screen and is remembered,
 /// and SIGTERM is a quit that lets the game save.
 /// </summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class LifecycleTests
 {
     private const int SigTerm = 15;
@@ -21,7 +20,8 @@ public sealed class LifecycleTests
     {
         Display.Require();
         using var game = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
-        using var other = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"]);
+        // a second window on the game's own display, to take the focus from it
+        using var other = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"], new Dictionary<string, string?> { ["DISPLAY"] = game.Display });
         var gameWindow = XDoTool.FindWindow(game);
         var otherWindow = XDoTool.FindWindow(other);
         var (width, height) = XDoTool.Size(gameWindow);
@@ -99,12 +99,12 @@ public sealed class LifecycleTests
         var (width, height) = XDoTool.Size(window);
         Layout.WaitForWindow(run, width, height);
         XDoTool.Focus(window);
-        XDoTool.Key("Escape");
+        XDoTool.Key(window, "Escape");
         Assert.True(run.WaitUntil(() => run.Events.Contains("escape", StringComparison.Ordinal)), "Esc never reached the scene");
 
-        XDoTool.Key("F11");
+        XDoTool.Key(window, "F11");
         // full screen is the whole display, whatever size the virtual screen has
-        var display = XDoTool.DisplaySize();
+        var display = XDoTool.DisplaySize(run.Display);
         var settled = Layout.WaitForWindow(run, display.Width, display.Height);
         Assert.False(run.HasExited, "Esc must not quit the game");
         Screenshot? shot = null;

@@ -3,22 +3,21 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The planet map through the window: locked planets, a planet opened by a game's level-up, and the sky's depth under a drag.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class MapWindowTests
 {
     // the map's strip of planets, in canvas pixels (1080 high): content 2720 wide in a 1920 view
     private const float ScrollRange = 800f;
     private const float ContentWidth = 2720f;
     private const float FarStarsParallax = 12f;
+    private const double FarStarsDriftPerSecond = 0.002 * 1280;
     private const float NebulaParallax = 5f;
 
     [WindowFact]
     public void A_locked_planet_tells_its_level_and_a_level_up_in_a_game_opens_the_next_planet_in_the_menu()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         // two experience short of level 3, where the second planet opens
-        GamePlayTests.SeedReturningPlayer(folder, energy: 200, level: 2, exp: 998);
+        var folder = PlayerFolder.ReturningPlayer(energy: 200, level: 2, exp: 998);
         // no ad between the level-up panel and the end menu: this test is about the map
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, "--ads", "never"]);
         var window = XDoTool.FindWindow(run);
@@ -71,14 +70,14 @@ public sealed class MapWindowTests
     public void Dragging_the_map_slides_its_far_stars_and_its_nebula_by_different_amounts()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        GamePlayTests.SeedReturningPlayer(folder, energy: 200);
+        var folder = PlayerFolder.ReturningPlayer(energy: 200);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
         Layout.Click(run, window, "Menu", "Play");
         var first = Layout.WaitForButton(run, "Menu", "Map 0");
         var before = XDoTool.Capture(window, run.PathIn("map-left.png"));
+        var sinceBefore = System.Diagnostics.Stopwatch.StartNew();
 
         // all the way to the right end, so the strip stops at its end whatever the glide
         var w = before.Width;
@@ -99,6 +98,7 @@ public sealed class MapWindowTests
                 TimeSpan.FromSeconds(15)),
             $"the strip did not move and stop:\n{run.Log}");
         var after = XDoTool.Capture(window, run.PathIn("map-right.png"));
+        var between = sinceBefore.Elapsed.TotalSeconds;
 
         // the strip's travel in window pixels tells the scale; the layers move against it by their share
         var travel = MovedBy(run, first)!.Value;
@@ -112,8 +112,9 @@ public sealed class MapWindowTests
         var cloudShift = SkyShift.OfClouds(before, after, bands, minX: (int)(0.37f * w), from: (int)(farStars * 1.4f), to: (int)(nebula * 1.4f));
         GamePlayTests.KeepForPeople(run, "map-left.png", "map-right.png");
 
-        // both slide the other way from the strip; each by its own share, less the little they drift meanwhile
-        Assert.InRange(starShift, farStars - (12 * scale), farStars + (4 * scale));
+        // both slide the other way from the strip; each by its own share, less the little they drift
+        // meanwhile: the far stars' tile is 1,280 canvas pixels, drifting 0.002 of it a second
+        Assert.InRange(starShift, farStars - ((4 + (FarStarsDriftPerSecond * between)) * scale), farStars + (4 * scale));
         Assert.InRange(cloudShift, nebula * 0.8f, nebula * 1.15f);
         Assert.True(cloudShift - starShift > farStars, $"the nebula moved {cloudShift:0} px and the far stars {starShift:0} px");
         run.Signal(15);

@@ -3,7 +3,6 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The menu as a player sees it at 1280x720: the ship battle behind its panels, and the leaderboard over them.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class MenuBattleAndLeaderboardTests
 {
     // the canvas band between the logo and the bottom row of buttons, where the ships fight
@@ -61,7 +60,7 @@ public sealed class MenuBattleAndLeaderboardTests
         Assert.True(Placements(board, IsSilver) > 10, "no silver second place");
         Assert.True(Placements(board, IsOrangeRed) > 10, "no orange-red third place");
 
-        XDoTool.Key("Escape");
+        XDoTool.Key(window, "Escape");
         Layout.WaitForButton(run, "Menu", "Play");
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));

@@ -4,7 +4,6 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>Whatever shape the window takes, the world keeps its view: 10 units high, centred, never squashed.</summary>
-[Collection(WindowInputCollection.Name)]
 public sealed class ResizeTests
 {
     [WindowFact]

@@ -10,7 +10,6 @@ namespace Zorvaq.Desktop.Tests;
 /// the messages. Each screen's texts are measured (drawn at 16 px or more, a contrast of 4.5:1 or
 /// more) and its screenshot kept for a person to look at.
 /// </summary>
-[Collection(WindowInputCollection.Name)]
 // these walks draw every screen in a 1280x720 window whatever the display, so the run on the smallest screen leaves them out
 [Trait("Window", "Fixed1280x720")]
 public sealed partial class RoundScreenTests
@@ -21,9 +20,8 @@ public sealed partial class RoundScreenTests
     public void A_hit_a_miss_and_a_struck_planet_read_as_such_and_each_screen_after_them_can_be_read()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
         // one experience short of level 2: the first hit gains a level
-        Seed(folder, energy: 200, gems: 25, exp: 999);
+        var folder = PlayerFolder.ReturningPlayer(energy: 200, gems: 25, exp: 999);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -134,8 +132,7 @@ public sealed partial class RoundScreenTests
     public void A_player_short_of_energy_gets_a_card_that_covers_nothing_for_good_and_leads_to_the_shop()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        Seed(folder, energy: 5, gems: 25, exp: 0);
+        var folder = PlayerFolder.ReturningPlayer(energy: 5, gems: 25, exp: 0);
         using var run = HostRun.StartIn(folder, Executables.Desktop, Window);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -181,8 +178,7 @@ public sealed partial class RoundScreenTests
     public void A_round_played_through_announces_its_combos_and_a_won_round_says_the_planet_was_saved()
     {
         Display.Require();
-        var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        Seed(folder, energy: 400, gems: 25, exp: 0);
+        var folder = PlayerFolder.ReturningPlayer(energy: 400, gems: 25, exp: 0);
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Window, "--autoplay"]);
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
@@ -202,7 +198,7 @@ public sealed partial class RoundScreenTests
     }
 
     /// <summary>Reads the scene's layout and a screenshot of the same moment, and notes every text in it that cannot be read.</summary>
-    private static Layout Measure(HostRun run, string window, string scene, string shotName, List<string> problems)
+    private static Layout Measure(HostRun run, XWindow window, string scene, string shotName, List<string> problems)
     {
         var layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
         var shot = XDoTool.Capture(window, run.PathIn(shotName));
@@ -217,7 +213,7 @@ public sealed partial class RoundScreenTests
     /// Clicks rocks until one click shows a "+N" where it landed, and measures that screen; false
     /// when the planet was struck first (rocks fly on while a screenshot is read, so a click may miss).
     /// </summary>
-    private static bool TryAHit(HostRun run, string window, List<string> problems)
+    private static bool TryAHit(HostRun run, XWindow window, List<string> problems)
     {
         var overBefore = Count(run.Log, "Game over");
         while (Count(run.Log, "Game over") == overBefore)
@@ -244,26 +240,9 @@ public sealed partial class RoundScreenTests
 
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 
-    /// <summary>Clicks a rock seen in the window, a little ahead of it on its way to the planet; null when none is in sight.</summary>
-    private static (int X, int Y)? ClickARock(HostRun run, string window)
-    {
-        var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
-        // a rock well inside the window, away from the display along its top
-        var rocks = AsteroidFinder.Find(seen).Where(r => r.X > 120 && r.X < seen.Width - 120 && r.Y > 200 && r.Y < seen.Height - 60).ToList();
-        if (rocks.Count == 0)
-        {
-            Thread.Sleep(100);
-            return null;
-        }
-
-        var rock = rocks[0];
-        var (toX, toY) = ((seen.Width / 2f) - rock.X, (seen.Height / 2f) - rock.Y);
-        var length = MathF.Max(1f, MathF.Sqrt((toX * toX) + (toY * toY)));
-        var lead = MathF.Min(30f, length / 3f);
-        var at = ((int)(rock.X + (toX / length * lead)), (int)(rock.Y + (toY / length * lead)));
-        XDoTool.ClickAt(window, at.Item1, at.Item2);
-        return at;
-    }
+    /// <summary>Clicks a rock well inside the window, away from the display along its top, where it will be; null when none is in sight.</summary>
+    private static (int X, int Y)? ClickARock(HostRun run, XWindow window) =>
+        AsteroidFinder.ClickAhead(run, window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60);
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
     private static (int X, int Y) EmptySky(Screenshot shot)
@@ -271,15 +250,6 @@ public sealed partial class RoundScreenTests
         var rocks = AsteroidFinder.Find(shot);
         (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];
         return candidates.MaxBy(c => rocks.Count == 0 ? 0 : rocks.Min(r => ((r.X - c.X) * (r.X - c.X)) + ((r.Y - c.Y) * (r.Y - c.Y))));
-    }
-
-    /// <summary>A returning player with these figures, their last stats check just now.</summary>
-    private static void Seed(string folder, int energy, int gems, int exp)
-    {
-        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"ints\":{},\"strings\":{\"game\":\"played\"}}");
-        var now = DateTime.Now;
-        File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(CultureInfo.InvariantCulture,
-            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"\",\"lasers\":0,\"expNeededToLvlUp\":1000,\"level\":1,\"exp\":{exp},\"gems\":{gems},\"energy\":{energy},\"energyToAdd\":0,\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
     }
 
     [GeneratedRegex(@"^\+\d+$")]

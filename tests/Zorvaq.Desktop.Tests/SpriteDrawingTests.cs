@@ -28,7 +28,7 @@ public sealed class SpriteDrawingTests
         var shot = Screenshot.Load(run.PathIn("shot.png"));
 
         // the first window is 16:9 at two thirds of the display, or the size asked for
-        var display = XDoTool.DisplaySize();
+        var display = XDoTool.DisplaySize(run.Display);
         var expected = windowSize is null
             ? WindowPlacement.DefaultSize(display.Width, display.Height)
             : (int.Parse(windowSize.Split('x')[0], CultureInfo.InvariantCulture), int.Parse(windowSize.Split('x')[1], CultureInfo.InvariantCulture));

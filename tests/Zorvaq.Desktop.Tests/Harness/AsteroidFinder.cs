@@ -73,4 +73,45 @@ internal static class AsteroidFinder
         blobs.Sort((a, b) => b.Area.CompareTo(a.Area));
         return blobs;
     }
+
+    /// <summary>
+    /// Clicks a rock where it will be when the click lands, as a player leads a moving target: two
+    /// looks at the window give the rock's speed, and the time since the second look (a capture
+    /// takes a few hundred milliseconds on a busy machine) says how far ahead to aim. Returns the
+    /// point clicked, or null when no rock that <paramref name="where"/> accepts is in sight in both looks.
+    /// </summary>
+    public static (int X, int Y)? ClickAhead(HostRun run, XWindow window, Func<(int X, int Y), bool> where)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var before = Find(XDoTool.Capture(window, run.PathIn("seen-before.png"))).Where(r => where((r.X, r.Y))).ToList();
+        var firstSeen = clock.Elapsed.TotalSeconds;
+        var shot = XDoTool.Capture(window, run.PathIn("seen.png"));
+        var secondSeen = clock.Elapsed.TotalSeconds;
+        var rocks = Find(shot).Where(r => where((r.X, r.Y))).ToList();
+        // the same rock in both looks: the nearest blob of the first look, close enough for the time between them
+        var reach = shot.Height * 0.6 * (secondSeen - firstSeen);
+        foreach (var rock in rocks)
+        {
+            if (before.Count == 0)
+            {
+                break;
+            }
+
+            var was = before.MinBy(b => ((b.X - rock.X) * (b.X - rock.X)) + ((b.Y - rock.Y) * (b.Y - rock.Y)));
+            var (dx, dy) = (rock.X - was.X, rock.Y - was.Y);
+            if ((dx * dx) + (dy * dy) > reach * reach)
+            {
+                continue;
+            }
+
+            // the pointer moves, then the click follows a tenth of a second later at the same place
+            var ahead = (clock.Elapsed.TotalSeconds - secondSeen + 0.15) / Math.Max(0.05, secondSeen - firstSeen);
+            var at = ((int)(rock.X + (dx * ahead)), (int)(rock.Y + (dy * ahead)));
+            XDoTool.ClickAt(window, at.Item1, at.Item2);
+            return at;
+        }
+
+        Thread.Sleep(100);
+        return null;
+    }
 }

@@ -18,12 +18,17 @@ internal sealed class HostRun : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly Lock gate = new();
+    private readonly PrivateXServer? server;
 
-    private HostRun(Process process, string dataDirectory)
+    private HostRun(Process process, string dataDirectory, PrivateXServer? server)
     {
         this.process = process;
         DataDirectory = dataDirectory;
+        this.server = server;
     }
+
+    /// <summary>The X display the run's window is on: its own server unless the test gave it one.</summary>
+    public string Display { get; private init; } = "";
 
     public string DataDirectory { get; }
 
@@ -62,7 +67,8 @@ internal sealed class HostRun : IDisposable
     public static HostRun StartInTerminal(string dll, IEnumerable<string> args)
     {
         var folder = Directory.CreateTempSubdirectory("zorvaq-window-test-").FullName;
-        string[] command = ["env", $"--default-signal={string.Join(',', QuitSignals)}", "ALSOFT_DRIVERS=null", $"HOME={folder}", "dotnet", dll, "--data-dir", folder, .. args];
+        var server = TestDisplays.Start();
+        string[] command = ["env", $"--default-signal={string.Join(',', QuitSignals)}", "ALSOFT_DRIVERS=null", $"HOME={folder}", $"DISPLAY={server.Name}", "dotnet", dll, "--data-dir", folder, .. args];
         var info = new ProcessStartInfo("script")
         {
             RedirectStandardOutput = true,
@@ -76,7 +82,7 @@ internal sealed class HostRun : IDisposable
             info.ArgumentList.Add(a);
         }
 
-        return Launch(info, folder);
+        return Launch(info, folder, server, server.Name);
     }
 
     /// <summary>Ends the terminal at once: the kernel hangs up on what runs in it (SIGHUP), and its writes there fail.</summary>
@@ -141,6 +147,14 @@ internal sealed class HostRun : IDisposable
             }
         }
 
+        // a game of its own on a display of its own, unless the test chose the display
+        PrivateXServer? server = null;
+        if (environment is null || !environment.ContainsKey("DISPLAY"))
+        {
+            server = TestDisplays.Start();
+            info.Environment["DISPLAY"] = server.Name;
+        }
+
         // the no-device pass of the build: every run, whatever it asked for, finds no sound device
         if (Environment.GetEnvironmentVariable(NoAudioVariable) == "1")
         {
@@ -148,14 +162,14 @@ internal sealed class HostRun : IDisposable
             info.Environment.Remove("ALSOFT_CONF");
         }
 
-        return Launch(info, dataDirectory);
+        return Launch(info, dataDirectory, server, info.Environment["DISPLAY"] ?? "");
     }
 
     /// <summary>Starts the program and keeps every line it prints, standard output and errors alike.</summary>
-    private static HostRun Launch(ProcessStartInfo info, string dataDirectory)
+    private static HostRun Launch(ProcessStartInfo info, string dataDirectory, PrivateXServer? server, string display)
     {
         var process = new Process { StartInfo = info };
-        var run = new HostRun(process, dataDirectory);
+        var run = new HostRun(process, dataDirectory, server) { Display = display };
         process.OutputDataReceived += (_, e) => run.Append(e.Data);
         process.ErrorDataReceived += (_, e) => run.Append(e.Data);
         process.Start();
@@ -211,6 +225,7 @@ internal sealed class HostRun : IDisposable
     {
         Kill();
         process.Dispose();
+        server?.Dispose();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -132,6 +132,14 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         return found!;
     }
 
+    /// <summary>From the menu into a game on the first planet, as a player goes: Play, the planet, then the game laid out (its pause button in place).</summary>
+    public static void PlayFirstPlanet(HostRun run, XWindow window)
+    {
+        Click(run, window, "Menu", "Play");
+        Click(run, window, "Menu", "Map 0");
+        WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+    }
+
     /// <summary>Waits until the run has drawn and settled at a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public static Layout WaitForWindow(HostRun run, int width, int height)
     {
@@ -142,7 +150,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
     }
 
     /// <summary>Clicks the button called <paramref name="name"/> once it can be clicked in <paramref name="scene"/>.</summary>
-    public static void Click(HostRun run, string window, string scene, string name)
+    public static void Click(HostRun run, XWindow window, string scene, string name)
     {
         var button = WaitForButton(run, scene, name);
         XDoTool.ClickAt(window, (int)MathF.Round(button.CentreX), (int)MathF.Round(button.CentreY));

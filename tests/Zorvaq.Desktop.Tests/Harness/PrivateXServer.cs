@@ -28,10 +28,11 @@ internal sealed class PrivateXServer : IDisposable
         return ":" + n;
     }
 
-    public static PrivateXServer Start(bool openGl, string? name = null)
+    /// <summary>Starts a server with a <paramref name="screen"/> (WIDTHxHEIGHT) of 24-bit colour, ready when this returns.</summary>
+    public static PrivateXServer Start(bool openGl, string? name = null, string screen = "1280x720")
     {
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] args = [name ?? "-displayfd", .. name is null ? new[] { "1" } : [], "-nolisten", "tcp", "-screen", "0", "1280x720x24"];
+        string[] args = [name ?? "-displayfd", .. name is null ? new[] { "1" } : [], "-nolisten", "tcp", "-screen", "0", screen + "x24"];
         foreach (var a in openGl ? args : ["-extension", "GLX", .. args])
         {
             info.ArgumentList.Add(a);

@@ -3,6 +3,12 @@ using System.Globalization;
 
 namespace Zorvaq.Desktop.Tests.Harness;
 
+/// <summary>A game's window: its id on the X display the game runs on.</summary>
+internal sealed record XWindow(string Display, string Id)
+{
+    public override string ToString() => $"{Id} on {Display}";
+}
+
 /// <summary>Drives the X server as a person would, through xdotool: find the window, focus it, click, resize.</summary>
 internal static class XDoTool
 {
@@ -10,53 +16,53 @@ internal static class XDoTool
     private static readonly TimeSpan WindowPatience = TimeSpan.FromSeconds(90);
 
     /// <summary>The host's window, once it is mapped on the display; a host that ends first fails the test with what it said.</summary>
-    public static string FindWindow(HostRun run)
+    public static XWindow FindWindow(HostRun run)
     {
         var limit = Stopwatch.StartNew();
         var pid = run.ProcessId.ToString(CultureInfo.InvariantCulture);
         var said = "";
         while (limit.Elapsed < WindowPatience)
         {
-            var (code, output) = Run("search", "--onlyvisible", "--pid", pid);
+            var (code, output) = Run(run.Display, "xdotool", ["search", "--onlyvisible", "--pid", pid]);
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
             if (code == 0 && id is not null && id.All(char.IsAsciiDigit))
             {
-                return id;
+                return new XWindow(run.Display, id);
             }
 
             said = output;
-            Assert.False(run.HasExited, $"The host ended before its window appeared. Output:\n{run.Output}");
+            Assert.False(run.HasExited, $"The host ended before its window appeared on {run.Display}. Output:\n{run.Output}");
             Thread.Sleep(100);
         }
 
-        Assert.Fail($"No window of process {pid} appeared within {WindowPatience.TotalSeconds} s (xdotool: {said}). Output:\n{run.Output}");
-        return "";
+        Assert.Fail($"No window of process {pid} appeared on {run.Display} within {WindowPatience.TotalSeconds} s (xdotool: {said}). Output:\n{run.Output}");
+        return null!;
     }
 
-    public static void Focus(string window) => Must("windowfocus", "--sync", window);
+    public static void Focus(XWindow window) => Must(window, "windowfocus", "--sync", window.Id);
 
     /// <summary>Moves the pointer to a point of the window (its own pixels) and clicks the left button.</summary>
-    public static void ClickAt(string window, int x, int y)
+    public static void ClickAt(XWindow window, int x, int y)
     {
-        Must("mousemove", "--window", window, N(x), N(y));
+        Must(window, "mousemove", "--window", window.Id, N(x), N(y));
         Thread.Sleep(100);
-        Must("click", "1");
+        Must(window, "click", "1");
     }
 
     /// <summary>Presses the left button at one point of the window, moves it in even steps to another, and lets go there.</summary>
-    public static void Drag(string window, int fromX, int fromY, int toX, int toY, int steps = 20)
+    public static void Drag(XWindow window, int fromX, int fromY, int toX, int toY, int steps = 20)
     {
-        Must("mousemove", "--window", window, N(fromX), N(fromY));
+        Must(window, "mousemove", "--window", window.Id, N(fromX), N(fromY));
         Thread.Sleep(100);
-        Must("mousedown", "1");
+        Must(window, "mousedown", "1");
         for (var i = 1; i <= steps; i++)
         {
             Thread.Sleep(30);
-            Must("mousemove", "--window", window, N(fromX + ((toX - fromX) * i / steps)), N(fromY + ((toY - fromY) * i / steps)));
+            Must(window, "mousemove", "--window", window.Id, N(fromX + ((toX - fromX) * i / steps)), N(fromY + ((toY - fromY) * i / steps)));
         }
 
         Thread.Sleep(100);
-        Must("mouseup", "1");
+        Must(window, "mouseup", "1");
     }
 
 
@@ -64,24 +70,25 @@ internal static class XDoTool
     /// Moves the pointer to a point of the window (its own pixels, which may lie outside it) without
     /// clicking, a held button staying held: through the screen's coordinates, as a hand moves the mouse.
     /// </summary>
-    public static void MoveTo(string window, int x, int y)
+    public static void MoveTo(XWindow window, int x, int y)
     {
-        var (_, output) = Run("getwindowgeometry", "--shell", window);
+        var (_, output) = Run(window.Display, "xdotool", ["getwindowgeometry", "--shell", window.Id]);
         int Value(string key) => int.Parse(output.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
-        Must("mousemove", N(Value("X") + x), N(Value("Y") + y));
+        Must(window, "mousemove", N(Value("X") + x), N(Value("Y") + y));
     }
 
-    /// <summary>Presses the left button where the pointer is and keeps it down.</summary>
-    public static void Press() => Must("mousedown", "1");
+    /// <summary>Presses the left button where the pointer of the window's display is, and keeps it down.</summary>
+    public static void Press(XWindow window) => Must(window, "mousedown", "1");
 
     /// <summary>Lets the left button go.</summary>
-    public static void Release() => Must("mouseup", "1");
+    public static void Release(XWindow window) => Must(window, "mouseup", "1");
 
     /// <summary>What the window shows right now, read from the X server (not by the game), as a PNG.</summary>
-    public static Screenshot Capture(string window, string path)
+    public static Screenshot Capture(XWindow window, string path)
     {
         var info = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-window", window, path })
+        info.Environment["DISPLAY"] = window.Display;
+        foreach (var a in new[] { "-window", window.Id, path })
         {
             info.ArgumentList.Add(a);
         }
@@ -92,33 +99,33 @@ internal static class XDoTool
         return Screenshot.Load(path);
     }
 
-    /// <summary>Types a key into the window that has the focus (through XTEST, as a real keyboard would).</summary>
-    public static void Key(string key) => Must("key", key);
+    /// <summary>Types a key into what has the focus on the window's display (through XTEST, as a real keyboard would).</summary>
+    public static void Key(XWindow window, string key) => Must(window, "key", key);
 
-    public static void Resize(string window, int width, int height) => Must("windowsize", window, N(width), N(height));
+    public static void Resize(XWindow window, int width, int height) => Must(window, "windowsize", window.Id, N(width), N(height));
 
     /// <summary>Puts the window's top-left corner at a point of the screen, so a size that fits the screen is wholly on it.</summary>
-    public static void Move(string window, int x, int y) => Must("windowmove", "--sync", window, N(x), N(y));
+    public static void Move(XWindow window, int x, int y) => Must(window, "windowmove", "--sync", window.Id, N(x), N(y));
 
-    public static (int Width, int Height) Size(string window)
+    public static (int Width, int Height) Size(XWindow window)
     {
-        var (_, output) = Run("getwindowgeometry", "--shell", window);
+        var (_, output) = Run(window.Display, "xdotool", ["getwindowgeometry", "--shell", window.Id]);
         int Value(string key) => int.Parse(output.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
         return (Value("WIDTH"), Value("HEIGHT"));
     }
 
     /// <summary>A property of the window as the X server holds it, printed by xprop with the format given (e.g. "32c" for cardinals).</summary>
-    public static string Property(string window, string property, string format = "8s")
+    public static string Property(XWindow window, string property, string format = "8s")
     {
-        var (code, output) = Run("xprop", ["-id", window, "-notype", "-f", property, format, " = $0+", property]);
+        var (code, output) = Run(window.Display, "xprop", ["-id", window.Id, "-notype", "-f", property, format, " = $0+", property]);
         Assert.True(code == 0, $"xprop {property} of window {window} failed ({code}): {output}");
         return output;
     }
 
-    /// <summary>The size of the X screen the tests run on (Xvfb's is 1280x1024 unless told otherwise).</summary>
-    public static (int Width, int Height) DisplaySize()
+    /// <summary>The size of the screen of an X display (a run's own display has the screen the tests were started under).</summary>
+    public static (int Width, int Height) DisplaySize(string display)
     {
-        var (code, output) = Run("getdisplaygeometry");
+        var (code, output) = Run(display, "xdotool", ["getdisplaygeometry"]);
         var parts = output.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(code == 0 && parts.Length >= 2, $"xdotool getdisplaygeometry failed ({code}): {output}");
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
@@ -126,17 +133,16 @@ internal static class XDoTool
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private static void Must(params string[] args)
+    private static void Must(XWindow window, params string[] args)
     {
-        var (code, output) = Run(args);
-        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {output}");
+        var (code, output) = Run(window.Display, "xdotool", args);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} on {window.Display} failed ({code}): {output}");
     }
 
-    private static (int Code, string Output) Run(params string[] args) => Run("xdotool", args);
-
-    private static (int Code, string Output) Run(string tool, string[] args)
+    private static (int Code, string Output) Run(string display, string tool, string[] args)
     {
         var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = display;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
