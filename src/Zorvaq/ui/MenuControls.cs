@@ -4,8 +4,8 @@ using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// The menu's back key: Esc closes the question on top (a message card closes itself; the cloud delete, the quit), else goes one panel back (a locked
-/// planet's info to the map, any other panel to the main one); on the main panel it asks nothing
-/// of the game (it never quits at once).
+/// planet's info to the map, any other panel to the main one); on the main panel it asks whether
+/// to quit, as the quit button does (it never quits at once).
 /// </summary>
 public sealed class MenuControls : Component
 {
@@ -47,6 +47,11 @@ public sealed class MenuControls : Component
         else if (shown is not null && !ReferenceEquals(shown, menus.mainPanel))
         {
             menus.ShowMenu();
+        }
+        else if (ReferenceEquals(shown, menus.mainPanel) && World.FindFirst<LeaderboardList>() is null)
+        {
+            // the board over the main panel takes this press for itself
+            quitPanel?.SetActive(true);
         }
     }
 }

@@ -90,6 +90,27 @@ public sealed class MenuPanelsTests
     }
 
     [Fact]
+    public void Esc_on_the_main_panel_asks_whether_to_quit_and_again_takes_the_question_back_but_over_the_leaderboard_only_closes_it()
+    {
+        using var game = InTheMenu();
+        var quit = game.World.FindFirst<MenuControls>()!.quitPanel!;
+        Assert.False(quit.ActiveSelf);
+
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.True(quit.ActiveInHierarchy, "Esc on the main panel asks whether to quit");
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.False(quit.ActiveSelf);
+
+        game.Click("Leaderboard Button");
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.Null(game.World.FindFirst<LeaderboardList>());
+        Assert.False(quit.ActiveSelf, "the press that closed the board asks nothing more");
+    }
+
+    [Fact]
     public void Esc_closes_the_message_on_top_first_then_the_panel_under_it()
     {
         using var game = InTheMenu();
