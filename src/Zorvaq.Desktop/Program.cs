@@ -10,6 +10,8 @@ internal static class Program
             args,
             host =>
             {
+                // the save's serializer readies itself beside the set-up: the first frame loads the save
+                _ = Task.Run(SaveRecordFormatter.WarmUp);
                 // the art is read or painted from here on, while the window opens
                 var firstFrame = new TaskCompletionSource();
                 var art = PlayArt.Prepare(host.DataDirectory, host.Log, firstFrame.Task);

@@ -34,6 +34,38 @@ public sealed class PixelAndPackingTests
     }
 
     [Fact]
+    public void A_sky_sized_picture_done_in_bands_on_many_cores_has_every_row_in_its_place()
+    {
+        // each pixel names its own column and row, opaque, so a band written one row off shows
+        const int width = 700, height = 500, border = 1;
+        var picture = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var i = ((y * width) + x) * 4;
+                (picture[i], picture[i + 1], picture[i + 2], picture[i + 3]) = ((byte)x, (byte)y, (byte)(y >> 8), 255);
+            }
+        }
+
+        var outWidth = width + (2 * border);
+        var target = new byte[outWidth * (height + (2 * border)) * 4];
+        PixelConversion.PremultiplyWithBorder(picture, width, height, border, target);
+
+        for (var oy = 0; oy < height + (2 * border); oy++)
+        {
+            var sy = Math.Clamp(oy - border, 0, height - 1);
+            foreach (var ox in new[] { 0, 1, 350, outWidth - 1 })
+            {
+                var sx = Math.Clamp(ox - border, 0, width - 1);
+                var t = ((oy * outWidth) + ox) * 4;
+                Assert.True(target[t] == (byte)sx && target[t + 1] == (byte)sy && target[t + 2] == (byte)(sy >> 8) && target[t + 3] == 255,
+                    $"pixel ({ox}, {oy}) holds ({target[t]}, {target[t + 1]}, {target[t + 2]}, {target[t + 3]}), not source ({sx}, {sy})");
+            }
+        }
+    }
+
+    [Fact]
     public void Packed_rectangles_stay_on_the_page_and_never_overlap_until_it_is_full()
     {
         var packer = new ShelfPacker(256, 256);

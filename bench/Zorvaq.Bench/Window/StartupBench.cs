@@ -7,6 +7,9 @@ namespace Zorvaq.Bench.Window;
 /// data folder, then a returning player's start over the same folder) against a bare MonoGame
 /// window started the same way, in alternating runs. Run under a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Zorvaq.Bench -- startup [runs]</c>.
+/// Both run from the benchmark's own folder, so a published benchmark measures the published game
+/// against a bare window published the same way: <c>dotnet publish bench/Zorvaq.Bench -c Release -r linux-x64
+/// --self-contained false -o DIR</c> (compiled ahead of time, as the game publishes), then <c>dotnet DIR/Zorvaq.Bench.dll startup [runs]</c>.
 /// </summary>
 internal static class StartupBench
 {
@@ -24,8 +27,11 @@ internal static class StartupBench
                 string[] game = ["--data-dir", data, "--exit-after-frames", "1"];
                 // a new player's start goes on past its loading screen, as a player's does, so that
                 // the art painted behind it reaches the cache for the returning start
-                first.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, ["--data-dir", data, "--exit-after-seconds", "6"])));
-                bare.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: false, ["bare-loop", "1138", "640", "0", "1", "0"])));
+                var firstRun = ChildRun.Run(game: true, ["--data-dir", data, "--exit-after-seconds", "6"]);
+                first.Add(ChildRun.FirstFrameMs(firstRun));
+                // the bare window opens at the size the game's did: a larger back buffer costs more to make
+                var (width, height) = ChildRun.WindowSize(firstRun);
+                bare.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: false, ["bare-loop", Invariant(width), Invariant(height), "0", "1", "0"])));
                 returning.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, game)));
                 Console.WriteLine($"run {run}: first start {first[^1]:0} ms, returning {returning[^1]:0} ms, bare window {bare[^1]:0} ms");
             }
@@ -46,4 +52,6 @@ internal static class StartupBench
             $"returning player {ChildRun.Median(returning):0} ms ({ChildRun.Median(returning) / b:0.00}x), bare window {b:0} ms");
         return 0;
     }
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -29,6 +29,7 @@ public static class DesktopHost
     public static int Run(string[] args, Action<HostContext> registerScenes, string firstScene, IReadOnlyList<string> sceneNames)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
+        var timeline = new StartUpTimeline();
         var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
@@ -55,7 +56,7 @@ public static class DesktopHost
             ads = behaviour;
         }
 
-        var started = Stopwatch.StartNew();
+        timeline.Mark("options read");
         ZorvaqGame? game = null;
         var signalled = 0;
         // from here on a quit signal never ends the run by itself: the game saves first.
@@ -95,49 +96,57 @@ public static class DesktopHost
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        timeline.Mark("log open");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });
         // the host's thread runs this one world from set-up to the last save
         using var inWorld = world.Enter();
         var rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
         var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, ads, options.Language);
-        try
+        // read before the set-up starts, so that the set-up has the world to itself while the window opens
+        var remembered = WindowController.Remembered(world.Preferences);
+        // the game's set-up (its services, its art set going, its scenes) runs on a worker while this
+        // thread makes the window, which is mostly a wait on the display and the graphics driver
+        var setUp = Task.Run(() =>
         {
+            using var scope = world.Enter();
             registerScenes(host);
-        }
-        catch (Exception e)
-        {
-            log.Error($"The game's set-up failed: {e}");
-            return FailureExitCode;
-        }
-
-        // the set-up may open another scene first (the game boots through its loading screen and
-        // opens the asked-for one after): both must exist before the window opens
-        var scene = host.FirstScene ?? options.Scene ?? firstScene;
-        foreach (var needed in new[] { scene, options.Scene ?? scene })
-        {
-            if (!world.Scenes.Contains(needed))
-            {
-                Console.Error.WriteLine($"zorvaq: there is no scene named '{needed}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
-                return CommandLine.BadOptionsExitCode;
-            }
-        }
-
+            timeline.Mark("game set up (beside the window)");
+        });
+        var setUpReported = false;
+        var scene = firstScene;
         try
         {
             WindowIcon.NameTheApp(AppName, log);
-            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, (w, sdlWindow) =>
+            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, timeline, (w, sdlWindow) =>
             {
                 XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
                 w.Scenes.LoadNow(scene);
                 WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
 
-                log.Info($"First frame ready after {started.ElapsedMilliseconds} ms, scene '{scene}'.");
-            }, options)
+                timeline.Mark("first scene built");
+                log.Info($"First frame ready after {timeline.ElapsedMilliseconds} ms, scene '{scene}'.");
+            }, options);
+            timeline.Mark("SDL started");
+            if (!SetUpSucceeded())
             {
-                TakeArrivedPicture = host.TakeArrivedPicture,
-                FirstFrameDrawn = host.FirstFrameDrawn,
-            };
+                return FailureExitCode;
+            }
+
+            // the set-up may open another scene first (the game boots through its loading screen and
+            // opens the asked-for one after): both must exist before the window opens
+            scene = host.FirstScene ?? options.Scene ?? firstScene;
+            foreach (var needed in new[] { scene, options.Scene ?? scene })
+            {
+                if (!world.Scenes.Contains(needed))
+                {
+                    Console.Error.WriteLine($"zorvaq: there is no scene named '{needed}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+                    return CommandLine.BadOptionsExitCode;
+                }
+            }
+
+            game.TakeArrivedPicture = host.TakeArrivedPicture;
+            game.FirstFrameDrawn = host.FirstFrameDrawn;
             if (VideoDriver.InvisibleFallback() is { } driver)
             {
                 log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +
@@ -171,6 +180,28 @@ public static class DesktopHost
         finally
         {
             game?.Dispose();
+            // the world goes when this returns: never under a set-up that is still running
+            SetUpSucceeded();
+        }
+
+        // waits for the set-up; its failure is said once, whichever way the start ends
+        bool SetUpSucceeded()
+        {
+            try
+            {
+                setUp.GetAwaiter().GetResult();
+                return true;
+            }
+            catch (Exception e)
+            {
+                if (!setUpReported)
+                {
+                    setUpReported = true;
+                    log.Error($"The game's set-up failed: {e}");
+                }
+
+                return false;
+            }
         }
 
         void OnSignal(PosixSignalContext context)

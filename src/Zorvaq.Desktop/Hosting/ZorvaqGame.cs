@@ -31,6 +31,7 @@ internal sealed class ZorvaqGame : Game
     private readonly FrameStats stats = new();
     private readonly GamepadRumble rumble;
     private DesktopAudio? audio;
+    private readonly Task<DesktopAudio> audioStarting;
     private FrameRenderer? renderer;
     private FontChain? fonts;
     private readonly Task<FontChain> fontsLoading;
@@ -42,12 +43,14 @@ internal sealed class ZorvaqGame : Game
     private string? sceneShown;
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
+    private readonly StartUpTimeline timeline;
 
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
     {
+        this.timeline = timeline;
         this.world = world;
         this.rumble = rumble;
         this.log = log;
@@ -55,13 +58,43 @@ internal sealed class ZorvaqGame : Game
         this.loadFirstScene = loadFirstScene;
         // the fonts are found and read while the window and its graphics device open
         fontsLoading = Task.Run(() => FontChain.Load(log, Environment.GetEnvironmentVariable));
+        // and the sound device is opened (a probe of the sound system that mostly waits) beside them too
+        audioStarting = Task.Run(() => DesktopAudio.Start(log));
         graphics = new GraphicsDeviceManager(this);
         window = new WindowController(this, graphics, world.Preferences, log);
-        window.PrepareFirstWindow(options?.WindowSize);
+        window.PrepareFirstWindow(remembered, options?.WindowSize);
         layout = options?.LayoutFile is { } layoutPath ? new LayoutFile(layoutPath, log) : null;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
+    }
+
+    /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
+    public Func<Picture?>? TakeArrivedPicture { get; set; }
+
+    /// <summary>Told once the first frame is presented.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
+    /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
+    public void SignalQuit() => quitSignalled = true;
+
+    /// <summary>The display is gone and the process ends as soon as this returns: the game saves now, without drawing again.</summary>
+    public void SaveOnLostDisplay() => NotifyQuitting("a lost display connection");
+
+    protected override void Initialize()
+    {
+        timeline.Mark("window open");
+        base.Initialize();
+        input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
+        audio = audioStarting.GetAwaiter().GetResult();
+        fonts = fontsLoading.GetAwaiter().GetResult();
+        renderer = new FrameRenderer(GraphicsDevice, fonts, log);
+        timeline.Mark("renderer ready");
+        // the game shows Chinese in English rather than as boxes on a computer without a CJK font
+        SettingsManager.SetChineseCheck(world, fonts.DrawsCjk);
+        UpdateView();
+        var gl = GraphicsDevice.Adapter;
+        log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
         world.Scenes.SceneLoaded += scene =>
         {
             var before = stats.SceneLoaded();
@@ -72,32 +105,6 @@ internal sealed class ZorvaqGame : Game
 
             sceneShown = scene;
         };
-    }
-
-    /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
-    public Func<Picture?>? TakeArrivedPicture { get; init; }
-
-    /// <summary>Told once the first frame is presented.</summary>
-    public Action? FirstFrameDrawn { get; init; }
-
-    /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
-    public void SignalQuit() => quitSignalled = true;
-
-    /// <summary>The display is gone and the process ends as soon as this returns: the game saves now, without drawing again.</summary>
-    public void SaveOnLostDisplay() => NotifyQuitting("a lost display connection");
-
-    protected override void Initialize()
-    {
-        base.Initialize();
-        input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
-        audio = DesktopAudio.Start(log);
-        fonts = fontsLoading.GetAwaiter().GetResult();
-        renderer = new FrameRenderer(GraphicsDevice, fonts, log);
-        // the game shows Chinese in English rather than as boxes on a computer without a CJK font
-        SettingsManager.SetChineseCheck(world, fonts.DrawsCjk);
-        UpdateView();
-        var gl = GraphicsDevice.Adapter;
-        log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
         loadFirstScene(world, Window.Handle);
     }
 
@@ -180,7 +187,10 @@ internal sealed class ZorvaqGame : Game
         if (framesDrawn == 1)
         {
             // measured as a bare window measures it, so that start-up can be compared with one
-            log.Info($"First frame drawn {StartUp.MillisecondsSinceProcessStart():0} ms after the process started.");
+            timeline.Mark("first frame drawn");
+            var sinceProcessStart = StartUp.MillisecondsSinceProcessStart();
+            log.Info($"First frame drawn {sinceProcessStart:0} ms after the process started.");
+            log.Info($"Start-up: the host began {sinceProcessStart - timeline.ElapsedMilliseconds:0} ms into the process; from there, {timeline.Describe()}.");
         }
 
         var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
@@ -210,6 +220,7 @@ internal sealed class ZorvaqGame : Game
             // presented: what waited so as not to slow the first frame may start
             firstFrameTold = true;
             FirstFrameDrawn?.Invoke();
+            renderer!.MakeRoom();
         }
     }
 
@@ -226,7 +237,8 @@ internal sealed class ZorvaqGame : Game
         {
             renderer?.Dispose();
             fonts?.Dispose();
-            audio?.Dispose();
+            // a start that ended before the window's set-up still opened the sound device
+            (audio ?? audioStarting.GetAwaiter().GetResult()).Dispose();
         }
 
         base.Dispose(disposing);

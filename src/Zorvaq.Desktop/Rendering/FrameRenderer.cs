@@ -40,7 +40,6 @@ internal sealed class FrameRenderer : IDisposable
         worldRenderer = new WorldRenderer(atlas);
         texts = new TextDrawer(fonts);
         uiRenderer = new UiRenderer(frame, atlas, texts, geometry);
-        MakeRoom();
     }
 
     /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
@@ -92,7 +91,11 @@ internal sealed class FrameRenderer : IDisposable
         return count;
     }
 
-    private void MakeRoom()
+    /// <summary>
+    /// Grows the sprite batch at once to more than any frame draws, so that a crowded moment later
+    /// makes no garbage; done once the first frame is on the screen, which does not wait for it.
+    /// </summary>
+    public void MakeRoom()
     {
         var white = atlas.White;
         var nowhere = new Rectangle(-16, -16, 1, 1);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvaq.Desktop.Rendering;
 
 /// <summary>
@@ -7,12 +9,19 @@ namespace Zorvaq.Desktop.Rendering;
 /// </summary>
 public static class PixelConversion
 {
+    // a picture the size of the sky is split into bands of rows, done on every core: the first
+    // frame draws it, and waits for it
+    private const int ParallelPixels = 512 * 512;
+    private const int RowsPerBand = 64;
+
     /// <summary>
     /// Writes the picture into <paramref name="target"/> (its size plus <paramref name="border"/> on each side),
     /// premultiplied; with <paramref name="silhouette"/> the colour is white and only the shape is kept.
     /// </summary>
-    public static void PremultiplyWithBorder(ReadOnlySpan<byte> rgba, int width, int height, int border, Span<byte> target, bool silhouette = false)
+    public static void PremultiplyWithBorder(byte[] rgba, int width, int height, int border, byte[] target, bool silhouette = false)
     {
+        ArgumentNullException.ThrowIfNull(rgba);
+        ArgumentNullException.ThrowIfNull(target);
         var outWidth = width + (2 * border);
         var outHeight = height + (2 * border);
         if (rgba.Length < width * height * 4 || target.Length < outWidth * outHeight * 4)
@@ -20,7 +29,23 @@ public static class PixelConversion
             throw new ArgumentException("The pixel buffers are smaller than the picture.");
         }
 
-        for (var oy = 0; oy < outHeight; oy++)
+        if (outWidth * outHeight < ParallelPixels)
+        {
+            Rows(rgba, width, height, border, target, silhouette, 0, outHeight);
+            return;
+        }
+
+        Parallel.For(0, (outHeight + RowsPerBand - 1) / RowsPerBand, band =>
+            Rows(rgba, width, height, border, target, silhouette, band * RowsPerBand, Math.Min(outHeight, (band + 1) * RowsPerBand)));
+    }
+
+    // runs over every picture once, on the main thread, as the first frames put the art on the GPU:
+    // long before tiered compilation would have optimised the loop
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Rows(byte[] rgba, int width, int height, int border, byte[] target, bool silhouette, int fromRow, int toRow)
+    {
+        var outWidth = width + (2 * border);
+        for (var oy = fromRow; oy < toRow; oy++)
         {
             var sy = Math.Clamp(oy - border, 0, height - 1);
             for (var ox = 0; ox < outWidth; ox++)

@@ -34,19 +34,25 @@ internal sealed class WindowController
 
     public bool IsFullScreen => graphics.IsFullScreen;
 
+    /// <summary>The size and mode the last run left the window in, read before the window is made.</summary>
+    public static RememberedWindow Remembered(PreferenceStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        return new(preferences.GetInt(WidthKey), preferences.GetInt(HeightKey), preferences.GetInt(FullScreenKey) == 1);
+    }
+
     /// <summary>
     /// Sets the size and mode for the device that is about to be made; call before the game runs.
     /// A size asked for on the command line opens a window of exactly that size, whatever was remembered.
     /// </summary>
-    public void PrepareFirstWindow((int Width, int Height)? requested = null)
+    public void PrepareFirstWindow(RememberedWindow remembered, (int Width, int Height)? requested = null)
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        (windowedWidth, windowedHeight) = requested ?? WindowPlacement.Restore(
-            preferences.GetInt(WidthKey), preferences.GetInt(HeightKey), display.Width, display.Height);
+        (windowedWidth, windowedHeight) = requested ?? WindowPlacement.Restore(remembered.Width, remembered.Height, display.Width, display.Height);
 
         game.Window.AllowUserResizing = true;
         graphics.SynchronizeWithVerticalRetrace = true;
-        SetMode(requested is null && preferences.GetInt(FullScreenKey) == 1, display);
+        SetMode(requested is null && remembered.FullScreen, display);
         game.Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -85,3 +91,6 @@ internal sealed class WindowController
         preferences.SetInt(HeightKey, windowedHeight);
     }
 }
+
+/// <summary>The window's size and mode as the preferences keep them (zero where nothing was kept yet).</summary>
+internal readonly record struct RememberedWindow(int Width, int Height, bool FullScreen);

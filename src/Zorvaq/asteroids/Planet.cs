@@ -12,6 +12,8 @@ public sealed class Planet : Component
 {
     public const string PlanetName = "Planet";
     public const string PlanetTag = "Planet";
+
+    /// <summary>The booster menu's slow motion, the slowest the game runs in play.</summary>
     public const float MenuTimeScale = 0.2f;
 
     private readonly List<RadialMenuBoosterElement> elements = [];

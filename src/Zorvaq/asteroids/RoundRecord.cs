@@ -7,9 +7,6 @@ using Zorvaq.Engine.Core;
 /// </summary>
 public sealed class RoundRecord : Component
 {
-    public const int GemsPerLevel = 5;
-    public const int EnergyPerLevel = 10;
-
     public double startLevel = 1;
     public double startExp;
     public double startNeed = 1;
@@ -25,9 +22,9 @@ public sealed class RoundRecord : Component
     /// <summary>Levels gained since the round began.</summary>
     public int LevelsGained => Math.Max(0, (int)(PlayerStatsManager.Instance.level - startLevel));
 
-    public int GemsRewarded => LevelsGained * GemsPerLevel;
+    public int GemsRewarded => LevelsGained * PlayerStatsManager.GemsPerLevelUp;
 
-    /// <summary>Each level gained pays ten energy per its number: from level 3 to 5 is 40 + 50.</summary>
+    /// <summary>Each level gained pays what its level-up paid, ten energy per its number: from level 3 to 5 is 40 + 50.</summary>
     public int EnergyRewarded
     {
         get
@@ -36,7 +33,7 @@ public sealed class RoundRecord : Component
             var now = (int)PlayerStatsManager.Instance.level;
             for (var level = (int)startLevel + 1; level <= now; level++)
             {
-                sum += level * EnergyPerLevel;
+                sum += level * PlayerStatsManager.EnergyPerLevel;
             }
 
             return sum;

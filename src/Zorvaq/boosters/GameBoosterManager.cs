@@ -14,7 +14,9 @@ public sealed class GameBoosterManager : Component, IExpBoostSource
 {
     public const string ActiveParameter = "isActive";
     public const float ExpBoosterSeconds = 15f;
-    public const float LaserSeconds = 5f;
+
+    /// <summary>The laser booster runs as long as its beam sweeps and closes, so the timer empties as the beam goes out.</summary>
+    public const float LaserSeconds = SpecialAbilityLaser.SweepSeconds + SpecialAbilityLaser.CloseSeconds;
 
     public bool boosterActive;
     public bool lasersActive;

@@ -10,6 +10,17 @@ public sealed class SaveRecordFormatter
     /// <summary>Far more than any record needs; a larger file is not read at all.</summary>
     public const int MaxRecordBytes = 1 << 20;
 
+    /// <summary>
+    /// Works the serializer's metadata out and compiles its readers once, with a fresh record, so
+    /// that the first load of the player's save does not pay for it: a host calls this on a worker
+    /// thread while its window opens, as the save is read within the loading screen's first frame.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var formatter = new SaveRecordFormatter();
+        formatter.TryDeserialize(formatter.Serialize(new PlayerData()), out _, out _);
+    }
+
     public byte[] Serialize(PlayerData record) => JsonSerializer.SerializeToUtf8Bytes<SaveRecord>(record, SaveRecordJsonContext.Default.SaveRecord);
 
     /// <summary>The record the bytes hold, or false with what is wrong with them.</summary>

@@ -47,7 +47,8 @@ public sealed class HouseAdScreen
 
         var content = UiKit.Stretch(root.Transform, "Content");
         var opening = content.SceneObject.AddComponent<Animator>();
-        opening.Controller = Opening();
+        // the ad grows in from a little smaller, as the game's panels do
+        opening.Controller = PopAnimations.GrowIn("Grow", seconds: 0.25f, fromScale: 0.85f);
         opening.UseUnscaledTime = true;
 
         UiKit.Label(content.Transform, "Ad Tag", UiKit.TopLeft, new Vector2(120f, -60f), new Vector2(200f, 50f), HouseAdTexts.Tag, 30f, UiKit.Muted);
@@ -79,23 +80,6 @@ public sealed class HouseAdScreen
         var y = 90f - (row * 115f);
         UiKit.Icon(parent, $"Ad Booster {row}", icon, UiKit.Centre, new Vector2(60f, y), 100f);
         UiKit.Label(parent, $"Ad Booster Text {row}", UiKit.Centre, new Vector2(450f, y), new Vector2(640f, 70f), text, 46f, UiKit.Ink, HorizontalAlignment.Left);
-    }
-
-    // the ad grows in from a little smaller, as the game's panels do
-    private static AnimatorController Opening()
-    {
-        const float seconds = 0.25f;
-        var grow = new AnimationClip("Grow", seconds, false, static (a, t) =>
-        {
-            var k = Math.Clamp(t / seconds, 0f, 1f);
-            var s = 0.85f + (0.15f * (1f - ((1f - k) * (1f - k))));
-            a.Transform.LocalScale = new Vector3(s, s, 1f);
-        });
-        var open = new AnimationClip("Open", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.One);
-        return new AnimatorController()
-            .State("Grow", grow)
-            .State("Open", open)
-            .Transition("Grow", "Open", AnimatorCondition.ExitTime());
     }
 
     // the planet breathes, so the ad is seen to play

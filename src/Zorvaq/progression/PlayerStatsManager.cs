@@ -9,8 +9,12 @@ public sealed partial class PlayerStatsManager : Singleton<PlayerStatsManager>
 {
     private const double FirstExpNeed = 1000;
     private const double ExpNeedGrowth = 1.5;
-    private const int GemsPerLevelUp = 5;
-    private const int EnergyPerLevel = 10;
+
+    /// <summary>The gems every level-up pays; the round's result counts the same.</summary>
+    public const int GemsPerLevelUp = 5;
+
+    /// <summary>A level-up pays this much energy times the number of the level reached.</summary>
+    public const int EnergyPerLevel = 10;
 
     public double level;
     public double exp;

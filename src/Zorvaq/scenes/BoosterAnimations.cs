@@ -17,13 +17,6 @@ internal static class BoosterAnimations
 
     public static AnimatorController TimerIcon()
     {
-        var hidden = new AnimationClip("Hidden", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.Zero);
-        var show = new AnimationClip("Show", 0.3f, false, static (a, t) =>
-        {
-            var k = Math.Clamp(t / 0.3f, 0f, 1f);
-            var s = k < 0.7f ? k / 0.7f * 1.15f : 1.15f - (0.15f * ((k - 0.7f) / 0.3f));
-            a.Transform.LocalScale = new Vector3(s, s, 1f);
-        });
         var beat = new AnimationClip("Running", BeatSeconds, true, static (a, t) =>
         {
             var s = 1f + (0.05f * MathF.Sin(t / BeatSeconds * MathF.Tau));
@@ -34,17 +27,7 @@ internal static class BoosterAnimations
             var s = 1f - Math.Clamp(t / 0.2f, 0f, 1f);
             a.Transform.LocalScale = new Vector3(s, s, 1f);
         });
-        return new AnimatorController()
-            .State("Hidden", hidden)
-            .State("Show", show)
-            .State("Running", beat)
-            .State("Hide", hide)
-            .Transition("Hidden", "Show", AnimatorCondition.IsTrue(GameBoosterManager.ActiveParameter))
-            .Transition("Show", "Running", AnimatorCondition.ExitTime())
-            .Transition("Show", "Hide", AnimatorCondition.IsFalse(GameBoosterManager.ActiveParameter))
-            .Transition("Running", "Hide", AnimatorCondition.IsFalse(GameBoosterManager.ActiveParameter))
-            .Transition("Hide", "Show", AnimatorCondition.IsTrue(GameBoosterManager.ActiveParameter))
-            .Transition("Hide", "Hidden", AnimatorCondition.ExitTime());
+        return PopAnimations.PopUpWhile(GameBoosterManager.ActiveParameter, popSeconds: 0.3f, overshoot: 1.15f, beat, hide);
     }
 
     /// <summary>The laser's look over time; its first two children are the beams, the third the flare at the centre.</summary>

@@ -27,12 +27,8 @@ public static class GameSceneAsteroids
         var cameraAnim = cameraObject.AddComponent<Animator>();
         cameraAnim.Controller = PlayAnimations.CameraShake();
 
-        var backdrop = world.CreateObject("GameBG");
-        var stars = backdrop.AddComponent<SpriteRenderer>();
-        stars.Picture = art.Space.StarField;
-        stars.Order = SpaceBackdrop.BackdropOrder;
         // a little larger than the view, so the camera's shake never shows its edge
-        backdrop.AddComponent<CoverTheView>().overscan = 1.1f;
+        var backdrop = SpaceBackdrop.StarField(world, art.Space.StarField, overscan: 1.1f);
         SpaceBackdrop.AddSkyLife(backdrop.Transform, art);
 
         var planet = BuildPlanet(world, art);
@@ -84,7 +80,7 @@ public static class GameSceneAsteroids
             var skin = world.CreateObject("Skin " + look.Name, planet.Transform);
             var sprite = skin.AddComponent<SpriteRenderer>();
             sprite.Picture = look.Whole;
-            sprite.Order = 10;
+            sprite.Order = PlayTemplates.PlanetOrder;
             component.skins.Add(skin);
         }
 

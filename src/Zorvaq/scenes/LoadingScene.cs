@@ -32,7 +32,7 @@ public static class LoadingScene
         planet.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
         var sprite = planet.AddComponent<SpriteRenderer>();
         sprite.Picture = art.Planet.Whole;
-        sprite.Order = 10;
+        sprite.Order = PlayTemplates.PlanetOrder;
         planet.AddComponent<PlanetRotate>().speed = 2;
 
         var canvas = UiKit.Canvas(world, "Loading Canvas").Transform;

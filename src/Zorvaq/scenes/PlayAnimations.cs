@@ -62,13 +62,6 @@ internal static class PlayAnimations
     /// <summary>The bar pops in when a combo starts and shrinks away when it breaks.</summary>
     public static AnimatorController MultiplierBarShow()
     {
-        var hidden = new AnimationClip("Hidden", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.Zero);
-        var show = new AnimationClip("Show", 0.25f, false, static (a, t) =>
-        {
-            var k = Math.Clamp(t / 0.25f, 0f, 1f);
-            var s = k < 0.7f ? k / 0.7f * 1.12f : 1.12f - (0.12f * ((k - 0.7f) / 0.3f));
-            a.Transform.LocalScale = new Vector3(s, s, 1f);
-        });
         var shown = new AnimationClip("Shown", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.One);
         // a broken combo: the bar holds its red "1x" with a jolt, then shrinks away
         var hide = new AnimationClip("Hide", BreakSeconds, false, static (a, t) =>
@@ -79,17 +72,7 @@ internal static class PlayAnimations
                 : 1f - Math.Clamp((t - Hold) / 0.2f, 0f, 1f);
             a.Transform.LocalScale = new Vector3(s, s, 1f);
         });
-        return new AnimatorController()
-            .State("Hidden", hidden)
-            .State("Show", show)
-            .State("Shown", shown)
-            .State("Hide", hide)
-            .Transition("Hidden", "Show", AnimatorCondition.IsTrue(MultiplierBar.ActiveParameter))
-            .Transition("Show", "Hide", AnimatorCondition.IsFalse(MultiplierBar.ActiveParameter))
-            .Transition("Show", "Shown", AnimatorCondition.ExitTime())
-            .Transition("Shown", "Hide", AnimatorCondition.IsFalse(MultiplierBar.ActiveParameter))
-            .Transition("Hide", "Show", AnimatorCondition.IsTrue(MultiplierBar.ActiveParameter))
-            .Transition("Hide", "Hidden", AnimatorCondition.ExitTime());
+        return PopAnimations.PopUpWhile(MultiplierBar.ActiveParameter, popSeconds: 0.25f, overshoot: 1.12f, shown, hide);
     }
 
     /// <summary>A white flash over the screen that fades out.</summary>
@@ -109,20 +92,7 @@ internal static class PlayAnimations
     }
 
     /// <summary>A panel that opens by growing from a little smaller.</summary>
-    public static AnimatorController PopIn()
-    {
-        var open = new AnimationClip("Open", 0.22f, false, static (a, t) =>
-        {
-            var k = Math.Clamp(t / 0.22f, 0f, 1f);
-            var s = 0.82f + (0.18f * (1f - ((1f - k) * (1f - k))));
-            a.Transform.LocalScale = new Vector3(s, s, 1f);
-        });
-        var open2 = new AnimationClip("Open", 0f, false, static (a, _) => a.Transform.LocalScale = Vector3.One);
-        return new AnimatorController()
-            .State("Opening", open)
-            .State("Open", open2)
-            .Transition("Opening", "Open", AnimatorCondition.ExitTime());
-    }
+    public static AnimatorController PopIn() => PopAnimations.GrowIn("Opening", seconds: 0.22f, fromScale: 0.82f);
 
     private static void PlanetHeat(Animator a, float heat, float scale)
     {

@@ -18,7 +18,7 @@ internal static class PlayBoosters
 
     private const float SlotRadius = 300f;
     private const float SlotSize = 150f;
-    private const float BeamOrder = 30f;
+    private const int BeamOrder = 30;
 
     // the ring's band sits at 190 of its picture's 512 pixels, the hold ring's at 112 of 256
     private const float RingBandShare = 190f / 512f;
@@ -57,13 +57,13 @@ internal static class PlayBoosters
             var sprite = beam.AddComponent<SpriteRenderer>();
             sprite.Picture = art.Effects.LaserBeam;
             sprite.Size = BoosterAnimations.BeamSize;
-            sprite.Order = (int)BeamOrder;
+            sprite.Order = BeamOrder;
         }
 
         var flare = world.CreateObject("Core Flare", root.Transform).AddComponent<SpriteRenderer>();
         flare.Picture = art.Effects.LaserFlare;
         flare.Size = new Vector2(1.6f);
-        flare.Order = (int)BeamOrder + 1;
+        flare.Order = BeamOrder + 1;
 
         root.AddComponent<Animator>().Controller = BoosterAnimations.Laser();
         var hum = root.AddComponent<AudioSource>();

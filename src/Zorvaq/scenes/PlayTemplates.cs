@@ -19,11 +19,11 @@ public static class PlayTemplates
 
     public const float TouchRadius = 0.3f;
 
+    /// <summary>The planet, whole or in pieces, draws over the sky and under the rocks that come at it.</summary>
+    public const int PlanetOrder = 10;
+
     public const int AsteroidOrder = 20;
     public const int EffectOrder = 40;
-
-    /// <summary>The slowest the game runs in play: the booster menu's slow motion.</summary>
-    private const float SlowestTimeScale = 0.2f;
 
     public static readonly Template MissRing = new("Miss Ring", static world =>
     {
@@ -76,47 +76,19 @@ public static class PlayTemplates
     {
         var art = world.Services().Art;
         var root = world.CreateObject("Asteroid Explosion");
-        var sparks = root.AddComponent<ParticleSystem>();
-        sparks.Picture = art.Effects.Spark;
-        sparks.PlayOnAwake = false;
-        sparks.Loop = false;
-        sparks.EmissionRate = 0f;
-        sparks.Shape = EmitterShape.Circle;
-        sparks.SpreadAngle = 360f;
-        sparks.Radius = 0.05f;
-        sparks.LifetimeMin = 0.25f;
-        sparks.LifetimeMax = ExplosionSparksSeconds;
-        sparks.StartColor = new Rgba(255, 230, 170);
-        sparks.EndColor = new Rgba(255, 90, 40, 0);
-        sparks.Capacity = 64;
-        sparks.Order = EffectOrder;
-        var blast = world.CreateObject("Blast", root.Transform).AddComponent<SpriteRenderer>();
-        blast.Picture = art.Effects.ExplosionFrames[0];
-        blast.Size = new Vector2(AsteroidSizeAtScaleOne * 1.5f);
-        blast.Order = EffectOrder + 1;
+        EffectParts.FireSparks(root, art, longestLife: ExplosionSparksSeconds, capacity: 64, order: EffectOrder);
+        EffectParts.Blast(root.Transform, art, AsteroidSizeAtScaleOne * 1.5f, EffectOrder + 1);
         // the flash is drawn over the blast and is the size of the rock: big rocks flare big
         var flash = world.CreateObject("Flash", root.Transform).AddComponent<SpriteRenderer>();
         flash.Picture = art.Effects.GlowDot;
         flash.Size = new Vector2(AsteroidSizeAtScaleOne * 2.4f);
         flash.Color = new Rgba(255, 246, 225);
         flash.Order = EffectOrder + 2;
-        var debris = world.CreateObject("Debris", root.Transform).AddComponent<ParticleSystem>();
-        debris.Picture = art.Effects.Debris;
-        debris.PlayOnAwake = false;
-        debris.Loop = false;
-        debris.EmissionRate = 0f;
-        debris.Shape = EmitterShape.Circle;
-        debris.SpreadAngle = 360f;
-        debris.Radius = 0.08f;
-        debris.LifetimeMin = 0.45f;
-        debris.LifetimeMax = 0.75f;
-        debris.StartColor = new Rgba(205, 180, 160);
-        debris.EndColor = new Rgba(120, 95, 90, 0);
-        debris.Capacity = 32;
-        debris.Order = EffectOrder - 1;
+        var debris = EffectParts.Spray(world.CreateObject("Debris", root.Transform), art.Effects.Debris, radius: 0.08f, lifetime: (0.45f, 0.75f),
+            startColor: new Rgba(205, 180, 160), endColor: new Rgba(120, 95, 90, 0), capacity: 32, order: EffectOrder - 1);
         var effect = root.AddComponent<BurstEffect>();
-        effect.frames = [.. art.Effects.ExplosionFrames];
-        effect.duration = MathF.Max(0.8f, art.Effects.ExplosionFrames.Count * Zorvaq.Art.Effects.EffectArt.ExplosionFrameTime);
+        effect.frames = EffectParts.Flipbook(art);
+        effect.duration = MathF.Max(0.8f, EffectParts.FlipbookSeconds(art));
         effect.startScale = 0.9f;
         effect.endScale = 1.25f;
         effect.sparks = 26;
@@ -134,10 +106,11 @@ public static class PlayTemplates
 
     /// <summary>
     /// A pooled effect's lifetime: switched off in real time, long enough to play out in the booster
-    /// menu's slow motion. At full speed it has played (and shows nothing) well before.
+    /// menu's slow motion, the slowest the game runs in play. At full speed it has played (and
+    /// shows nothing) well before.
     /// </summary>
     private static void SwitchOffAfter(SceneObject effect, float playSeconds) =>
-        effect.AddComponent(new Destroy { timeToDestroy = playSeconds / SlowestTimeScale, disableNotDestroy = true });
+        effect.AddComponent(new Destroy { timeToDestroy = playSeconds / Planet.MenuTimeScale, disableNotDestroy = true });
 
     /// <summary>One asteroid template per rock the art set paints, each with a collider along its outline.</summary>
     public static IReadOnlyList<Template> Asteroids(IReadOnlyList<AsteroidArt> rocks)
@@ -177,7 +150,7 @@ public static class PlayTemplates
         var root = world.CreateObject("Shattered Planet");
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Picture = brokenPicture();
-        sprite.Order = 10;
+        sprite.Order = PlanetOrder;
         root.AddComponent<PlanetRotate>().speed = 2;
         return root;
     });

@@ -24,23 +24,22 @@ public static class ShipTemplates
     private static readonly Rgba FriendlyLight = ArtPalette.Energy.ToRgba();
     private static readonly Rgba EnemyLight = ArtColor.Lerp(ArtPalette.Gem, ArtPalette.GemLight, 0.2f).ToRgba();
 
-    public static readonly Template FriendlyFighter = new("Friendly Fighter", static world =>
-        Make(world, new Build("Friendly Fighter", isEnemy: false, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.28f, 0f)])));
+    public static readonly Template FriendlyFighter = TemplateOf(new("Friendly Fighter", isEnemy: false, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.28f, 0f)]));
 
-    public static readonly Template FriendlyGunship = new("Friendly Gunship", static world =>
-        Make(world, new Build("Friendly Gunship", isEnemy: false, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.1f, 0.17f), new(0.1f, -0.17f)])));
+    public static readonly Template FriendlyGunship = TemplateOf(new("Friendly Gunship", isEnemy: false, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.1f, 0.17f), new(0.1f, -0.17f)]));
 
-    public static readonly Template EnemyFighter = new("Enemy Fighter", static world =>
-        Make(world, new Build("Enemy Fighter", isEnemy: true, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.2f, 0f)])));
+    public static readonly Template EnemyFighter = TemplateOf(new("Enemy Fighter", isEnemy: true, health: 30, damage: (4, 9), fireRate: (1.4f, 2.2f), speed: 1.3f, guns: [new(0.2f, 0f)]));
 
-    public static readonly Template EnemyRaider = new("Enemy Raider", static world =>
-        Make(world, new Build("Enemy Raider", isEnemy: true, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.05f, 0.2f), new(0.05f, -0.2f)])));
+    public static readonly Template EnemyRaider = TemplateOf(new("Enemy Raider", isEnemy: true, health: 48, damage: (3, 7), fireRate: (1.8f, 2.6f), speed: 0.9f, guns: [new(0.05f, 0.2f), new(0.05f, -0.2f)]));
 
     public static Template[] Friendly => [FriendlyFighter, FriendlyGunship];
 
     public static Template[] Enemy => [EnemyFighter, EnemyRaider];
 
     private readonly record struct Build(string Name, bool isEnemy, int health, (int Min, int Max) damage, (float Min, float Max) fireRate, float speed, Vector2[] guns);
+
+    // the template and the ship it makes carry the one name
+    private static Template TemplateOf(Build b) => new(b.Name, world => Make(world, b));
 
     private static SceneObject Make(World world, Build b)
     {
@@ -133,24 +132,12 @@ public static class ShipTemplates
 
     private static ParticleSystem HitSparks(World world, Transform ship, GameArt art, Rgba light)
     {
-        var sparks = world.CreateObject("Hit Sparks", ship).AddComponent<ParticleSystem>();
-        sparks.Picture = art.Effects.Spark;
-        sparks.PlayOnAwake = false;
-        sparks.Loop = false;
-        sparks.EmissionRate = 0f;
-        sparks.Shape = EmitterShape.Circle;
-        sparks.SpreadAngle = 360f;
-        sparks.Radius = 0.12f;
-        sparks.LifetimeMin = 0.15f;
-        sparks.LifetimeMax = 0.35f;
+        var sparks = EffectParts.Spray(world.CreateObject("Hit Sparks", ship), art.Effects.Spark, radius: 0.12f, lifetime: (0.15f, 0.35f),
+            startColor: Rgba.Lerp(light, Rgba.White, 0.6f), endColor: light.WithAlpha(0f), capacity: 24, order: ShipOrder + 3);
         sparks.SpeedMin = 0.8f;
         sparks.SpeedMax = 2.2f;
         sparks.StartSize = 0.22f;
         sparks.EndSize = 0f;
-        sparks.StartColor = Rgba.Lerp(light, Rgba.White, 0.6f);
-        sparks.EndColor = light.WithAlpha(0f);
-        sparks.Capacity = 24;
-        sparks.Order = ShipOrder + 3;
         return sparks;
     }
 
@@ -160,28 +147,12 @@ public static class ShipTemplates
     {
         var root = world.CreateObject("Ship Explosion", ship);
         root.SetActive(false);
-        var sparks = root.AddComponent<ParticleSystem>();
-        sparks.Picture = art.Effects.Spark;
-        sparks.PlayOnAwake = false;
-        sparks.Loop = false;
-        sparks.EmissionRate = 0f;
-        sparks.Shape = EmitterShape.Circle;
-        sparks.SpreadAngle = 360f;
-        sparks.Radius = 0.05f;
-        sparks.LifetimeMin = 0.25f;
-        sparks.LifetimeMax = 0.6f;
-        sparks.StartColor = new Rgba(255, 230, 170, 220);
-        sparks.EndColor = new Rgba(255, 90, 40, 0);
-        sparks.Capacity = 32;
-        sparks.Order = ShipOrder + 4;
-        var blast = world.CreateObject("Blast", root.Transform).AddComponent<SpriteRenderer>();
-        blast.Picture = art.Effects.ExplosionFrames[0];
-        blast.Size = new Vector2(1.5f);
-        blast.Color = new Rgba(235, 225, 220, 230);
-        blast.Order = ShipOrder + 5;
+        // its sparks and blast a shade dimmer than a rock's, as all of the battle is
+        EffectParts.FireSparks(root, art, longestLife: 0.6f, capacity: 32, order: ShipOrder + 4, opacity: 220);
+        EffectParts.Blast(root.Transform, art, 1.5f, ShipOrder + 5).Color = new Rgba(235, 225, 220, 230);
         var effect = root.AddComponent<BurstEffect>();
-        effect.frames = [.. art.Effects.ExplosionFrames];
-        effect.duration = art.Effects.ExplosionFrames.Count * Zorvaq.Art.Effects.EffectArt.ExplosionFrameTime * 1.4f;
+        effect.frames = EffectParts.Flipbook(art);
+        effect.duration = EffectParts.FlipbookSeconds(art) * 1.4f;
         effect.startScale = 0.8f;
         effect.endScale = 1.15f;
         effect.sparks = 18;

@@ -27,8 +27,8 @@ public static class SpaceBackdrop
     /// <summary>The whole sky: star field, twinkling stars and the comet.</summary>
     public static Camera Build(World world, GameArt art)
     {
-        var camera = Build(world, art.Space.StarField, art.Space.Twinkle);
-        BuildComet(world.FindByName("GameBG")!.Transform, art);
+        var camera = MainCamera(world);
+        AddSkyLife(StarField(world, art.Space.StarField).Transform, art);
         return camera;
     }
 
@@ -40,18 +40,32 @@ public static class SpaceBackdrop
     }
 
     /// <summary>The sky of the loading screen, made from the few pictures painted before its first frame: no comet yet.</summary>
-
     public static Camera Build(World world, Picture starField, Picture twinkle)
+    {
+        var camera = MainCamera(world);
+        AddStars(StarField(world, starField).Transform, twinkle);
+        return camera;
+    }
+
+    /// <summary>
+    /// The star field under everything, as large as the view (times <paramref name="overscan"/>,
+    /// for a view that shakes). It carries the backdrop's name, by which the menus hide it behind
+    /// the map, which brings a sky of its own.
+    /// </summary>
+    public static SceneObject StarField(World world, Picture picture, float overscan = 1f)
+    {
+        var field = world.CreateObject(UIMenusManager.BackgroundName);
+        var sprite = field.AddComponent<SpriteRenderer>();
+        sprite.Picture = picture;
+        sprite.Order = BackdropOrder;
+        field.AddComponent<CoverTheView>().overscan = overscan;
+        return field;
+    }
+
+    private static Camera MainCamera(World world)
     {
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Rgba(5, 7, 20);
-
-        var field = world.CreateObject("GameBG");
-        var sprite = field.AddComponent<SpriteRenderer>();
-        sprite.Picture = starField;
-        sprite.Order = BackdropOrder;
-        field.AddComponent<CoverTheView>();
-        AddStars(field.Transform, twinkle);
         return camera;
     }
 

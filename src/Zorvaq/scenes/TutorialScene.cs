@@ -40,7 +40,7 @@ public static class TutorialScene
         var planet = world.CreateObject(Planet.PlanetName);
         var sprite = planet.AddComponent<SpriteRenderer>();
         sprite.Picture = art.Planets[0].Whole;
-        sprite.Order = 10;
+        sprite.Order = PlayTemplates.PlanetOrder;
         planet.AddComponent<PlanetRotate>().speed = 3;
 
         var canvas = UiKit.Canvas(world, "Tutorial Canvas").Transform;

@@ -25,6 +25,12 @@ public sealed class Ship : Component
 
     private bool exploded;
 
+    /// <summary>
+    /// Still fighting: alive and above 0 hit points. A ship hit to 0 stands until the end of the
+    /// frame it was hit in, but it is out of the fight from that hit on.
+    /// </summary>
+    public bool InTheFight => IsAlive && health > 0;
+
     protected override void Start()
     {
         fireRate = World.Services().Random.Range(minFireRate, maxFireRate);

@@ -101,8 +101,7 @@ public sealed class ShipWaves : Component
         for (var i = 0; i < ships.Count; i++)
         {
             var ship = ships[i];
-            // a ship hit to 0 this frame is still standing until the frame ends, but it is out of the fight
-            if (ship.IsAlive && ship.health > 0)
+            if (ship.InTheFight)
             {
                 if (ship.isEnemy)
                 {
@@ -125,7 +124,7 @@ public sealed class ShipWaves : Component
         for (var i = 0; i < ships.Count; i++)
         {
             var ship = ships[i];
-            if (!ship.IsAlive || ship.health <= 0)
+            if (!ship.InTheFight)
             {
                 continue;
             }

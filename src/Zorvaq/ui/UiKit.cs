@@ -128,22 +128,18 @@ public static class UiKit
     }
 
     /// <summary>Marks a label whose words the game writes in the player's language each time it shows it.</summary>
-    public static TextLabel WrittenOnShow(TextLabel label)
-    {
-        if (label.GetComponent<WrittenOnShow>() is null)
-        {
-            label.SceneObject.AddComponent<WrittenOnShow>();
-        }
-
-        return label;
-    }
+    public static TextLabel WrittenOnShow(TextLabel label) => Marked<WrittenOnShow>(label);
 
     /// <summary>Marks a label as a number, name or symbol, which reads the same in every language.</summary>
-    public static TextLabel Fixed(TextLabel label)
+    public static TextLabel Fixed(TextLabel label) => Marked<FixedText>(label);
+
+    // a label carries each mark once, however often a builder asks for it
+    private static TextLabel Marked<TMark>(TextLabel label)
+        where TMark : Component, new()
     {
-        if (label.GetComponent<FixedText>() is null)
+        if (label.GetComponent<TMark>() is null)
         {
-            label.SceneObject.AddComponent<FixedText>();
+            label.SceneObject.AddComponent<TMark>();
         }
 
         return label;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 
 namespace Zorvaq.Art.Planets;
@@ -11,6 +12,8 @@ public sealed class DesertSurface(int seed) : IPlanetSurface
 
     private readonly Vector3[] craters = MakeCraters(seed);
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PlanetSurfacePoint At(Vector3 p)
     {
         var land = Noise.Fbm3(p.X * 2.2f, p.Y * 2.2f, p.Z * 2.2f, seed, 6);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 
 namespace Zorvaq.Art.Planets;
@@ -12,6 +13,8 @@ public sealed class GasGiantSurface(int seed) : IPlanetSurface
 
     private static readonly Vector3 StormCentre = Vector3.Normalize(new Vector3(0.35f, 0.28f, 0.9f));
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PlanetSurfacePoint At(Vector3 p)
     {
         var swirl = Noise.Fbm3(p.X * 3f, p.Y * 6f, p.Z * 3f, seed, 5) - 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 
 namespace Zorvaq.Art.Planets;
@@ -9,6 +10,8 @@ public sealed class IceSurface(int seed) : IPlanetSurface
     private static readonly Gradient Snow = new(
         (0f, ArtColor.Hex(0x5C86C8)), (0.4f, ArtColor.Hex(0x9CC2EA)), (0.75f, ArtColor.Hex(0xD6E8FA)), (1f, ArtColor.Hex(0xF4FAFF)));
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PlanetSurfacePoint At(Vector3 p)
     {
         var drift = Noise.Fbm3(p.X * 2.4f, p.Y * 2.4f, p.Z * 2.4f, seed, 6);

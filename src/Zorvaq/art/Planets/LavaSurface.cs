@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 
 namespace Zorvaq.Art.Planets;
@@ -12,6 +13,8 @@ public sealed class LavaSurface(int seed) : IPlanetSurface
     private static readonly Gradient Magma = new(
         (0f, ArtColor.Hex(0xB3201A)), (0.5f, ArtColor.Hex(0xFF6A1F)), (1f, ArtColor.Hex(0xFFE58A)));
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PlanetSurfacePoint At(Vector3 p)
     {
         var rock = Noise.Fbm3(p.X * 3f, p.Y * 3f, p.Z * 3f, seed, 5);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 
 namespace Zorvaq.Art.Planets;
@@ -15,6 +16,8 @@ public sealed class OceanSurface(int seed) : IPlanetSurface
 
     private const float SeaLevel = 0.5f;
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PlanetSurfacePoint At(Vector3 p)
     {
         var warp = Noise.Fbm3(p.X * 2f, p.Y * 2f, p.Z * 2f, seed + 5, 3) - 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 
 namespace Zorvaq.Art.Planets;
@@ -28,7 +29,8 @@ public static class PlanetPainter
         var frame = Matrix4x4.CreateRotationY(recipe.Spin) * Matrix4x4.CreateRotationX(recipe.Tilt);
         var ringGeometry = recipe.Rings is { } r ? new RingGeometry(r) : null;
         var centre = canvas.Centre;
-        canvas.Render(canvas.Area, (x, y) =>
+        // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+        canvas.Render(canvas.Area, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var d = new Vector2(x - centre.X, y - centre.Y) / DiscRadius;
             var halo = Halo(d, recipe);
@@ -45,6 +47,7 @@ public static class PlanetPainter
         return canvas;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ArtColor Sphere(Vector2 d, PlanetRecipe recipe, Matrix4x4 frame, RingGeometry? rings)
     {
         var distance = d.Length();
@@ -78,6 +81,7 @@ public static class PlanetPainter
         return lit.Clamped() with { A = coverage };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ArtColor Halo(Vector2 d, PlanetRecipe recipe)
     {
         var distance = d.Length();

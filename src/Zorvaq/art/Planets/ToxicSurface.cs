@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 
 namespace Zorvaq.Art.Planets;
@@ -12,6 +13,8 @@ public sealed class ToxicSurface(int seed) : IPlanetSurface
     private static readonly Gradient Land = new(
         (0f, ArtColor.Hex(0x2A1E3E)), (0.5f, ArtColor.Hex(0x4A3560)), (1f, ArtColor.Hex(0x7A5A86)));
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PlanetSurfacePoint At(Vector3 p)
     {
         var height = Noise.Fbm3(p.X * 2f, p.Y * 2f, p.Z * 2f, seed, 6);

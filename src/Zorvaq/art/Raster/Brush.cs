@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zorvaq.Art.Raster;
 
@@ -24,6 +25,8 @@ public abstract class Brush
 
 internal sealed class SolidPaint(ArtColor color) : Brush
 {
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override ArtColor At(float x, float y) => color;
 }
 
@@ -31,15 +34,18 @@ internal sealed class LinearPaint(Vector2 from, Vector2 to, Gradient gradient) :
 {
     private readonly Vector2 axis = (to - from) / MathF.Max((to - from).LengthSquared(), 1e-6f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override ArtColor At(float x, float y) => gradient.Sample(Vector2.Dot(new Vector2(x, y) - from, axis));
 }
 
 internal sealed class RadialPaint(Vector2 centre, float radius, Gradient gradient) : Brush
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override ArtColor At(float x, float y) => gradient.Sample(Vector2.Distance(new Vector2(x, y), centre) / radius);
 }
 
 internal sealed class FunctionPaint(Func<float, float, ArtColor> colorAt) : Brush
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override ArtColor At(float x, float y) => colorAt(x, y);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zorvaq.Art.Raster;
 
@@ -6,7 +7,8 @@ public sealed partial class Canvas
 {
     /// <summary>Keeps only what lies inside <paramref name="shape"/>, with an anti-aliased edge.</summary>
     public void Clip(Shape shape, float feather = 1f) =>
-        Render(Area, (x, y) => new ArtColor(1f, 1f, 1f, Math.Clamp(0.5f - (shape.Distance(x, y) / feather), 0f, 1f)), Blend.Mask);
+        // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+        Render(Area, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => new ArtColor(1f, 1f, 1f, Math.Clamp(0.5f - (shape.Distance(x, y) / feather), 0f, 1f)), Blend.Mask);
 
     /// <summary>A canvas holding a finished picture, to compose pictures together.</summary>
     public static Canvas From(Zorvaq.Engine.Rendering.Picture picture)
@@ -42,7 +44,7 @@ public sealed partial class Canvas
         var sin = MathF.Sin(rotation);
         var half = new Vector2(source.Width, source.Height) / 2f;
         var reach = half.Length() * scale;
-        Render(new Box(at.X, at.Y, at.X, at.Y).Expand(reach), (x, y) =>
+        Render(new Box(at.X, at.Y, at.X, at.Y).Expand(reach), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var dx = (x - at.X) / scale;
             var dy = (y - at.Y) / scale;
@@ -54,6 +56,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>Bilinear sample at a point in pixel coordinates, straight alpha; transparent outside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ArtColor Sample(float x, float y)
     {
         x -= 0.5f;
@@ -71,6 +74,7 @@ public sealed partial class Canvas
         return a <= 1e-6f ? ArtColor.Transparent : new ArtColor(sum[0] / a, sum[1] / a, sum[2] / a, a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Accumulate(Span<float> sum, int x, int y, float weight)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height || weight <= 0f)

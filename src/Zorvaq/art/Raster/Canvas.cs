@@ -61,7 +61,8 @@ public sealed partial class Canvas
     public void Fill(Shape shape, Brush brush, Blend mode = Blend.Over, float feather = 1f, float opacity = 1f)
     {
         var soft = MathF.Max(feather, 0.01f);
-        Render(shape.Bounds.Expand(soft), (x, y) =>
+        // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+        Render(shape.Bounds.Expand(soft), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var coverage = Math.Clamp(0.5f - (shape.Distance(x, y) / soft), 0f, 1f) * opacity;
             if (coverage <= 0f)
@@ -77,7 +78,7 @@ public sealed partial class Canvas
     /// <summary>Light around a shape, fading to nothing <paramref name="radius"/> pixels out; added by default.</summary>
     public void Glow(Shape shape, ArtColor color, float radius, float strength = 1f, Blend mode = Blend.Add)
     {
-        Render(shape.Bounds.Expand(radius), (x, y) =>
+        Render(shape.Bounds.Expand(radius), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var d = shape.Distance(x, y);
             if (d >= radius)
@@ -92,7 +93,7 @@ public sealed partial class Canvas
 
     /// <summary>Colour drawn by distance from a shape's edge (negative inside), for bevels and rims.</summary>
     public void ByDistance(Shape shape, float reach, Func<float, float, float, ArtColor> colorAt, Blend mode = Blend.Over) =>
-        Render(shape.Bounds.Expand(reach), (x, y) => colorAt(shape.Distance(x, y), x, y), mode);
+        Render(shape.Bounds.Expand(reach), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => colorAt(shape.Distance(x, y), x, y), mode);
 
     public float AlphaAt(int x, int y) => Data[(((y * Width) + x) * 4) + 3];
 

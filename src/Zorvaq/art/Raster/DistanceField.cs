@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Zorvaq.Art.Raster;
 
 /// <summary>
@@ -26,6 +27,8 @@ public sealed class DistanceField : Shape
 
     public override Box Bounds => bounds;
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public DistanceField Add(Shape piece)
     {
         var b = piece.Bounds.Expand(reach);
@@ -47,6 +50,7 @@ public sealed class DistanceField : Shape
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         var xi = (int)MathF.Floor(x);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvaq.Art.Raster;
 
 /// <summary>Colour stops along 0..1, blended linearly between them.</summary>
@@ -17,6 +19,8 @@ public sealed class Gradient
 
     public static Gradient Of(ArtColor from, ArtColor to) => new((0f, from), (1f, to));
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ArtColor Sample(float t)
     {
         if (t <= stops[0].At)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zorvaq.Art.Raster;
 
@@ -6,6 +7,8 @@ internal sealed class CircleShape(Vector2 centre, float radius) : Shape
 {
     public override Box Bounds => new(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius);
 
+    // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => Vector2.Distance(new Vector2(x, y), centre) - radius;
 }
 
@@ -14,6 +17,7 @@ internal sealed class EllipseShape(Vector2 centre, Vector2 radii) : Shape
     public override Box Bounds => new(centre.X - radii.X, centre.Y - radii.Y, centre.X + radii.X, centre.Y + radii.Y);
 
     // Scaled-circle distance: exact on the axes and close enough elsewhere for the gentle ellipses we draw.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         var p = (new Vector2(x, y) - centre) / radii;
@@ -32,6 +36,7 @@ internal sealed class RingShape(Vector2 centre, float radius, float halfWidth) :
 {
     public override Box Bounds => new Box(centre.X, centre.Y, centre.X, centre.Y).Expand(radius + halfWidth);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) =>
         MathF.Abs(Vector2.Distance(new Vector2(x, y), centre) - radius) - halfWidth;
 }
@@ -40,6 +45,7 @@ internal sealed class RoundedRectShape(Vector2 centre, Vector2 half, float corne
 {
     public override Box Bounds => new(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         var q = Vector2.Abs(new Vector2(x, y) - centre) - half + new Vector2(corner);
@@ -51,6 +57,7 @@ internal sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : Shape
 {
     public override Box Bounds => new Box(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Expand(radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         var pa = new Vector2(x, y) - a;
@@ -73,6 +80,7 @@ internal sealed class PolygonShape : Shape
 
     public override Box Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         var p = new Vector2(x, y);
@@ -100,13 +108,17 @@ internal sealed class UnionShape : Shape
 {
     private readonly Shape[] parts;
 
+    // each part's box, worked out once rather than for every part at every pixel
+    private readonly Box[] boxes;
+
     public UnionShape(IEnumerable<Shape> shapes)
     {
         parts = [.. shapes];
-        var box = parts[0].Bounds;
-        foreach (var part in parts)
+        boxes = [.. parts.Select(p => p.Bounds)];
+        var box = boxes[0];
+        foreach (var b in boxes)
         {
-            box = box.Join(part.Bounds);
+            box = box.Join(b);
         }
 
         Bounds = box;
@@ -116,12 +128,14 @@ internal sealed class UnionShape : Shape
 
     // Parts whose box lies farther away than the nearest part found so far cannot be nearer, so long
     // strokes of many segments cost little more than one.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         var d = float.MaxValue;
-        foreach (var part in parts)
+        for (var i = 0; i < parts.Length; i++)
         {
-            var b = part.Bounds;
+            var part = parts[i];
+            var b = boxes[i];
             var ox = MathF.Max(MathF.Max(b.MinX - x, x - b.MaxX), 0f);
             var oy = MathF.Max(MathF.Max(b.MinY - y, y - b.MaxY), 0f);
             if ((ox * ox) + (oy * oy) >= d * d && d > 0f)
@@ -140,6 +154,7 @@ internal sealed class SubtractShape(Shape body, Shape cut) : Shape
 {
     public override Box Bounds => body.Bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => MathF.Max(body.Distance(x, y), -cut.Distance(x, y));
 }
 
@@ -147,6 +162,7 @@ internal sealed class IntersectShape(Shape a, Shape b) : Shape
 {
     public override Box Bounds => a.Bounds.Meet(b.Bounds);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => MathF.Max(a.Distance(x, y), b.Distance(x, y));
 }
 
@@ -154,6 +170,7 @@ internal sealed class GrownShape(Shape inner, float by) : Shape
 {
     public override Box Bounds => inner.Bounds.Expand(MathF.Max(by, 0f));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => inner.Distance(x, y) - by;
 }
 
@@ -168,5 +185,6 @@ internal sealed class OffsetShape(Shape inner, Vector2 by) : Shape
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => inner.Distance(x - by.X, y - by.Y);
 }

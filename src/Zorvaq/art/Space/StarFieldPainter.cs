@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvaq.Art.Raster;
 using Zorvaq.Engine.Rendering;
 
@@ -28,7 +29,8 @@ public static class StarFieldPainter
         var canvas = new Canvas(Width, Height);
         var clouds = Clouds(seed);
         var cloudWidth = (Width / CloudStep) + 2;
-        canvas.Render(canvas.Area, (x, y) =>
+        // painted once, at start-up, at every pixel: compiled optimised at once, not after tiering has caught up
+        canvas.Render(canvas.Area, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var gx = x / CloudStep;
             var gy = y / CloudStep;
@@ -76,6 +78,7 @@ public static class StarFieldPainter
     }
 
     // The sky's colour at a coarse grid; the full picture blends between its points.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3[] Clouds(int seed)
     {
         var columns = (Width / CloudStep) + 2;

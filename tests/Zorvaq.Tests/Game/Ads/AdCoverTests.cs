@@ -77,8 +77,12 @@ public sealed class AdCoverTests
         }
 
         Assert.Equal(energy + paid, SaveFiles.ReadLocal(Path.Combine(folder, GameHarness.SaveFileName)).energy);
-        using var next = new AdsGame(dataFolder: folder);
-        Assert.Equal(energy + paid, next.Stats.energy);
+        using (var next = new AdsGame(dataFolder: folder))
+        {
+            Assert.Equal(energy + paid, next.Stats.energy);
+        }
+
+        // only once the next start has closed its files: it writes into the folder while it runs
         Directory.Delete(folder, recursive: true);
     }
 }
