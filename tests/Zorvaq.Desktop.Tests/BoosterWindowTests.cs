@@ -30,7 +30,7 @@ public sealed class BoosterWindowTests
 
         // the menu darkens the sky around the planet and draws its three slots; the timer panel shows under the counter
         Assert.True(Bright(menu, cx - (int)reach, cy - (int)reach, 2 * (int)reach, 2 * (int)reach) > Bright(closed, cx - (int)reach, cy - (int)reach, 2 * (int)reach, 2 * (int)reach) + 500);
-        var panel = (x: (int)(32f / 1920f * width), y: (int)(148f / 1080f * height), w: (int)(360f / 1920f * width), h: (int)(110f / 1080f * height));
+        var panel = (x: (int)(32f / 1920f * width), y: (int)(240f / 1080f * height), w: (int)(360f / 1920f * width), h: (int)(110f / 1080f * height));
         Assert.True(Bright(timer, panel.x, panel.y, panel.w, panel.h) > Bright(closed, panel.x, panel.y, panel.w, panel.h) + 200, "the timer panel shows while the booster runs");
 
         run.Signal(15);

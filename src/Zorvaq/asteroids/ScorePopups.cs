@@ -121,14 +121,44 @@ public sealed class ScorePopups : Component
         var eased = 1f - ((1f - rising) * (1f - rising));
         var local = area.ScreenToLocal(camera.WorldToScreen(points[i]));
         var rect = label.GetComponent<UiRect>()!;
-        rect.AnchoredPosition = local + new Vector2(0f, Lift + (Rise * eased));
-
         // a pop: a little larger than its size at first, settling as it rises
         var pop = age < RiseSeconds ? 1f + (0.35f * (1f - eased)) : 1f;
+        rect.AnchoredPosition = KeptOnScreen(local + new Vector2(0f, Lift + (Rise * eased)), label, rect, pop);
+
         label.Transform.LocalScale = new Vector3(pop, pop, 1f);
         var fading = Math.Clamp((age - RiseSeconds - HoldSeconds) / FadeSeconds, 0f, 1f);
         var alpha = 1f - fading;
         label.Color = colours[i].WithAlpha(colours[i].A / 255f * alpha);
         label.OutlineColor = Outline.WithAlpha(Outline.A / 255f * alpha);
+    }
+
+    /// <summary>
+    /// The place <paramref name="at"/>, moved in just far enough that the whole word shows: a rock
+    /// shot as it flies in at the window's edge, or a miss there, would otherwise put half of its
+    /// word off screen ("OMAX" for "ПРОМАХ").
+    /// </summary>
+    private Vector2 KeptOnScreen(Vector2 at, TextLabel label, UiRect rect, float pop)
+    {
+        var half = area!.Size / 2f;
+        var word = new Vector2(Math.Min(rect.SizeDelta.X, WordWidth(label)), rect.SizeDelta.Y) * (pop / 2f);
+        return new Vector2(
+            word.X < half.X ? Math.Clamp(at.X, -half.X + word.X, half.X - word.X) : 0f,
+            word.Y < half.Y ? Math.Clamp(at.Y, -half.Y + word.Y, half.Y - word.Y) : 0f);
+    }
+
+    /// <summary>
+    /// How wide the word is drawn, near enough, in canvas pixels: the game does not measure its
+    /// glyphs (the host does), and these words are a few signs long, so a Latin or Cyrillic sign
+    /// counts as 0.62 of the size and a Chinese one as a whole.
+    /// </summary>
+    private static float WordWidth(TextLabel label)
+    {
+        var ems = 0f;
+        foreach (var c in label.Text)
+        {
+            ems += c >= '\u2E80' ? 1f : 0.62f;
+        }
+
+        return (ems * label.FontSize) + (2f * label.OutlineWidth);
     }
 }

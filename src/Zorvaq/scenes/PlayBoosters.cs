@@ -81,7 +81,8 @@ internal static class PlayBoosters
     {
         var look = UiKit.Art(world);
         var icons = look.Icons;
-        var panel = UiKit.Rect(gameUI, "Booster Timer", UiKit.TopLeft, new Vector2(32f, -148f), new Vector2(360f, 110f));
+        // under the counter and the game's speed, which stay in sight while a booster runs
+        var panel = UiKit.Rect(gameUI, "Booster Timer", UiKit.TopLeft, new Vector2(32f, -240f), new Vector2(360f, 110f));
         panel.SceneObject.SetActive(false);
         UiKit.Sliced(panel, look.PanelDark, Rgba.White);
         booster.boosterUI = panel.SceneObject;

@@ -3,9 +3,9 @@ using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The menu's back key: Esc closes the question on top (the cloud delete, the quit), else goes one panel back (a locked
-/// planet's info to the map, any other panel to the main one); on the main panel it asks nothing
-/// of the game (it never quits at once).
+/// The menu's back key: Esc closes the question on top (a message card closes itself; the cloud delete, the quit), else goes one panel back (a locked
+/// planet's info to the map, any other panel to the main one); on the main panel it asks whether
+/// to quit, as the quit button does (it never quits at once).
 /// </summary>
 public sealed class MenuControls : Component
 {
@@ -16,7 +16,8 @@ public sealed class MenuControls : Component
 
     protected override void Update()
     {
-        if (!World.Input.WasPressedThisFrame(Key.Escape))
+        // a message card over the panel is closed by this press, not the panel beneath it
+        if (!World.Input.WasPressedThisFrame(Key.Escape) || World.FindFirst<MessageCard>() is not null)
         {
             return;
         }
@@ -46,6 +47,11 @@ public sealed class MenuControls : Component
         else if (shown is not null && !ReferenceEquals(shown, menus.mainPanel))
         {
             menus.ShowMenu();
+        }
+        else if (ReferenceEquals(shown, menus.mainPanel) && World.FindFirst<LeaderboardList>() is null)
+        {
+            // the board over the main panel takes this press for itself
+            quitPanel?.SetActive(true);
         }
     }
 }

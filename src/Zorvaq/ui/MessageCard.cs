@@ -1,24 +1,39 @@
 using System.Globalization;
 using System.Numerics;
+using Zorvaq.Art;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Scenes;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// A short message as a small card in the middle of the screen, over a veil that dims what lies
 /// behind and stops stray clicks, with its own Close: "No energy" (which also offers the shop) and
-/// "No gems". Nothing behind it is hidden for good: the card stays until the player closes it,
-/// and with it closed every button beneath is there as before. The card leaves a place, "Video
-/// Slot", between its buttons for an offer that pays energy for watching a video.
+/// "No gems". Nothing behind it is hidden for good: the card stays until the player closes it
+/// (its Close or Esc),
+/// and with it closed every button beneath is there as before. "No energy" has, between its
+/// buttons, the offer that pays energy for watching a video while one can be watched.
 /// </summary>
 public sealed class MessageCard : Component
 {
     public static readonly Vector2 CardSize = new(980f, 470f);
 
+    /// <summary>The "No energy" card's offer of a rewarded video.</summary>
+    public const string VideoOfferName = "Video Offer";
+
     /// <summary>Set by a card's Shop in a scene without the shop: the menu opens it once it has loaded.</summary>
     public sealed record ShopWanted;
 
     public void Close() => SceneObject.SetActive(false);
+
+    // Esc is the card's Close, taken before anything under the card reads it
+    protected override void Update()
+    {
+        if (World.Input.TakePress(Key.Escape))
+        {
+            Close();
+        }
+    }
 
     /// <summary>The shop, here when the menu is open, else through a trip back to the menu.</summary>
     public void OpenShop()
@@ -39,6 +54,33 @@ public sealed class MessageCard : Component
 
     public static Template NoGems(string name) => Card(name, PlayTexts.NoGems, PlayTexts.NoGemsLine, withShop: false);
 
+    /// <summary>
+    /// The rewarded video's offer in the card's middle, the quickest way to a game for a player
+    /// out of energy: a rocket, "+45" and "watch a video", shown exactly while the menu's own
+    /// offer would be (a video ready, no five-minute wait).
+    /// </summary>
+    private static void VideoOffer(UiRect slot, GameArt art)
+    {
+        var offer = slot.SceneObject.AddComponent<ShowAd>();
+        var rect = UiKit.Stretch(slot.Transform, VideoOfferName);
+        var face = UiKit.Sliced(rect, art.Interface.ButtonPrimary, Rgba.White, catchesFingers: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Bind(offer.ShowRewardedAdForEnergy);
+        rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
+        rect.SceneObject.AddComponent<HoverGrow>();
+
+        var left = new Vector2(0f, 0.5f);
+        UiKit.Icon(rect.Transform, "Rocket", art.Craft.Rocket, left, new Vector2(6f, 0f), 66f);
+        var reward = UiKit.Fixed(UiKit.Label(rect.Transform, "Reward", left, new Vector2(80f, 20f), new Vector2(110f, 48f), $"+{ShowAd.EnergyReward}", 42f, UiKit.InkOnWarm, HorizontalAlignment.Left));
+        reward.ShadowColor = null;
+        UiKit.Icon(rect.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(196f, 20f), 50f);
+        UiKit.Label(rect.Transform, "Watch", left, new Vector2(80f, -18f), new Vector2(200f, 34f), AdTexts.WatchAVideo, 28f, UiKit.InkOnWarm, HorizontalAlignment.Left).ShadowColor = null;
+
+        offer.ad45Energy = rect.SceneObject;
+        rect.SceneObject.SetActive(false);
+    }
+
     private static Template Card(string name, LocalText title, LocalText line, bool withShop) => new(name, world =>
     {
         var art = world.Services().Art;
@@ -56,7 +98,7 @@ public sealed class MessageCard : Component
         if (withShop)
         {
             UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-320f, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
-            UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons);
+            VideoOffer(UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons), art);
         }
 
         UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,

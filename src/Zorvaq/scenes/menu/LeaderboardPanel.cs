@@ -72,7 +72,8 @@ public static class LeaderboardPanel
         var height = LineSize.Y - 6f;
         var placement = Column(row, "Placement", new Vector2(-420f, 0f), new Vector2(110f, height), place, size, colour, HorizontalAlignment.Center);
         var pilot = Column(row, "Name", new Vector2(-60f, 0f), new Vector2(580f, height), name, size, colour, HorizontalAlignment.Left);
-        var best = Column(row, "Score", new Vector2(360f, 0f), new Vector2(240f, height), score, size, colour, HorizontalAlignment.Right);
+        // the figures end well inside the line, clear of the rounded rim of the player's highlight
+        var best = Column(row, "Score", new Vector2(340f, 0f), new Vector2(200f, height), score, size, colour, HorizontalAlignment.Right);
         return (placement, pilot, best);
     }
 

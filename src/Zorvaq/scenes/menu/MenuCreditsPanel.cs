@@ -32,8 +32,12 @@ public static class MenuCreditsPanel
             var column = i % Columns;
             var rows = i / Columns;
             var at = new Vector2((column - ((Columns - 1) / 2f)) * LibraryStep.X, -30f - (rows * LibraryStep.Y));
-            var button = UiKit.TextButton(panel, library.Name, UiKit.Centre, at, LibrarySize, $"{library.Name}  ·  {library.Licence}", null, primary: false, caption: ButtonCaption.Flat);
-            UiKit.Fixed(button.GetComponentInChildren<TextLabel>()!);
+            var button = UiKit.TextButton(panel, library.Name, UiKit.Centre, at, LibrarySize, library.Caption, null, primary: false, caption: ButtonCaption.Flat);
+            if (library.ReadsTheSameInEveryLanguage)
+            {
+                UiKit.Fixed(button.GetComponentInChildren<TextLabel>()!);
+            }
+
             button.Bind(links.Link, library.LicencePage);
         }
 

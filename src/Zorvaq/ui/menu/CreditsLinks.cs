@@ -6,7 +6,19 @@ using System.Reflection;
 /// </summary>
 public static class CreditsLinks
 {
-    public readonly record struct Library(string Name, string Licence, string LicencePage);
+    /// <summary>A library; its licence is a name (an SPDX one) in every language, but "Public domain" is words.</summary>
+    public readonly record struct Library(string Name, LocalText Licence, string LicencePage)
+    {
+        public Library(string name, string licence, string licencePage)
+            : this(name, new LocalText(licence, licence, licence, licence), licencePage)
+        {
+        }
+
+        /// <summary>What its button reads in each language: the name and the licence.</summary>
+        public LocalText Caption => new($"{Name}  ·  {Licence.English}", $"{Name}  ·  {Licence.Chinese}", $"{Name}  ·  {Licence.Ukrainian}", $"{Name}  ·  {Licence.Russian}");
+
+        public bool ReadsTheSameInEveryLanguage => Licence.English == Licence.Chinese && Licence.English == Licence.Ukrainian && Licence.English == Licence.Russian;
+    }
 
     public static readonly Library[] Libraries =
     [
@@ -16,7 +28,7 @@ public static class CreditsLinks
         new("Aether.Physics2D", "Ms-PL", "https://spdx.org/licenses/MS-PL.html"),
         new("Microsoft.Data.Sqlite", "MIT", "https://spdx.org/licenses/MIT.html"),
         new("SQLitePCLRaw", "Apache-2.0", "https://spdx.org/licenses/Apache-2.0.html"),
-        new("SQLite", "Public domain", "https://www.sqlite.org/copyright.html"),
+        new("SQLite", CreditsTexts.PublicDomain, "https://www.sqlite.org/copyright.html"),
         new("System.CommandLine", "MIT", "https://spdx.org/licenses/MIT.html"),
         new("SDL2", "Zlib", "https://spdx.org/licenses/Zlib.html"),
         new("OpenAL Soft", "LGPL-2.0+", "https://spdx.org/licenses/LGPL-2.0-or-later.html"),

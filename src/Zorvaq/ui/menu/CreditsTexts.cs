@@ -1,4 +1,4 @@
-/// <summary>The words of the credits panel; the names of the libraries and their licences are names and stay as they are.</summary>
+/// <summary>The words of the credits panel; the names of the libraries and their licences are names and stay as they are, all but the public domain, which is words.</summary>
 public static class CreditsTexts
 {
     public static readonly LocalText Version = new("Version {0}", "版本 {0}", "Версія {0}", "Версия {0}");
@@ -9,5 +9,6 @@ public static class CreditsTexts
         "Всю графику, звуки и музыку создаёт код самой игры.");
     public static readonly LocalText BuiltWith = new("BUILT WITH", "所用软件库", "ЗРОБЛЕНО НА", "СДЕЛАНО НА");
     public static readonly LocalText LicenceHint = new("Click a library to read its licence", "点击软件库即可查看其许可证", "Клацни бібліотеку, щоб прочитати її ліцензію", "Кликни библиотеку, чтобы прочитать её лицензию");
+    public static readonly LocalText PublicDomain = new("Public domain", "公有领域", "Суспільне надбання", "Общественное достояние");
     public static readonly LocalText Website = new("WEBSITE", "官方网站", "САЙТ ГРИ", "САЙТ ИГРЫ");
 }

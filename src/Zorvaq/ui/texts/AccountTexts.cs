@@ -2,12 +2,13 @@
 public static class AccountTexts
 {
     public static readonly LocalText SignIn = new("Sign In", "登录", "Увійти", "Войти");
-    public static readonly LocalText SignOut = new("Sign Out", "退出登录", "Вийти", "Выйти");
+    // the quit button beside it says "ВИЙТИ"/"ВЫЙТИ" too: these name what is left, the account
+    public static readonly LocalText SignOut = new("Sign Out", "退出登录", "Вийти з акаунта", "Выйти из аккаунта");
     public static readonly LocalText DeleteCloudSave = new("DELETE CLOUD SAVE", "删除云存档", "ВИДАЛИТИ З ХМАРИ", "УДАЛИТЬ ИЗ ОБЛАКА");
 
     public static readonly LocalText DeleteQuestion = new("DELETE CLOUD SAVE?", "删除云存档？", "ВИДАЛИТИ ХМАРНЕ ЗБЕРЕЖЕННЯ?", "УДАЛИТЬ ОБЛАЧНОЕ СОХРАНЕНИЕ?");
     public static readonly LocalText DeleteWarning = new(
-        "Your cloud copy goes for every computer you sign in on.\nThe progress on this computer stays.",
+        "The cloud copy is deleted for every computer you sign in on.\nThe progress on this computer stays.",
         "所有登录此账号的电脑都会失去这份云存档。\n这台电脑上的进度会保留。",
         "Хмарна копія зникне на всіх комп’ютерах, де ти входиш.\nПрогрес на цьому комп’ютері залишиться.",
         "Облачная копия пропадёт на всех компьютерах, где ты входишь.\nПрогресс на этом компьютере останется.");

@@ -50,6 +50,29 @@ public sealed class RewardedOfferTests
     }
 
     [Fact]
+    public void A_player_out_of_energy_is_offered_the_video_on_the_no_energy_card_and_it_pays_45()
+    {
+        using var game = new AdsGame();
+        game.Stats.energy = 5;
+        game.UntilOffered();
+        game.Click("Play");
+        game.Click("Map 0");
+        var card = game.World.FindFirst<MessageCard>()!;
+        Assert.Equal("No energy", card.Name);
+        var offer = card.GetComponentInChildren<ShowAd>()!;
+        game.Harness.Step();
+        Assert.True(offer.ad45Energy!.ActiveInHierarchy, "a video is ready: the card offers it");
+
+        game.Click(MessageCard.VideoOfferName);
+        Assert.Equal(AdKind.RewardedVideo, game.Overlay.Showing);
+        game.Run(AdOverlay.RewardedSeconds + 0.1);
+        game.Click(HouseAdScreen.CloseButtonName);
+        Assert.Equal(50, game.Stats.energy);
+        game.Harness.Step();
+        Assert.False(offer.ad45Energy.ActiveInHierarchy, "the card's offer waits its five minutes as the menu's does");
+    }
+
+    [Fact]
     public void A_video_skipped_with_escape_pays_nothing_and_hides_the_offer_five_minutes()
     {
         using var game = new AdsGame();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvaq.Engine.Input;
+using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Tests.Game.Boosters;
 
@@ -46,6 +47,23 @@ public sealed class BoosterPlayTests
         Assert.Equal((false, 1), (fresh.Manager.boosterActive, fresh.Manager.GetExpBoost()));
         Assert.False(fresh.Manager.boosterUI.ActiveInHierarchy);
         Assert.False(fresh.Manager.exp2XBoosterAnim.GetBool(GameBoosterManager.ActiveParameter));
+    }
+
+    [Fact]
+    public void The_timer_panel_of_a_running_booster_covers_none_of_the_play_screens_other_panels()
+    {
+        using var game = new BoosterGame(speedUps: "2,15,3, ");
+        game.OpenMenu();
+        game.MoveTo(BoosterGame.DoubleSlot);
+        game.Lift();
+        Assert.True(game.Manager.boosterUI!.ActiveInHierarchy);
+
+        var timer = game.Manager.boosterUI.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var name in new[] { "Counter", "Speed", "Timer", "Multiplier Bar", "Pause Button" })
+        {
+            var other = game.Play.World.FindByName(name)!.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(timer.Intersect(other).IsEmpty, $"the booster's timer panel at {timer.Position} {timer.Size} lies over the {name} at {other.Position} {other.Size}");
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Zorvaq.Engine.Audio;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Tests.Game.Menu;
@@ -54,6 +55,79 @@ public sealed class MenuPanelsTests
         var shown = new[] { menus.mainPanel, menus.settingsPanel, menus.creditsPanel, menus.shopPanel, menus.mapPanel, menus.planetInfoPanel }.Count(p => p!.ActiveSelf);
         Assert.Equal(1, shown);
         Assert.Equal(backdrop, background.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SettingsManager.English)]
+    [InlineData(SettingsManager.Chinese)]
+    [InlineData(SettingsManager.Ukrainian)]
+    [InlineData(SettingsManager.Russian)]
+    public void No_two_buttons_of_the_main_panel_read_alike_signed_in_or_out(string language)
+    {
+        using var game = InTheMenu(new HarnessOptions { Language = language });
+        foreach (var signedIn in new[] { false, true })
+        {
+            if (signedIn != PlayService.Instance.IsSignedIn)
+            {
+                game.Click("Sign In Button");
+                game.StepUntil(() => PlayService.Instance.IsSignedIn == signedIn, signedIn ? "signed in" : "signed out");
+            }
+
+            game.Step();
+            var captions = new List<string>();
+            foreach (var button in game.World.FindAll<Button>())
+            {
+                if (button.Transform.Parent?.SceneObject.Name == "Main Panel" && button.GetComponentInChildren<TextLabel>() is { } caption)
+                {
+                    captions.Add(caption.Text.ToUpperInvariant());
+                }
+            }
+
+            // "Выйти" on the sign-out and "ВЫЙТИ" on the quit leave a player guessing which leaves the game
+            Assert.True(captions.Count >= 6, string.Join(", ", captions));
+            Assert.True(captions.Distinct().Count() == captions.Count, $"signed {(signedIn ? "in" : "out")}: {string.Join(", ", captions)}");
+        }
+    }
+
+    [Fact]
+    public void Esc_on_the_main_panel_asks_whether_to_quit_and_again_takes_the_question_back_but_over_the_leaderboard_only_closes_it()
+    {
+        using var game = InTheMenu();
+        var quit = game.World.FindFirst<MenuControls>()!.quitPanel!;
+        Assert.False(quit.ActiveSelf);
+
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.True(quit.ActiveInHierarchy, "Esc on the main panel asks whether to quit");
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.False(quit.ActiveSelf);
+
+        game.Click("Leaderboard Button");
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.Null(game.World.FindFirst<LeaderboardList>());
+        Assert.False(quit.ActiveSelf, "the press that closed the board asks nothing more");
+    }
+
+    [Fact]
+    public void Esc_closes_the_message_on_top_first_then_the_panel_under_it()
+    {
+        using var game = InTheMenu();
+        game.Enter(() => PlayerStatsManager.Instance.gems = 0);
+        game.Click("Gem Shop");
+        game.Enter(() => game.World.FindByName("Booster Offer Laser")!.GetComponentInChildren<Button>()!.Click());
+        game.Step();
+        Assert.NotNull(game.World.FindFirst<MessageCard>());
+
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.Null(game.World.FindFirst<MessageCard>());
+        Assert.Equal("Gem Shop Panel", Menus(game).ShownPanel?.Name);
+
+        game.World.Input.PressKey(Key.Escape);
+        game.Step();
+        Assert.Equal("Main Panel", Menus(game).ShownPanel?.Name);
     }
 
     [Fact]

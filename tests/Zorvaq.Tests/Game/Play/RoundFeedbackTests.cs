@@ -103,6 +103,30 @@ public sealed class RoundFeedbackTests
         Assert.Equal(0f, game.Bar.uiGO.Transform.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(SettingsManager.English, 0f)]
+    [InlineData(SettingsManager.Russian, 0f)]
+    [InlineData(SettingsManager.Russian, 1f)]
+    [InlineData(SettingsManager.Chinese, 1f)]
+    public void A_miss_at_the_edge_of_the_window_keeps_its_whole_word_on_screen(string language, float side)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() => SettingsManager.Instance.ChangeLanguage(language));
+        game.StartGame();
+        ClearTheSky(game);
+        var width = game.World.Screen.Width;
+        game.Tap(new Vector3(game.Camera.ScreenToWorld(new Vector2(side * (width - 1), game.World.Screen.Height * 0.6f)), 0f));
+        game.Run(Touch.LiveSeconds + ScorePopups.RiseSeconds);
+
+        var miss = Shown(game).Single(l => l.Text == PlayTexts.Miss.In(language));
+        var rect = miss.GetComponent<UiRect>()!;
+        var inFromTheEdge = side == 0f ? rect.ScreenRect.Center.X : width - rect.ScreenRect.Center.X;
+        // every sign of these words is at least half an em wide, so half the word needs that much room
+        var em = miss.FontSize * rect.PixelScale.X;
+        Assert.True(inFromTheEdge >= miss.Text.Length * em * 0.5f / 2f,
+            $"'{miss.Text}' is centred {inFromTheEdge:0} px in from the edge of a {width} px window: part of it is off screen");
+    }
+
     [Fact]
     public void A_step_from_x5_up_nudges_the_camera_lower_steps_do_not()
     {
