@@ -62,6 +62,47 @@ public sealed class FirebasePrefs : Singleton<FirebasePrefs>
         }
     }
 
+    /// <summary>
+    /// The value under <paramref name="key"/> when it is at hand with no wait: the backend has started
+    /// and the value was read or written before, so it is kept in memory. False otherwise, and for a
+    /// value that needs a conversion <see cref="GetAsync{T}"/> would check and report: ask that then.
+    /// Nothing is made on the way, so a value looked at every frame or twice a second costs nothing.
+    /// </summary>
+    public bool TryGetKnown<T>(string key, out T value)
+    {
+        value = default!;
+        var manager = FirebaseManager.Instance;
+        if (!manager.Started.IsCompletedSuccessfully)
+        {
+            return false;
+        }
+
+        var read = Place(manager, key).GetValueAsync();
+        if (!read.IsCompletedSuccessfully)
+        {
+            return false;
+        }
+
+        var snapshot = read.Result;
+        if (!snapshot.Exists)
+        {
+            return true;
+        }
+
+        switch (snapshot.Value)
+        {
+            case T same:
+                value = same;
+                return true;
+            case long whole when typeof(T) == typeof(int) && whole is >= int.MinValue and <= int.MaxValue:
+                var index = (int)whole;
+                value = Unsafe.As<int, T>(ref index);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     // "users" / player / key, formed once per key and player
     private CloudReference Place(FirebaseManager manager, string key)
     {

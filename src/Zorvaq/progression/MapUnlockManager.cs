@@ -78,6 +78,11 @@ public sealed class MapUnlockManager : Component
             }
         }
 
+        CheckDone();
+    }
+
+    private void CheckDone()
+    {
         UpdateUI();
         ChecksDone++;
         RegularPlayerLevelCheck();
@@ -92,10 +97,22 @@ public sealed class MapUnlockManager : Component
 
     protected override void Update()
     {
-        if (pause.Finished(World))
+        if (!pause.Finished(World))
         {
-            Run(CheckWhatTheUnlockedLevelIsRightNow());
+            return;
         }
+
+        // the usual check: the value is in memory and nothing opened, so no task is made for it
+        // (a task and its state machine each time, in a build without the optimiser's help)
+        if (FirebasePrefs.Instance.TryGetKnown<int>(CloudKey, out var known) && known == NewestOpenMap())
+        {
+            unlockedLevelIndexRightNow = known;
+            SetShown(newMapNotification, false);
+            CheckDone();
+            return;
+        }
+
+        Run(CheckWhatTheUnlockedLevelIsRightNow());
     }
 
     // a check whose cloud value is at hand ends inside the call; one that waits on the disk is watched to its end

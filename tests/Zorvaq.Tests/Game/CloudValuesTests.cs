@@ -40,6 +40,8 @@ public sealed class CloudValuesTests
             Assert.DoesNotContain(first.Log.Lines, l => l.Contains(Key, StringComparison.Ordinal));
 
             Await(first, () => FirebasePrefs.Instance.SetAsync(Key, 4));
+            // written, the value is at hand for a check that must make nothing
+            Assert.True(FirebasePrefs.Instance.TryGetKnown<int>(Key, out var known) && known == 4);
             firstId = FirebaseManager.Auth.CurrentUser!.UserId;
             Assert.Single(first.Log.Lines, l => l.Contains("Successfully signed in: " + firstId, StringComparison.Ordinal));
             Assert.Contains(first.Log.Lines, l => l.Contains("Backend initialised", StringComparison.Ordinal));
@@ -48,7 +50,11 @@ public sealed class CloudValuesTests
 
         using (var next = new TestGame(dataFolder: folder))
         {
+            // a new run knows nothing until it has read the value from the disk
+            next.StepUntil(() => FirebaseManager.Instance.Started.IsCompleted, "the backend to start");
+            Assert.False(FirebasePrefs.Instance.TryGetKnown<int>(Key, out _));
             Assert.Equal(4, Read<int>(next));
+            Assert.True(FirebasePrefs.Instance.TryGetKnown<int>(Key, out var read) && read == 4);
             Assert.Equal(firstId, FirebaseManager.Auth.CurrentUser!.UserId);
             Assert.Contains(next.Log.Lines, l => l.Contains("User already signed in: " + firstId, StringComparison.Ordinal));
             Assert.DoesNotContain(next.Log.Lines, l => l.Contains("Successfully signed in", StringComparison.Ordinal));
@@ -86,6 +92,8 @@ public sealed class CloudValuesTests
 
         Assert.True(read.IsFaulted);
         Assert.IsType(failure, read.Exception!.InnerException);
+        // nor is it taken for a known value: every check asks again and the failure is reported
+        Assert.False(FirebasePrefs.Instance.TryGetKnown<int>(Key, out _));
         Assert.Contains($"[error] Failed to cast {Key}, got type: {storedType}, requested type: Int32", game.Log.Lines);
     }
 
