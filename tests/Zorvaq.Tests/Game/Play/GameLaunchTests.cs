@@ -145,7 +145,11 @@ public sealed class GameLaunchTests
         game.Stats.energy = 20;
         // a player who has reached the third planet's level: the map check opens it
         game.Stats.level = 6;
-        game.Harness.PlayUntil(() => game.Find<MapUnlockManager>()!.ChecksDone >= 1, "the map check");
+        // a check already under way may have read the level before it changed: the one that counts
+        // ends with the third planet open (its cloud value written first, on the database's thread)
+        var map = game.Find<MapUnlockManager>()!;
+        var checksBefore = map.ChecksDone;
+        game.Harness.PlayUntil(() => map.ChecksDone > checksBefore && map.unlockedLevelIndexRightNow == 2, "the map check to open the third planet");
         void ClickOn(SceneObject target)
         {
             var at = target.GetComponent<UiRect>()!.ScreenRect.Center;
