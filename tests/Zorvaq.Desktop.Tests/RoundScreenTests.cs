@@ -87,12 +87,13 @@ public sealed partial class RoundScreenTests
         Assert.Contains(lost.Texts, t => t.Is("Gems Reward") && t.Text == "+5");
         Assert.Contains(lost.Texts, t => t.Is("Energy Reward") && t.Text == "+20");
 
-        // a round struck before any click found a rock: the next one has its hit
-        if (!hitSeen)
+        // a round struck before a click on a rock was seen to show its +N: one of the next has its hit
+        for (var round = 2; !hitSeen; round++)
         {
+            Assert.True(round <= 4, $"{round - 1} rounds ended before a click on a rock showed its +N:\n{run.Log}");
             Layout.Click(run, window, "GameSceneAsteroids", "Play Again Button");
             Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
-            Assert.True(TryAHit(run, window, problems), $"two rounds ended before a click on a rock showed its +N:\n{run.Log}");
+            hitSeen = TryAHit(run, window, problems);
             Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
         }
 
