@@ -13,8 +13,7 @@ namespace Zorvaq.Desktop.Hosting;
 /// by its name, as a person reads it off the screen, instead of by coordinates copied from the
 /// layout. The file is rewritten, whole and at once (a new file renamed over the old), when the
 /// buttons have settled somewhere new: a panel that is still growing in is not written until it
-/// stands still. A screen that stands still while its words keep changing (a percentage, a figure
-/// counting up) is written every few frames all the same, and once more when the words stop. Lines:
+/// stands still. Lines:
 /// <code>
 /// process 4242
 /// frame 212
@@ -39,13 +38,6 @@ internal sealed class LayoutFile
     /// <summary>Frames a new layout must hold before it is written: an animation moves it every frame.</summary>
     public const int SettleFrames = 3;
 
-    /// <summary>
-    /// Frames after which a screen that stands still but whose words keep changing (the loading
-    /// screen's percentage, a figure counting up on a slow machine) is written all the same, so
-    /// that it is seen at all; its words are then those of that frame.
-    /// </summary>
-    public const int ChangingWordsFrames = 20;
-
     private readonly string path;
     private readonly ILog log;
     private readonly StringBuilder text = new();
@@ -53,9 +45,6 @@ internal sealed class LayoutFile
     private int seen;
     private int written;
     private int heldFrames;
-    private int placesSeen;
-    private int placesHeldFrames;
-    private long writtenAtFrame;
     private long frames;
     private bool failed;
 
@@ -91,37 +80,22 @@ internal sealed class LayoutFile
             return;
         }
 
-        var places = Signature(world, view, renderer, withWords: false);
-        var now = Signature(world, view, renderer, withWords: true);
-        placesHeldFrames = places == placesSeen ? placesHeldFrames + 1 : 0;
-        placesSeen = places;
+        var now = Signature(world, view, renderer);
         if (now != seen)
         {
             seen = now;
             heldFrames = 0;
-            // everything stands where it is and only words change: written now and then, never mid-move
-            if (placesHeldFrames >= SettleFrames && frames - writtenAtFrame >= ChangingWordsFrames)
-            {
-                WriteOnce(now, world, view, renderer);
-            }
-
             return;
         }
 
         if (++heldFrames == SettleFrames && now != written)
         {
-            WriteOnce(now, world, view, renderer);
+            written = now;
+            Write(world, view, renderer);
         }
     }
 
-    private void WriteOnce(int signature, World world, ViewMapping view, FrameRenderer renderer)
-    {
-        written = signature;
-        writtenAtFrame = frames;
-        Write(world, view, renderer);
-    }
-
-    private static int Signature(World world, ViewMapping view, FrameRenderer renderer, bool withWords)
+    private static int Signature(World world, ViewMapping view, FrameRenderer renderer)
     {
         var hash = new HashCode();
         hash.Add(world.Scenes.ActiveSceneName);
@@ -139,7 +113,7 @@ internal sealed class LayoutFile
             {
                 // a text counts by its words too: a result whose figures count up is written again when they stop
                 hash.Add(other.ScreenRect);
-                if (list[i] is TextLabel label && withWords)
+                if (list[i] is TextLabel label)
                 {
                     // a new language is a new layout of its texts, and a text is known to fit only once laid out
                     hash.Add(label.Text, StringComparer.Ordinal);
