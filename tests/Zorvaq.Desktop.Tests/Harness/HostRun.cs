@@ -225,7 +225,8 @@ internal sealed class HostRun : IDisposable
     {
         Kill();
         process.Dispose();
-        server?.Dispose();
+        // stopped, not killed: a killed server leaves its lock and socket for the next one to trip on
+        server?.Close();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -52,6 +52,23 @@ internal sealed class PrivateXServer : IDisposable
         return new PrivateXServer(server, ":" + number!.Trim());
     }
 
+    /// <summary>
+    /// Ends the server as a session ends: asked to stop (SIGTERM), it removes its lock file and its
+    /// socket, so the next server that takes its display number finds nothing stale there. One that
+    /// does not stop within seconds is killed.
+    /// </summary>
+    public void Close()
+    {
+        if (!server.HasExited)
+        {
+            using var term = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            term.WaitForExit();
+            server.WaitForExit(5000);
+        }
+
+        Dispose();
+    }
+
     /// <summary>Ends the server at once, as a display that is switched off or a remote session that drops.</summary>
     public void Dispose()
     {

@@ -33,7 +33,7 @@ internal static class TestDisplays
                 Thread.Sleep(50);
             }
 
-            server.Dispose();
+            server.Close();
         }
 
         Assert.Fail($"no X server of a test's own would answer: {said}");
