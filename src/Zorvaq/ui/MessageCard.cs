@@ -63,12 +63,7 @@ public sealed class MessageCard : Component
     {
         var offer = slot.SceneObject.AddComponent<ShowAd>();
         var rect = UiKit.Stretch(slot.Transform, VideoOfferName);
-        var face = UiKit.Sliced(rect, art.Interface.ButtonPrimary, Rgba.White, catchesFingers: true);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Bind(offer.ShowRewardedAdForEnergy);
-        rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
-        rect.SceneObject.AddComponent<HoverGrow>();
+        MenuAdOffer.MakeButton(rect, art, offer);
 
         var left = new Vector2(0f, 0.5f);
         UiKit.Icon(rect.Transform, "Rocket", art.Craft.Rocket, left, new Vector2(6f, 0f), 66f);

@@ -21,12 +21,7 @@ public static class MenuAdOffer
         var offer = holder.SceneObject.AddComponent<ShowAd>();
 
         var rect = UiKit.Rect(holder.Transform, ButtonName, UiKit.TopRight, new Vector2(-40f, -170f), Size);
-        var face = UiKit.Sliced(rect, art.Interface.ButtonPrimary, Rgba.White, catchesFingers: true);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Bind(offer.ShowRewardedAdForEnergy);
-        rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
-        rect.SceneObject.AddComponent<HoverGrow>();
+        MakeButton(rect, art, offer);
 
         var left = new Vector2(0f, 0.5f);
         UiKit.Icon(rect.Transform, "Rocket", art.Craft.Rocket, left, new Vector2(22f, 2f), 120f);
@@ -37,5 +32,16 @@ public static class MenuAdOffer
         offer.ad45Energy = rect.SceneObject;
         rect.SceneObject.SetActive(false);
         return offer;
+    }
+
+    /// <summary>Makes <paramref name="rect"/> a warm button that asks <paramref name="offer"/> for the video, wherever the offer stands.</summary>
+    public static void MakeButton(UiRect rect, GameArt art, ShowAd offer)
+    {
+        var face = UiKit.Sliced(rect, art.Interface.ButtonPrimary, Rgba.White, catchesFingers: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Bind(offer.ShowRewardedAdForEnergy);
+        rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
+        rect.SceneObject.AddComponent<HoverGrow>();
     }
 }
