@@ -22,7 +22,7 @@ public sealed class GamePlayTests
         var game = XDoTool.Capture(window, run.PathIn("game.png"));
         for (var i = 0; i < 40 && !run.Log.Contains("Game over", StringComparison.Ordinal); i++)
         {
-            var seen = XDoTool.Capture(window, run.PathIn("seen.png"));
+            var seen = XDoTool.Look(window);
             var rocks = AsteroidFinder.Find(seen);
             if (rocks.Count == 0)
             {

@@ -78,7 +78,7 @@ public sealed class LanguageWindowTests
         // a hit or two for the level, then the planet is left to the first asteroid that reaches it
         for (var hits = 0; hits < 20 && !run.Log.Contains("Game over", StringComparison.Ordinal); hits++)
         {
-            if (AsteroidFinder.Find(XDoTool.Capture(window, run.PathIn("sky.png"))) is [var rock, ..])
+            if (AsteroidFinder.Find(XDoTool.Look(window)) is [var rock, ..])
             {
                 XDoTool.ClickAt(window, rock.X, rock.Y);
             }

@@ -35,7 +35,7 @@ public sealed class MapWindowTests
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
         for (var i = 0; i < 60 && !run.Log.Contains("Game over", StringComparison.Ordinal); i++)
         {
-            var rocks = AsteroidFinder.Find(XDoTool.Capture(window, run.PathIn("seen.png")));
+            var rocks = AsteroidFinder.Find(XDoTool.Look(window));
             if (rocks.Count > 0)
             {
                 XDoTool.ClickAt(window, rocks[0].X, rocks[0].Y);

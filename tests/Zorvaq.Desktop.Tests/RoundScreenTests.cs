@@ -54,7 +54,8 @@ public sealed partial class RoundScreenTests
         Measure(run, window, "GameSceneAsteroids", "round-miss.png", problems);
 
         // a hit: the experience it paid rises from where the rock was
-        var hitSeen = TryAHit(run, window, problems);
+        var clicks = 0;
+        var hitSeen = TryAHit(run, window, problems, ref clicks);
         // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result
         Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
         var card = Measure(run, window, "GameSceneAsteroids", "round-level-up.png", problems);
@@ -90,10 +91,10 @@ public sealed partial class RoundScreenTests
         // a round struck before a click on a rock was seen to show its +N: one of the next has its hit
         for (var round = 2; !hitSeen; round++)
         {
-            Assert.True(round <= 4, $"{round - 1} rounds ended before a click on a rock showed its +N:\n{run.Log}");
+            Assert.True(round <= 4, $"{round - 1} rounds ended before one of {clicks} clicks on rocks showed its +N:\n{run.Log}");
             Layout.Click(run, window, "GameSceneAsteroids", "Play Again Button");
             Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
-            hitSeen = TryAHit(run, window, problems);
+            hitSeen = TryAHit(run, window, problems, ref clicks);
             Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
         }
 
@@ -214,16 +215,17 @@ public sealed partial class RoundScreenTests
     /// Clicks rocks until one click shows a "+N" where it landed, and measures that screen; false
     /// when the planet was struck first (rocks fly on while a screenshot is read, so a click may miss).
     /// </summary>
-    private static bool TryAHit(HostRun run, XWindow window, List<string> problems)
+    private static bool TryAHit(HostRun run, XWindow window, List<string> problems, ref int clicks)
     {
         var overBefore = Count(run.Log, "Game over");
         while (Count(run.Log, "Game over") == overBefore)
         {
-            if (ClickARock(run, window) is not { } at)
+            if (ClickARock(window) is not { } at)
             {
                 continue;
             }
 
+            clicks++;
             Layout? seen = null;
             run.WaitUntil(() => (seen = Layout.Read(run)) is { } l && l.Texts.Any(t => t.Is("Popup") && Plus().IsMatch(t.Text)), TimeSpan.FromSeconds(1.2));
             if (seen?.Texts.FirstOrDefault(t => t.Is("Popup") && Plus().IsMatch(t.Text)) is not { } plus || Count(run.Log, "Game over") != overBefore)
@@ -242,8 +244,8 @@ public sealed partial class RoundScreenTests
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 
     /// <summary>Clicks a rock well inside the window, away from the display along its top, where it will be; null when none is in sight.</summary>
-    private static (int X, int Y)? ClickARock(HostRun run, XWindow window) =>
-        AsteroidFinder.ClickAhead(run, window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60);
+    private static (int X, int Y)? ClickARock(XWindow window) =>
+        AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60);
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
     private static (int X, int Y) EmptySky(Screenshot shot)

@@ -76,16 +76,17 @@ internal static class AsteroidFinder
 
     /// <summary>
     /// Clicks a rock where it will be when the click lands, as a player leads a moving target: two
-    /// looks at the window give the rock's speed, and the time since the second look (a capture
-    /// takes a few hundred milliseconds on a busy machine) says how far ahead to aim. Returns the
+    /// quick looks at the window give the rock's speed, and the time since the second look says how
+    /// far ahead to aim. Returns the
     /// point clicked, or null when no rock that <paramref name="where"/> accepts is in sight in both looks.
     /// </summary>
-    public static (int X, int Y)? ClickAhead(HostRun run, XWindow window, Func<(int X, int Y), bool> where)
+    public static (int X, int Y)? ClickAhead(XWindow window, Func<(int X, int Y), bool> where)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var before = Find(XDoTool.Capture(window, run.PathIn("seen-before.png"))).Where(r => where((r.X, r.Y))).ToList();
+        var first = XDoTool.Look(window);
         var firstSeen = clock.Elapsed.TotalSeconds;
-        var shot = XDoTool.Capture(window, run.PathIn("seen.png"));
+        var before = Find(first).Where(r => where((r.X, r.Y))).ToList();
+        var shot = XDoTool.Look(window);
         var secondSeen = clock.Elapsed.TotalSeconds;
         var rocks = Find(shot).Where(r => where((r.X, r.Y))).ToList();
         // the same rock in both looks: the nearest blob of the first look, close enough for the time between them

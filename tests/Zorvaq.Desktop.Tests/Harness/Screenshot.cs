@@ -2,7 +2,7 @@ using StbImageSharp;
 
 namespace Zorvaq.Desktop.Tests.Harness;
 
-/// <summary>A PNG the host saved, read back to look at its pixels.</summary>
+/// <summary>A picture of the window (a PNG saved by the host or by ImageMagick, or a quick look over a pipe), to look at its pixels.</summary>
 internal sealed class Screenshot
 {
     private readonly byte[] rgba;
@@ -22,6 +22,59 @@ internal sealed class Screenshot
         Assert.True(File.Exists(path), $"No screenshot at {path}.");
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         return new Screenshot(image.Width, image.Height, image.Data);
+    }
+
+    /// <summary>A binary PPM (P6) as ImageMagick writes it: a text header, then the samples, one or two bytes each.</summary>
+    public static Screenshot FromPpm(byte[] ppm)
+    {
+        var at = 0;
+        string Field()
+        {
+            while (at < ppm.Length && (char.IsWhiteSpace((char)ppm[at]) || ppm[at] == '#'))
+            {
+                if (ppm[at] == '#')
+                {
+                    while (at < ppm.Length && ppm[at] != '\n')
+                    {
+                        at++;
+                    }
+                }
+                else
+                {
+                    at++;
+                }
+            }
+
+            var start = at;
+            while (at < ppm.Length && !char.IsWhiteSpace((char)ppm[at]))
+            {
+                at++;
+            }
+
+            return System.Text.Encoding.ASCII.GetString(ppm, start, at - start);
+        }
+
+        Assert.True(Field() == "P6", "the picture is not a binary PPM");
+        var width = int.Parse(Field(), System.Globalization.CultureInfo.InvariantCulture);
+        var height = int.Parse(Field(), System.Globalization.CultureInfo.InvariantCulture);
+        var maximum = int.Parse(Field(), System.Globalization.CultureInfo.InvariantCulture);
+        // one whitespace byte ends the header
+        at++;
+        var bytesPerSample = maximum > 255 ? 2 : 1;
+        Assert.True(ppm.Length - at >= width * height * 3 * bytesPerSample, $"the {width}x{height} picture is cut short");
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                // a 16-bit sample is big-endian: its high byte is the 8-bit value
+                rgba[(i * 4) + c] = ppm[at + (((i * 3) + c) * bytesPerSample)];
+            }
+
+            rgba[(i * 4) + 3] = 255;
+        }
+
+        return new Screenshot(width, height, rgba);
     }
 
     public (byte R, byte G, byte B) this[int x, int y]

@@ -99,6 +99,29 @@ internal static class XDoTool
         return Screenshot.Load(path);
     }
 
+    /// <summary>
+    /// What the window shows right now, as fast as it can be had: the pixels come over a pipe
+    /// uncompressed (a PNG takes ImageMagick a quarter of a second more to write, after the grab),
+    /// so the picture is as old as the call, near enough, for aiming at something that moves.
+    /// </summary>
+    public static Screenshot Look(XWindow window)
+    {
+        var info = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = window.Display;
+        foreach (var a in new[] { "-window", window.Id, "ppm:-" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var import = Process.Start(info)!;
+        var errors = import.StandardError.ReadToEndAsync();
+        using var pixels = new MemoryStream();
+        import.StandardOutput.BaseStream.CopyTo(pixels);
+        import.WaitForExit();
+        Assert.True(import.ExitCode == 0, $"import of window {window} failed: {errors.Result}");
+        return Screenshot.FromPpm(pixels.ToArray());
+    }
+
     /// <summary>Types a key into what has the focus on the window's display (through XTEST, as a real keyboard would).</summary>
     public static void Key(XWindow window, string key) => Must(window, "key", key);
 
