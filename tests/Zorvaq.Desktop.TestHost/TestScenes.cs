@@ -18,10 +18,11 @@ internal static class TestScenes
     public const string ManyGlyphs = "ManyGlyphs";
     public const string Interface = "Interface";
     public const string LiveText = "LiveText";
+    public const string OutlinedText = "OutlinedText";
     public const string Tone = "Tone";
     public const string SilentTone = "SilentTone";
 
-    public static readonly IReadOnlyList<string> All = [Sprites, Click, Showcase, ManyGlyphs, Interface, LiveText, Tone, SilentTone];
+    public static readonly IReadOnlyList<string> All = [Sprites, Click, Showcase, ManyGlyphs, Interface, LiveText, OutlinedText, Tone, SilentTone];
 
     public static readonly Rgba Red = new(255, 0, 0);
     public static readonly Rgba Green = new(0, 255, 0);
@@ -39,6 +40,7 @@ internal static class TestScenes
         host.World.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
         host.World.Scenes.Register(Interface, world => InterfaceScene.Build(world, events));
         host.World.Scenes.Register(LiveText, LiveTextScene.Build);
+        host.World.Scenes.Register(OutlinedText, OutlinedTextScene.Build);
         host.World.Scenes.Register(Tone, world => ToneScene.Build(world, volume: 1f));
         host.World.Scenes.Register(SilentTone, world => ToneScene.Build(world, volume: 0f));
     }

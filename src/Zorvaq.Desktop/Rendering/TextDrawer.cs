@@ -47,6 +47,7 @@ internal sealed class TextDrawer
     // as a new string each time, so working out a wrapped label's lines makes no garbage
     private readonly StringBuilder measured = new();
     private readonly StringBuilder warming = new();
+    private readonly GlyphRun run = new();
     private readonly Dictionary<DynamicSpriteFont, HashSet<char>> warmed = new(ReferenceEqualityComparer.Instance);
     private readonly float lineHeightPerPixel;
     private DynamicSpriteFont? measuringFont;
@@ -111,6 +112,23 @@ internal sealed class TextDrawer
         var top = rect.Y + ((rect.Height - blockHeight) * alignment.Y);
         var glyphs = GlyphSource(layout, geometry, out var glyphScale, batch);
         var pen = new Pen(glyphs, glyphScale, geometry, rect, top, lineStep);
+        var hasShadow = label.ShadowColor is { A: > 0 };
+        var hasOutline = label.OutlineColor is { A: > 0 } && label.OutlineWidth > 0f;
+        if (!hasShadow && !hasOutline)
+        {
+            // drawn once: the font lays it out as it draws it
+            DrawLines(label, layout, pen, batch);
+            return;
+        }
+
+        // a label drawn in passes walks through the font once, and every pass draws those glyphs
+        run.Clear(batch.GraphicsDevice);
+        var glyphScaleXy = new Vector2(pen.GlyphScale);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            run.AddLine(pen.Font, new StringSegment(label.Text, line.Start, line.Length), glyphScaleXy);
+        }
 
         if (label.ShadowColor is { A: > 0 } shadow)
         {
@@ -184,11 +202,11 @@ internal sealed class TextDrawer
     /// <summary>Screen pixels the text of the frame covered, roughly (its lines' boxes), for the frame figures.</summary>
     public double CoveredPixels { get; set; }
 
-    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Vector2 offset, Color color)
+    /// <summary>Draws the label in one pass straight through the font.</summary>
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch)
     {
-        var alignX = label.AlignmentFraction.X;
-        var rect = pen.Rect;
         var glyphScale = new Vector2(pen.GlyphScale);
+        var color = Colors.Premultiplied(label.DrawColor);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
@@ -197,11 +215,33 @@ internal sealed class TextDrawer
                 continue;
             }
 
-            CoveredPixels += line.Width * pen.Geometry * pen.LineStep;
-            var x = rect.X + ((rect.Width - (line.Width * pen.Geometry)) * alignX);
-            var at = new Vector2(MathF.Round(x + offset.X), MathF.Round(pen.Top + (i * pen.LineStep) + offset.Y));
+            var at = LineOrigin(label, line, i, pen, Vector2.Zero);
             pen.Font.DrawText(batch, new StringSegment(label.Text, line.Start, line.Length), at, color, 0f, Vector2.Zero, glyphScale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
         }
+    }
+
+    /// <summary>Draws one pass of the label (its shadow, a copy of its outline, the text) from the glyphs in <see cref="run"/>.</summary>
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Vector2 offset, Color color)
+    {
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            run.DrawLine(batch, i, LineOrigin(label, line, i, pen, offset), color);
+        }
+    }
+
+    /// <summary>Where a line's pass starts, on whole pixels so the glyphs stay crisp; also counts the pixels it covers.</summary>
+    private Vector2 LineOrigin(TextLabel label, TextLine line, int index, in Pen pen, Vector2 offset)
+    {
+        CoveredPixels += line.Width * pen.Geometry * pen.LineStep;
+        var rect = pen.Rect;
+        var x = rect.X + ((rect.Width - (line.Width * pen.Geometry)) * label.AlignmentFraction.X);
+        return new Vector2(MathF.Round(x + offset.X), MathF.Round(pen.Top + (index * pen.LineStep) + offset.Y));
     }
 
     /// <summary>
