@@ -28,6 +28,7 @@ public abstract class Collider : Component
 
     // bumped whenever pose, pieces or bounds change, so the broadphase knows to follow
     internal int placementStamp;
+    private int pieceBoundsStamp = -1;
 
     // kept by PhysicsWorld
     internal int slot = -1;
@@ -168,14 +169,40 @@ public abstract class Collider : Component
         hasShape = Place(placement, shapeChanged);
         if (hasShape)
         {
-            pieces[0].Shape.ComputeAABB(out pieces[0].Bounds, ref pose, 0);
-            bounds = pieces[0].Bounds;
-            for (var i = 1; i < pieces.Count; i++)
-            {
-                pieces[i].Shape.ComputeAABB(out pieces[i].Bounds, ref pose, 0);
-                bounds.Combine(ref pieces[i].Bounds);
-            }
+            bounds = WholeBounds();
         }
+    }
+
+    /// <summary>
+    /// Lays each piece's own box where the collider stands now. Only the exact tests read them
+    /// (a pair whose whole boxes overlap, a pointer over the whole box), so a turning rock that
+    /// meets nothing does not work out the boxes of all its pieces every step.
+    /// </summary>
+    internal void EnsurePieceBounds()
+    {
+        if (pieceBoundsStamp == placementStamp)
+        {
+            return;
+        }
+
+        pieceBoundsStamp = placementStamp;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].Shape.ComputeAABB(out pieces[i].Bounds, ref pose, 0);
+        }
+    }
+
+    /// <summary>The box around the whole shape where it stands now: the pieces' boxes combined.</summary>
+    private protected virtual AABB WholeBounds()
+    {
+        EnsurePieceBounds();
+        var whole = pieces[0].Bounds;
+        for (var i = 1; i < pieces.Count; i++)
+        {
+            whole.Combine(ref pieces[i].Bounds);
+        }
+
+        return whole;
     }
 
     /// <summary>

@@ -16,6 +16,8 @@ internal static class NarrowPhase
 
     public static bool Overlaps(Collider a, Collider b)
     {
+        a.EnsurePieceBounds();
+        b.EnsurePieceBounds();
         for (var i = 0; i < a.pieces.Count; i++)
         {
             var pa = a.pieces[i];

@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld
     private bool OnPointCandidate(int proxyId)
     {
         var c = queried.GetUserData(proxyId);
+        c.EnsurePieceBounds();
         for (var i = 0; i < c.pieces.Count; i++)
         {
             var piece = c.pieces[i];

@@ -24,6 +24,9 @@ public sealed class PolygonCollider : Collider
     private List<Vertices>? piecesBuiltFrom;
     private ShapeMatrix baked;
     private bool needsBake;
+    private AetherVector2[] sorted = [];
+    private AetherVector2[] hull = [];
+    private int hullCount;
 
     public IReadOnlyList<Vector2> Points => points;
 
@@ -64,21 +67,114 @@ public sealed class PolygonCollider : Collider
             {
                 Bake(pieces[i], shape);
             }
+
+            BuildHull();
         }
 
         return true;
     }
 
+    /// <summary>
+    /// The whole outline's box where it stands now, from the corners of its convex hull: the same
+    /// box as the pieces' boxes combined (every corner of a piece lies inside the hull, and the
+    /// corners that stick out furthest are the hull's), to the last bit, as it is worked out with the
+    /// library's very sums, but from a few corners instead of every corner of every piece.
+    /// </summary>
+    private protected override AABB WholeBounds()
+    {
+        if (pieces.Count == 1)
+        {
+            return base.WholeBounds();
+        }
+
+        AABB box;
+        var first = hull[0];
+        box.LowerBound.X = (first.X * pose.q.R) - (first.Y * pose.q.i) + pose.p.X;
+        box.LowerBound.Y = (first.Y * pose.q.R) + (first.X * pose.q.i) + pose.p.Y;
+        box.UpperBound = box.LowerBound;
+        for (var i = 1; i < hullCount; i++)
+        {
+            var v = hull[i];
+            var x = (v.X * pose.q.R) - (v.Y * pose.q.i) + pose.p.X;
+            var y = (v.Y * pose.q.R) + (v.X * pose.q.i) + pose.p.Y;
+            box.LowerBound.X = MathF.Min(box.LowerBound.X, x);
+            box.UpperBound.X = MathF.Max(box.UpperBound.X, x);
+            box.LowerBound.Y = MathF.Min(box.LowerBound.Y, y);
+            box.UpperBound.Y = MathF.Max(box.UpperBound.Y, y);
+        }
+
+        return box;
+    }
+
+    /// <summary>
+    /// The convex hull of every piece's baked corners (Andrew's monotone chain), kept in arrays made
+    /// when the pieces are, so that a rock re-scaled every frame makes no garbage.
+    /// </summary>
+    private void BuildHull()
+    {
+        var count = 0;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var corners = ((PolygonShape)pieces[i].Shape).Vertices;
+            for (var j = 0; j < corners.Count; j++)
+            {
+                // sorted by x, then y, as they come in: a rock has a few dozen corners at most
+                var c = corners[j];
+                var at = count++;
+                while (at > 0 && (sorted[at - 1].X > c.X || (sorted[at - 1].X == c.X && sorted[at - 1].Y > c.Y)))
+                {
+                    sorted[at] = sorted[at - 1];
+                    at--;
+                }
+
+                sorted[at] = c;
+            }
+        }
+
+        var n = 0;
+        for (var i = 0; i < count; i++)
+        {
+            while (n >= 2 && Turn(hull[n - 2], hull[n - 1], sorted[i]) <= 0f)
+            {
+                n--;
+            }
+
+            hull[n++] = sorted[i];
+        }
+
+        for (int i = count - 2, lower = n + 1; i >= 0; i--)
+        {
+            while (n >= lower && Turn(hull[n - 2], hull[n - 1], sorted[i]) <= 0f)
+            {
+                n--;
+            }
+
+            hull[n++] = sorted[i];
+        }
+
+        // the last corner came back to the first
+        hullCount = Math.Max(1, n - 1);
+    }
+
+    private static float Turn(AetherVector2 o, AetherVector2 a, AetherVector2 b) =>
+        ((a.X - o.X) * (b.Y - o.Y)) - ((a.Y - o.Y) * (b.X - o.X));
+
     private void BuildPieces()
     {
         piecesBuiltFrom = convexOutline;
         pieces.Clear();
-        foreach (var corners in convexOutline)
+        var corners = 0;
+        foreach (var outline in convexOutline)
         {
             // the library tidies each piece into its own hull; that tidy outline is what gets baked
-            var polygon = new PolygonShape(new Vertices(corners), 1f) { Radius = 0f };
+            var polygon = new PolygonShape(new Vertices(outline), 1f) { Radius = 0f };
             pieces.Add(new ColliderPiece(polygon, [.. polygon.Vertices]));
+            corners += polygon.Vertices.Count;
         }
+
+        sorted = new AetherVector2[corners];
+        hull = new AetherVector2[2 * corners];
+        hullCount = 0;
     }
 
     /// <summary>
