@@ -26,6 +26,24 @@ public sealed partial class SteadyFrameTests
         Assert.True(bytes <= 1024, $"{frames} steady frames allocated {bytes} bytes: {stats.Value}");
     }
 
+    [WindowFact]
+    public void A_count_that_keeps_reaching_new_numbers_makes_no_garbage_in_any_frame()
+    {
+        // the live text's timer and counter show a few thousand numbers they never showed before:
+        // the digits are known to every size from its first text on, so no frame grows a set for them
+        Display.Require();
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "LiveText", "--exit-after-frames", "1200"]);
+        Assert.True(run.WaitForExit() == 0, run.Output);
+
+        var stats = Worst().Match(run.Log);
+        Assert.True(stats.Success, $"no frame statistics in the log:\n{run.Log}");
+        var worst = long.Parse(stats.Groups["worst"].Value, CultureInfo.InvariantCulture);
+        Assert.True(worst < 100, $"a steady frame allocated {worst} bytes: {stats.Value}");
+    }
+
     [GeneratedRegex(@"steady frames \((?<frames>\d+)\).*allocated (?<bytes>\d+) bytes in all")]
     private static partial Regex Statistics();
+
+    [GeneratedRegex(@"Frame statistics of 'LiveText'.*at most (?<worst>\d+) in one frame")]
+    private static partial Regex Worst();
 }

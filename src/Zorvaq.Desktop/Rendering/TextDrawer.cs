@@ -21,6 +21,7 @@ internal sealed class TextDrawer
     private const float MinShrink = 0.5f;
     private const float ShrinkStep = 0.05f;
     private const int SweepEveryFrames = 600;
+    private const int KnownCharactersMadeRoomFor = 128;
 
     // up to this, glyphs of the label's own size are scaled; past it the font's size steps in
     // quarter octaves, so that a label blown up far past its size still has crisp glyphs
@@ -68,12 +69,19 @@ internal sealed class TextDrawer
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Text.Length == 0 || !label.IsAlive)
+            if (!label.IsAlive)
             {
                 continue;
             }
 
+            // a pooled label waiting empty (a score popup, a combo's announcement) gets its place now,
+            // not at the frame it first shows a text mid-game
             var layout = Layout(label);
+            if (label.Text.Length == 0)
+            {
+                continue;
+            }
+
             if (ReferenceEquals(layout.WarmedText, label.Text) && layout.WarmedPixels == canvasScale * label.FontSize)
             {
                 continue;
@@ -281,7 +289,15 @@ internal sealed class TextDrawer
     {
         if (!warmed.TryGetValue(font, out var known))
         {
-            warmed[font] = known = [];
+            // the digits are made here with every pair of them, so a count's new number finds them
+            // known; and a size's set has room for more characters than a game's texts use, so a
+            // text that shows a new one mid-game does not grow it
+            warmed[font] = known = new HashSet<char>(KnownCharactersMadeRoomFor);
+            for (var d = '0'; d <= '9'; d++)
+            {
+                known.Add(d);
+            }
+
             warming.Clear().Append(DigitPairs);
             Draw(font, batch);
         }
