@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Zorvaq.Art.Cache;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
@@ -45,6 +46,23 @@ public sealed class ArtLoad
 
     /// <summary>The loading screen's art; waits for it if it is still being made.</summary>
     public LoadingArt Loading => loading.Value;
+
+    /// <summary>
+    /// The loading screen's art if it is made, without waiting: a loading screen shows its first
+    /// frame on a dark sky and brings its pictures in as they come. False while they are painted,
+    /// and for good when one of them could not be made (the fault is in the log).
+    /// </summary>
+    public bool TryGetLoading([NotNullWhen(true)] out LoadingArt? art)
+    {
+        if (firstDone is { } first && !first.Task.IsCompletedSuccessfully)
+        {
+            art = null;
+            return false;
+        }
+
+        art = loading.Value;
+        return true;
+    }
 
     /// <summary>The whole art; waits for it if it is still being made.</summary>
     public GameArt Art => whole.Value;
@@ -97,8 +115,9 @@ public sealed class ArtLoad
         var opened = Task.Run(() => cacheFolder is null ? null : ArtCache.Open(cacheFolder, key, log));
         var firstPieces = plan.Pieces.Where(p => p.Stage == ArtStage.FirstFrame).ToList();
         var laterPieces = plan.Pieces.Where(p => p.Stage == ArtStage.Background).ToList();
-        // the first few pieces spread each painting over every core, as nothing else is painted beside them
-        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(c => Make(p, c.Result, insideParallelJob: false), TaskScheduler.Default)));
+        // the first few pieces are painted a core each: spread over every core they would take the
+        // cores the main thread needs to open the window, and the loading screen does not wait for them
+        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(c => Make(p, c.Result, insideParallelJob: true), TaskScheduler.Default)));
         first.ContinueWith(
             done =>
             {
