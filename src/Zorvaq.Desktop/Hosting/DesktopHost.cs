@@ -116,6 +116,7 @@ public static class DesktopHost
         var setUpReported = false;
         var scene = firstScene;
         Task? sceneBuilding = null;
+        var sceneJoined = false;
         try
         {
             WindowIcon.NameTheApp(AppName, log);
@@ -123,6 +124,7 @@ public static class DesktopHost
             {
                 XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
                 // built beside the window; a failure to build it is the start's failure, thrown here
+                sceneJoined = true;
                 sceneBuilding!.GetAwaiter().GetResult();
                 log.Info($"First frame ready after {timeline.ElapsedMilliseconds} ms, scene '{scene}'.");
             }, options);
@@ -200,13 +202,13 @@ public static class DesktopHost
             {
                 sceneBuilding?.GetAwaiter().GetResult();
             }
-            catch (Exception e) when (game is null)
+            catch (Exception e) when (!sceneJoined)
             {
                 log.Error($"The first scene could not be built: {e}");
             }
             catch (Exception)
             {
-                // the window's set-up met it first, and its failure went the window's way
+                // the window's set-up met the failure first, and it went the window's way
             }
         }
 

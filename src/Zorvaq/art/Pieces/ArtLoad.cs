@@ -67,8 +67,11 @@ public sealed class ArtLoad
     /// <summary>The whole art; waits for it if it is still being made.</summary>
     public GameArt Art => whole.Value;
 
-    /// <summary>True once every piece is made and the whole art may be asked for without a wait.</summary>
-    public bool IsReady => running?.Task.IsCompleted ?? true;
+    /// <summary>
+    /// True once every piece is made and the whole art may be asked for without a wait. A piece that
+    /// could not be made leaves it false: the loading screen holds, and the fault is in the log once.
+    /// </summary>
+    public bool IsReady => running?.Task.IsCompletedSuccessfully ?? true;
 
     /// <summary>How many of the pieces are made, 0 to 1, for a loading bar.</summary>
     public float Progress => plan is null || plan.Pieces.Count == 0 ? (IsReady ? 1f : 0f) : (float)Volatile.Read(ref piecesMade) / plan.Pieces.Count;
@@ -102,8 +105,14 @@ public sealed class ArtLoad
     public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var load = new ArtLoad(GameArt.Plan(seed), log);
-        load.Begin(cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask);
+        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask);
+    }
+
+    /// <summary>Starts making the pieces of <paramref name="plan"/>, kept in the cache under <paramref name="key"/>.</summary>
+    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart)
+    {
+        var load = new ArtLoad(plan, log);
+        load.Begin(cacheFolder, key, backgroundMayStart);
         return load;
     }
 
