@@ -92,10 +92,16 @@ public static class DesktopHost
 
         // the methods this start compiles are noted in the data folder; the next start compiles them
         // on a spare core ahead of the main thread, while the window opens
+        var profiled = File.Exists(Path.Combine(folders.DataDirectory, StartupProfileName));
         System.Runtime.ProfileOptimization.SetProfileRoot(folders.DataDirectory);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        if (!profiled)
+        {
+            FirstStartCompiler.Start(log);
+        }
+
         timeline.Mark("log open");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });

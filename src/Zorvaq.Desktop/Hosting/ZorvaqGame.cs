@@ -187,7 +187,8 @@ internal sealed class ZorvaqGame : Game
             IconPicture = null;
         }
 
-        if (TakeArrivedPicture is { } take && renderer!.UploadArrived(take, UploadBudget) > 0)
+        // the first frame puts on the GPU only what it draws: it is the one a start waits for
+        if (framesDrawn > 0 && TakeArrivedPicture is { } take && renderer!.UploadArrived(take, UploadBudget) > 0)
         {
             // a frame that put new art on the GPU is no steady frame
             stats.Exclude();

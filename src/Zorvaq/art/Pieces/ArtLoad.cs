@@ -101,22 +101,25 @@ public sealed class ArtLoad
     /// written after when anything was painted. The pieces behind the loading screen start once
     /// its own are made and <paramref name="backgroundMayStart"/> is done: a host lets them start
     /// when its first frame is on the screen, so that they do not take the cores that frame needs.
+    /// The loading screen's own pieces are read from the cache at once; those that must be painted
+    /// wait for <paramref name="paintingMayStart"/>, which a host whose loading screen shows without
+    /// them sets to its first frame too.
     /// </summary>
-    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null)
+    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null, Task? paintingMayStart = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask);
+        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask, paintingMayStart ?? Task.CompletedTask);
     }
 
     /// <summary>Starts making the pieces of <paramref name="plan"/>, kept in the cache under <paramref name="key"/>.</summary>
-    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart)
+    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart)
     {
         var load = new ArtLoad(plan, log);
-        load.Begin(cacheFolder, key, backgroundMayStart);
+        load.Begin(cacheFolder, key, backgroundMayStart, paintingMayStart);
         return load;
     }
 
-    private void Begin(string? cacheFolder, string key, Task backgroundMayStart)
+    private void Begin(string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart)
     {
         var clock = Stopwatch.StartNew();
         var plan = this.plan!;
@@ -124,9 +127,12 @@ public sealed class ArtLoad
         var opened = Task.Run(() => cacheFolder is null ? null : ArtCache.Open(cacheFolder, key, log));
         var firstPieces = plan.Pieces.Where(p => p.Stage == ArtStage.FirstFrame).ToList();
         var laterPieces = plan.Pieces.Where(p => p.Stage == ArtStage.Background).ToList();
-        // the first few pieces are painted a core each: spread over every core they would take the
-        // cores the main thread needs to open the window, and the loading screen does not wait for them
-        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(c => Make(p, c.Result, insideParallelJob: true), TaskScheduler.Default)));
+        // the first few pieces are read at once; painted, they wait for the host's word, and then
+        // spread each painting over every core: painted while the window opens they would take the
+        // cores its main thread needs, and the loading screen opens on its dark sky without them
+        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(
+            c => Read(p, c.Result) ? Task.CompletedTask : paintingMayStart.ContinueWith(_ => Paint(p, insideParallelJob: false), TaskScheduler.Default),
+            TaskScheduler.Default).Unwrap()));
         first.ContinueWith(
             done =>
             {
@@ -144,7 +150,13 @@ public sealed class ArtLoad
         var mayStart = Task.WhenAll(first, backgroundMayStart);
         var background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 1)).ConcurrentScheduler;
         var later = laterPieces.Select(p => mayStart.ContinueWith(
-            _ => Make(p, opened.Result, insideParallelJob: true),
+            _ =>
+            {
+                if (!Read(p, opened.Result))
+                {
+                    Paint(p, insideParallelJob: true);
+                }
+            },
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             background)).ToArray();
@@ -195,27 +207,39 @@ public sealed class ArtLoad
         return true;
     }
 
-    private void Make(ArtPiece piece, ArtCache? cache, bool insideParallelJob)
+    /// <summary>Reads the piece from the cache if it holds it whole; false leaves it to be painted.</summary>
+    private bool Read(ArtPiece piece, ArtCache? cache)
     {
         var clock = Stopwatch.StartNew();
-        if (cache is not null && cache.TryRead(piece, log!))
+        if (cache is null || !cache.TryRead(piece, log!))
         {
-            piece.WasRead = true;
-        }
-        else
-        {
-            ArtJobs.InsideParallelJob = insideParallelJob;
-            try
-            {
-                piece.Paint();
-            }
-            finally
-            {
-                ArtJobs.InsideParallelJob = false;
-            }
+            return false;
         }
 
-        piece.Took = clock.Elapsed;
+        piece.WasRead = true;
+        Arrived(piece, clock.Elapsed);
+        return true;
+    }
+
+    private void Paint(ArtPiece piece, bool insideParallelJob)
+    {
+        var clock = Stopwatch.StartNew();
+        ArtJobs.InsideParallelJob = insideParallelJob;
+        try
+        {
+            piece.Paint();
+        }
+        finally
+        {
+            ArtJobs.InsideParallelJob = false;
+        }
+
+        Arrived(piece, clock.Elapsed);
+    }
+
+    private void Arrived(ArtPiece piece, TimeSpan took)
+    {
+        piece.Took = took;
         foreach (var picture in piece.Pictures())
         {
             arrived.Enqueue(picture);
