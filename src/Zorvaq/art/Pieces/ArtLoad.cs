@@ -26,6 +26,7 @@ public sealed class ArtLoad
     private readonly ILog? log;
     private readonly TaskCompletionSource cached = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int piecesMade;
+    private int faultSaid;
 
     private ArtLoad(Func<LoadingArt> loading, Func<GameArt> whole)
     {
@@ -201,7 +202,12 @@ public sealed class ArtLoad
         }
 
         var cause = fault.Flatten().InnerExceptions.FirstOrDefault(e => e is not TaskCanceledException) ?? fault;
-        log!.Error($"Art: a piece could not be made: {cause}");
+        // the loading screen's share and the whole art both meet a fault among the first pieces: said once
+        if (Interlocked.Exchange(ref faultSaid, 1) == 0)
+        {
+            log!.Error($"Art: a piece could not be made: {cause}");
+        }
+
         firstDone!.TrySetException(cause);
         running!.TrySetException(cause);
         return true;
