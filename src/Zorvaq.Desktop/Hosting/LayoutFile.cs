@@ -13,7 +13,9 @@ namespace Zorvaq.Desktop.Hosting;
 /// by its name, as a person reads it off the screen, instead of by coordinates copied from the
 /// layout. The file is rewritten, whole and at once (a new file renamed over the old), when the
 /// buttons have settled somewhere new: a panel that is still growing in is not written until it
-/// stands still. Lines:
+/// stands still. Words that change while everything stands still (a figure counting, a loading
+/// screen's progress on a slow machine, where it moves on every frame) are written every few
+/// frames all the same, so that the file never falls behind for as long as a figure keeps moving. Lines:
 /// <code>
 /// process 4242
 /// frame 212
@@ -38,14 +40,20 @@ internal sealed class LayoutFile
     /// <summary>Frames a new layout must hold before it is written: an animation moves it every frame.</summary>
     public const int SettleFrames = 3;
 
+    /// <summary>Frames between writes while only words change, everything standing still.</summary>
+    public const int WordsOnlyFrames = 10;
+
     private readonly string path;
     private readonly ILog log;
     private readonly StringBuilder text = new();
     private readonly List<string> names = [];
     private int seen;
+    private int seenPlaces;
     private int written;
     private int heldFrames;
+    private int placesHeldFrames;
     private long frames;
+    private long writtenAt;
     private bool failed;
 
     public LayoutFile(string path, ILog log)
@@ -80,26 +88,35 @@ internal sealed class LayoutFile
             return;
         }
 
-        var now = Signature(world, view, renderer);
-        if (now != seen)
+        var (now, places) = Signature(world, view, renderer);
+        placesHeldFrames = places == seenPlaces ? placesHeldFrames + 1 : 0;
+        seenPlaces = places;
+        heldFrames = now == seen ? heldFrames + 1 : 0;
+        seen = now;
+        if (now == written)
         {
-            seen = now;
-            heldFrames = 0;
             return;
         }
 
-        if (++heldFrames == SettleFrames && now != written)
+        var settled = heldFrames == SettleFrames;
+        var onlyWordsMove = placesHeldFrames >= SettleFrames && frames - writtenAt >= WordsOnlyFrames;
+        if (settled || onlyWordsMove)
         {
             written = now;
+            writtenAt = frames;
             Write(world, view, renderer);
         }
     }
 
-    private static int Signature(World world, ViewMapping view, FrameRenderer renderer)
+    /// <summary>A hash of everything the file says, and one of the places alone (which buttons and boxes stand where).</summary>
+    private static (int All, int Places) Signature(World world, ViewMapping view, FrameRenderer renderer)
     {
         var hash = new HashCode();
+        var places = new HashCode();
         hash.Add(world.Scenes.ActiveSceneName);
         hash.Add(view);
+        places.Add(world.Scenes.ActiveSceneName);
+        places.Add(view);
         var list = world.Ui.DrawList;
         for (var i = 0; i < list.Count; i++)
         {
@@ -108,11 +125,15 @@ internal sealed class LayoutFile
                 hash.Add(button.Name);
                 hash.Add(rect.ScreenRect);
                 hash.Add(Reachable(world, rect));
+                places.Add(button.Name);
+                places.Add(rect.ScreenRect);
+                places.Add(Reachable(world, rect));
             }
             else if (Shown(list[i]) && list[i].GetComponent<UiRect>() is { } other && (list[i] is TextLabel || list[i].RaycastTarget))
             {
                 // a text counts by its words too: a result whose figures count up is written again when they stop
                 hash.Add(other.ScreenRect);
+                places.Add(other.ScreenRect);
                 if (list[i] is TextLabel label)
                 {
                     // a new language is a new layout of its texts, and a text is known to fit only once laid out
@@ -122,7 +143,7 @@ internal sealed class LayoutFile
             }
         }
 
-        return hash.ToHashCode();
+        return (hash.ToHashCode(), places.ToHashCode());
     }
 
     private void Write(World world, ViewMapping view, FrameRenderer renderer)

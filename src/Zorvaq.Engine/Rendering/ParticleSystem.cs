@@ -7,7 +7,9 @@ namespace Zorvaq.Engine.Rendering;
 /// An emitter of short-lived pictures (sparks, dust, exhaust), simulated by the engine in scaled
 /// time after the late updates and drawn by the host from <see cref="Particles"/>. The particles
 /// live in a fixed-capacity array of structs, so a steady emitter allocates nothing; when the
-/// array is full, new particles are dropped. The same seed and the same frames give the same particles.
+/// array is full, new particles are dropped. The array is made when the capacity is set, or at the
+/// default capacity when the system first starts or emits without one: a builder that sets the
+/// capacity after adding the system costs one array, not a default one thrown away. The same seed and the same frames give the same particles.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -15,7 +17,8 @@ public sealed class ParticleSystem : Component
     private const int MaxCapacity = 100_000;
 
     private readonly List<ParticleBurst> bursts = [];
-    private Particle[] particles = new Particle[DefaultCapacity];
+    private Particle[] particles = [];
+    private int capacity = DefaultCapacity;
     private int count;
     private int seed = 1;
     private SeededRandom random = new(1);
@@ -99,15 +102,19 @@ public sealed class ParticleSystem : Component
     /// <summary>How many particles can be alive at once. Changing it clears the particles.</summary>
     public int Capacity
     {
-        get => particles.Length;
+        get => capacity;
         set
         {
             var size = Math.Clamp(value, 1, MaxCapacity);
-            if (size != particles.Length)
+            if (size == capacity && particles.Length == size)
             {
-                particles = new Particle[size];
-                count = 0;
+                return;
             }
+
+            // made now, with the system, so that a hidden effect shown in the middle of a game makes no garbage then
+            capacity = size;
+            count = 0;
+            particles = new Particle[size];
         }
     }
 
@@ -160,6 +167,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits particles now, whether playing or not; those beyond the capacity are dropped.</summary>
     public void Emit(int emitCount)
     {
+        MakeRoom();
         for (var i = 0; i < emitCount && count < particles.Length; i++)
         {
             Spawn();
@@ -168,6 +176,7 @@ public sealed class ParticleSystem : Component
 
     protected internal override void Start()
     {
+        MakeRoom();
         if (PlayOnAwake && !IsPlaying)
         {
             Play();
@@ -179,6 +188,14 @@ public sealed class ParticleSystem : Component
         if (PlayOnAwake && started)
         {
             Play();
+        }
+    }
+
+    private void MakeRoom()
+    {
+        if (particles.Length == 0)
+        {
+            particles = new Particle[capacity];
         }
     }
 

@@ -45,6 +45,31 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(alive, p.Particles.Length);
     }
 
+    [Fact]
+    public void The_capacity_holds_whenever_it_is_set_and_a_builder_that_sets_it_pays_for_that_array_alone()
+    {
+        var holder = world.CreateObject("holder");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var p = holder.AddComponent<ParticleSystem>();
+        p.PlayOnAwake = false;
+        p.Capacity = 8;
+        p.Emit(20);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(8, p.ParticleCount);
+        // a default array of 256 thrown away would cost 9 KB on its own
+        var defaultArray = ParticleSystem.DefaultCapacity * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>();
+        Assert.True(made < defaultArray / 2, $"{made} bytes for a system of 8 particles");
+
+        // once started, a new capacity clears the particles and holds from then on
+        Step();
+        p.Capacity = 3;
+        Assert.Equal(0, p.ParticleCount);
+        p.Emit(5);
+        Assert.Equal(3, p.ParticleCount);
+        Assert.Equal(ParticleSystem.DefaultCapacity, Emitter("never set").Capacity);
+    }
+
     [Theory]
     [InlineData(1f, 7, 8)]
     [InlineData(0.5f, 15, 16)]
