@@ -181,7 +181,8 @@ internal sealed class ZorvaqGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var drawStart = stats.Now;
-        if (IconPicture is { } icon && icon() is { } picture)
+        // after the first frame, which a start waits for; the task bar can wait a frame
+        if (framesDrawn > 0 && IconPicture is { } icon && icon() is { } picture)
         {
             WindowIcon.TrySet(Window.Handle, picture, log);
             IconPicture = null;
