@@ -35,6 +35,6 @@ public static class GameEntry
         return FirstScene;
     }
 
-    /// <summary>The game's face on the desktop: the first planet, blue and whole.</summary>
-    public static Picture WindowIcon(World world) => world.Services().ArtLoad.Loading.Planet.Whole;
+    /// <summary>The game's face on the desktop: the first planet, blue and whole; null while it is still being painted.</summary>
+    public static Picture? WindowIcon(World world) => world.Services().ArtLoad.TryGetLoading(out var art) ? art.Planet.Whole : null;
 }

@@ -44,6 +44,8 @@ public sealed class FirstStartTests
 
         // a first start paints its art behind the loading screen: the tutorial opens once all of it is there, and shows it
         var log = first.Log;
+        // with no compiled-methods profile yet, the first frame's code is compiled ahead of it on spare cores
+        Assert.Contains("methods of the first frame compiled ahead of it", log, StringComparison.Ordinal);
         Assert.InRange(log.IndexOf("Art: painted", StringComparison.Ordinal), 0, log.IndexOf("Scene 'Tutorial' loaded.", StringComparison.Ordinal));
         AssertTutorialArtDrawn(first, window);
         XDoTool.Focus(window);
@@ -73,6 +75,7 @@ public sealed class FirstStartTests
         Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
         Assert.Contains("Art: read from", second.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("compiled ahead of it", second.Log, StringComparison.Ordinal);
         Assert.DoesNotContain("Art: painted", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));

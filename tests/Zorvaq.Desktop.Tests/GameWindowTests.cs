@@ -10,9 +10,15 @@ public sealed class GameWindowTests
     public void The_desktop_program_opens_the_loading_screen_of_the_game()
     {
         Display.Require();
-        using var run = HostRun.Start(Executables.Desktop, ["--screenshot", "loading.png", "--after-frames", "5", "--exit-after-frames", "6"]);
+        // a first start: its pictures are painted once its first frame is up, and fade in
+        using var run = HostRun.Start(Executables.Desktop, ["--screenshot", "first.png", "--after-frames", "1", "--screenshot", "loading.png", "--after-seconds", "2", "--exit-after-seconds", "2.5"]);
         Assert.True(run.WaitForExit() == 0, run.Output);
         Assert.Contains("scene 'Loading'", run.Log, StringComparison.Ordinal);
+
+        // the first frame is the dark sky alone with its caption, nothing half-made over it
+        var first = Screenshot.Load(run.PathIn("first.png"));
+        Assert.Equal(0, first.Count(0, 0, first.Width, first.Height / 2, c => c.B > 200 && c.G > 150 && c.R < 160));
+        Assert.Equal(((byte)5, (byte)7, (byte)20), first[first.Width / 10, first.Height / 2]);
 
         var shot = Screenshot.Load(run.PathIn("loading.png"));
         // the title's letters are cyan fading to white, in the upper half
@@ -34,9 +40,12 @@ public sealed class GameWindowTests
         Assert.Contains("\"zorvaq\"", XDoTool.Property(window, "WM_CLASS"), StringComparison.Ordinal);
 
         // width, height, then one ARGB cardinal a pixel, rows from the top
-        var icon = XDoTool.Property(window, "_NET_WM_ICON", "32c").Split('=', 2)[1]
+        uint[] Icon() => [.. XDoTool.Property(window, "_NET_WM_ICON", "32c").Split('=', 2)[1]
             .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
-            .Select(v => uint.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+            .Select(v => uint.Parse(v, CultureInfo.InvariantCulture))];
+        // a first start paints the planet after its first frame: the icon follows it in
+        var icon = Icon();
+        run.WaitUntil(() => (icon = Icon())[0] == 128u, TimeSpan.FromSeconds(10));
         Assert.Equal((128u, 128u), (icon[0], icon[1]));
         uint Pixel(int x, int y) => icon[2 + (y * 128) + x];
         Assert.Equal(0u, Pixel(0, 0) >> 24);

@@ -92,10 +92,16 @@ public static class DesktopHost
 
         // the methods this start compiles are noted in the data folder; the next start compiles them
         // on a spare core ahead of the main thread, while the window opens
+        var profiled = File.Exists(Path.Combine(folders.DataDirectory, StartupProfileName));
         System.Runtime.ProfileOptimization.SetProfileRoot(folders.DataDirectory);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        if (!profiled)
+        {
+            FirstStartCompiler.Start(log);
+        }
+
         timeline.Mark("log open");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });
@@ -115,16 +121,17 @@ public static class DesktopHost
         });
         var setUpReported = false;
         var scene = firstScene;
+        Task? sceneBuilding = null;
+        var sceneJoined = false;
         try
         {
             WindowIcon.NameTheApp(AppName, log);
-            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, timeline, (w, sdlWindow) =>
+            game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, timeline, () =>
             {
                 XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
-                w.Scenes.LoadNow(scene);
-                WindowIcon.TrySet(sdlWindow, host.WindowIcon?.Invoke(), log);
-
-                timeline.Mark("first scene built");
+                // built beside the window; a failure to build it is the start's failure, thrown here
+                sceneJoined = true;
+                sceneBuilding!.GetAwaiter().GetResult();
                 log.Info($"First frame ready after {timeline.ElapsedMilliseconds} ms, scene '{scene}'.");
             }, options);
             timeline.Mark("SDL started");
@@ -146,6 +153,7 @@ public static class DesktopHost
             }
 
             game.TakeArrivedPicture = host.TakeArrivedPicture;
+            game.IconPicture = host.WindowIcon;
             game.FirstFrameDrawn = host.FirstFrameDrawn;
             if (VideoDriver.InvisibleFallback() is { } driver)
             {
@@ -156,6 +164,14 @@ public static class DesktopHost
                 return NoGraphicsExitCode;
             }
 
+            // the first scene is built on a worker while this thread opens the window: the world is the
+            // worker's until the window's set-up joins it, just before the first frame
+            sceneBuilding = Task.Run(() =>
+            {
+                using var scope = world.Enter();
+                world.Scenes.LoadNow(scene);
+                timeline.Mark("first scene built (beside the window)");
+            });
             if (Volatile.Read(ref signalled) == 1)
             {
                 // a quit signal came while the window was being made: the game quits at its first frame
@@ -180,8 +196,26 @@ public static class DesktopHost
         finally
         {
             game?.Dispose();
-            // the world goes when this returns: never under a set-up that is still running
+            // the world goes when this returns: never under a set-up or a scene still being built
             SetUpSucceeded();
+            SceneBuilt();
+        }
+
+        // waits for the first scene's build if the window's set-up never joined it, and says why it failed
+        void SceneBuilt()
+        {
+            try
+            {
+                sceneBuilding?.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (!sceneJoined)
+            {
+                log.Error($"The first scene could not be built: {e}");
+            }
+            catch (Exception)
+            {
+                // the window's set-up met the failure first, and it went the window's way
+            }
         }
 
         // waits for the set-up; its failure is said once, whichever way the start ends

@@ -63,6 +63,9 @@ public sealed class HostContext
     /// <summary>Called once the first frame is on the screen: work that waited so as not to slow it may start.</summary>
     public Action? FirstFrameDrawn { get; set; }
 
-    /// <summary>The picture the window shows in the task bar, asked for once the first scene is loaded; none keeps the system's default.</summary>
+    /// <summary>
+    /// The picture the window shows in the task bar, asked for once a frame from the first scene on
+    /// until it gives one (the art may still be painting); unset keeps the system's default.
+    /// </summary>
     public Func<Picture?>? WindowIcon { get; set; }
 }

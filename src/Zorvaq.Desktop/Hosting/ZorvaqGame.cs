@@ -23,7 +23,7 @@ internal sealed class ZorvaqGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly World world;
     private readonly ILog log;
-    private readonly Action<World, IntPtr> loadFirstScene;
+    private readonly Action joinFirstScene;
     private readonly FrameSchedule schedule;
     private readonly WindowController window;
     private DesktopInput? input;
@@ -48,14 +48,14 @@ internal sealed class ZorvaqGame : Game
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action<World, IntPtr> loadFirstScene, HostOptions? options = null)
+    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action joinFirstScene, HostOptions? options = null)
     {
         this.timeline = timeline;
         this.world = world;
         this.rumble = rumble;
         this.log = log;
         this.schedule = schedule;
-        this.loadFirstScene = loadFirstScene;
+        this.joinFirstScene = joinFirstScene;
         // the fonts are found and read while the window and its graphics device open
         fontsLoading = Task.Run(() => FontChain.Load(log, Environment.GetEnvironmentVariable));
         // and the sound device is opened (a probe of the sound system that mostly waits) beside them too
@@ -64,6 +64,20 @@ internal sealed class ZorvaqGame : Game
         window = new WindowController(this, graphics, world.Preferences, log);
         window.PrepareFirstWindow(remembered, options?.WindowSize);
         layout = options?.LayoutFile is { } layoutPath ? new LayoutFile(layoutPath, log) : null;
+        // both set before the first scene is built beside the window, which they must see: the game
+        // shows Chinese in English rather than as boxes on a computer without a CJK font (asked once
+        // a text is shown, by when the fonts are read), and the frame statistics follow each scene
+        SettingsManager.SetChineseCheck(world, () => fontsLoading.GetAwaiter().GetResult().DrawsCjk());
+        world.Scenes.SceneLoaded += scene =>
+        {
+            var before = stats.SceneLoaded();
+            if (sceneShown is not null)
+            {
+                log.Info($"Frame statistics of '{sceneShown}': {before}");
+            }
+
+            sceneShown = scene;
+        };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
@@ -71,6 +85,9 @@ internal sealed class ZorvaqGame : Game
 
     /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
     public Func<Picture?>? TakeArrivedPicture { get; set; }
+
+    /// <summary>The window's icon, asked for each frame until it gives a picture (painted art may come after the first frame).</summary>
+    public Func<Picture?>? IconPicture { get; set; }
 
     /// <summary>Told once the first frame is presented.</summary>
     public Action? FirstFrameDrawn { get; set; }
@@ -90,22 +107,12 @@ internal sealed class ZorvaqGame : Game
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
         timeline.Mark("renderer ready");
-        // the game shows Chinese in English rather than as boxes on a computer without a CJK font
-        SettingsManager.SetChineseCheck(world, fonts.DrawsCjk);
+        // the world is the first scene's builder's until it is joined here
+        joinFirstScene();
+        timeline.Mark("first scene joined");
         UpdateView();
         var gl = GraphicsDevice.Adapter;
         log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
-        world.Scenes.SceneLoaded += scene =>
-        {
-            var before = stats.SceneLoaded();
-            if (sceneShown is not null)
-            {
-                log.Info($"Frame statistics of '{sceneShown}': {before}");
-            }
-
-            sceneShown = scene;
-        };
-        loadFirstScene(world, Window.Handle);
     }
 
     protected override void Update(GameTime gameTime)
@@ -174,7 +181,15 @@ internal sealed class ZorvaqGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var drawStart = stats.Now;
-        if (TakeArrivedPicture is { } take && renderer!.UploadArrived(take, UploadBudget) > 0)
+        // after the first frame, which a start waits for; the task bar can wait a frame
+        if (framesDrawn > 0 && IconPicture is { } icon && icon() is { } picture)
+        {
+            WindowIcon.TrySet(Window.Handle, picture, log);
+            IconPicture = null;
+        }
+
+        // the first frame puts on the GPU only what it draws: it is the one a start waits for
+        if (framesDrawn > 0 && TakeArrivedPicture is { } take && renderer!.UploadArrived(take, UploadBudget) > 0)
         {
             // a frame that put new art on the GPU is no steady frame
             stats.Exclude();

@@ -8,7 +8,8 @@ namespace Zorvaq.Engine.Preferences;
 /// <summary>
 /// Small settings by key: ints and strings, kept in one JSON file in the user's config folder.
 /// Written atomically (temporary file, flushed, renamed) on <see cref="Flush"/> and at quit.
-/// A damaged file is set aside beside it and the defaults are used.
+/// A damaged file is set aside beside it and the defaults are used. Safe to use from several
+/// threads: the window keeps its size here while the first scene is still being built beside it.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -22,6 +23,7 @@ public sealed class PreferenceStore
     private readonly string? path;
     private readonly ILog log;
     private readonly TimeProvider clock;
+    private readonly Lock gate = new();
     private bool dirty;
 
     private PreferenceStore(string? path, ILog log, TimeProvider clock)
@@ -42,37 +44,75 @@ public sealed class PreferenceStore
         return store;
     }
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return ints.ContainsKey(key) || strings.ContainsKey(key);
+        }
+    }
 
-    public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
+    public int GetInt(string key, int fallback = 0)
+    {
+        lock (gate)
+        {
+            return ints.TryGetValue(key, out var v) ? v : fallback;
+        }
+    }
 
-    public string GetString(string key, string fallback = "") => strings.TryGetValue(key, out var v) ? v : fallback;
+    public string GetString(string key, string fallback = "")
+    {
+        lock (gate)
+        {
+            return strings.TryGetValue(key, out var v) ? v : fallback;
+        }
+    }
 
     public void SetInt(string key, int value)
     {
-        strings.Remove(key);
-        if (!ints.TryGetValue(key, out var old) || old != value)
+        lock (gate)
         {
-            ints[key] = value;
-            dirty = true;
+            strings.Remove(key);
+            if (!ints.TryGetValue(key, out var old) || old != value)
+            {
+                ints[key] = value;
+                dirty = true;
+            }
         }
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        ints.Remove(key);
-        if (!strings.TryGetValue(key, out var old) || old != value)
+        lock (gate)
         {
-            strings[key] = value;
-            dirty = true;
+            ints.Remove(key);
+            if (!strings.TryGetValue(key, out var old) || old != value)
+            {
+                strings[key] = value;
+                dirty = true;
+            }
         }
     }
 
-    public void DeleteKey(string key) => dirty |= ints.Remove(key) | strings.Remove(key);
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            dirty |= ints.Remove(key) | strings.Remove(key);
+        }
+    }
 
     /// <summary>Writes the file if anything changed. A write that fails is logged; the values stay in memory.</summary>
     public void Flush()
+    {
+        lock (gate)
+        {
+            FlushHeld();
+        }
+    }
+
+    private void FlushHeld()
     {
         if (path is null || !dirty)
         {

@@ -18,9 +18,14 @@ public static class PlayArt
     /// <summary>
     /// Starts reading the art from the cache in <paramref name="dataFolder"/> (or painting it, and
     /// caching it after) on worker threads, for the services record. The loading screen's share is
-    /// made at once; the rest once <paramref name="firstFrameDrawn"/> is done, or a second has passed
-    /// (a window that never draws must not keep the loading screen waiting).
+    /// read at once; whatever must be painted, its share first, once <paramref name="firstFrameDrawn"/>
+    /// is done, or a second has passed (a window that never draws must not keep the loading screen
+    /// waiting): painting beside the window's opening would slow it, and the loading screen shows
+    /// its dark sky until its pictures fade in.
     /// </summary>
-    public static ArtLoad Prepare(string dataFolder, ILog log, Task firstFrameDrawn) =>
-        ArtLoad.Start(log, dataFolder, backgroundMayStart: Task.WhenAny(firstFrameDrawn, Task.Delay(TimeSpan.FromSeconds(1))));
+    public static ArtLoad Prepare(string dataFolder, ILog log, Task firstFrameDrawn)
+    {
+        var drawn = Task.WhenAny(firstFrameDrawn, Task.Delay(TimeSpan.FromSeconds(1)));
+        return ArtLoad.Start(log, dataFolder, backgroundMayStart: drawn, paintingMayStart: drawn);
+    }
 }

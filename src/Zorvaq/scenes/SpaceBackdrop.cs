@@ -39,12 +39,15 @@ public static class SpaceBackdrop
         BuildComet(field, art);
     }
 
-    /// <summary>The sky of the loading screen, made from the few pictures painted before its first frame: no comet yet.</summary>
-    public static Camera Build(World world, Picture starField, Picture twinkle)
+    /// <summary>
+    /// The sky of the loading screen, made from the few pictures painted first: no comet yet. Its
+    /// camera comes before it (<see cref="MainCamera"/>), so that its dark sky can show alone.
+    /// </summary>
+    public static SceneObject LoadingSky(World world, Picture starField, Picture twinkle)
     {
-        var camera = MainCamera(world);
-        AddStars(StarField(world, starField).Transform, twinkle);
-        return camera;
+        var field = StarField(world, starField);
+        AddStars(field.Transform, twinkle);
+        return field;
     }
 
     /// <summary>
@@ -62,7 +65,8 @@ public static class SpaceBackdrop
         return field;
     }
 
-    private static Camera MainCamera(World world)
+    /// <summary>The camera, clearing to the deep space that the star field is painted over.</summary>
+    public static Camera MainCamera(World world)
     {
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Rgba(5, 7, 20);

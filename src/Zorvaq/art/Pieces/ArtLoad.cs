@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Zorvaq.Art.Cache;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
@@ -25,6 +26,7 @@ public sealed class ArtLoad
     private readonly ILog? log;
     private readonly TaskCompletionSource cached = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int piecesMade;
+    private int faultSaid;
 
     private ArtLoad(Func<LoadingArt> loading, Func<GameArt> whole)
     {
@@ -46,11 +48,31 @@ public sealed class ArtLoad
     /// <summary>The loading screen's art; waits for it if it is still being made.</summary>
     public LoadingArt Loading => loading.Value;
 
+    /// <summary>
+    /// The loading screen's art if it is made, without waiting: a loading screen shows its first
+    /// frame on a dark sky and brings its pictures in as they come. False while they are painted,
+    /// and for good when one of them could not be made (the fault is in the log).
+    /// </summary>
+    public bool TryGetLoading([NotNullWhen(true)] out LoadingArt? art)
+    {
+        if (firstDone is { } first && !first.Task.IsCompletedSuccessfully)
+        {
+            art = null;
+            return false;
+        }
+
+        art = loading.Value;
+        return true;
+    }
+
     /// <summary>The whole art; waits for it if it is still being made.</summary>
     public GameArt Art => whole.Value;
 
-    /// <summary>True once every piece is made and the whole art may be asked for without a wait.</summary>
-    public bool IsReady => running?.Task.IsCompleted ?? true;
+    /// <summary>
+    /// True once every piece is made and the whole art may be asked for without a wait. A piece that
+    /// could not be made leaves it false: the loading screen holds, and the fault is in the log once.
+    /// </summary>
+    public bool IsReady => running?.Task.IsCompletedSuccessfully ?? true;
 
     /// <summary>How many of the pieces are made, 0 to 1, for a loading bar.</summary>
     public float Progress => plan is null || plan.Pieces.Count == 0 ? (IsReady ? 1f : 0f) : (float)Volatile.Read(ref piecesMade) / plan.Pieces.Count;
@@ -80,16 +102,25 @@ public sealed class ArtLoad
     /// written after when anything was painted. The pieces behind the loading screen start once
     /// its own are made and <paramref name="backgroundMayStart"/> is done: a host lets them start
     /// when its first frame is on the screen, so that they do not take the cores that frame needs.
+    /// The loading screen's own pieces are read from the cache at once; those that must be painted
+    /// wait for <paramref name="paintingMayStart"/>, which a host whose loading screen shows without
+    /// them sets to its first frame too.
     /// </summary>
-    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null)
+    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null, Task? paintingMayStart = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var load = new ArtLoad(GameArt.Plan(seed), log);
-        load.Begin(cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask);
+        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask, paintingMayStart ?? Task.CompletedTask);
+    }
+
+    /// <summary>Starts making the pieces of <paramref name="plan"/>, kept in the cache under <paramref name="key"/>.</summary>
+    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart)
+    {
+        var load = new ArtLoad(plan, log);
+        load.Begin(cacheFolder, key, backgroundMayStart, paintingMayStart);
         return load;
     }
 
-    private void Begin(string? cacheFolder, string key, Task backgroundMayStart)
+    private void Begin(string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart)
     {
         var clock = Stopwatch.StartNew();
         var plan = this.plan!;
@@ -97,8 +128,12 @@ public sealed class ArtLoad
         var opened = Task.Run(() => cacheFolder is null ? null : ArtCache.Open(cacheFolder, key, log));
         var firstPieces = plan.Pieces.Where(p => p.Stage == ArtStage.FirstFrame).ToList();
         var laterPieces = plan.Pieces.Where(p => p.Stage == ArtStage.Background).ToList();
-        // the first few pieces spread each painting over every core, as nothing else is painted beside them
-        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(c => Make(p, c.Result, insideParallelJob: false), TaskScheduler.Default)));
+        // the first few pieces are read at once; painted, they wait for the host's word, and then
+        // spread each painting over every core: painted while the window opens they would take the
+        // cores its main thread needs, and the loading screen opens on its dark sky without them
+        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(
+            c => Read(p, c.Result) ? Task.CompletedTask : paintingMayStart.ContinueWith(_ => Paint(p, insideParallelJob: false), TaskScheduler.Default),
+            TaskScheduler.Default).Unwrap()));
         first.ContinueWith(
             done =>
             {
@@ -116,7 +151,13 @@ public sealed class ArtLoad
         var mayStart = Task.WhenAll(first, backgroundMayStart);
         var background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 1)).ConcurrentScheduler;
         var later = laterPieces.Select(p => mayStart.ContinueWith(
-            _ => Make(p, opened.Result, insideParallelJob: true),
+            _ =>
+            {
+                if (!Read(p, opened.Result))
+                {
+                    Paint(p, insideParallelJob: true);
+                }
+            },
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             background)).ToArray();
@@ -161,33 +202,50 @@ public sealed class ArtLoad
         }
 
         var cause = fault.Flatten().InnerExceptions.FirstOrDefault(e => e is not TaskCanceledException) ?? fault;
-        log!.Error($"Art: a piece could not be made: {cause}");
+        // the loading screen's share and the whole art both meet a fault among the first pieces: said once
+        if (Interlocked.Exchange(ref faultSaid, 1) == 0)
+        {
+            log!.Error($"Art: a piece could not be made: {cause}");
+        }
+
         firstDone!.TrySetException(cause);
         running!.TrySetException(cause);
         return true;
     }
 
-    private void Make(ArtPiece piece, ArtCache? cache, bool insideParallelJob)
+    /// <summary>Reads the piece from the cache if it holds it whole; false leaves it to be painted.</summary>
+    private bool Read(ArtPiece piece, ArtCache? cache)
     {
         var clock = Stopwatch.StartNew();
-        if (cache is not null && cache.TryRead(piece, log!))
+        if (cache is null || !cache.TryRead(piece, log!))
         {
-            piece.WasRead = true;
-        }
-        else
-        {
-            ArtJobs.InsideParallelJob = insideParallelJob;
-            try
-            {
-                piece.Paint();
-            }
-            finally
-            {
-                ArtJobs.InsideParallelJob = false;
-            }
+            return false;
         }
 
-        piece.Took = clock.Elapsed;
+        piece.WasRead = true;
+        Arrived(piece, clock.Elapsed);
+        return true;
+    }
+
+    private void Paint(ArtPiece piece, bool insideParallelJob)
+    {
+        var clock = Stopwatch.StartNew();
+        ArtJobs.InsideParallelJob = insideParallelJob;
+        try
+        {
+            piece.Paint();
+        }
+        finally
+        {
+            ArtJobs.InsideParallelJob = false;
+        }
+
+        Arrived(piece, clock.Elapsed);
+    }
+
+    private void Arrived(ArtPiece piece, TimeSpan took)
+    {
+        piece.Took = took;
         foreach (var picture in piece.Pictures())
         {
             arrived.Enqueue(picture);
