@@ -26,8 +26,10 @@ public sealed class NoGraphicsTests
     public void With_no_display_to_reach_the_host_says_so_instead_of_playing_in_a_window_nobody_sees()
     {
         Display.Require();
-        // a display that was there and is gone: nothing listens at its name any more
-        var server = PrivateXServer.Start(openGl: true);
+        // a display that was there and is gone: nothing listens at its name any more. Its number is
+        // one of the high ones no other test's server is handed (they take the lowest free number),
+        // so none of them comes up at that name while the game looks for it
+        var server = PrivateXServer.Start(openGl: true, PrivateXServer.FreeName());
         var gone = server.Name;
         server.Dispose();
         using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", "--exit-after-frames", "3"], new Dictionary<string, string?> { ["DISPLAY"] = gone, ["WAYLAND_DISPLAY"] = null });
