@@ -86,14 +86,7 @@ internal static class XDoTool
     /// <summary>What the window shows right now, read from the X server (not by the game), as a PNG.</summary>
     public static Screenshot Capture(XWindow window, string path)
     {
-        var info = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.Environment["DISPLAY"] = window.Display;
-        foreach (var a in new[] { "-window", window.Id, path })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var import = Process.Start(info)!;
+        using var import = Import(window, path);
         import.WaitForExit();
         Assert.True(import.ExitCode == 0, $"import of window {window} failed: {import.StandardError.ReadToEnd()}");
         return Screenshot.Load(path);
@@ -106,20 +99,26 @@ internal static class XDoTool
     /// </summary>
     public static Screenshot Look(XWindow window)
     {
-        var info = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.Environment["DISPLAY"] = window.Display;
-        foreach (var a in new[] { "-window", window.Id, "ppm:-" })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var import = Process.Start(info)!;
+        using var import = Import(window, "ppm:-");
         var errors = import.StandardError.ReadToEndAsync();
         using var pixels = new MemoryStream();
         import.StandardOutput.BaseStream.CopyTo(pixels);
         import.WaitForExit();
         Assert.True(import.ExitCode == 0, $"import of window {window} failed: {errors.Result}");
         return Screenshot.FromPpm(pixels.ToArray());
+    }
+
+    /// <summary>ImageMagick's import of the window's pixels into <paramref name="target"/> (a file, or a format and "-" for its output), started.</summary>
+    private static Process Import(XWindow window, string target)
+    {
+        var info = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = window.Display;
+        foreach (var a in new[] { "-window", window.Id, target })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        return Process.Start(info)!;
     }
 
     /// <summary>Types a key into what has the focus on the window's display (through XTEST, as a real keyboard would).</summary>
