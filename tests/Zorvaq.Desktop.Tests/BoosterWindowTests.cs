@@ -74,10 +74,12 @@ public sealed class BoosterWindowTests
         XDoTool.MoveTo(window, width + 40, height + 40);
         Thread.Sleep(200);
         XDoTool.Release(window);
-        Thread.Sleep(600);
-        var closedOutside = XDoTool.Capture(window, run.PathIn("booster-closed-outside.png"));
         var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
-        Assert.True(Bright(closedOutside, ring.x, ring.y, ring.s, ring.s) < Bright(open, ring.x, ring.y, ring.s, ring.s) - 500, "the menu closes when the button comes up outside the window");
+        bool Closed(Screenshot shot) => Bright(shot, ring.x, ring.y, ring.s, ring.s) < Bright(open, ring.x, ring.y, ring.s, ring.s) - 500;
+        // the ring shrinks away over a few frames, which a busy machine draws slowly: looked at until it has
+        var closedOutside = XDoTool.Look(window);
+        run.WaitUntil(() => Closed(closedOutside = XDoTool.Look(window)), TimeSpan.FromSeconds(5));
+        Assert.True(Closed(closedOutside), "the menu closes when the button comes up outside the window");
         Assert.Single(run.Log.Split('\n'), l => l.Contains("Booster:", StringComparison.Ordinal));
 
         GamePlayTests.KeepForPeople(run, "booster-laser.png", "booster-laser-closing.png");
