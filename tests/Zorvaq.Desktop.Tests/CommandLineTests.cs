@@ -93,6 +93,37 @@ public sealed class CommandLineTests
         Assert.Contains("Usage:\n  zorvaq [options]", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string[], bool, string?> DataFolderLines => new()
+    {
+        { [], true, null },
+        { ["--autoplay", "--exit-after-frames", "1"], true, null },
+        { ["--data-dir", "/tmp/z", "--autoplay"], true, "/tmp/z" },
+        { ["--scene", "Menu", "--data-dir=/tmp/z"], true, "/tmp/z" },
+        { ["--data-dir:/tmp/z"], true, "/tmp/z" },
+        { ["--data-dir", "a", "--data-dir", "b"], false, null },
+        { ["--data-dir"], false, null },
+        { ["--data-dir="], false, null },
+        { ["--data-dir", " "], false, null },
+        { ["--data-dir", "--autoplay"], false, null },
+        { ["--data-dir", "/tmp/z", "--help"], false, null },
+        { ["-?", "--data-dir", "/tmp/z"], false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolderLines))]
+    public void The_data_folder_is_found_before_the_options_are_read_as_the_parser_reads_it(string[] args, bool found, string? folder)
+    {
+        Assert.Equal(found, CommandLine.TryFindDataDirectory(args, out var early));
+        Assert.Equal(folder, early);
+        if (found)
+        {
+            // where the early look answers, the parser agrees with it
+            var (options, error) = CommandLine.Parse(args, Scenes);
+            Assert.Null(error);
+            Assert.Equal(folder, options!.DataDirectory);
+        }
+    }
+
     [Fact]
     public void The_schedule_takes_each_screenshot_once_when_it_is_due_and_quits_at_the_first_limit()
     {
@@ -106,6 +137,21 @@ public sealed class CommandLineTests
         Assert.False(schedule.ExitIsDue(9, 4.9));
         Assert.True(schedule.ExitIsDue(10, 0));
         Assert.True(schedule.ExitIsDue(1, 5));
+    }
+
+    [Fact]
+    public void Asking_for_help_leaves_the_start_ups_compiled_methods_profile_as_it_was()
+    {
+        // the profile starts before the options are read; a run that only prints help must not
+        // replace a game's profile with its own few methods
+        // the run's folder goes with the run
+        var folder = Directory.CreateTempSubdirectory("zorvaq-profile-").FullName;
+        var profile = Path.Combine(folder, DesktopHost.StartupProfileName);
+        byte[] kept = [1, 2, 3, 4];
+        File.WriteAllBytes(profile, kept);
+        using var help = HostRun.StartIn(folder, Executables.Desktop, ["--help"]);
+        Assert.Equal(0, help.WaitForExit());
+        Assert.Equal(kept, File.ReadAllBytes(profile));
     }
 
     public static TheoryData<string> Programs => new() { "desktop", "test host" };

@@ -14,6 +14,9 @@ public static class CommandLine
     public const int BadOptionsExitCode = 2;
 
     private const int LargestWindowSide = 16384;
+
+    // what System.CommandLine's help option answers to
+    private static readonly HashSet<string> HelpTokens = ["--help", "-h", "/h", "-?", "/?"];
     private const string Description = """
         Zorvaq: click the asteroids before they strike the planet.
         Alt+Enter or F11 switches between a window and borderless full screen.
@@ -59,6 +62,55 @@ public static class CommandLine
             Ads = result.GetValue(o.Ads),
             Language = result.GetValue(o.Language),
         }, null);
+    }
+
+    /// <summary>
+    /// The data folder a command line names, found without the parser, which compiles a good deal
+    /// on its first run: the start-up's compiled-methods profile lives in that folder and is started
+    /// before the options are read. Null data folder: none was named. False when the line asks for
+    /// help (a run that starts no game must not replace the profile) or names the folder in a way
+    /// only the parser can settle (twice, or with no value).
+    /// </summary>
+    public static bool TryFindDataDirectory(IReadOnlyList<string> args, out string? dataDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        const string option = "--data-dir";
+        dataDirectory = null;
+        var named = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var token = args[i];
+            string? value = null;
+            if (HelpTokens.Contains(token))
+            {
+                dataDirectory = null;
+                return false;
+            }
+
+            if (token == option)
+            {
+                value = i + 1 < args.Count ? args[++i] : null;
+            }
+            else if (token.Length > option.Length && token.StartsWith(option, StringComparison.Ordinal) && token[option.Length] is '=' or ':')
+            {
+                value = token[(option.Length + 1)..];
+            }
+            else
+            {
+                continue;
+            }
+
+            if (named || string.IsNullOrWhiteSpace(value) || value.StartsWith('-'))
+            {
+                dataDirectory = null;
+                return false;
+            }
+
+            named = true;
+            dataDirectory = value;
+        }
+
+        return true;
     }
 
     /// <summary>The help text: every option, and the scenes --scene can open.</summary>

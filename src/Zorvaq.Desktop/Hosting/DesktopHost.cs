@@ -20,7 +20,7 @@ public static class DesktopHost
     public const int NoGraphicsExitCode = 3;
 
     /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
-    public const string StartupProfileName = "startup.jitprofile";
+    public const string StartupProfileName = StartupProfile.FileName;
 
     /// <summary>What desktops group the window under (the X11 window class).</summary>
     public const string AppName = "zorvaq";
@@ -30,6 +30,7 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         var timeline = new StartUpTimeline();
+        var profile = StartupProfile.StartEarly(args, Environment.GetEnvironmentVariable);
         var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
@@ -90,11 +91,7 @@ public static class DesktopHost
             return options.DataDirectory is not null ? CommandLine.BadOptionsExitCode : FailureExitCode;
         }
 
-        // the methods this start compiles are noted in the data folder; the next start compiles them
-        // on a spare core ahead of the main thread, while the window opens
-        var profiled = File.Exists(Path.Combine(folders.DataDirectory, StartupProfileName));
-        System.Runtime.ProfileOptimization.SetProfileRoot(folders.DataDirectory);
-        System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
+        var profiled = profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
         if (!profiled)

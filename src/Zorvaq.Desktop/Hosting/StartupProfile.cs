@@ -1,0 +1,71 @@
+namespace Zorvaq.Desktop.Hosting;
+
+/// <summary>
+/// The methods a start compiles, noted in the data folder (the runtime's multicore JIT profile):
+/// the next start compiles them on spare cores ahead of the main thread, while it reads its options
+/// and opens the window. Started as early as the folder is known, before the options are read,
+/// whose parser alone compiles several hundred methods.
+/// </summary>
+internal sealed class StartupProfile
+{
+    public const string FileName = "startup.jitprofile";
+
+    private string? startedIn;
+    private bool hadProfile;
+
+    private StartupProfile()
+    {
+    }
+
+    /// <summary>
+    /// Starts the profile in the data folder <paramref name="args"/> name (or the usual one), when the
+    /// line can be read for it without the parser; otherwise it waits for <see cref="StartIn"/>.
+    /// </summary>
+    public static StartupProfile StartEarly(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var profile = new StartupProfile();
+        if (!CommandLine.TryFindDataDirectory(args, out var named))
+        {
+            return profile;
+        }
+
+        string folder;
+        try
+        {
+            folder = DataFolders.Resolve(named, environment).DataDirectory;
+        }
+        catch (Exception e) when (e is DataFolderException or ArgumentException or IOException or NotSupportedException or System.Security.SecurityException)
+        {
+            // the options' own reading says what is wrong with the folder
+            return profile;
+        }
+
+        profile.Start(folder);
+        return profile;
+    }
+
+    /// <summary>
+    /// Makes sure the profile runs in the data folder the options settled on; true if a profile
+    /// from an earlier start was there to compile from.
+    /// </summary>
+    public bool StartIn(string dataDirectory)
+    {
+        // a second start of the profile would write the first one out: the early start's folder
+        // came from the same command line, so it is this one
+        if (startedIn is null)
+        {
+            Start(dataDirectory);
+        }
+
+        return hadProfile;
+    }
+
+    private void Start(string folder)
+    {
+        // a folder not made yet (a first start) is made before the profile is written, at the end
+        hadProfile = File.Exists(Path.Combine(folder, FileName));
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile(FileName);
+        startedIn = folder;
+    }
+}
