@@ -94,7 +94,7 @@ public static class DesktopHost
         var profiled = profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
-        if (!profiled)
+        if (!profiled && !FirstStartCompiler.SwitchedOff(Environment.GetEnvironmentVariable))
         {
             FirstStartCompiler.Start(log);
         }

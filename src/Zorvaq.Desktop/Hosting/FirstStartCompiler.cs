@@ -8,43 +8,64 @@ namespace Zorvaq.Desktop.Hosting;
 /// <summary>
 /// A start with no compiled-methods profile yet (a first start, or one after the data folder was
 /// cleared) has every method of its first frame compiled on the main thread as it is reached. While
-/// that thread waits on the display and the graphics driver to open the window, a spare core
-/// compiles ahead of it the drawing, text and interface code the first frame runs, as the profile
-/// does on every later start.
+/// that thread waits on the display and the graphics driver to open the window, two spare cores
+/// compile ahead of it the drawing, text and interface methods the first frame reaches, in the order
+/// it reaches them (<c>FirstFrameMethods.txt</c>, written by <c>tools/first-frame-methods.sh</c>).
+/// Only those: the runtime notes every method compiled in this start, in order, for the next start
+/// to compile ahead of its main thread, and methods the first frame never reaches would stand in
+/// that list before the ones it does.
 /// </summary>
 internal static class FirstStartCompiler
 {
-    // what the first frame reaches, in the order it reaches it, in two shares for two cores: the
-    // renderer is made and the loading screen's interface drawn; its text is laid out and rasterised
-    private static readonly (Assembly Assembly, string Namespace)[][] Reached =
+    /// <summary>Set to "off" to start without it, as the list's tool does to see the start's own order.</summary>
+    public const string SwitchVariable = "ZORVAQ_FIRST_START_COMPILER";
+
+    private const string ListResource = "Zorvaq.Desktop.FirstFrameMethods.txt";
+    private const int Threads = 2;
+
+    // the assemblies whose methods the list names
+    private static readonly Assembly[] Reached =
     [
-        [
-            (typeof(FirstStartCompiler).Assembly, "Zorvaq.Desktop.Rendering"),
-            (typeof(Microsoft.Xna.Framework.Graphics.SpriteBatch).Assembly, "Microsoft.Xna.Framework.Graphics"),
-            (typeof(Zorvaq.Engine.Ui.UiRect).Assembly, "Zorvaq.Engine.Ui"),
-            (typeof(Zorvaq.Engine.Ui.UiRect).Assembly, "Zorvaq.Engine.Rendering"),
-        ],
-        [
-            (typeof(FirstStartCompiler).Assembly, "Zorvaq.Desktop.Fonts"),
-            (typeof(FontStashSharp.FontSystem).Assembly, "FontStashSharp"),
-            (typeof(StbTrueTypeSharp.StbTrueType).Assembly, "StbTrueTypeSharp"),
-        ],
+        typeof(FirstStartCompiler).Assembly,
+        typeof(Microsoft.Xna.Framework.Graphics.SpriteBatch).Assembly,
+        typeof(Zorvaq.Engine.Ui.UiRect).Assembly,
+        typeof(FontStashSharp.FontSystem).Assembly,
+        typeof(FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader).Assembly,
+        typeof(StbTrueTypeSharp.StbTrueType).Assembly,
     ];
+
+    public static bool SwitchedOff(Func<string, string?> environment) =>
+        string.Equals(environment(SwitchVariable), "off", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Starts compiling on background threads of their own; nothing waits for them.</summary>
     public static void Start(ILog log)
     {
         var clock = Stopwatch.StartNew();
-        var left = Reached.Length;
+        var list = Listed();
+        var next = -1;
+        var left = Threads;
         var compiled = 0;
-        foreach (var share in Reached)
+        var missing = 0;
+        for (var t = 0; t < Threads; t++)
         {
+            // both threads take the list's entries in turn, so the two stay just ahead of the main thread
             var thread = new Thread(() =>
             {
-                Interlocked.Add(ref compiled, Compile(share));
+                for (var i = Interlocked.Increment(ref next); i < list.Count; i = Interlocked.Increment(ref next))
+                {
+                    var methods = Resolve(list[i]);
+                    if (methods.Count == 0)
+                    {
+                        Interlocked.Increment(ref missing);
+                    }
+
+                    Interlocked.Add(ref compiled, Compile(methods));
+                }
+
                 if (Interlocked.Decrement(ref left) == 0)
                 {
-                    log.Info($"Start-up: {Volatile.Read(ref compiled)} methods of the first frame compiled ahead of it in {clock.ElapsedMilliseconds} ms (no compiled-methods profile yet).");
+                    log.Info($"Start-up: {Volatile.Read(ref compiled)} methods of the first frame compiled ahead of it in {clock.ElapsedMilliseconds} ms (no compiled-methods profile yet)" +
+                        (Volatile.Read(ref missing) > 0 ? $"; {Volatile.Read(ref missing)} listed methods no longer exist." : "."));
                 }
             })
             {
@@ -56,50 +77,72 @@ internal static class FirstStartCompiler
         }
     }
 
-    /// <summary>Compiles every method of the named namespaces; how many.</summary>
-    internal static int Compile(IEnumerable<(Assembly Assembly, string Namespace)> share)
+    /// <summary>The list's entries (type and method name), in the order the first frame reaches them.</summary>
+    internal static IReadOnlyList<(string Type, string Method)> Listed()
     {
-        var compiled = 0;
-        foreach (var (assembly, space) in share)
+        using var stream = typeof(FirstStartCompiler).Assembly.GetManifestResourceStream(ListResource);
+        if (stream is null)
         {
-            foreach (var type in Types(assembly).Where(t => t.Namespace is { } n && (n == space || n.StartsWith(space + ".", StringComparison.Ordinal))))
-            {
-                compiled += Compile(type);
-            }
+            return [];
         }
 
-        return compiled;
-    }
-
-    private static Type[] Types(Assembly assembly)
-    {
-        try
+        using var reader = new StreamReader(stream);
+        var entries = new List<(string, string)>();
+        while (reader.ReadLine() is { } line)
         {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            // a type that needs an assembly this machine lacks is one the game never reaches
-            return [.. e.Types.OfType<Type>()];
-        }
-    }
-
-    private static int Compile(Type type)
-    {
-        if (type.ContainsGenericParameters)
-        {
-            return 0;
-        }
-
-        var compiled = 0;
-        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
-        {
-            if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0 || method.GetMethodBody() is null)
+            var space = line.IndexOf(' ', StringComparison.Ordinal);
+            if (line.StartsWith('#') || space <= 0 || space == line.Length - 1)
             {
                 continue;
             }
 
+            entries.Add((line[..space], line[(space + 1)..]));
+        }
+
+        return entries;
+    }
+
+    /// <summary>Every overload of the entry's method in the first of the assemblies that has its type.</summary>
+    internal static IReadOnlyList<MethodBase> Resolve((string Type, string Method) entry)
+    {
+        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var assembly in Reached)
+        {
+            Type? type;
+            try
+            {
+                type = assembly.GetType(entry.Type, throwOnError: false);
+            }
+            catch (Exception e) when (e is ArgumentException or FileLoadException or BadImageFormatException)
+            {
+                continue;
+            }
+
+            if (type is null || type.ContainsGenericParameters)
+            {
+                continue;
+            }
+
+            IEnumerable<MethodBase> named = entry.Method switch
+            {
+                ".ctor" => type.GetConstructors(Declared & ~BindingFlags.Static),
+                ".cctor" => type.TypeInitializer is { } initializer ? [initializer] : [],
+                _ => type.GetMethods(Declared).Where(m => m.Name == entry.Method),
+            };
+            return [.. named.Where(Compilable)];
+        }
+
+        return [];
+    }
+
+    private static bool Compilable(MethodBase method) =>
+        !method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) == 0 && method.GetMethodBody() is not null;
+
+    private static int Compile(IReadOnlyList<MethodBase> methods)
+    {
+        var compiled = 0;
+        foreach (var method in methods)
+        {
             try
             {
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
