@@ -9,8 +9,9 @@ namespace Zorvaq.Desktop.Hosting;
 /// A start with no compiled-methods profile yet (a first start, or one after the data folder was
 /// cleared) has every method of its first frame compiled on the main thread as it is reached. While
 /// that thread waits on the display and the graphics driver to open the window, two spare cores
-/// compile ahead of it the drawing, text and interface methods the first frame reaches, in the order
-/// it reaches them (<c>FirstFrameMethods.txt</c>, written by <c>tools/first-frame-methods.sh</c>).
+/// compile ahead of it the methods of the window, the engine, the drawing and the text that the
+/// start reaches up to its first frame, in the order it reaches them (<c>FirstFrameMethods.txt</c>,
+/// written by <c>tools/first-frame-methods.sh</c>).
 /// Only those: the runtime notes every method compiled in this start, in order, for the next start
 /// to compile ahead of its main thread, and methods the first frame never reaches would stand in
 /// that list before the ones it does.
