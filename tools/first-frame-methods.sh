@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Writes the list of methods a first start's compiler prepares while the window opens
-# (src/Zorvaq.Desktop/Hosting/FirstFrameMethods.txt): the methods of the window, the engine, the
-# drawing and the text that a start reaches up to its first frame, in the order it reaches them. Run it after changing what the
-# first frame draws, under a display: xvfb-run -a tools/first-frame-methods.sh
+# (src/Zorvaq.Desktop/Hosting/FirstFrameMethods.txt): the methods of the options' parser, the
+# window, the engine, the drawing and the text that a start reaches up to its first frame, in the
+# order it reaches them. Run it after changing what the first frame draws, under a display:
+# xvfb-run -a tools/first-frame-methods.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Zorvaq.Desktop -v quiet -nologo >/dev/null
@@ -18,7 +19,7 @@ out=src/Zorvaq.Desktop/Hosting/FirstFrameMethods.txt
   # "JIT compiled Type:Method(arguments) [tier...]": types and methods with generic arguments are
   # left to the runtime, as it compiles each instantiation of its own
   sed -nE 's/^ *[0-9]+: JIT compiled ([^ (]+)\(.*/\1/p' "$work/jit.txt" \
-    | grep -E '^(Zorvaq\.(Desktop|Engine)|Microsoft\.Xna\.Framework|MonoGame|Sdl|FontStashSharp|StbTrueTypeSharp)[.:+]' \
+    | grep -E '^(Zorvaq\.(Desktop|Engine)|System\.CommandLine|Microsoft\.Xna\.Framework|MonoGame|Sdl|FontStashSharp|StbTrueTypeSharp)[.:+]' \
     | grep -v '\[' \
     | sed -E 's/:([^:]+)$/ \1/' \
     | awk '!seen[$0]++'

@@ -31,6 +31,9 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(registerScenes);
         var timeline = new StartUpTimeline();
         var profile = StartupProfile.StartEarly(args, Environment.GetEnvironmentVariable);
+        var compileAhead = !FirstStartCompiler.SwitchedOff(Environment.GetEnvironmentVariable);
+        // a first start compiles ahead from the start, before the options' parser is reached
+        var compiler = compileAhead && profile.StartedWithoutProfile ? FirstStartCompiler.Start() : null;
         var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
@@ -94,9 +97,10 @@ public static class DesktopHost
         var profiled = profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
-        if (!profiled && !FirstStartCompiler.SwitchedOff(Environment.GetEnvironmentVariable))
+        if (!profiled && compileAhead)
         {
-            FirstStartCompiler.Start(log);
+            compiler ??= FirstStartCompiler.Start();
+            compiler.ReportTo(log);
         }
 
         timeline.Mark("log open");

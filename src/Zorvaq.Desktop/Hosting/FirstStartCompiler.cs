@@ -16,7 +16,7 @@ namespace Zorvaq.Desktop.Hosting;
 /// to compile ahead of its main thread, and methods the first frame never reaches would stand in
 /// that list before the ones it does.
 /// </summary>
-internal static class FirstStartCompiler
+internal sealed class FirstStartCompiler
 {
     /// <summary>Set to "off" to start without it, as the list's tool does to see the start's own order.</summary>
     public const string SwitchVariable = "ZORVAQ_FIRST_START_COMPILER";
@@ -28,6 +28,7 @@ internal static class FirstStartCompiler
     private static readonly Assembly[] Reached =
     [
         typeof(FirstStartCompiler).Assembly,
+        typeof(System.CommandLine.RootCommand).Assembly,
         typeof(Microsoft.Xna.Framework.Graphics.SpriteBatch).Assembly,
         typeof(Zorvaq.Engine.Ui.UiRect).Assembly,
         typeof(FontStashSharp.FontSystem).Assembly,
@@ -38,20 +39,31 @@ internal static class FirstStartCompiler
     public static bool SwitchedOff(Func<string, string?> environment) =>
         string.Equals(environment(SwitchVariable), "off", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Starts compiling on background threads of their own; nothing waits for them.</summary>
-    public static void Start(ILog log)
+    private readonly TaskCompletionSource<string> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private FirstStartCompiler()
     {
+    }
+
+    /// <summary>
+    /// Starts compiling on background threads of their own; nothing waits for them. It can start
+    /// before the log is open (<see cref="ReportTo"/> says how it went once it is).
+    /// </summary>
+    public static FirstStartCompiler Start()
+    {
+        var compiler = new FirstStartCompiler();
         var clock = Stopwatch.StartNew();
-        var list = Listed();
         var next = -1;
         var left = Threads;
         var compiled = 0;
         var missing = 0;
+        var listed = new Lazy<IReadOnlyList<(string Type, string Method)>>(Listed);
         for (var t = 0; t < Threads; t++)
         {
             // both threads take the list's entries in turn, so the two stay just ahead of the main thread
             var thread = new Thread(() =>
             {
+                var list = listed.Value;
                 for (var i = Interlocked.Increment(ref next); i < list.Count; i = Interlocked.Increment(ref next))
                 {
                     var methods = Resolve(list[i]);
@@ -65,7 +77,7 @@ internal static class FirstStartCompiler
 
                 if (Interlocked.Decrement(ref left) == 0)
                 {
-                    log.Info($"Start-up: {Volatile.Read(ref compiled)} methods of the first frame compiled ahead of it in {clock.ElapsedMilliseconds} ms (no compiled-methods profile yet)" +
+                    compiler.done.SetResult($"Start-up: {Volatile.Read(ref compiled)} methods of the first frame compiled ahead of it in {clock.ElapsedMilliseconds} ms (no compiled-methods profile yet)" +
                         (Volatile.Read(ref missing) > 0 ? $"; {Volatile.Read(ref missing)} listed methods no longer exist." : "."));
                 }
             })
@@ -76,7 +88,12 @@ internal static class FirstStartCompiler
             };
             thread.Start();
         }
+
+        return compiler;
     }
+
+    /// <summary>Logs how many methods were compiled ahead, once they are.</summary>
+    public void ReportTo(ILog log) => done.Task.ContinueWith(t => log.Info(t.Result), TaskScheduler.Default);
 
     /// <summary>The list's entries (type and method name), in the order the first frame reaches them.</summary>
     internal static IReadOnlyList<(string Type, string Method)> Listed()

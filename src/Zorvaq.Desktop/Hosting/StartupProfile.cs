@@ -44,6 +44,9 @@ internal sealed class StartupProfile
         return profile;
     }
 
+    /// <summary>Started before the options were read, in a folder with no profile from an earlier start.</summary>
+    public bool StartedWithoutProfile => startedIn is not null && !hadProfile;
+
     /// <summary>
     /// Makes sure the profile runs in the data folder the options settled on; true if a profile
     /// from an earlier start was there to compile from.
