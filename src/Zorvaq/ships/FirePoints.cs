@@ -35,7 +35,7 @@ public sealed class FirePoints : Component
         shipShootingSystem ??= GetComponentInParent<ShipShootingSystem>();
         particleToShoot ??= GetComponentInChildren<ParticleSystem>(includeInactive: true);
         targetToFollow = shipShootingSystem?.target;
-        if (targetToFollow is { SceneObject.IsAlive: true } && particleToShoot is not null)
+        if (Ship.Standing(targetToFollow) && particleToShoot is not null)
         {
             var d = Vector2.Distance(Flat(Transform.Position), Flat(targetToFollow.Position));
             particleToShoot.Transform.LocalScale = new Vector3(1f, 1f, d);
@@ -72,14 +72,18 @@ public sealed class FirePoints : Component
 
     protected override void LateUpdate()
     {
-        if (shipShootingSystem?.target is { SceneObject.IsAlive: true } target)
+        if (shipShootingSystem?.target is { } target && Ship.Standing(target))
         {
             Transform.LookAt(target.Position);
         }
     }
 
     // a gun that is hidden or destroyed stops its volleys, as a frame routine would
-    protected override void OnDisable() => pendingCount = 0;
+    protected override void OnDisable()
+    {
+        pendingCount = 0;
+        targetToFollow = null;
+    }
 
     private void Land(PendingHit hit)
     {

@@ -4,7 +4,8 @@ using Zorvaq.Engine.Rendering;
 /// <summary>
 /// A spaceship of one side of a battle: its hit points, the damage of one fire point's hit and the
 /// range its volley period is drawn from. At 0 hit points or below it leaves its explosion where it
-/// was and is removed.
+/// was and is removed: destroyed, or, for a ship of the menu's waves, put away by them to fly in
+/// again with a later wave (so that a wave's arrival makes nothing new once each kind has flown).
 /// </summary>
 public sealed class Ship : Component
 {
@@ -23,15 +24,78 @@ public sealed class Ship : Component
     /// <summary>Sparks that fly off the hull where a hit lands, so a hit that does not kill still shows.</summary>
     public ParticleSystem? hitSparks;
 
+    private readonly List<ParticleSystem> effects = [];
     private bool exploded;
+    private int fullHealth;
+    private bool rejoining;
+
+    /// <summary>The waves that put this ship away when it is removed, instead of destroying it.</summary>
+    internal ShipWaves? Waves { get; set; }
+
+    /// <summary>In the battle: neither destroyed nor put away by its waves.</summary>
+    public bool Stands => IsAlive && SceneObject.ActiveSelf;
 
     /// <summary>
-    /// Still fighting: alive and above 0 hit points. A ship hit to 0 stands until the end of the
-    /// frame it was hit in, but it is out of the fight from that hit on.
+    /// Still fighting: in the battle and above 0 hit points. A ship hit to 0 that is destroyed stands
+    /// until the end of the frame it was hit in, but it is out of the fight from that hit on.
     /// </summary>
-    public bool InTheFight => IsAlive && health > 0;
+    public bool InTheFight => Stands && health > 0;
+
+    /// <summary>Whether the ship a target transform belongs to is in the battle.</summary>
+    public static bool Standing([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? ship) => ship is { SceneObject: { IsAlive: true, ActiveSelf: true } };
 
     protected override void Start()
+    {
+        fullHealth = health;
+        TakeUpTheFight();
+    }
+
+    protected override void Update()
+    {
+        // a ship flying in again starts over in its first frame back, as a new one starts: by then
+        // every ship of its wave has been placed
+        if (rejoining)
+        {
+            rejoining = false;
+            GetComponent<ShipShootingSystem>()?.Restart();
+            GetComponent<ShipMovement>()?.Restart();
+            TakeUpTheFight();
+        }
+    }
+
+    /// <summary>
+    /// Makes a ship its waves put away whole again, to fly in with a new wave: full hit points, its
+    /// explosion back under it and hidden, its exhaust and sparks gone. False while its last
+    /// explosion is still showing, which it would cut short.
+    /// </summary>
+    internal bool TryRejoin()
+    {
+        if (explosion is { IsAlive: true, ActiveSelf: true })
+        {
+            return false;
+        }
+
+        if (explosion is { IsAlive: true } kept && kept.Transform.Parent != Transform)
+        {
+            kept.Transform.SetParent(Transform);
+            kept.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            kept.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        }
+
+        health = fullHealth;
+        exploded = false;
+        effects.Clear();
+        SceneObject.GetComponentsInChildren(effects, includeInactive: true);
+        foreach (var effect in effects)
+        {
+            effect.Clear();
+        }
+
+        rejoining = true;
+        return true;
+    }
+
+    private void TakeUpTheFight()
     {
         fireRate = World.Services().Random.Range(minFireRate, maxFireRate);
         GetComponent<ShipShootingSystem>()?.PickTarget();
@@ -55,10 +119,23 @@ public sealed class Ship : Component
         exploded = true;
         if (explosion is { IsAlive: true })
         {
+            // a ship that flies again takes its explosion back once it has played: it hides then, and stays
+            if (Waves is not null && explosion.GetComponent<Destroy>() is { } ending)
+            {
+                ending.disableNotDestroy = true;
+            }
+
             explosion.Transform.SetParent(null);
             explosion.SetActive(true);
         }
 
-        World.Destroy(SceneObject);
+        if (Waves is { IsAlive: true } waves)
+        {
+            waves.PutAway(this);
+        }
+        else
+        {
+            World.Destroy(SceneObject);
+        }
     }
 }

@@ -27,6 +27,15 @@ public sealed class ShipMovement : Component
         ship = GetComponent<Ship>();
     }
 
+    /// <summary>Back to the approach, as a ship of a new wave flies in.</summary>
+    internal void Restart()
+    {
+        hasReachedTheCentre = false;
+        randomPos = Vector3.Zero;
+        center = Vector2.Zero;
+        Enabled = true;
+    }
+
     protected override void Update()
     {
         if (hasReachedTheCentre)
@@ -47,7 +56,7 @@ public sealed class ShipMovement : Component
         var step = speed * World.Clock.DeltaTime;
         if (!hasReachedTheCentre)
         {
-            if (shipShootingSystem?.target is not { SceneObject.IsAlive: true } target)
+            if (shipShootingSystem?.target is not { } target || !Ship.Standing(target))
             {
                 return;
             }

@@ -27,7 +27,22 @@ public sealed class ShipShootingSystem : Component
         points.Clear();
         SceneObject.GetComponentsInChildren(points);
         firePoints = [.. points];
+        FindEnemies();
+    }
 
+    /// <summary>As a ship of a new wave: the ships of the other side standing now are its enemies, and it has no target yet.</summary>
+    internal void Restart()
+    {
+        target = null;
+        canShoot = false;
+        timer = 0f;
+        distanceToTarget = 0f;
+        Enabled = true;
+        FindEnemies();
+    }
+
+    private void FindEnemies()
+    {
         var isEnemy = ship?.isEnemy ?? false;
         found.Clear();
         World.FindAll(found);
@@ -44,14 +59,14 @@ public sealed class ShipShootingSystem : Component
     public void PickTarget()
     {
         ship ??= GetComponent<Ship>();
-        if (target is not { SceneObject.IsAlive: true })
+        if (!Ship.Standing(target))
         {
             distanceToTarget = 0f;
             var here = Flat(Transform.Position);
             for (var i = 0; i < enemyShips.Count; i++)
             {
                 var candidate = enemyShips[i];
-                if (!candidate.IsAlive)
+                if (!candidate.Stands)
                 {
                     continue;
                 }
@@ -77,7 +92,7 @@ public sealed class ShipShootingSystem : Component
             return;
         }
 
-        if (target is not { SceneObject.IsAlive: true })
+        if (!Ship.Standing(target))
         {
             canShoot = false;
             PickTarget();
@@ -100,7 +115,7 @@ public sealed class ShipShootingSystem : Component
     }
 
     /// <summary>The ship being hunted, or null when it is gone or there is none.</summary>
-    public Ship? TargetShip => target is { SceneObject.IsAlive: true } t ? t.SceneObject.GetComponent<Ship>() : null;
+    public Ship? TargetShip => target is { } t && Ship.Standing(t) ? t.SceneObject.GetComponent<Ship>() : null;
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

@@ -6,7 +6,9 @@ using Zorvaq.Engine.Scenes;
 /// Keeps a battle going: a wave of ships of each side flies in from its edge of the view, and when
 /// one side is wiped out the survivors fly off the way they came and, after a short pause, two new
 /// waves arrive. A ship only hunts the ships that were there when it started, so every wave is a
-/// fresh battle of fresh ships that all know each other.
+/// fresh battle of fresh ships that all know each other. A ship removed from the battle (shot down,
+/// or flown off) is put away whole and flies in again with a later wave, as good as new: once each
+/// kind has flown, a wave's arrival makes nothing.
 /// </summary>
 public sealed class ShipWaves : Component
 {
@@ -29,6 +31,7 @@ public sealed class ShipWaves : Component
     public Transform? parent;
 
     private readonly List<Ship> leaving = [];
+    private readonly List<(Template Template, Ship Ship)> made = [];
     private Phase phase = Phase.Arriving;
     private float phaseTime;
 
@@ -89,8 +92,42 @@ public sealed class ShipWaves : Component
             var row = shipsPerSide == 1 ? 0.5f : i / (float)(shipsPerSide - 1);
             var y = (-FormationHalfHeight + (2f * FormationHalfHeight * row)) + random.Range(-FormationJitter, FormationJitter);
             var x = side * (halfWidth + EntryMargin + (EntryStagger * (i % 2)));
-            World.Instantiate(templates[i % templates.Length], new Vector3(x, y, 0f), heading, parent);
+            var template = templates[i % templates.Length];
+            var position = new Vector3(x, y, 0f);
+            if (TakePutAway(template) is { } again)
+            {
+                // put away under the parent it was made under; the rotation is the heading's, as a new ship's
+                again.Transform.Position = position;
+                again.Transform.Rotation = heading;
+                again.SceneObject.SetActive(true);
+                continue;
+            }
+
+            var ship = World.Instantiate(template, position, heading, parent).GetComponent<Ship>();
+            if (ship is not null)
+            {
+                ship.Waves = this;
+                made.Add((template, ship));
+            }
         }
+    }
+
+    /// <summary>Takes a ship out of the battle until a later wave flies it in again.</summary>
+    internal void PutAway(Ship ship) => ship.SceneObject.SetActive(false);
+
+    // a ship of the template that is put away and whole again, if there is one
+    private Ship? TakePutAway(Template template)
+    {
+        for (var i = 0; i < made.Count; i++)
+        {
+            var (madeBy, ship) = made[i];
+            if (madeBy == template && ship.IsAlive && !ship.SceneObject.ActiveSelf && ship.TryRejoin())
+            {
+                return ship;
+            }
+        }
+
+        return null;
     }
 
     private bool SideWipedOut()
@@ -152,7 +189,7 @@ public sealed class ShipWaves : Component
         for (var i = 0; i < leaving.Count; i++)
         {
             var ship = leaving[i];
-            if (!ship.IsAlive)
+            if (!ship.Stands)
             {
                 continue;
             }
@@ -160,7 +197,7 @@ public sealed class ShipWaves : Component
             var t = ship.Transform;
             if (MathF.Abs(t.Position.X) > halfWidth + (2f * EntryMargin) || phaseTime > LongestLeave)
             {
-                World.Destroy(ship.SceneObject);
+                PutAway(ship);
                 continue;
             }
 

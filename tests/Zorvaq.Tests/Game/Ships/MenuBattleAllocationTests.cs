@@ -12,50 +12,43 @@ public sealed class MenuBattleAllocationTests
 
     /// <summary>
     /// The battle from the menu's own builder, on its own: the menu around it has timers of its own
-    /// (the energy refill's minute) that are no part of the battle's frames.
+    /// (the energy refill's minute) that are no part of the battle's frames. Once each kind of ship
+    /// has flown, a wave's arrival, a ship shot down and the survivors flying off make nothing either.
     /// </summary>
     [Fact]
-    public void A_frame_of_the_battle_allocates_nothing_unless_a_ship_arrives_or_goes()
+    public void A_frame_of_the_battle_allocates_nothing_a_waves_arrival_and_a_ships_fall_included()
     {
         using var game = new GameHarness(new HarnessOptions { Seed = 9 });
         var world = game.World;
         world.CreateObject("Main Camera").AddComponent<Camera>();
-        game.Enter(() => MenuBattle.Build(world));
+        var waves = game.Enter(() => MenuBattle.Build(world));
         var draws = new WorldDrawList(world);
 
         // the first waves show every kind of ship, beam, spark and explosion once
         game.Run(300f);
+        game.Step();
+        var wavesBefore = waves.Waves;
         var allocated = 0L;
-        var steadyFrames = 0;
+        var frames = 0;
         var beamFrames = 0;
         var allocatingFrames = 0;
-        var changedLastFrame = true;
         for (var i = 0; i < 300 * 60; i++)
         {
-            var objects = world.ObjectCount;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             draws.Refresh();
             var made = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            // a ship is made in one frame and starts (finds its enemies) in the next
-            var changed = world.ObjectCount != objects;
-            if (!changed && !changedLastFrame)
-            {
-                allocated += made;
-                allocatingFrames += made > 0 ? 1 : 0;
-                steadyFrames++;
-                beamFrames += Beaming(world) ? 1 : 0;
-            }
-
-            changedLastFrame = changed;
+            allocated += made;
+            allocatingFrames += made > 0 ? 1 : 0;
+            frames++;
+            beamFrames += Beaming(world) ? 1 : 0;
         }
 
-        Assert.True(steadyFrames > 90 * 60, $"only {steadyFrames} steady frames in three minutes");
-        Assert.True(beamFrames > 10 * 60, $"beams were flying in only {beamFrames} of them");
-        // the frames themselves make nothing; what is left is the contact bookkeeping of the physics
-        // growing once to a new busiest moment (1,728 bytes, once in minutes), not garbage per frame
-        Assert.True(allocatingFrames <= 2 && allocated <= 2 * OnePhysicsGrowth, $"{allocated} bytes in {allocatingFrames} of {steadyFrames} frames");
+        Assert.True(waves.Waves - wavesBefore >= 5, $"only {waves.Waves - wavesBefore} waves came in five minutes");
+        Assert.True(beamFrames > 10 * 60, $"beams were flying in only {beamFrames} of {frames} frames");
+        // what is left is the contact bookkeeping of the physics growing once to a new busiest moment
+        // (1,728 bytes, once in minutes), not garbage per frame
+        Assert.True(allocatingFrames <= 2 && allocated <= 2 * OnePhysicsGrowth, $"{allocated} bytes in {allocatingFrames} of {frames} frames");
     }
 
     private static bool Beaming(World world)

@@ -70,6 +70,50 @@ public sealed class MenuBattleTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_ship_shot_down_flies_in_again_with_a_later_wave_whole_and_hunting_that_waves_ships()
+    {
+        var (waves, _, _) = Start();
+        game.Run(3f);
+        var fallen = game.World.FindAll<Ship>().Where(s => s.isEnemy).ToList();
+        foreach (var ship in fallen)
+        {
+            ship.TakeDamage(10_000);
+        }
+
+        // shot down: out of the battle at once, its explosion left where it was and playing
+        Assert.All(fallen, s => Assert.False(s.InTheFight));
+        Assert.All(fallen, s => Assert.True(s.explosion!.ActiveInHierarchy && s.explosion.Transform.Parent is null));
+
+        game.PlayUntil(() => waves.Waves == 2, "the next wave");
+        game.Step(2);
+        var enemies = game.World.FindAll<Ship>().Where(s => s.isEnemy).ToList();
+        var friends = game.World.FindAll<Ship>().Where(s => !s.isEnemy).ToList();
+        // the same ships, as good as new: their explosions back under them and hidden, no sparks of old hits
+        Assert.Equal(fallen.OrderBy(s => s.CreationOrder), enemies.OrderBy(s => s.CreationOrder));
+        foreach (var ship in enemies)
+        {
+            Assert.True(ship.InTheFight);
+            Assert.Same(ship.Transform, ship.explosion!.Transform.Parent);
+            Assert.False(ship.explosion.ActiveSelf);
+            Assert.Equal(0, ship.hitSparks!.ParticleCount);
+            // it hunts this wave's ships of the other side, not the ones it fought before
+            var hunted = ship.GetComponent<ShipShootingSystem>()!;
+            Assert.Contains(hunted.TargetShip!, friends);
+            Assert.Equal(friends.OrderBy(s => s.CreationOrder), hunted.enemyShips.Where(s => s.Stands).OrderBy(s => s.CreationOrder));
+            Assert.False(ship.GetComponent<ShipMovement>()!.hasReachedTheCentre);
+        }
+
+        // full hit points: two fighters' 30 and two raiders' 48
+        Assert.Equal([30, 30, 48, 48], enemies.Select(s => s.health).Order());
+
+        // shot down again, it explodes again
+        enemies[0].TakeDamage(10_000);
+        Assert.True(enemies[0].explosion!.ActiveInHierarchy);
+        game.Step();
+        Assert.True(enemies[0].explosion!.GetComponent<ParticleSystem>()!.ParticleCount > 0, "the second explosion threw no sparks");
+    }
+
+    [Fact]
     public void An_hour_of_battle_leaves_no_more_objects_or_memory_than_its_first_minutes()
     {
         var (waves, _, _) = Start();
