@@ -66,11 +66,12 @@ public sealed class Ship : Component
     /// <summary>
     /// Makes a ship its waves put away whole again, to fly in with a new wave: full hit points, its
     /// explosion back under it and hidden, its exhaust and sparks gone. False while its last
-    /// explosion is still showing, which it would cut short.
+    /// explosion is still showing, which it would cut short, and for a ship removed before its first
+    /// frame, whose full hit points were never known.
     /// </summary>
     internal bool TryRejoin()
     {
-        if (explosion is { IsAlive: true, ActiveSelf: true })
+        if (fullHealth <= 0 || explosion is { IsAlive: true, ActiveSelf: true })
         {
             return false;
         }
