@@ -114,6 +114,32 @@ public sealed class MenuBattleTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Ships_flown_in_again_while_the_fleets_are_hidden_find_their_enemies_once_shown()
+    {
+        var (waves, _, _) = Start();
+        game.Run(3f);
+        foreach (var ship in game.World.FindAll<Ship>().Where(s => s.isEnemy))
+        {
+            ship.TakeDamage(10_000);
+        }
+
+        // the player opens the map while our survivors fly off: the next wave comes in behind it
+        var fleets = game.World.FindByName(MenuBattle.FleetsName)!;
+        fleets.SetActive(false);
+        game.PlayUntil(() => waves.Waves == 2, "the next wave");
+        game.Run(1f);
+        fleets.SetActive(true);
+        game.Step(2);
+
+        var friends = game.World.FindAll<Ship>().Where(s => !s.isEnemy).ToList();
+        Assert.Equal(MenuBattle.ShipsPerSide, friends.Count);
+        foreach (var ship in game.World.FindAll<Ship>().Where(s => s.isEnemy))
+        {
+            Assert.Contains(ship.GetComponent<ShipShootingSystem>()!.TargetShip!, friends);
+        }
+    }
+
+    [Fact]
     public void An_hour_of_battle_leaves_no_more_objects_or_memory_than_its_first_minutes()
     {
         var (waves, _, _) = Start();
