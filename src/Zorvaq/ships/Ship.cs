@@ -30,10 +30,10 @@ public sealed class Ship : Component
     private bool rejoining;
 
     /// <summary>The waves that put this ship away when it is removed, instead of destroying it.</summary>
-    internal ShipWaves? Waves { get; set; }
+    internal ShipWaves? Waves { get; private set; }
 
     /// <summary>In the battle: neither destroyed nor put away by its waves.</summary>
-    public bool Stands => IsAlive && SceneObject.ActiveSelf;
+    public bool Stands => IsAlive && Standing(Transform);
 
     /// <summary>
     /// Still fighting: in the battle and above 0 hit points. A ship hit to 0 that is destroyed stands
@@ -43,6 +43,19 @@ public sealed class Ship : Component
 
     /// <summary>Whether the ship a target transform belongs to is in the battle.</summary>
     public static bool Standing([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? ship) => ship is { SceneObject: { IsAlive: true, ActiveSelf: true } };
+
+    /// <summary>
+    /// Makes the ship one of <paramref name="waves"/>, which put it away when it is removed. Its
+    /// explosion is kept too: once it has played it hides, and goes back under the ship when it flies again.
+    /// </summary>
+    internal void FlyFor(ShipWaves waves)
+    {
+        Waves = waves;
+        if (explosion?.GetComponent<Destroy>() is { } ending)
+        {
+            ending.disableNotDestroy = true;
+        }
+    }
 
     protected override void Start()
     {
@@ -120,12 +133,6 @@ public sealed class Ship : Component
         exploded = true;
         if (explosion is { IsAlive: true })
         {
-            // a ship that flies again takes its explosion back once it has played: it hides then, and stays
-            if (Waves is not null && explosion.GetComponent<Destroy>() is { } ending)
-            {
-                ending.disableNotDestroy = true;
-            }
-
             explosion.Transform.SetParent(null);
             explosion.SetActive(true);
         }

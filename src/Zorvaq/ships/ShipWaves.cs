@@ -106,7 +106,7 @@ public sealed class ShipWaves : Component
             var ship = World.Instantiate(template, position, heading, parent).GetComponent<Ship>();
             if (ship is not null)
             {
-                ship.Waves = this;
+                ship.FlyFor(this);
                 made.Add((template, ship));
             }
         }
