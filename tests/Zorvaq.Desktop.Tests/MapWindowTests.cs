@@ -76,8 +76,9 @@ public sealed class MapWindowTests
         XDoTool.Focus(window);
         Layout.Click(run, window, "Menu", "Play");
         var first = Layout.WaitForButton(run, "Menu", "Map 0");
-        var before = XDoTool.Capture(window, run.PathIn("map-left.png"));
+        // timed from before the first picture is grabbed: the far stars drift while the two pictures are taken too
         var sinceBefore = System.Diagnostics.Stopwatch.StartNew();
+        var before = XDoTool.Capture(window, run.PathIn("map-left.png"));
 
         // all the way to the right end, so the strip stops at its end whatever the glide
         var w = before.Width;
@@ -113,8 +114,9 @@ public sealed class MapWindowTests
         GamePlayTests.KeepForPeople(run, "map-left.png", "map-right.png");
 
         // both slide the other way from the strip; each by its own share, less the little they drift
-        // meanwhile: the far stars' tile is 1,280 canvas pixels, drifting 0.002 of it a second
-        Assert.InRange(starShift, farStars - ((4 + (FarStarsDriftPerSecond * between)) * scale), farStars + (4 * scale));
+        // meanwhile: the far stars' tile is 1,280 canvas pixels, drifting 0.002 of it a second; the shift is
+        // found in whole window pixels, so one more either way
+        Assert.InRange(starShift, farStars - ((4 + (FarStarsDriftPerSecond * between)) * scale) - 1, farStars + (4 * scale) + 1);
         Assert.InRange(cloudShift, nebula * 0.8f, nebula * 1.15f);
         Assert.True(cloudShift - starShift > farStars, $"the nebula moved {cloudShift:0} px and the far stars {starShift:0} px");
         run.Signal(15);
