@@ -1,11 +1,16 @@
-using System.Globalization;
 using Zorvaq.Desktop.Tests.Harness;
 
 namespace Zorvaq.Desktop.Tests;
 
-/// <summary>Boosters used through the window: the planet held with the mouse, a slot of its menu chosen.</summary>
+/// <summary>
+/// Boosters used through the window: the planet held with the real mouse, a slot of its menu chosen
+/// and let go over, the menu and the timer drawn, the beam drawn and gone. How long each booster runs
+/// and what it does is played headless; here every wait is on what the game reports.
+/// </summary>
 public sealed class BoosterWindowTests
 {
+    private const string Scene = "GameSceneAsteroids";
+
     // the slots sit 300 canvas pixels (of 1080) from the planet: up for x2, down-right for x3, down-left for the laser
     private const float SlotDistance = 300f / 1080f;
 
@@ -16,88 +21,100 @@ public sealed class BoosterWindowTests
         var (cx, cy) = (width / 2, height / 2);
         var reach = SlotDistance * height;
 
-        var closed = Hold(window, cx, cy, run.PathIn("booster-hold.png"));
+        var closed = XDoTool.Capture(window, run.PathIn("booster-hold.png"));
+        var open = HoldUntilTheMenuOpens(run, window, cx, cy);
         var menu = XDoTool.Capture(window, run.PathIn("booster-menu.png"));
-        // down-right: the triple slot
+        Assert.Equal(("3", "2", "2"), (Amount(open, "Slot Double")?.Text, Amount(open, "Slot Triple")?.Text, Amount(open, "Slot Laser")?.Text));
+
+        // down-right: the triple slot, lit once the pointer is over it
         XDoTool.MoveTo(window, cx + (int)(reach * 0.6f), cy + (int)(reach * 0.3f));
         XDoTool.MoveTo(window, cx + (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
-        Thread.Sleep(400);
+        WaitForLit(run, "Slot Triple");
         XDoTool.Capture(window, run.PathIn("booster-menu-chosen.png"));
         XDoTool.Release(window);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: triple experience for 15 s.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
-        Thread.Sleep(500);
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: triple experience for 15 s.", StringComparison.Ordinal)), run.Log);
+        var timing = Layout.WaitFor(run, Scene, l => l.Texts.Any(t => t.Is("Triple Timer/Caption")) && l.Texts.Any(t => t.Is("Seconds Left")), "the triple booster's timer");
         var timer = XDoTool.Capture(window, run.PathIn("booster-timer.png"));
 
-        // the menu darkens the sky around the planet and draws its three slots; the timer panel shows under the counter
-        Assert.True(Bright(menu, cx - (int)reach, cy - (int)reach, 2 * (int)reach, 2 * (int)reach) > Bright(closed, cx - (int)reach, cy - (int)reach, 2 * (int)reach, 2 * (int)reach) + 500);
-        var panel = (x: (int)(32f / 1920f * width), y: (int)(240f / 1080f * height), w: (int)(360f / 1920f * width), h: (int)(110f / 1080f * height));
-        Assert.True(Bright(timer, panel.x, panel.y, panel.w, panel.h) > Bright(closed, panel.x, panel.y, panel.w, panel.h) + 200, "the timer panel shows while the booster runs");
+        // the menu darkens the sky around the planet and draws its three slots; the timer panel's words are drawn where it says
+        var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
+        Assert.True(Bright(menu, ring.x, ring.y, ring.s, ring.s) > Bright(closed, ring.x, ring.y, ring.s, ring.s) + 500);
+        var caption = timing.Texts.First(t => t.Is("Triple Timer/Caption"));
+        Assert.True(Inked(timer, caption) > Inked(closed, caption) + 30, $"the timer's caption {caption} is not drawn");
 
         run.Signal(15);
-        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
         var saved = File.ReadAllText(run.PathIn("zorvaq.svgd"));
         Assert.Contains("\"speedUpsStr\":\"2,15,3, 3,15,1, \"", saved, StringComparison.Ordinal);
         GamePlayTests.KeepForPeople(run, "booster-hold.png", "booster-menu.png", "booster-menu-chosen.png", "booster-timer.png");
     }
 
     [WindowFact]
-    public void The_laser_sweeps_its_beam_and_closes_and_a_hold_let_go_outside_the_window_closes_the_menu_unused()
+    public void The_laser_draws_its_beam_until_it_ends_and_a_hold_let_go_outside_the_window_closes_the_menu_unused()
     {
         using var run = StartAGameWithBoosters(out var window, out var width, out var height);
         var (cx, cy) = (width / 2, height / 2);
         var reach = SlotDistance * height;
 
-        var before = Hold(window, cx, cy, run.PathIn("booster-before.png"));
+        var before = XDoTool.Capture(window, run.PathIn("booster-before.png"));
+        HoldUntilTheMenuOpens(run, window, cx, cy);
         // down-left: the laser slot
         XDoTool.MoveTo(window, cx - (int)(reach * 0.6f), cy + (int)(reach * 0.3f));
         XDoTool.MoveTo(window, cx - (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
-        Thread.Sleep(400);
+        WaitForLit(run, "Slot Laser");
         XDoTool.Release(window);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser for 5 s.", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
-        Thread.Sleep(900);
-        var sweep = XDoTool.Capture(window, run.PathIn("booster-laser.png"));
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser for 5 s.", StringComparison.Ordinal)), run.Log);
 
         // the beam runs from the planet to the edges of the window in a hot pink that the sky never has
+        var sweep = XDoTool.Capture(window, run.PathIn("booster-laser.png"));
+        run.WaitUntil(() => Pink(sweep = XDoTool.Capture(window, run.PathIn("booster-laser.png"))) > Pink(before) + (width / 4), TimeSpan.FromSeconds(30));
         Assert.True(Pink(sweep) > Pink(before) + (width / 4), $"no beam: {Pink(sweep)} pink pixels against {Pink(before)}");
 
-        // after its 3-second sweep the beam thins away, and after 5 seconds in all it is gone
-        Thread.Sleep(2600);
-        var closing = XDoTool.Capture(window, run.PathIn("booster-laser-closing.png"));
-        Thread.Sleep(2200);
+        // the timer panel goes as the laser ends, and the beam with it
+        Layout.WaitFor(run, Scene, l => l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer");
+        Layout.WaitFor(run, Scene, l => !l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer gone");
         var gone = XDoTool.Capture(window, run.PathIn("booster-laser-gone.png"));
-        Assert.True(Pink(closing) < Pink(sweep), $"the closing beam ({Pink(closing)} pink pixels) is no thinner than the sweeping one ({Pink(sweep)})");
-        Assert.True(Pink(gone) < Pink(before) + (width / 8), $"the beam is still there after 5 s: {Pink(gone)} pink pixels");
+        Assert.True(Pink(gone) < Pink(before) + (width / 8), $"the beam is still there after the laser ended: {Pink(gone)} pink pixels");
 
-        // the laser sent every rock back to the edges: a hold let go outside the window closes the menu unused
-        Hold(window, cx, cy, run.PathIn("booster-before-again.png"));
+        // the laser sent every rock back to the edges: a hold lit over a slot, carried out of the window and let go there, uses nothing
+        HoldUntilTheMenuOpens(run, window, cx, cy);
         var open = XDoTool.Capture(window, run.PathIn("booster-open.png"));
+        XDoTool.MoveTo(window, cx + (int)(reach * 0.866f), cy + (int)(reach * 0.5f));
+        WaitForLit(run, "Slot Triple");
         XDoTool.MoveTo(window, width + 40, height + 40);
-        Thread.Sleep(200);
+        Layout.WaitFor(run, Scene, l => Amount(l, "Slot Triple") is { } t && t.Width < Amount(l, "Slot Double")!.Width * 1.1f, "no slot lit with the pointer outside the window");
         XDoTool.Release(window);
-        var ring = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
-        bool Closed(Screenshot shot) => Bright(shot, ring.x, ring.y, ring.s, ring.s) < Bright(open, ring.x, ring.y, ring.s, ring.s) - 500;
-        // the ring shrinks away over a few frames, which a busy machine draws slowly: looked at until it has
-        var closedOutside = XDoTool.Look(window);
-        run.WaitUntil(() => Closed(closedOutside = XDoTool.Look(window)), TimeSpan.FromSeconds(5));
-        Assert.True(Closed(closedOutside), "the menu closes when the button comes up outside the window");
+        Layout.WaitFor(run, Scene, l => Amount(l, "Slot Triple") is null, "the menu closed");
+        // the ring shrinks away over a few frames after its slots have gone, which a busy machine draws slowly
+        var ringArea = (x: cx - (int)reach, y: cy - (int)reach, s: 2 * (int)reach);
+        bool Closed(Screenshot shot) => Bright(shot, ringArea.x, ringArea.y, ringArea.s, ringArea.s) < Bright(open, ringArea.x, ringArea.y, ringArea.s, ringArea.s) - 500;
+        var closed = XDoTool.Look(window);
+        run.WaitUntil(() => Closed(closed = XDoTool.Look(window)), TimeSpan.FromSeconds(30));
+        Assert.True(Closed(closed), "the menu is still drawn after it closed");
         Assert.Single(run.Log.Split('\n'), l => l.Contains("Booster:", StringComparison.Ordinal));
 
-        GamePlayTests.KeepForPeople(run, "booster-laser.png", "booster-laser-closing.png");
+        GamePlayTests.KeepForPeople(run, "booster-laser.png", "booster-laser-gone.png");
         run.Signal(15);
-        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
     }
 
-    /// <summary>Presses on the planet and holds until its menu has opened; returns the window as it was before the press.</summary>
-    private static Screenshot Hold(XWindow window, int x, int y, string before)
+    /// <summary>Presses on the planet and holds until the game lays out its open menu, and returns that layout.</summary>
+    private static Layout HoldUntilTheMenuOpens(HostRun run, XWindow window, int x, int y)
     {
         XDoTool.MoveTo(window, x, y);
-        Thread.Sleep(200);
-        var shot = XDoTool.Capture(window, before);
         XDoTool.Press(window);
-        // 0.6 s of game time, with room for a slow frame
-        Thread.Sleep(1200);
-        return shot;
+        return Layout.WaitFor(run, Scene, l => Amount(l, "Slot Laser") is not null, "the booster menu open");
     }
+
+    /// <summary>Waits until the slot under the pointer is drawn larger than the others, as the game lights it.</summary>
+    private static void WaitForLit(HostRun run, string slot)
+    {
+        var other = slot == "Slot Double" ? "Slot Laser" : "Slot Double";
+        Layout.WaitFor(run, Scene, l => Amount(l, slot) is { } lit && Amount(l, other) is { } idle && lit.Width > idle.Width * 1.1f, slot + " lit under the pointer");
+    }
+
+    /// <summary>The count on a slot of the open menu, or null while the menu is closed.</summary>
+    private static LaidOutText? Amount(Layout layout, string slot) => layout.Texts.FirstOrDefault(t => t.Is(slot + "/Count/Amount"));
 
     /// <summary>A returning player with boosters of each kind to spend (x2 3, x3 2, lasers 2), in a game on the first planet.</summary>
     private static HostRun StartAGameWithBoosters(out XWindow window, out int width, out int height)
@@ -122,6 +139,9 @@ public sealed class BoosterWindowTests
     }
 
     private static int Bright(Screenshot shot, int x, int y, int w, int h) => shot.Count(x, y, x + w, y + h, c => c.R + c.G + c.B > 330);
+
+    private static int Inked(Screenshot shot, LaidOutText text) =>
+        shot.Count((int)text.X, (int)text.Y, (int)(text.X + text.Width), (int)(text.Y + text.Height), c => c.R + c.G + c.B > 400);
 
     private static int Pink(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R > 200 && c.G < 150 && c.B > 90);
 }

@@ -15,18 +15,23 @@ namespace Zorvaq.Desktop.Hosting;
 /// buttons have settled somewhere new: a panel that is still growing in is not written until it
 /// stands still. Words that change while everything stands still (a figure counting, a loading
 /// screen's progress on a slow machine, where it moves on every frame) are written every few
-/// frames all the same, so that the file never falls behind for as long as a figure keeps moving. Lines:
+/// frames all the same, so that the file never falls behind for as long as a figure keeps moving; and
+/// a layout that keeps moving (a timer that beats while a booster runs, a word that rises and fades)
+/// is written every few frames too, marked as moving, so that a test sees what is on screen
+/// without taking those places for settled ones. Lines:
 /// <code>
 /// process 4242
 /// frame 212
 /// scene Menu
+/// still 1
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
 /// panel X Y WIDTH HEIGHT PATH
 /// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE COVERED SPILLS PATH\tTEXT
 /// </code>
-/// PROCESS tells which run wrote it; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the button's centre reaches
-/// it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
+/// PROCESS tells which run wrote it; STILL is 0 when the places were still moving as they were
+/// written; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the
+/// button's centre reaches it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
 /// A panel is a picture that stops clicks (a card, a veil) and is not a button. A text is a label
 /// on screen: PIXELS is the size its glyphs are drawn at (the font's em, after shrinking to fit),
 /// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline), COVERED is 1 when something that stops
@@ -43,6 +48,9 @@ internal sealed class LayoutFile
     /// <summary>Frames between writes while only words change, everything standing still.</summary>
     public const int WordsOnlyFrames = 10;
 
+    /// <summary>Frames a layout may keep moving before it is written all the same, marked as moving.</summary>
+    public const int MovingFrames = 6;
+
     private readonly string path;
     private readonly ILog log;
     private readonly StringBuilder text = new();
@@ -52,6 +60,7 @@ internal sealed class LayoutFile
     private int written;
     private int heldFrames;
     private int placesHeldFrames;
+    private int unwrittenFrames;
     private long frames;
     private long writtenAt;
     private bool failed;
@@ -95,16 +104,20 @@ internal sealed class LayoutFile
         seen = now;
         if (now == written)
         {
+            unwrittenFrames = 0;
             return;
         }
 
+        unwrittenFrames++;
         var settled = heldFrames == SettleFrames;
         var onlyWordsMove = placesHeldFrames >= SettleFrames && frames - writtenAt >= WordsOnlyFrames;
-        if (settled || onlyWordsMove)
+        var keepsMoving = unwrittenFrames >= MovingFrames;
+        if (settled || onlyWordsMove || keepsMoving)
         {
             written = now;
             writtenAt = frames;
-            Write(world, view, renderer);
+            unwrittenFrames = 0;
+            Write(world, view, renderer, still: settled || placesHeldFrames >= SettleFrames);
         }
     }
 
@@ -146,10 +159,10 @@ internal sealed class LayoutFile
         return (hash.ToHashCode(), places.ToHashCode());
     }
 
-    private void Write(World world, ViewMapping view, FrameRenderer renderer)
+    private void Write(World world, ViewMapping view, FrameRenderer renderer, bool still)
     {
         text.Clear();
-        text.Append(CultureInfo.InvariantCulture, $"process {Environment.ProcessId}\nframe {frames}\nscene {world.Scenes.ActiveSceneName}\nwindow {view.WindowWidth} {view.WindowHeight}\n");
+        text.Append(CultureInfo.InvariantCulture, $"process {Environment.ProcessId}\nframe {frames}\nscene {world.Scenes.ActiveSceneName}\nstill {(still ? 1 : 0)}\nwindow {view.WindowWidth} {view.WindowHeight}\n");
         var list = world.Ui.DrawList;
         var toWindowX = view.WindowWidth / (float)view.BackBufferWidth;
         var toWindowY = view.WindowHeight / (float)view.BackBufferHeight;

@@ -14,6 +14,9 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
     /// <summary>The pictures that stop clicks and are no buttons: cards, veils.</summary>
     public IReadOnlyList<LaidOutPanel> Panels { get; init; } = [];
 
+    /// <summary>False when the places were still moving as the game wrote them (a timer that beats for as long as a booster runs).</summary>
+    public bool Still { get; init; } = true;
+
     public const string FileName = "layout.txt";
 
     /// <summary>How long a scene may take to show its buttons: the loading screen alone takes five seconds, longer on a busy machine.</summary>
@@ -40,6 +43,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         }
 
         var process = 0;
+        var still = true;
         long frame = 0;
         string scene = "";
         int width = 0, height = 0;
@@ -81,6 +85,9 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
                 case "scene":
                     scene = line["scene ".Length..];
                     break;
+                case "still":
+                    still = parts[1] != "0";
+                    break;
                 case "window":
                     width = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     height = int.Parse(parts[2], CultureInfo.InvariantCulture);
@@ -93,7 +100,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         }
 
         // a file an earlier run left in the same folder says nothing of this one
-        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts, Panels = panels } : null;
+        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts, Panels = panels, Still = still } : null;
     }
 
     private static (byte R, byte G, byte B, byte A) Colour(string hex)
@@ -113,7 +120,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
 
     /// <summary>
     /// Waits until the scene <paramref name="scene"/> shows a button whose path ends in one of
-    /// <paramref name="names"/> where a click reaches it, and returns it.
+    /// <paramref name="names"/> where a click reaches it, standing still, and returns it.
     /// </summary>
     public static LaidOutButton WaitForButton(HostRun run, string scene, params string[] names)
     {
@@ -123,7 +130,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
             () =>
             {
                 last = Read(run);
-                found = last?.Scene == scene ? last.Buttons.FirstOrDefault(b => b.Reachable && names.Any(b.Is)) : null;
+                found = last is { Still: true } && last.Scene == scene ? last.Buttons.FirstOrDefault(b => b.Reachable && names.Any(b.Is)) : null;
                 return found is not null;
             },
             Patience);
