@@ -26,9 +26,9 @@ public sealed class NoGraphicsTests
     public void With_no_display_to_reach_the_host_says_so_instead_of_playing_in_a_window_nobody_sees()
     {
         Display.Require();
-        // a display that was there and is gone: nothing listens at its name any more. Its number is
-        // one of the high ones no other test's server is handed (they take the lowest free number),
-        // so none of them comes up at that name while the game looks for it
+        // a display that was there and is gone: nothing listens at its name any more. Killed, the
+        // server leaves its lock file behind, and no other test's server takes a name whose files
+        // are there, so none of them comes up at that name while the game looks for it
         var server = PrivateXServer.Start(openGl: true, PrivateXServer.FreeName());
         var gone = server.Name;
         server.Dispose();

@@ -16,11 +16,15 @@ internal sealed class PrivateXServer : IDisposable
     /// <summary>The display name to give the game in DISPLAY.</summary>
     public string Name { get; }
 
-    /// <summary>A display name no server holds now (no lock file for it), for a server the test starts later.</summary>
+    /// <summary>
+    /// A display name that no server holds now (neither its lock file nor its socket is there), far
+    /// above the low numbers that Xvfb's own search, xvfb-run and other programs on a shared machine
+    /// take: a game of a test once lost its display, given out low, within a second of its start.
+    /// </summary>
     public static string FreeName()
     {
-        var n = 1000 + Random.Shared.Next(5000);
-        while (File.Exists($"/tmp/.X{n}-lock"))
+        var n = 3000 + Random.Shared.Next(50_000);
+        while (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
         {
             n++;
         }
@@ -28,11 +32,16 @@ internal sealed class PrivateXServer : IDisposable
         return ":" + n;
     }
 
-    /// <summary>Starts a server with a <paramref name="screen"/> (WIDTHxHEIGHT) of 24-bit colour, ready when this returns.</summary>
+    /// <summary>
+    /// Starts a server with a <paramref name="screen"/> (WIDTHxHEIGHT) of 24-bit colour, on a free
+    /// display of its own unless given a <paramref name="name"/>; ready when this returns.
+    /// </summary>
     public static PrivateXServer Start(bool openGl, string? name = null, string screen = "1280x720")
     {
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] args = [name ?? "-displayfd", .. name is null ? new[] { "1" } : [], "-nolisten", "tcp", "-screen", "0", screen + "x24"];
+        var given = name is not null;
+        name ??= FreeName();
+        string[] args = [name, .. given ? Array.Empty<string>() : ["-displayfd", "1"], "-nolisten", "tcp", "-screen", "0", screen + "x24"];
         foreach (var a in openGl ? args : ["-extension", "GLX", .. args])
         {
             info.ArgumentList.Add(a);
@@ -40,15 +49,15 @@ internal sealed class PrivateXServer : IDisposable
 
         var server = Process.Start(info)!;
         _ = server.StandardError.ReadToEndAsync();
-        if (name is not null)
+        if (given)
         {
             _ = server.StandardOutput.ReadToEndAsync();
             return new PrivateXServer(server, name);
         }
 
         // with -displayfd the server writes its display number once it is ready
-        var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
-        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
+        var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)).GetAwaiter().GetResult();
+        Assert.False(string.IsNullOrWhiteSpace(number), $"Xvfb did not start on {name}");
         return new PrivateXServer(server, ":" + number!.Trim());
     }
 
