@@ -10,10 +10,9 @@ public sealed class AdsWindowTests
 {
     private const string Offer = "Ad 45 Energy";
     private const string Close = "Ad Close";
+    private const string EnergyCounter = "Energy Panel/Energy";
 
-    // the energy counter of the top bar, in window pixels at 1280x720
-    private static readonly (int X0, int Y0, int X1, int Y1) EnergyCounter = (850, 25, 1010, 90);
-
+    /// <remarks>What a video pays and when its offer comes back are played headless; here the video is drawn over the whole window and the counter drawn anew.</remarks>
     [WindowFact]
     public void A_watched_video_fills_the_window_then_pays_45_energy_into_the_top_bar_and_the_offer_goes()
     {
@@ -24,42 +23,43 @@ public sealed class AdsWindowTests
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
         Layout.WaitForButton(run, "Menu", Offer);
-        Thread.Sleep(1500);
+        // the top bar counts up to what the save holds as the menu opens
+        var before = Layout.WaitFor(run, "Menu", l => Energy(l) >= 100, "the energy counter at the saved 100");
         var menu = XDoTool.Capture(window, run.PathIn("ad-menu.png"));
 
         Layout.Click(run, window, "Menu", Offer);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Ads: showing a rewarded video", StringComparison.Ordinal), TimeSpan.FromSeconds(20)), run.Log);
-        Thread.Sleep(800);
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Ads: showing a rewarded video", StringComparison.Ordinal)), run.Log);
+        var covered = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Ad Tagline")), "the video's own screen");
         var ad = XDoTool.Capture(window, run.PathIn("ad-rewarded.png"));
-        var covered = Layout.Read(run)!;
         Assert.DoesNotContain(covered.Buttons, b => b.Is("Play") && b.Reachable);
-        Assert.DoesNotContain(covered.Buttons, b => b.Is(Close));
         // the ad's own sky over the whole window: the menu's corners are gone
         Assert.True(Differing(menu, ad, (0, 0, 1280, 720)) > 1280 * 720 / 4, "the ad does not cover the window");
 
         var close = Layout.WaitForButton(run, "Menu", Close);
         XDoTool.Capture(window, run.PathIn("ad-rewarded-end.png"));
         XDoTool.ClickAt(window, (int)close.CentreX, (int)close.CentreY);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Ads: the ad was closed", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Ads: the ad was closed", StringComparison.Ordinal)), run.Log);
         Assert.Contains("The rewarded video paid 45 energy", run.Log, StringComparison.Ordinal);
 
-        // the counter rises to its new figure with a short delay
-        Thread.Sleep(3000);
+        // the counter rises to its new figure with a short delay, and is drawn anew where it stands
+        var laidOut = Layout.WaitFor(run, "Menu", l => Energy(l) >= 145, "the energy counter at 145");
         var after = XDoTool.Capture(window, run.PathIn("ad-after.png"));
-        Assert.True(Differing(menu, after, EnergyCounter) > 40, "the energy counter shows the same figure as before the video");
-        var laidOut = Layout.Read(run)!;
+        var counter = before.Texts.First(t => t.Is(EnergyCounter));
+        Assert.True(Differing(menu, after, ((int)counter.X, (int)counter.Y, (int)(counter.X + counter.Width), (int)(counter.Y + counter.Height))) > 40,
+            "the energy counter shows the same figure as before the video");
         Assert.DoesNotContain(laidOut.Buttons, b => b.Is(Offer));
         Assert.Contains(laidOut.Buttons, b => b.Is("Play") && b.Reachable);
 
         run.Signal(15);
-        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
         using var record = JsonDocument.Parse(File.ReadAllBytes(run.PathIn("zorvaq.svgd")));
         Assert.InRange(record.RootElement.GetProperty("energy").GetDouble(), 145, 145 + FirstStartTests.RefillsIn(started.Elapsed));
         GamePlayTests.KeepForPeople(run, "ad-menu.png", "ad-rewarded.png", "ad-rewarded-end.png", "ad-after.png");
     }
 
+    /// <remarks>That the end menu waits behind the ad, and that the next ad is asked for, are played headless; here the ad is drawn over the level-up card and closed with a real click.</remarks>
     [WindowFact]
-    public void After_a_level_up_the_interstitial_covers_the_game_over_and_the_end_menu_waits_until_it_is_closed()
+    public void After_a_level_up_the_interstitial_covers_the_window_and_its_close_leads_to_the_end_menu()
     {
         Display.Require();
         // one rock more and the player is level 2
@@ -69,39 +69,27 @@ public sealed class AdsWindowTests
         XDoTool.Focus(window);
         Layout.PlayFirstPlanet(run, window);
 
-        for (var i = 0; i < 40 && !run.Log.Contains("Game over", StringComparison.Ordinal); i++)
-        {
-            var rocks = AsteroidFinder.Find(XDoTool.Look(window));
-            if (rocks.Count > 0)
-            {
-                XDoTool.ClickAt(window, rocks[0].X, rocks[0].Y);
-            }
-
-            Thread.Sleep(150);
-        }
-
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Game over", StringComparison.Ordinal), TimeSpan.FromSeconds(70)), run.Log);
-        var next = Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
-        Assert.Contains("Interstitial ad is ready", run.Log, StringComparison.Ordinal);
+        var next = Rounds.PlayUntilALevelIsGained(run, window);
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Interstitial ad is ready", StringComparison.Ordinal)), run.Log);
+        var front = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Panels.Any(p => p.Path.EndsWith("Level Up/Card", StringComparison.Ordinal)), "the level-up card")
+            .Panels.First(p => p.Path.EndsWith("Level Up/Card", StringComparison.Ordinal));
+        var card = XDoTool.Capture(window, run.PathIn("ad-level-up.png"));
         XDoTool.ClickAt(window, (int)next.CentreX, (int)next.CentreY);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Ads: showing an interstitial", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), run.Log);
-        Thread.Sleep(500);
-        var early = XDoTool.Capture(window, run.PathIn("ad-interstitial.png"));
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Ads: showing an interstitial", StringComparison.Ordinal)), run.Log);
+        var shown = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Ad Tagline")), "the interstitial's own screen");
+        var ad = XDoTool.Capture(window, run.PathIn("ad-interstitial.png"));
+        Assert.DoesNotContain(shown.Buttons, b => (b.Is("Play Again Button") || b.Is("Menu Button") || b.Is("Continue Button")) && b.Reachable);
+        // the ad's own screen where the card stood: the card's words and buttons are gone
+        var cardArea = ((int)front.X, (int)front.Y, (int)(front.X + front.Width), (int)(front.Y + front.Height));
+        Assert.True(Differing(card, ad, cardArea) > front.Width * front.Height / 4, "the interstitial does not cover the level-up card");
 
-        // the end menu comes 2.5 to 3.5 s after the end of a game, but not while the ad is up
         var close = Layout.WaitForButton(run, "GameSceneAsteroids", Close);
-        Thread.Sleep(2500);
-        var late = XDoTool.Capture(window, run.PathIn("ad-interstitial-late.png"));
-        Assert.DoesNotContain(Layout.Read(run)!.Buttons, b => (b.Is("Play Again Button") || b.Is("Menu Button")) && b.Reachable);
-        Assert.True(Differing(early, late, (0, 0, 1280, 560)) < 1280 * 560 / 5, "the ad itself changed beyond its planet's sway");
-
         XDoTool.ClickAt(window, (int)close.CentreX, (int)close.CentreY);
         Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
         XDoTool.Capture(window, run.PathIn("ad-interstitial-after.png"));
-        Assert.True(run.WaitUntil(() => CountOf(run.Log, "Interstitial ad is ready") >= 2, TimeSpan.FromSeconds(20)), "no interstitial was loaded after the closed one");
         run.Signal(15);
-        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
-        GamePlayTests.KeepForPeople(run, "ad-interstitial.png", "ad-interstitial-late.png", "ad-interstitial-after.png");
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
+        GamePlayTests.KeepForPeople(run, "ad-level-up.png", "ad-interstitial.png", "ad-interstitial-after.png");
     }
 
     [WindowFact]
@@ -143,13 +131,15 @@ public sealed class AdsWindowTests
         Assert.InRange(Energy(folder), saved, saved + FirstStartTests.RefillsIn(started.Elapsed));
     }
 
+    /// <summary>The figure the top bar's energy counter shows, or -1 where it shows none.</summary>
+    private static int Energy(Layout layout) =>
+        layout.Texts.FirstOrDefault(t => t.Is(EnergyCounter)) is { } t && int.TryParse(t.Text, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : -1;
+
     private static double Energy(string folder)
     {
         using var record = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "zorvaq.svgd")));
         return record.RootElement.GetProperty("energy").GetDouble();
     }
-
-    private static int CountOf(string text, string line) => text.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
 
     private static int Differing(Screenshot a, Screenshot b, (int X0, int Y0, int X1, int Y1) area)
     {

@@ -33,7 +33,8 @@ public sealed class BoosterWindowTests
         XDoTool.Capture(window, run.PathIn("booster-menu-chosen.png"));
         XDoTool.Release(window);
         Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: triple experience for 15 s.", StringComparison.Ordinal)), run.Log);
-        var timing = Layout.WaitFor(run, Scene, l => l.Texts.Any(t => t.Is("Triple Timer/Caption")) && l.Texts.Any(t => t.Is("Seconds Left")), "the triple booster's timer");
+        var timing = Layout.WaitFor(run, Scene, l => l.Texts.Any(t => t.Is("Triple Timer/Caption") && t.Pixels > 15f) && l.Texts.Any(t => t.Is("Seconds Left")),
+            "the triple booster's timer popped in", moving: true);
         var timer = XDoTool.Capture(window, run.PathIn("booster-timer.png"));
 
         // the menu darkens the sky around the planet and draws its three slots; the timer panel's words are drawn where it says
@@ -71,8 +72,8 @@ public sealed class BoosterWindowTests
         Assert.True(Pink(sweep) > Pink(before) + (width / 4), $"no beam: {Pink(sweep)} pink pixels against {Pink(before)}");
 
         // the timer panel goes as the laser ends, and the beam with it
-        Layout.WaitFor(run, Scene, l => l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer");
-        Layout.WaitFor(run, Scene, l => !l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer gone");
+        Layout.WaitFor(run, Scene, l => l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer", moving: true);
+        Layout.WaitFor(run, Scene, l => !l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer gone", moving: true);
         var gone = XDoTool.Capture(window, run.PathIn("booster-laser-gone.png"));
         Assert.True(Pink(gone) < Pink(before) + (width / 8), $"the beam is still there after the laser ended: {Pink(gone)} pink pixels");
 

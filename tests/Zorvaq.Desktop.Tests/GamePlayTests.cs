@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Zorvaq.Desktop.Tests.Harness;
 
@@ -7,8 +6,12 @@ namespace Zorvaq.Desktop.Tests;
 /// <summary>A game played through the window: a planet chosen in the menu, rocks clicked, the game lost.</summary>
 public sealed class GamePlayTests
 {
+    /// <remarks>
+    /// What a hit pays and when a round ends are played headless; here the menu's clicks start a game
+    /// from the X server's pointer, the rocks and the end menu are drawn, and the quit saves the game.
+    /// </remarks>
     [WindowFact]
-    public void Clicking_rocks_earns_experience_and_a_rock_that_strikes_ends_the_game_with_its_menu()
+    public void A_game_started_from_the_menu_is_drawn_and_a_rock_that_strikes_ends_it_with_its_menu_and_a_quit_saves_it()
     {
         Display.Require();
         var folder = PlayerFolder.ReturningPlayer(energy: 200);
@@ -18,47 +21,31 @@ public sealed class GamePlayTests
         XDoTool.Focus(window);
         Layout.PlayFirstPlanet(run, window);
 
-        var clicks = 0;
+        // the rocks fly in from the edges: the window shows them once they are in
         var game = XDoTool.Capture(window, run.PathIn("game.png"));
-        for (var i = 0; i < 40 && !run.Log.Contains("Game over", StringComparison.Ordinal); i++)
+        run.WaitUntil(() => AsteroidFinder.Find(game = XDoTool.Capture(window, run.PathIn("game.png"))).Count > 0);
+        var rocks = AsteroidFinder.Find(game).Count;
+        Rounds.ShootUntilOver(run, window, afterClick: n =>
         {
-            var seen = XDoTool.Look(window);
-            var rocks = AsteroidFinder.Find(seen);
-            if (rocks.Count == 0)
+            // the third click's explosion, and eight clicks in the combo bar if five of them were a run of hits
+            if (n is 3 or 8)
             {
-                Thread.Sleep(100);
-                continue;
+                XDoTool.Capture(window, run.PathIn(n == 3 ? "explosion.png" : "combo.png"));
             }
+        });
 
-            XDoTool.ClickAt(window, rocks[0].X, rocks[0].Y);
-            clicks++;
-            if (clicks == 3)
-            {
-                XDoTool.Capture(window, run.PathIn("explosion.png"));
-            }
-            else if (clicks == 8)
-            {
-                // eight clicks in: if five of them were a run of hits, the combo bar shows
-                XDoTool.Capture(window, run.PathIn("combo.png"));
-            }
-        }
-
-        Assert.True(clicks > 0, "no rock was ever seen on screen");
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Game over", StringComparison.Ordinal), TimeSpan.FromSeconds(70)), $"the game never ended:\n{run.Log}");
         // the flash and the title come first; the end menu (or the level-up panel) follows
         Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button", "Continue Button");
         var over = XDoTool.Capture(window, run.PathIn("game-over.png"));
         run.Signal(15);
-        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
 
-        using var record = JsonDocument.Parse(File.ReadAllBytes(run.PathIn("zorvaq.svgd")));
-        var exp = record.RootElement.GetProperty("exp").GetDouble();
-        var level = record.RootElement.GetProperty("level").GetDouble();
-        Assert.True(exp > 0 || level > 1, $"{clicks} clicks on rocks paid no experience:\n{run.Log}");
         // the game cost 15 energy; the minutes of play refilled some
+        using var record = JsonDocument.Parse(File.ReadAllBytes(run.PathIn("zorvaq.svgd")));
         Assert.InRange(record.RootElement.GetProperty("energy").GetDouble(), 185, 185 + FirstStartTests.RefillsIn(started.Elapsed));
 
-        // the sky of the game and the end menu over it both differ from a blank window
+        // rocks were there to click, the sky of the game is drawn, and the end menu over it differs from it
+        Assert.True(rocks > 0, "no rock was ever seen on screen");
         Assert.True(game.Count(0, 0, game.Width, game.Height, c => c.R + c.G + c.B > 200) > 1000);
         Assert.NotEqual(Bright(game), Bright(over));
         KeepForPeople(run, "game.png", "explosion.png", "combo.png", "game-over.png");

@@ -42,13 +42,12 @@ public sealed partial class RoundScreenTests
         var sky = XDoTool.Capture(window, run.PathIn("before-miss.png"));
         var (missX, missY) = EmptySky(sky);
         XDoTool.ClickAt(window, missX, missY);
-        // the ring shows when the tap's 0.2 s are up; the word rises above the point, so below it is the ring alone
-        Thread.Sleep(250);
-        var ring = XDoTool.Capture(window, run.PathIn("round-miss-ring.png"));
-        GamePlayTests.KeepForPeople(run, "round-miss-ring.png");
-        var red = ring.Count(missX - 60, missY + 5, missX + 60, missY + 50, c => c.R > 150 && c.R > c.G + 50 && c.R > c.B + 40);
+        // the ring shows when the tap's 0.2 s are up, for 0.6 s; the word rises above the point, so below it is the ring alone
+        int Red(Screenshot shot) => shot.Count(missX - 60, missY + 5, missX + 60, missY + 50, c => c.R > 150 && c.R > c.G + 50 && c.R > c.B + 40);
+        var red = 0;
+        run.WaitUntil(() => (red = Red(XDoTool.Look(window))) > 30, TimeSpan.FromSeconds(20));
         Assert.True(red > 30, $"only {red} red pixels of a ring around the miss at {missX},{missY}");
-        var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky");
+        var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky", moving: true);
         var miss = missed.Texts.First(t => t.Is("Popup") && t.Text == "MISS");
         Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
         Measure(run, window, "GameSceneAsteroids", "round-miss.png", problems);
@@ -56,8 +55,16 @@ public sealed partial class RoundScreenTests
         // a hit: the experience it paid rises from where the rock was
         var clicks = 0;
         var hitSeen = TryAHit(run, window, problems, ref clicks);
-        // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result
-        Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button");
+        // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result;
+        // a round whose clicks all flew past their rocks gained nothing, and the player plays another
+        for (var round = 2; Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button", "Play Again Button").Is("Play Again Button"); round++)
+        {
+            Assert.True(round <= 4, $"{round - 1} rounds ended before one of {clicks} clicks on rocks hit:\n{run.Log}");
+            Layout.Click(run, window, "GameSceneAsteroids", "Play Again Button");
+            Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
+            hitSeen = TryAHit(run, window, problems, ref clicks);
+        }
+
         var card = Measure(run, window, "GameSceneAsteroids", "round-level-up.png", problems);
         var front = card.Panels.Single(p => p.Path.EndsWith("Level Up/Card", StringComparison.Ordinal));
         var veil = card.Panels.Single(p => p.Path == "Level Up UI/Level Up");
@@ -71,7 +78,7 @@ public sealed partial class RoundScreenTests
         while (Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button", "Ad Close") is { } next && next.Is("Ad Close"))
         {
             XDoTool.ClickAt(window, (int)next.CentreX, (int)next.CentreY);
-            Thread.Sleep(300);
+            Layout.WaitFor(run, "GameSceneAsteroids", l => !l.Buttons.Any(b => b.Is("Ad Close")), "the ad closed");
         }
 
         // the level bar runs to its new place, the level beside it counting along

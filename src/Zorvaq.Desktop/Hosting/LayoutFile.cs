@@ -61,6 +61,7 @@ internal sealed class LayoutFile
     private int heldFrames;
     private int placesHeldFrames;
     private int unwrittenFrames;
+    private bool writtenStill;
     private long frames;
     private long writtenAt;
     private bool failed;
@@ -102,14 +103,15 @@ internal sealed class LayoutFile
         seenPlaces = places;
         heldFrames = now == seen ? heldFrames + 1 : 0;
         seen = now;
-        if (now == written)
+        // a layout that stops moving just as it was written, moving, is written again as still
+        if (now == written && (writtenStill || heldFrames < SettleFrames))
         {
             unwrittenFrames = 0;
             return;
         }
 
         unwrittenFrames++;
-        var settled = heldFrames == SettleFrames;
+        var settled = heldFrames >= SettleFrames;
         var onlyWordsMove = placesHeldFrames >= SettleFrames && frames - writtenAt >= WordsOnlyFrames;
         var keepsMoving = unwrittenFrames >= MovingFrames;
         if (settled || onlyWordsMove || keepsMoving)
@@ -117,7 +119,8 @@ internal sealed class LayoutFile
             written = now;
             writtenAt = frames;
             unwrittenFrames = 0;
-            Write(world, view, renderer, still: settled || placesHeldFrames >= SettleFrames);
+            writtenStill = settled || placesHeldFrames >= SettleFrames;
+            Write(world, view, renderer, writtenStill);
         }
     }
 

@@ -109,11 +109,14 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         return ((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
-    /// <summary>Waits until the run's layout in <paramref name="scene"/> satisfies <paramref name="condition"/>, and returns it.</summary>
-    public static Layout WaitFor(HostRun run, string scene, Func<Layout, bool> condition, string what, TimeSpan? patience = null)
+    /// <summary>
+    /// Waits until the run's layout in <paramref name="scene"/>, standing still, satisfies <paramref name="condition"/>, and
+    /// returns it; with <paramref name="moving"/>, a layout written while it moved counts too (a timer that beats, a word that rises).
+    /// </summary>
+    public static Layout WaitFor(HostRun run, string scene, Func<Layout, bool> condition, string what, TimeSpan? patience = null, bool moving = false)
     {
         Layout? last = null;
-        var ok = run.WaitUntil(() => (last = Read(run)) is { } l && l.Scene == scene && condition(l), patience ?? Patience);
+        var ok = run.WaitUntil(() => (last = Read(run)) is { } l && (l.Still || moving) && l.Scene == scene && condition(l), patience ?? Patience);
         Assert.True(ok, $"never saw {what} in '{scene}'; last layout: {(last is null ? "none" : $"scene {last.Scene}, texts {string.Join(", ", last.Texts.Select(t => t.Text))}; {string.Join(", ", last.Buttons)}")}\n{run.Log}");
         return last!;
     }

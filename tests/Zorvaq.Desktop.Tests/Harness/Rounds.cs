@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Zorvaq.Desktop.Tests.Harness;
+
+/// <summary>
+/// Rounds played through the window as a player plays them: rocks clicked where the window shows
+/// them going, until the round ends by itself. A click that flies past its rock (the rocks move on
+/// while a busy machine grabs a picture) is a miss, as it would be for a slow player.
+/// </summary>
+internal static class Rounds
+{
+    private const string Scene = "GameSceneAsteroids";
+
+    /// <summary>A round that no strike ends runs its minute of game time, which a busy machine draws slowly.</summary>
+    private static readonly TimeSpan LongestRound = TimeSpan.FromMinutes(6);
+
+    /// <summary>Clicks at rocks until the game logs the end of the round under way, and returns how many clicks it made.</summary>
+    public static int ShootUntilOver(HostRun run, XWindow window, Action<int>? afterClick = null)
+    {
+        var over = GamesOver(run);
+        var clicks = 0;
+        // well inside the window, away from the top bar and its pause button, which a click would press
+        var (w, h) = XDoTool.Size(window);
+        bool InOpenSky((int X, int Y) r) => r.X > w / 10 && r.X < w * 9 / 10 && r.Y > h * 28 / 100 && r.Y < h * 92 / 100;
+        var limit = Stopwatch.StartNew();
+        while (GamesOver(run) == over && !run.HasExited)
+        {
+            Assert.True(limit.Elapsed < LongestRound, $"the round never ended:\n{run.Log}");
+            if (AsteroidFinder.ClickAhead(window, InOpenSky) is not null)
+            {
+                clicks++;
+                afterClick?.Invoke(clicks);
+            }
+        }
+
+        Assert.True(GamesOver(run) > over, $"the game ended before its round:\n{run.Output}");
+        return clicks;
+    }
+
+    /// <summary>
+    /// Plays rounds from the one under way until one ends with a level gained, and returns the
+    /// level-up card's Continue button; a round whose clicks all flew past gained nothing, and the
+    /// player plays again, at most <paramref name="rounds"/> rounds in all.
+    /// </summary>
+    public static LaidOutButton PlayUntilALevelIsGained(HostRun run, XWindow window, int rounds = 4)
+    {
+        for (var round = 1; ; round++)
+        {
+            var clicks = ShootUntilOver(run, window);
+            var next = Layout.WaitForButton(run, Scene, "Continue Button", "Play Again Button");
+            if (next.Is("Continue Button"))
+            {
+                return next;
+            }
+
+            Assert.True(round < rounds, $"{round} rounds of {clicks} clicks each at the last gained no level:\n{run.Log}");
+            XDoTool.ClickAt(window, (int)next.CentreX, (int)next.CentreY);
+            Layout.WaitForButton(run, Scene, "Pause Button");
+        }
+    }
+
+    public static int GamesOver(HostRun run) => Count(run.Log, "Game over");
+
+    private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
+}
