@@ -9,6 +9,7 @@ namespace Zorvaq.Tests.Game;
 /// hold exactly what the rule promises: a turn keeps both sessions' experience, side by side the
 /// session with the longer play wins and only the other one's is set aside.
 /// </summary>
+[Trait("Category", "Soak")]
 public sealed class CloudSoakTests(ITestOutputHelper output)
 {
     private const int Rounds = 100;

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace Zorvaq.Tests.Game;
 
+[Trait("Category", "Soak")]
 public sealed class SaveCrashTests(ITestOutputHelper output)
 {
     private const int Kills = 240;

@@ -17,6 +17,7 @@ public sealed class WorldStaticsTests
     /// The start-up's two sides at once: the game's set-up installs its services on a worker while
     /// the window side installs its font check, each into the same fresh world. Neither is lost.
     /// </summary>
+    [Trait("Category", "Soak")]
     [Fact]
     public void Values_installed_from_two_threads_at_once_are_all_kept()
     {

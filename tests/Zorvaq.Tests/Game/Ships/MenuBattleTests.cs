@@ -139,6 +139,7 @@ public sealed class MenuBattleTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [Trait("Category", "Soak")]
     [Fact]
     public void An_hour_of_battle_leaves_no_more_objects_or_memory_than_its_first_minutes()
     {
