@@ -85,8 +85,9 @@ public sealed class FirstStartTests
 
     /// <summary>
     /// Clicks each tutorial asteroid where the window shows it once it waits under the hint: of two
-    /// pictures a moment apart, the rock-sized blob that stands still in both. The next rock flying
-    /// in and the comets move; a click on a standing explosion or the end panel is ignored by the lesson.
+    /// pictures one after the other (each takes a moment to grab), the rock-sized blob that stands
+    /// still in both. The next rock flying in and the comets move; a click on a rock already hit, a
+    /// standing explosion or the end panel is ignored by the lesson.
     /// </summary>
     internal static void PlayTheTutorialByEye(HostRun run, XWindow window)
     {
@@ -96,7 +97,6 @@ public sealed class FirstStartTests
         while (!InMenu() && !run.HasExited && limit.Elapsed < TimeSpan.FromSeconds(120))
         {
             var before = AsteroidFinder.Find(XDoTool.Capture(window, run.PathIn("tutorial-before.png")));
-            Thread.Sleep(150);
             var seen = XDoTool.Capture(window, run.PathIn("tutorial-seen.png"));
             var still = AsteroidFinder.Find(seen).Where(b => before.Exists(a => Math.Abs(a.X - b.X) <= 4 && Math.Abs(a.Y - b.Y) <= 4)).ToList();
             if (still.Count == 0 || InMenu())
@@ -111,7 +111,6 @@ public sealed class FirstStartTests
 
             XDoTool.ClickAt(window, still[0].X, still[0].Y);
             clicks++;
-            Thread.Sleep(300);
         }
 
         Assert.True(InMenu(), $"the tutorial did not end in the menu after {clicks} clicks:\n{run.Log}");
@@ -148,16 +147,12 @@ public sealed class FirstStartTests
     /// <summary>The tutorial as drawn once its art is all there: the blue planet over the dark sky.</summary>
     private static void AssertTutorialArtDrawn(HostRun run, XWindow window)
     {
-        var limit = Stopwatch.StartNew();
-        while (!run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal) && limit.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Thread.Sleep(100);
-        }
-
-        Thread.Sleep(500);
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(120)), run.Log);
+        // the tutorial's art shows a few frames after its scene is loaded: the window is looked at until the planet is there
+        int Planet(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.B > 140 && c.B > c.R + 40);
         var shot = XDoTool.Capture(window, run.PathIn("tutorial.png"));
-        var planet = shot.Count(0, 0, shot.Width, shot.Height, c => c.B > 140 && c.B > c.R + 40);
-        Assert.True(planet > shot.Width * shot.Height / 100, $"only {planet} pixels of blue planet in the tutorial");
+        run.WaitUntil(() => Planet(shot = XDoTool.Capture(window, run.PathIn("tutorial.png"))) > shot.Width * shot.Height / 100, TimeSpan.FromSeconds(60));
+        Assert.True(Planet(shot) > shot.Width * shot.Height / 100, $"only {Planet(shot)} pixels of blue planet in the tutorial");
     }
 
     /// <summary>How far along the loading bar (canvas 510..1410 at height 430) the cyan fill reaches, 0..1.</summary>
