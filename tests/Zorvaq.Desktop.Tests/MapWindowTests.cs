@@ -11,6 +11,11 @@ public sealed class MapWindowTests
     private const float FarStarsParallax = 12f;
     private const float NebulaParallax = 5f;
 
+    // the layers drift on their own, in canvas pixels a second of game time (never more than one of the clock's):
+    // the far stars' tile is 1,280 wide and drifts 0.002 of it a second, the nebula's 1,500 and 0.0045
+    private const double FarStarsDriftPerSecond = 0.002 * 1280;
+    private const double NebulaDriftPerSecond = 0.0045 * 1500;
+
     [WindowFact]
     public void A_locked_planet_tells_its_level_and_a_level_up_in_a_game_opens_the_next_planet_in_the_menu()
     {
@@ -33,12 +38,13 @@ public sealed class MapWindowTests
         Layout.Click(run, window, "Menu", "Map 0");
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
         Rounds.PlayUntilALevelIsGained(run, window);
-        // the rewards count in beside their icons once the panel has popped in
-        Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Path.StartsWith("Level Up UI/", StringComparison.Ordinal) && t.Is("Gems Reward") && t.Text.StartsWith('+') && t.Text != "+0"),
-            "the level-up card's gems counted in");
+        // the rewards count in beside their icons once the panel has popped in: the gems' figure and icon in pink
+        var card = Layout.WaitFor(run, "GameSceneAsteroids", l => GemsReward(l) is { } t && t.Text.StartsWith('+') && t.Text != "+0", "the level-up card's gems counted in");
+        var gems = GemsReward(card)!;
+        int GemInk(Screenshot shot) => shot.Count((int)gems.X, (int)gems.Y, (int)(gems.X + gems.Width + (gems.Height * 1.5f)), (int)(gems.Y + gems.Height), c => c.R > 200 && c.B > 120 && c.G < 140);
         var levelUp = XDoTool.Capture(window, run.PathIn("level-up.png"));
-        var gemInk = levelUp.Count(levelUp.Width / 4, levelUp.Height * 4 / 10, levelUp.Width / 2, levelUp.Height * 6 / 10, c => c.R > 200 && c.B > 120 && c.G < 140);
-        Assert.True(gemInk > 100, $"the level-up panel shows {gemInk} pink pixels of its gem reward");
+        run.WaitUntil(() => GemInk(levelUp = XDoTool.Capture(window, run.PathIn("level-up.png"))) > 100, TimeSpan.FromSeconds(30));
+        Assert.True(GemInk(levelUp) > 100, $"the level-up panel shows {GemInk(levelUp)} pink pixels of its gem reward {gems}");
         Layout.Click(run, window, "GameSceneAsteroids", "Continue Button");
         Layout.Click(run, window, "GameSceneAsteroids", "Menu Button");
 
@@ -62,6 +68,8 @@ public sealed class MapWindowTests
         XDoTool.Focus(window);
         Layout.Click(run, window, "Menu", "Play");
         var first = Layout.WaitForButton(run, "Menu", "Map 0");
+        // timed from before the first picture is grabbed: the layers drift while the two pictures are taken too
+        var sinceBefore = System.Diagnostics.Stopwatch.StartNew();
         var before = XDoTool.Capture(window, run.PathIn("map-left.png"));
 
         // all the way to the right end, so the strip stops at its end whatever the glide
@@ -72,6 +80,7 @@ public sealed class MapWindowTests
         var end = h * ScrollRange / 1080f;
         var stopped = Layout.WaitFor(run, "Menu", l => MovedBy(l, first) > end * 0.9f, "the strip at its right end, standing still");
         var after = XDoTool.Capture(window, run.PathIn("map-right.png"));
+        var between = sinceBefore.Elapsed.TotalSeconds;
 
         // the strip's travel in window pixels tells the scale; the layers move against it by their share
         var travel = MovedBy(stopped, first)!.Value;
@@ -85,12 +94,12 @@ public sealed class MapWindowTests
         var cloudShift = SkyShift.OfClouds(before, after, bands, minX: (int)(0.37f * w), from: (int)(farStars * 1.4f), to: (int)(nebula * 1.4f));
         GamePlayTests.KeepForPeople(run, "map-left.png", "map-right.png");
 
-        // both slide the other way from the strip, each by its own share (measured exactly headless): the far
-        // stars less what they drift meanwhile, which on a busy machine, drawing slowly, is up to half of it;
-        // the shift is found in whole window pixels, so one more either way
-        Assert.InRange(starShift, farStars * 0.5f, farStars + (4 * scale) + 1);
-        Assert.InRange(cloudShift, nebula * 0.8f, nebula * 1.15f);
-        Assert.True(cloudShift - starShift > farStars, $"the nebula moved {cloudShift:0} px and the far stars {starShift:0} px");
+        // both slide the other way from the strip, each by its own share, less what it drifts meanwhile, which a
+        // busy machine taking its pictures slowly makes a good part of it; the shift is found in whole window
+        // pixels, so one more either way
+        Assert.InRange(starShift, farStars - ((4 + (FarStarsDriftPerSecond * between)) * scale) - 1, farStars + (4 * scale) + 1);
+        Assert.InRange(cloudShift, (nebula * 0.8f) - (NebulaDriftPerSecond * between * scale), nebula * 1.15f);
+        Assert.True(cloudShift > starShift + (farStars / 2), $"the nebula moved {cloudShift:0} px and the far stars {starShift:0} px");
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
     }
@@ -98,6 +107,9 @@ public sealed class MapWindowTests
     // rows of the map with only sky in them: under the planets' names and over the scrollbar, and between the title and the planets
     private static (int Top, int Bottom)[] SkyBands(int height) =>
         [(height * 248 / 1080, height * 352 / 1080), (height * 700 / 1080, height * 758 / 1080)];
+
+    private static LaidOutText? GemsReward(Layout layout) =>
+        layout.Texts.FirstOrDefault(t => t.Path.StartsWith("Level Up UI/", StringComparison.Ordinal) && t.Is("Gems Reward"));
 
     private static float? MovedBy(Layout layout, LaidOutButton first) =>
         layout.Buttons.FirstOrDefault(b => b.Is("Map 0")) is { } now ? first.X - now.X : null;

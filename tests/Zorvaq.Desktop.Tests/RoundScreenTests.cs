@@ -42,14 +42,14 @@ public sealed partial class RoundScreenTests
         var sky = XDoTool.Capture(window, run.PathIn("before-miss.png"));
         var (missX, missY) = EmptySky(sky);
         XDoTool.ClickAt(window, missX, missY);
-        // the ring shows when the tap's 0.2 s are up, for 0.6 s; the word rises above the point, so below it is the ring alone
-        int Red(Screenshot shot) => shot.Count(missX - 60, missY + 5, missX + 60, missY + 50, c => c.R > 150 && c.R > c.G + 50 && c.R > c.B + 40);
-        var red = 0;
-        run.WaitUntil(() => (red = Red(XDoTool.Look(window))) > 30, TimeSpan.FromSeconds(20));
-        Assert.True(red > 30, $"only {red} red pixels of a ring around the miss at {missX},{missY}");
         var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky", moving: true);
         var miss = missed.Texts.First(t => t.Is("Popup") && t.Text == "MISS");
         Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
+        // the red ring around the point and the red word rising over it, drawn for the 0.6 s the game shows them
+        int Red(Screenshot shot) => shot.Count(missX - 90, missY - 150, missX + 90, missY + 50, c => c.R > 150 && c.R > c.G + 50 && c.R > c.B + 40);
+        var red = 0;
+        run.WaitUntil(() => (red = Red(XDoTool.Look(window))) > 30, TimeSpan.FromSeconds(10));
+        Assert.True(red > 30, $"only {red} red pixels of a ring and a word around the miss at {missX},{missY}");
         Measure(run, window, "GameSceneAsteroids", "round-miss.png", problems);
 
         // a hit: the experience it paid rises from where the rock was
@@ -227,7 +227,7 @@ public sealed partial class RoundScreenTests
         var overBefore = Count(run.Log, "Game over");
         while (Count(run.Log, "Game over") == overBefore)
         {
-            if (ClickARock(window) is not { } at)
+            if (ClickARock(window, () => Count(run.Log, "Game over") == overBefore) is not { } at)
             {
                 continue;
             }
@@ -251,8 +251,8 @@ public sealed partial class RoundScreenTests
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 
     /// <summary>Clicks a rock well inside the window, away from the display along its top, where it will be; null when none is in sight.</summary>
-    private static (int X, int Y)? ClickARock(XWindow window) =>
-        AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60);
+    private static (int X, int Y)? ClickARock(XWindow window, Func<bool> stillPlaying) =>
+        AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60, stillPlaying);
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
     private static (int X, int Y) EmptySky(Screenshot shot)

@@ -6,7 +6,9 @@ namespace Zorvaq.Testing;
 // runs off the main thread (file and database writes), which give that work a moment each frame.
 public sealed partial class GameHarness
 {
-    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
+    // a guard against a hang, not a measure of speed: painting every picture of the game on a machine
+    // that runs the whole suite under load took longer than half a minute
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(3);
 
     /// <summary>Whole frames of <see cref="FrameSeconds"/>, the fake clock moving with them.</summary>
     public void Step(int frames = 1)

@@ -78,9 +78,11 @@ internal static class AsteroidFinder
     /// Clicks a rock where it will be when the click lands, as a player leads a moving target: two
     /// quick looks at the window give the rock's speed, and the time since the second look says how
     /// far ahead to aim. Returns the
-    /// point clicked, or null when no rock that <paramref name="where"/> accepts is in sight in both looks.
+    /// point clicked, or null when no rock that <paramref name="where"/> accepts is in sight in both looks,
+    /// or when <paramref name="stillWanted"/> says no more, asked just before the click (the round may end
+    /// while the looks are taken, and a click meant for a rock would press what the end menu puts there).
     /// </summary>
-    public static (int X, int Y)? ClickAhead(XWindow window, Func<(int X, int Y), bool> where)
+    public static (int X, int Y)? ClickAhead(XWindow window, Func<(int X, int Y), bool> where, Func<bool>? stillWanted = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var first = XDoTool.Look(window);
@@ -108,6 +110,11 @@ internal static class AsteroidFinder
             // the pointer moves, then the click follows a tenth of a second later at the same place
             var ahead = (clock.Elapsed.TotalSeconds - secondSeen + 0.15) / Math.Max(0.05, secondSeen - firstSeen);
             var at = ((int)(rock.X + (dx * ahead)), (int)(rock.Y + (dy * ahead)));
+            if (stillWanted?.Invoke() == false)
+            {
+                return null;
+            }
+
             XDoTool.ClickAt(window, at.Item1, at.Item2);
             return at;
         }

@@ -41,7 +41,9 @@ internal sealed class PrivateXServer : IDisposable
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var given = name is not null;
         name ??= FreeName();
-        string[] args = [name, .. given ? Array.Empty<string>() : ["-displayfd", "1"], "-nolisten", "tcp", "-screen", "0", screen + "x24"];
+        // -noreset: an X server starts over when its last client leaves, and the readiness check is a
+        // client; a game that connected while the server started over, slowly on a busy machine, was refused
+        string[] args = [name, .. given ? Array.Empty<string>() : ["-displayfd", "1"], "-noreset", "-nolisten", "tcp", "-screen", "0", screen + "x24"];
         foreach (var a in openGl ? args : ["-extension", "GLX", .. args])
         {
             info.ArgumentList.Add(a);

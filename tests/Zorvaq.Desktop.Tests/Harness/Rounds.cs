@@ -26,7 +26,7 @@ internal static class Rounds
         while (GamesOver(run) == over && !run.HasExited)
         {
             Assert.True(limit.Elapsed < LongestRound, $"the round never ended:\n{run.Log}");
-            if (AsteroidFinder.ClickAhead(window, InOpenSky) is not null)
+            if (AsteroidFinder.ClickAhead(window, InOpenSky, () => GamesOver(run) == over) is not null)
             {
                 clicks++;
                 afterClick?.Invoke(clicks);
