@@ -149,7 +149,10 @@ public static class MenuMapPanel
         button.Bind(start.StartGameScene, index);
         rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
         rect.SceneObject.AddComponent<HoverGrow>();
-        UiKit.Fixed(UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -44f), new Vector2(300f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink));
+        var name = UiKit.Fixed(UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -44f), new Vector2(300f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink));
+        // the nebula drifts behind the names, and a bright patch of it under one made it hard to read
+        name.OutlineColor = ScorePopups.Outline;
+        name.OutlineWidth = 2f;
 
         var pulse = holder.SceneObject.AddComponent<Animator>();
         pulse.Controller = MenuMapAnimations.NewestPlanetPulse();
