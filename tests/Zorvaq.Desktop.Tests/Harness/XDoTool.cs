@@ -41,11 +41,13 @@ internal static class XDoTool
 
     public static void Focus(XWindow window) => Must(window, "windowfocus", "--sync", window.Id);
 
-    /// <summary>Moves the pointer to a point of the window (its own pixels) and clicks the left button.</summary>
+    /// <summary>
+    /// Moves the pointer to a point of the window (its own pixels) and, once the X server has it
+    /// there, clicks the left button: the press and the release carry that point to the game.
+    /// </summary>
     public static void ClickAt(XWindow window, int x, int y)
     {
-        Must(window, "mousemove", "--window", window.Id, N(x), N(y));
-        Thread.Sleep(100);
+        Must(window, "mousemove", "--sync", "--window", window.Id, N(x), N(y));
         Must(window, "click", "1");
     }
 
