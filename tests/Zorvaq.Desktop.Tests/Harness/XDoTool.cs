@@ -42,14 +42,12 @@ internal static class XDoTool
     public static void Focus(XWindow window) => Must(window, "windowfocus", "--sync", window.Id);
 
     /// <summary>
-    /// Moves the pointer to a point of the window (its own pixels) and, once the X server has it
-    /// there, clicks the left button: the press and the release carry that point to the game.
+    /// Moves the pointer to a point of the window (its own pixels) and clicks the left button there,
+    /// in one request stream that the X server keeps in order: the press and the release carry that
+    /// point to the game. (xdotool's --sync would wait for ever on a pointer already in place.)
     /// </summary>
-    public static void ClickAt(XWindow window, int x, int y)
-    {
-        Must(window, "mousemove", "--sync", "--window", window.Id, N(x), N(y));
-        Must(window, "click", "1");
-    }
+    public static void ClickAt(XWindow window, int x, int y) =>
+        Must(window, "mousemove", "--window", window.Id, N(x), N(y), "click", "1");
 
     /// <summary>Presses the left button at one point of the window, moves it in even steps to another, and lets go there.</summary>
     public static void Drag(XWindow window, int fromX, int fromY, int toX, int toY, int steps = 20)
