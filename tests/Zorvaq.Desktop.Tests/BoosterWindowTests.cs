@@ -67,12 +67,13 @@ public sealed class BoosterWindowTests
         Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser for 5 s.", StringComparison.Ordinal)), run.Log);
 
         // the beam runs from the planet to the edges of the window in a hot pink that the sky never has
-        var sweep = XDoTool.Capture(window, run.PathIn("booster-laser.png"));
-        run.WaitUntil(() => Pink(sweep = XDoTool.Capture(window, run.PathIn("booster-laser.png"))) > Pink(before) + (width / 4), TimeSpan.FromSeconds(30));
+        var sweep = XDoTool.Look(window);
+        run.WaitUntil(() => Pink(sweep = XDoTool.Look(window)) > Pink(before) + (width / 4), TimeSpan.FromSeconds(30));
+        XDoTool.Capture(window, run.PathIn("booster-laser.png"));
         Assert.True(Pink(sweep) > Pink(before) + (width / 4), $"no beam: {Pink(sweep)} pink pixels against {Pink(before)}");
 
-        // the timer panel goes as the laser ends, and the beam with it
-        Layout.WaitFor(run, Scene, l => l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer", moving: true);
+        // the beam goes as the laser ends, and the timer panel with it
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser is over.", StringComparison.Ordinal)), run.Log);
         Layout.WaitFor(run, Scene, l => !l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer gone", moving: true);
         var gone = XDoTool.Capture(window, run.PathIn("booster-laser-gone.png"));
         Assert.True(Pink(gone) < Pink(before) + (width / 8), $"the beam is still there after the laser ended: {Pink(gone)} pink pixels");
@@ -92,7 +93,7 @@ public sealed class BoosterWindowTests
         var closed = XDoTool.Look(window);
         run.WaitUntil(() => Closed(closed = XDoTool.Look(window)), TimeSpan.FromSeconds(30));
         Assert.True(Closed(closed), "the menu is still drawn after it closed");
-        Assert.Single(run.Log.Split('\n'), l => l.Contains("Booster:", StringComparison.Ordinal));
+        Assert.Single(run.Log.Split('\n'), l => l.Contains("Booster:", StringComparison.Ordinal) && l.Contains(" for ", StringComparison.Ordinal));
 
         GamePlayTests.KeepForPeople(run, "booster-laser.png", "booster-laser-gone.png");
         run.Signal(15);

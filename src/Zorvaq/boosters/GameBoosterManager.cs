@@ -37,6 +37,7 @@ public sealed class GameBoosterManager : Component, IExpBoostSource
     public AudioClip? startSound;
 
     private bool enabledBefore;
+    private string running = "";
 
     /// <summary>The manager of the game being played; after the scene is left, a dead one until the next game's.</summary>
     public static GameBoosterManager? Instance => World.CurrentOrNull?.Statics.Get<Published>()?.Manager;
@@ -164,6 +165,8 @@ public sealed class GameBoosterManager : Component, IExpBoostSource
 
         boosterActive = false;
         timer = time;
+        // the end is told as the start is, so that a watcher of the log knows the beam or the boost is gone
+        World.Log.Info($"Booster: {running} is over.");
         if (lasersActive)
         {
             laserAnim?.SetBool(ActiveParameter, false);
@@ -201,6 +204,7 @@ public sealed class GameBoosterManager : Component, IExpBoostSource
 
     private void Started(string what)
     {
+        running = what;
         World.Log.Info($"Booster: {what} for {time:0} s.");
         GameSounds.Play(World, startSound);
     }
