@@ -172,8 +172,18 @@ public sealed class FirstStartTests
         return lit / (double)samples;
     }
 
-    /// <summary>Energy refills a point a minute while the game runs, and one more as the clock's minute turns at the start.</summary>
-    internal static int RefillsIn(TimeSpan run) => (int)Math.Ceiling(run.TotalMinutes) + 1;
+    /// <summary>
+    /// Energy refills a point a minute while the game runs, and one more as the clock's minute turns
+    /// at the start; a start in a later hour than the save's last check counts, as the phone game did,
+    /// a whole 60 for each hour turned (a test that runs across 05:00 restarts the game in another hour).
+    /// </summary>
+    internal static int RefillsIn(TimeSpan run)
+    {
+        var now = DateTime.Now;
+        var began = now - run;
+        var hoursTurned = (int)Math.Round((now.Date.AddHours(now.Hour) - began.Date.AddHours(began.Hour)).TotalHours);
+        return (int)Math.Ceiling(run.TotalMinutes) + 1 + (60 * hoursTurned);
+    }
 
     private static (double Energy, double Gems) SavedEnergyAndGems(string saveFile)
     {

@@ -250,9 +250,9 @@ public sealed partial class RoundScreenTests
 
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 
-    /// <summary>Clicks a rock well inside the window, away from the display along its top, where it will be; null when none is in sight.</summary>
+    /// <summary>Clicks a rock well inside the window, away from the display along its top and the end's buttons, where it will be; null when none is in sight.</summary>
     private static (int X, int Y)? ClickARock(XWindow window, Func<bool> stillPlaying) =>
-        AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60, stillPlaying);
+        AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60 && !Rounds.UnderTheEndButtons(r, 1280, 720), stillPlaying);
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
     private static (int X, int Y) EmptySky(Screenshot shot)

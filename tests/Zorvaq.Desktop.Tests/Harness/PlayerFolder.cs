@@ -4,8 +4,10 @@ namespace Zorvaq.Desktop.Tests.Harness;
 
 /// <summary>
 /// The data folder of a player the game has met before, written as the game writes it: the save
-/// record with the figures a test needs, the last stats check just now (so no energy is refilled
-/// for time away), and the preference that says the tutorial was played.
+/// record with the figures a test needs, the last stats check today at an hour and minute the game
+/// takes as unset (so no energy is refilled for time away, even when the game starts in the next
+/// hour, where the check's own hour would count a whole 60), and the preference that says the
+/// tutorial was played.
 /// </summary>
 internal static class PlayerFolder
 {
@@ -40,6 +42,6 @@ internal static class PlayerFolder
         var now = DateTime.Now;
         var gift = startingGiftDue ? ",\"isStartingGiftDue\":true" : "";
         File.WriteAllText(Path.Combine(folder, "zorvaq.svgd"), string.Create(CultureInfo.InvariantCulture,
-            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"{speedUps}\",\"lasers\":{lasers},\"expNeededToLvlUp\":1000,\"level\":{level},\"exp\":{exp},\"gems\":{gems},\"energy\":{energy},\"energyToAdd\":0{gift},\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":{now.Hour},\"minutes\":{now.Minute},\"seconds\":{now.Second}}}"));
+            $"{{\"$type\":\"PlayerData\",\"speedUpsStr\":\"{speedUps}\",\"lasers\":{lasers},\"expNeededToLvlUp\":1000,\"level\":{level},\"exp\":{exp},\"gems\":{gems},\"energy\":{energy},\"energyToAdd\":0{gift},\"day\":{now.DayOfYear},\"year\":{now.Year},\"hours\":0,\"minutes\":0,\"seconds\":0}}"));
     }
 }

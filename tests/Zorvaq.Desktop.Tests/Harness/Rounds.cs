@@ -19,9 +19,10 @@ internal static class Rounds
     {
         var over = GamesOver(run);
         var clicks = 0;
-        // well inside the window, away from the top bar and its pause button, which a click would press
+        // well inside the window, away from the top bar and its pause button, and from where the end
+        // menu's and the level-up card's buttons come: a click sent off just as the round ends would press them
         var (w, h) = XDoTool.Size(window);
-        bool InOpenSky((int X, int Y) r) => r.X > w / 10 && r.X < w * 9 / 10 && r.Y > h * 28 / 100 && r.Y < h * 92 / 100;
+        bool InOpenSky((int X, int Y) r) => r.X > w / 10 && r.X < w * 9 / 10 && r.Y > h * 28 / 100 && r.Y < h * 92 / 100 && !UnderTheEndButtons(r, w, h);
         var limit = Stopwatch.StartNew();
         while (GamesOver(run) == over && !run.HasExited)
         {
@@ -58,6 +59,9 @@ internal static class Rounds
             Layout.WaitForButton(run, Scene, "Pause Button");
         }
     }
+
+    /// <summary>The middle of the lower half of a window of <paramref name="w"/> by <paramref name="h"/>, where a round's end puts its buttons.</summary>
+    public static bool UnderTheEndButtons((int X, int Y) r, int w, int h) => r.X > w / 5 && r.X < w * 4 / 5 && r.Y > h * 55 / 100;
 
     public static int GamesOver(HostRun run) => Count(run.Log, "Game over");
 
