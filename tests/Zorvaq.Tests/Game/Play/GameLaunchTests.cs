@@ -135,6 +135,27 @@ public sealed class GameLaunchTests
     }
 
     [Fact]
+    public void The_maps_speed_button_shows_the_stored_speed_from_its_first_showing()
+    {
+        using var game = new GameHarness();
+        game.World.Preferences.SetInt(GameManager.GameSpeedKey, 3);
+        game.Open(MenuScene.Name);
+        game.Step();
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowMap);
+        game.Step();
+
+        var caption = game.World.FindByName("Game Speed")!.GetComponentInChildren<TextLabel>()!;
+        Assert.Equal("3x", caption.Text);
+
+        // hidden and shown again, the caption still follows the speed
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowMenu);
+        game.Enter(() => GameManager.Instance.currentGameSpeed = 2);
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowMap);
+        game.Step();
+        Assert.Equal("2x", caption.Text);
+    }
+
+    [Fact]
     public void The_menu_starts_a_game_on_its_map_cycles_the_speed_and_sells_energy()
     {
         using var game = new PlayWorld();
