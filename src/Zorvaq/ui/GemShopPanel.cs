@@ -40,6 +40,9 @@ public static class GemShopPanel
         return root;
     }
 
+    // as the top bar's money: a purchase's gems go at once, its energy lands a moment later
+    private const float WalletDelay = 0.4f;
+
     /// <summary>
     /// What the player holds, in the shop's corner: the energy counts up to its new figure after a
     /// purchase, a "+N energy" rises beside it and the till sounds, so a purchase is seen and heard.
@@ -51,11 +54,11 @@ public static class GemShopPanel
         UiKit.Icon(wallet.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(0f, 0f), 64f).GetComponent<UiRect>()!.Pivot = left;
         var energy = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Energy", left, new Vector2(70f, 0f), new Vector2(140f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left));
         energy.GetComponent<UiRect>()!.Pivot = left;
-        energy.SceneObject.AddComponent<CountingStat>().statKey = "energy";
+        StatDisplays.Player(energy, "energy", WalletDelay, countUp: true, shortNotation: true);
         UiKit.Icon(wallet.Transform, "Gem Icon", art.Interface.Icons.Gem, left, new Vector2(220f, 0f), 60f).GetComponent<UiRect>()!.Pivot = left;
         var gems = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Gems", left, new Vector2(290f, 0f), new Vector2(110f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left));
         gems.GetComponent<UiRect>()!.Pivot = left;
-        gems.SceneObject.AddComponent<CountingStat>().statKey = "gems";
+        StatDisplays.Player(gems, "gems", WalletDelay, countUp: true, shortNotation: true);
 
         var bought = UiKit.Label(wallet.Transform, "Bought", left, new Vector2(70f, -64f), new Vector2(300f, 50f), "", 38f, UiKit.Cyan, HorizontalAlignment.Left);
         bought.GetComponent<UiRect>()!.Pivot = left;

@@ -100,7 +100,8 @@ public sealed class StatsText : Component
             return;
         }
 
-        asteroidsDestroyedBank = World.FindFirst<AsteroidsDestroyedBank>();
+        // live is enough: the result's count is read after the round's display, counter and all, is hidden
+        asteroidsDestroyedBank = AsteroidsDestroyedBank.Instance is { IsAlive: true } published ? published : World.FindFirst<AsteroidsDestroyedBank>();
         if (asteroidsDestroyedBank is null)
         {
             World.RunAsync(() => CheckWhatClass(CounterLookupMilliseconds), "The stat display's counter lookup");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
@@ -169,10 +170,21 @@ public sealed class RoundFeedbackTests
 
         // the sixth and last rock strikes the planet: it still counts as destroyed and ends the round
         game.Park(6, new Vector3(1.9f, 0f, 0f)).speed = 3f;
-        game.Run(4f);
         var state = game.State;
+        var card = game.Find<LevelUpUIManager>()!.levelUpUI!;
+        game.Harness.PlayUntil(() => card.ActiveInHierarchy, "the level-up card");
+        string OnCard(string name) => Under<TextLabel>(card).Single(l => l.Name == name).Text;
+
+        // the card counts its level-up's rewards up from nothing; the level steps
+        Assert.Equal(("+0", "+0"), (OnCard("Gems Reward"), OnCard("Energy Reward")));
+        game.Run(1.3f);
+        Assert.Equal("Level 2", OnCard("Level"));
+        Assert.InRange(int.Parse(OnCard("Energy Reward")[1..], CultureInfo.InvariantCulture), 1, 19);
+        game.Run(1.5f);
+        Assert.Equal(("+5", "+20"), (OnCard("Gems Reward"), OnCard("Energy Reward")));
+
+        game.Run(4f);
         Assert.True(state.isGameOver);
-        var card = game.World.FindByName("Level Up")!;
         Assert.True(card.ActiveSelf, "a level was gained: its card shows over the result");
         Assert.NotNull(card.GetComponent<UiImage>());
         Assert.True(card.GetComponent<UiImage>()!.RaycastTarget, "the card's veil stops clicks meant for the result under it");
