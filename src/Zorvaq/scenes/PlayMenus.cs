@@ -87,6 +87,7 @@ internal static class PlayMenus
         UiKit.Translate(cost, PlayTexts.EnergyCost.Format(GameStartManager.EnergyPerGame));
         UiKit.Icon(p, "Energy", art.Interface.Icons.Energy, UiKit.Bottom, new Vector2(460f, 46f), 44f);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
+        panel.SceneObject.AddComponent<ButtonsLiveAfterShowing>();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -171,6 +172,7 @@ internal static class PlayMenus
         }, caption: ButtonCaption.Flat);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = art.Sounds.LevelUp;
+        shown.AddComponent<ButtonsLiveAfterShowing>();
         return shown;
     }
 

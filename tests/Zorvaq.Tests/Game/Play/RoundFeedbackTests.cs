@@ -155,6 +155,46 @@ public sealed class RoundFeedbackTests
         Assert.Equal(10, bar.bestMultiplier);
     }
 
+    // a player still tapping at the last rocks must not skip the card they have not seen yet
+    [Theory]
+    [InlineData(true, "Continue Button")]
+    [InlineData(false, "Menu Button")]
+    [InlineData(false, "Play Again Button")]
+    public void A_cards_buttons_take_no_press_in_its_first_moment_and_look_so(bool levelGained, string button)
+    {
+        using var game = new PlayWorld(energy: 50);
+        game.StartGame();
+        var state = game.State;
+        var levelUp = game.Find<LevelUpUIManager>()!;
+        if (levelGained)
+        {
+            game.Enter(levelUp.LeveledUp);
+        }
+
+        game.Enter(state.EndGameBecauseOfTime);
+        var card = levelGained ? levelUp.levelUpUI! : state.gameOverMenuWon!;
+        game.Harness.PlayUntil(() => card.ActiveInHierarchy, "the card");
+        var pressed = game.Harness.FindButton(button);
+
+        game.Harness.Click(button);
+        game.Run(0.2f);
+        game.Harness.Click(button);
+        Assert.True(card.ActiveInHierarchy, "a press in the card's first moment was taken");
+        Assert.Equal((GameSceneAsteroids.Name, 35d), (game.World.Scenes.ActiveSceneName, game.Stats.energy));
+        Assert.Equal(ButtonLook.Disabled, pressed.Look);
+
+        game.Run(0.2f);
+        Assert.NotEqual(ButtonLook.Disabled, pressed.Look);
+        game.Harness.Click(button);
+        game.Step(2);
+        switch (button)
+        {
+            case "Continue Button": Assert.False(card.ActiveInHierarchy); break;
+            case "Menu Button": Assert.Equal(PlayWorld.MenuScene, game.World.Scenes.ActiveSceneName); break;
+            default: Assert.Equal(20d, game.Stats.energy); break;
+        }
+    }
+
     [Fact]
     public void The_result_of_a_struck_round_tells_its_figures_and_the_rewards_of_the_level_gained()
     {
