@@ -12,16 +12,16 @@ public static class BoosterShopOffers
     private const float Spacing = 470f;
 
     /// <summary>Builds the row centred at <paramref name="y"/> canvas pixels from the middle of <paramref name="panel"/>.</summary>
-    public static void Build(Transform panel, GameArt art, PurchasesManager purchases, float y)
+    public static void Build(Transform panel, GameArt art, PurchasesManager purchases, float y, BoosterBoughtNote boughtNote)
     {
         UiKit.Label(panel, "Boosters Title", UiKit.Centre, new Vector2(0f, y + (CardSize.Y / 2f) + 40f), new Vector2(700f, 56f), BoosterTexts.Boosters, 44f, UiKit.Gold);
         var icons = art.Interface.Icons;
-        Card(panel, art, purchases, BoosterOffer.Double, icons.BoosterDouble, BoosterTexts.DoubleExp, BoosterTexts.FifteenSeconds, UiKit.Gold, new Vector2(-Spacing, y));
-        Card(panel, art, purchases, BoosterOffer.Triple, icons.BoosterTriple, BoosterTexts.TripleExp, BoosterTexts.FifteenSeconds, UiKit.Magenta, new Vector2(0f, y));
-        Card(panel, art, purchases, BoosterOffer.Laser, icons.BoosterLaser, BoosterTexts.Laser, BoosterTexts.FiveSeconds, UiKit.Danger, new Vector2(Spacing, y));
+        Card(panel, art, purchases, BoosterOffer.Double, icons.BoosterDouble, BoosterTexts.DoubleExp, BoosterTexts.FifteenSeconds, UiKit.Gold, new Vector2(-Spacing, y), boughtNote);
+        Card(panel, art, purchases, BoosterOffer.Triple, icons.BoosterTriple, BoosterTexts.TripleExp, BoosterTexts.FifteenSeconds, UiKit.Magenta, new Vector2(0f, y), boughtNote);
+        Card(panel, art, purchases, BoosterOffer.Laser, icons.BoosterLaser, BoosterTexts.Laser, BoosterTexts.FiveSeconds, UiKit.Danger, new Vector2(Spacing, y), boughtNote);
     }
 
-    private static void Card(Transform panel, GameArt art, PurchasesManager purchases, BoosterOffer offer, Picture icon, LocalText name, LocalText length, Rgba colour, Vector2 at)
+    private static void Card(Transform panel, GameArt art, PurchasesManager purchases, BoosterOffer offer, Picture icon, LocalText name, LocalText length, Rgba colour, Vector2 at, BoosterBoughtNote boughtNote)
     {
         var card = UiKit.Panel(panel, $"Booster Offer {offer.Name}", UiKit.Centre, at, CardSize, dark: true);
         var iconAt = new Vector2(100f, 18f);
@@ -36,6 +36,7 @@ public static class BoosterShopOffers
         component.offer = offer;
         component.purchases = purchases;
         component.ownedText = owned;
+        component.boughtNote = boughtNote;
 
         var buy = UiKit.TextButton(card.Transform, "Buy", new Vector2(1f, 0f), new Vector2(-126f, 64f), new Vector2(200f, 84f), "", component.Buy);
         buy.GetComponent<UiRect>()!.Pivot = UiKit.Centre;

@@ -34,8 +34,11 @@ public static class GemShopPanel
             price.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(26f, 4f);
         }
 
-        BoosterShopOffers.Build(panel.Transform, art, purchases, -290f);
-        UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(1200f, 44f), ShopTexts.Hint, 28f, UiKit.Muted);
+        var hint = UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(1200f, 44f), ShopTexts.Hint, 28f, UiKit.Muted);
+        var note = hint.SceneObject.AddComponent<BoosterBoughtNote>();
+        note.label = hint;
+        note.usual = ShopTexts.Hint;
+        BoosterShopOffers.Build(panel.Transform, art, purchases, -290f, note);
         root.SetActive(false);
         return root;
     }
