@@ -16,6 +16,8 @@ public static class GemShopPanel
         UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold);
         Wallet(panel.Transform, art, purchases);
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
+        var nextEnergy = Countdowns.Line(panel.Transform, "Shop Next Energy", UiKit.TopRight, new Vector2(-170f, -60f), new Vector2(330f, 44f), 30f, UiKit.Cyan);
+        Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
 
         const float width = 190f;
         for (var i = 0; i < Offers.Length; i++)

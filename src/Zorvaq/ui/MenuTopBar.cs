@@ -30,6 +30,10 @@ public static class MenuTopBar
         UiKit.Icon(energyPanel.Transform, "Energy Icon", icons.Energy, left, new Vector2(16f, 0f), 84f);
         StatDisplays.Player(UiKit.Fixed(UiKit.Label(energyPanel.Transform, "Energy", left, new Vector2(112f, 0f), new Vector2(210f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left)), "energy", MoneyDelay, countUp: true, shortNotation: true);
 
+        // under the counter, the wait for the refill's next energy
+        var nextEnergy = Countdowns.Line(canvas, "Next Energy", UiKit.TopRight, new Vector2(-420f, -146f), new Vector2(300f, 40f), 28f, UiKit.Cyan);
+        Countdowns.NextEnergyOn(energyPanel.SceneObject, nextEnergy);
+
         var gemPanel = UiKit.Panel(canvas, "Gem Panel", UiKit.TopRight, new Vector2(-40f, -30f), new Vector2(320f, 110f), dark: true);
         UiKit.Icon(gemPanel.Transform, "Gem Icon", icons.Gem, left, new Vector2(18f, 0f), 80f);
         StatDisplays.Player(UiKit.Fixed(UiKit.Label(gemPanel.Transform, "Gems", left, new Vector2(112f, 0f), new Vector2(190f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left)), "gems", MoneyDelay, countUp: true, shortNotation: true);

@@ -74,6 +74,11 @@ public sealed class MessageCard : Component
 
         offer.ad45Energy = rect.SceneObject;
         rect.SceneObject.SetActive(false);
+
+        // in the offer's place while the five-minute wait keeps it away: when it comes back
+        var next = UiKit.WrittenOnShow(UiKit.Label(slot.Transform, "Next Video", UiKit.Centre, Vector2.Zero, new Vector2(300f, 100f), "", 28f, UiKit.Muted));
+        next.Wrap = true;
+        Countdowns.NextVideoOn(slot.SceneObject, next, next.SceneObject);
     }
 
     private static Template Card(string name, LocalText title, LocalText line, bool withShop) => new(name, world =>
@@ -85,15 +90,25 @@ public sealed class MessageCard : Component
         var panel = UiKit.Panel(veil.Transform, "Card", UiKit.Centre, Vector2.Zero, CardSize);
         UiKit.Icon(panel.Transform, "Icon", withShop ? art.Interface.Icons.Energy : art.Interface.Icons.Gem, UiKit.TopLeft, new Vector2(48f, -36f), 96f);
         UiKit.Label(panel.Transform, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(700f, 90f), title, 68f, withShop ? UiKit.Cyan : UiKit.Magenta);
-        UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), line.Format(GameStartManager.EnergyPerGame), 38f, UiKit.Ink).Wrap = true;
+        var text = UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), line.Format(GameStartManager.EnergyPerGame), 38f, UiKit.Ink);
+        text.Wrap = true;
 
         UiKit.IconButton(panel.Transform, "Close Message", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 92f, card.Close);
         // Shop on the left, Close on the right, and between them the place of a "watch a video" offer once the game has ads
         var buttons = new Vector2(300f, 100f);
         if (withShop)
         {
-            UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-320f, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
+            var shop = UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-320f, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
             VideoOffer(UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons), art);
+            panel.SceneObject.AddComponent(new NoEnergyChoices
+            {
+                shopButton = shop.SceneObject,
+                line = text,
+                withShop = line.Format(GameStartManager.EnergyPerGame),
+                withoutShop = WaitTexts.NoEnergyNoGemsLine.Format(GameStartManager.EnergyPerGame),
+            });
+            var nextEnergy = Countdowns.Line(panel.Transform, "Next Energy", UiKit.Bottom, new Vector2(0f, 160f), new Vector2(860f, 48f), 34f, UiKit.Cyan, HorizontalAlignment.Center);
+            Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
         }
 
         UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,

@@ -79,6 +79,8 @@ public sealed class GameLaunchTests
         game.Harness.Enter(() =>
         {
             PlayerStatsManager.Instance.energy = 3;
+            // gems that buy energy: the card offers the shop
+            PlayerStatsManager.Instance.gems = NoEnergyChoices.CheapestPrice;
             game.World.FindFirst<GameStartManager>()!.RestartGameScene();
         });
         game.Run(TimeSpan.FromSeconds(0.2));
