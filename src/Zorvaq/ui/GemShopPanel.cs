@@ -18,6 +18,12 @@ public static class GemShopPanel
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
         var nextEnergy = Countdowns.Line(panel.Transform, "Shop Next Energy", UiKit.TopRight, new Vector2(-170f, -60f), new Vector2(330f, 44f), 30f, UiKit.Cyan);
         Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
+        // and under it what the refill has brought: the energy that came back by itself
+        var refilled = Countdowns.Line(panel.Transform, "Shop Refilled", UiKit.TopRight, new Vector2(-170f, -104f), new Vector2(330f, 40f), 26f, UiKit.Muted);
+        var refill = StatDisplays.Player(refilled, "energyToAdd", WalletDelay, countUp: true);
+        refill.AddSymbolText = WaitTexts.Refilled;
+        refill.AddSymbolInFront = true;
+        panel.SceneObject.AddComponent(new ShownWhileRefilled { shown = refilled.SceneObject });
 
         const float width = 190f;
         for (var i = 0; i < Offers.Length; i++)

@@ -3,6 +3,9 @@ public static class WaitTexts
 {
     public static readonly LocalText NextEnergyIn = new("+1 in {0}", "{0} 后 +1", "+1 за {0}", "+1 через {0}");
 
+    /// <summary>Put before the energy the refill has added, counted since the game last worked it out.</summary>
+    public static readonly LocalText Refilled = new("Refilled +", "已恢复 +", "Відновлено +", "Восстановлено +");
+
     public static readonly LocalText NextVideoIn = new("Next video in {0}", "下个视频：{0} 后", "Нове відео за {0}", "Новое видео через {0}");
 
     /// <summary>The "No energy" card's line for a player whose gems buy no energy: the shop would not help.</summary>

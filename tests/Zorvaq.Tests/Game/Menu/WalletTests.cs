@@ -33,4 +33,22 @@ public sealed class WalletTests
         game.Run(2f);
         Assert.Equal("250", Shown("Wallet Energy"));
     }
+
+    [Theory]
+    [InlineData(30d, "Refilled +30")]
+    [InlineData(0d, null)]
+    // a clock set back leaves the counter below none: nothing to tell
+    [InlineData(-20d, null)]
+    public void The_shop_tells_the_energy_the_refill_brought(double refilled, string? shown)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() => MenuScene.Build(game.World));
+        game.Harness.PlayUntil(() => game.Stats.HasLoadedSaves, "the menu to load the save record");
+        game.Stats.energyToAdd = refilled;
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowShop);
+        game.Run(3f);
+
+        var label = game.World.FindAll<TextLabel>().SingleOrDefault(l => l.Name == "Shop Refilled" && l.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, label?.Text);
+    }
 }
