@@ -74,6 +74,8 @@ public sealed class IronSourceManager : Component
         ads.RewardedVideoClosed += RewardedVideoClosed;
         ads.RewardedVideoRewarded -= RewardedVideoRewarded;
         ads.RewardedVideoRewarded += RewardedVideoRewarded;
+        ads.RewardedVideoShowFailed -= RewardedVideoShowFailed;
+        ads.RewardedVideoShowFailed += RewardedVideoShowFailed;
     }
 
     public void ShowRewardedVideo(Action? rewardCallback)
@@ -155,6 +157,7 @@ public sealed class IronSourceManager : Component
             ads.InterstitialClosed -= InterstitialClosed;
             ads.RewardedVideoClosed -= RewardedVideoClosed;
             ads.RewardedVideoRewarded -= RewardedVideoRewarded;
+            ads.RewardedVideoShowFailed -= RewardedVideoShowFailed;
         }
     }
 
@@ -169,6 +172,18 @@ public sealed class IronSourceManager : Component
     private void InterstitialClosed() => Invoke(nameof(LoadInterstitial), ReloadSeconds);
 
     private void RewardedVideoClosed() => StartWait();
+
+    // no reward and no wait, as ever; only the player is told, instead of a tap that did nothing
+    private void RewardedVideoShowFailed(AdError error)
+    {
+        World.Log.Info($"The rewarded video could not be shown: {error}");
+        if (World.FindFirst<VideoNotShownCard>() is { } shown)
+        {
+            World.Destroy(shown.SceneObject);
+        }
+
+        World.Instantiate(MessageCard.VideoNotShown(VideoNotShownCard.CardName)).AddComponent<VideoNotShownCard>();
+    }
 
     private void RewardedVideoRewarded(AdPlacement placement)
     {
