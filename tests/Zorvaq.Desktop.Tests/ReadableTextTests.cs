@@ -39,7 +39,8 @@ public sealed class ReadableTextTests
             ? ("1280x720", new[] { "--window-size", "480x270" }, (960, 540), 12f)
             : (window, Array.Empty<string>(), (1280, 720), 16f);
         using var server = PrivateXServer.Start(openGl: true, screen: screen);
-        var folder = PlayerFolder.ReturningPlayer(energy: 0, gems: 0);
+        // energy for one game: the second start meets the "No energy" card
+        var folder = PlayerFolder.ReturningPlayer(energy: 15, gems: 0);
         using var run = HostRun.StartIn(folder, Executables.Desktop, ["--scene", "Menu", "--language", language, "--ads", "never", .. args, .. Layout.Option],
             new Dictionary<string, string?> { ["DISPLAY"] = server.Name });
         var xwindow = XDoTool.FindWindow(run);
@@ -61,6 +62,12 @@ public sealed class ReadableTextTests
                 if (text.Pixels < least - 0.05f)
                 {
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"{screenName}: drawn at {text.Pixels:0.#} px, under {least}: {text}"));
+                }
+
+                // a booster's name takes two lines before it shrinks: it is drawn at its size
+                if (text.Path.EndsWith("/Booster Name", StringComparison.Ordinal) && text.Pixels < 0.9f * 36f * expected.Item2 / 1080f)
+                {
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{screenName}: a booster's name shrunk to {text.Pixels:0.#} px: {text}"));
                 }
 
                 if (text.Spills == true)
@@ -91,6 +98,17 @@ public sealed class ReadableTextTests
         Layout.Click(run, xwindow, "Menu", "Map 1 Locked");
         Look("planet info", "Menu", "Planet Info Panel/Back");
         Layout.Click(run, xwindow, "Menu", "Planet Info Panel/Back");
+        Layout.Click(run, xwindow, "Menu", "Map 0");
+        Look("play", "GameSceneAsteroids", "Pause Button");
+        // back to the menu through the pause panel, or through the result if a rock struck first
+        var way = Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button", "Lost Menu/Menu Button");
+        XDoTool.ClickAt(xwindow, (int)way.CentreX, (int)way.CentreY);
+        if (way.Is("Pause Button"))
+        {
+            Layout.Click(run, xwindow, "GameSceneAsteroids", "Pause/Panel/Menu Button");
+        }
+
+        Layout.Click(run, xwindow, "Menu", "Play");
         Layout.Click(run, xwindow, "Menu", "Map 0");
         Look("no energy", "Menu", "Close Button");
         run.Signal(15);

@@ -69,6 +69,20 @@ internal sealed class WindowController
         }
 
         log.Info($"The window is kept at least {size.Width}x{size.Height}.");
+        if (graphics.IsFullScreen || (windowedWidth >= size.Width && windowedHeight >= size.Height))
+        {
+            return;
+        }
+
+        // a window asked for (or remembered) smaller grows to the least, centred again so that the
+        // growth does not carry its right and lower edges off the screen
+        windowedWidth = Math.Max(windowedWidth, size.Width);
+        windowedHeight = Math.Max(windowedHeight, size.Height);
+        graphics.PreferredBackBufferWidth = windowedWidth;
+        graphics.PreferredBackBufferHeight = windowedHeight;
+        graphics.ApplyChanges();
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        game.Window.Position = new Point(Math.Max(0, (display.Width - windowedWidth) / 2), Math.Max(0, (display.Height - windowedHeight) / 2));
     }
 
     public void ToggleFullScreen()

@@ -155,6 +155,40 @@ public sealed class RoundFeedbackTests
         Assert.Equal(10, bar.bestMultiplier);
     }
 
+    // a rock hit under the pause button, or at the top edge, shows its word below the round's display
+    [Theory]
+    [InlineData("Pause Button")]
+    [InlineData("Counter")]
+    public void A_hits_word_is_never_hidden_under_the_rounds_display(string under)
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        ClearTheSky(game);
+        var cover = game.World.FindByName(under)!.GetComponent<UiRect>()!.ScreenRect;
+        // beside the pause button, which takes a click on itself; the word would rise over it
+        var point = game.Camera.ScreenToWorld(under == "Pause Button" ? new Vector2(cover.X - (cover.Width / 2f), cover.Center.Y) : cover.Center);
+        var rock = game.Park(0, new Vector3(point.X, point.Y, 0f));
+        game.Tap(rock.Transform.Position);
+        game.Step(3);
+
+        var word = Shown(game).Single(l => l.Text.StartsWith('+')).GetComponent<UiRect>()!.ScreenRect;
+        var overlaps = word.X < cover.Right && cover.X < word.Right && word.Y < cover.Bottom && cover.Y < word.Bottom;
+        Assert.False(overlaps, $"the word {word} lies under the {under} {cover}");
+        Assert.True(word.X >= 0f && word.Right <= game.World.Screen.Width && word.Y >= 0f, $"the word leaves the window: {word}");
+    }
+
+    [Fact]
+    public void The_speed_figure_stands_clear_of_its_pills_rounded_end()
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        var pill = game.World.FindByName("Speed")!.GetComponent<UiRect>()!.ScreenRect;
+        var figure = game.World.FindByName("Speed Value")!.GetComponent<UiRect>()!.ScreenRect;
+        var scale = game.World.Screen.Height / 1080f;
+        // the end is a half circle as high as the pill: the figure keeps out of most of it
+        Assert.True(pill.Right - figure.Right >= pill.Height * 0.45f, $"the figure {figure} reaches into the pill's end {pill} (scale {scale})");
+    }
+
     // a player still tapping at the last rocks must not skip the card they have not seen yet
     [Theory]
     [InlineData(true, "Continue Button")]
