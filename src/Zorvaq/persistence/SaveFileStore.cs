@@ -92,6 +92,9 @@ public sealed class SaveFileStore
         return true;
     }
 
+    /// <summary>Whether the file holds exactly <paramref name="bytes"/>, as far as this run wrote or read it.</summary>
+    public bool Holds(byte[] bytes) => lastGood is not null && lastGood.AsSpan().SequenceEqual(bytes);
+
     /// <summary>Renames a file that cannot be read back as a record, with the time, so that no save replaces it.</summary>
     public void SetAside(string problem) => SetAside(FilePath, "save file", problem);
 

@@ -33,7 +33,7 @@ public sealed partial class SaveManager
             }
 
             // a file that cannot be written is logged by the store, naming the path that failed
-            Store.Write(formatter.Serialize(state!));
+            WriteLocal(formatter.Serialize(state!));
         }
         finally
         {
@@ -70,6 +70,7 @@ public sealed partial class SaveManager
                     break;
                 case SaveFileState.Record:
                     state = read.Record;
+                    RecoverBase(state!);
                     state!.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
@@ -106,6 +107,15 @@ public sealed partial class SaveManager
         None,
         Only,
         AndApply,
+    }
+
+    /// <summary>The version of the cloud slot a record read from the file grew from, as the note beside the file says.</summary>
+    private void RecoverBase(PlayerData record)
+    {
+        if (Note.For(formatter.Serialize(record)) is { } n)
+        {
+            (cloudBase, cloudBasePlayedMs) = (n.Version ?? n.Base, n.Version is not null ? record.playedTimeMs : n.BasePlayedMs);
+        }
     }
 
     private PlayerData? Backup(string why)

@@ -12,7 +12,7 @@ namespace Zorvaq.Platform;
 /// which version wins or what may go; it only reads, writes and removes what it is told, and never
 /// touches a file whose name is not one it writes.
 /// </summary>
-internal sealed class CloudSlotFolder
+internal sealed partial class CloudSlotFolder
 {
     public const int MaxSlotBytes = 1 << 20;
 
@@ -94,7 +94,7 @@ internal sealed class CloudSlotFolder
                 found.Add(version);
                 if (name.IsSyncCopy)
                 {
-                    ReportOnce(path, $"A sync tool's copy {path} is read as a version of \"{slot}\"; the game leaves it in place.", ref problems, warn: false);
+                    ReportOnce(path, $"A sync tool's copy {path} is read as a version of \"{slot}\"; the game leaves it in place unless it is an exact copy of a version the game removes.", ref problems, warn: false);
                 }
             }
             else
@@ -150,16 +150,31 @@ internal sealed class CloudSlotFolder
         return bytes;
     }
 
-    public SlotVersion Write(string slot, string device, byte[] data, SlotMetadataChange change)
+    public SlotVersion Write(string slot, string device, byte[] data, SlotMetadataChange change, string? host)
     {
         EnsureFolder();
+        RemoveAbandonedWrites(slot);
         var sha = Hash(data);
         var dataFile = Path.Combine(Folder, SlotFileName.Data(slot, device, sha));
         AtomicFile.Write(dataFile, data);
-        var meta = SlotMetadata.Of(change, clock.GetUtcNow(), data.LongLength, sha);
+        var meta = SlotMetadata.Of(change, clock.GetUtcNow(), data.LongLength, sha, host);
         var metaFile = Path.Combine(Folder, SlotFileName.Meta(slot, device, sha));
         AtomicFile.Write(metaFile, SlotMetadata.Write(slot, meta));
-        return new SlotVersion(metaFile, dataFile, device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, sha, meta.Base);
+        return VersionOf(metaFile, dataFile, device, meta, isSyncCopy: false);
+    }
+
+    /// <summary>Whether the version's data file is there at the length written, without reading it: whether it has arrived, as far as a look can tell.</summary>
+    public static bool LooksArrived(SlotVersion version)
+    {
+        try
+        {
+            var info = new FileInfo(version.DataFile);
+            return info.Exists && info.Length == version.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -176,13 +191,25 @@ internal sealed class CloudSlotFolder
 
         try
         {
+            var metaBytes = ReadAtMost(version.MetaFile, SlotMetadata.MaxBytes);
             File.Delete(version.MetaFile);
+            RemoveExactCopies(slot, version.MetaFile, metaBytes, dataStillUsed);
             if (!dataStillUsed.Contains(version.DataFile) && SlotFileName.TryParse(Path.GetFileName(version.DataFile), slot, out var data) && !data.IsSyncCopy)
             {
+                var dataBytes = TryReadData(version, out var read, out _) ? read : null;
                 File.Delete(version.DataFile);
+                if (dataBytes is not null)
+                {
+                    RemoveExactCopies(slot, version.DataFile, dataBytes, dataStillUsed);
+                }
             }
 
             return true;
+        }
+        catch (InvalidDataException e)
+        {
+            log.Warning($"A replaced cloud save version {version.MetaFile} is left in place: {e.Message}");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -248,6 +275,15 @@ internal sealed class CloudSlotFolder
         }
     }
 
+    private static SlotVersion VersionOf(string metaFile, string dataFile, string device, SlotMetadata meta, bool isSyncCopy) =>
+        new(metaFile, dataFile, device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, meta.Sha256, meta.Base)
+        {
+            IsSyncCopy = isSyncCopy,
+            Host = meta.Host,
+            BasePlayedTime = meta.BasePlayedTime,
+            IsSetAside = meta.SetAside,
+        };
+
     private bool TryReadMeta(string metaFile, string slot, SlotFileName name, Dictionary<string, string> dataFiles, out SlotVersion version, out string problem)
     {
         version = null!;
@@ -256,10 +292,7 @@ internal sealed class CloudSlotFolder
             var meta = SlotMetadata.Read(ReadAtMost(metaFile, SlotMetadata.MaxBytes), slot, name);
             var dataName = SlotFileName.Data(slot, name.Device, meta.Sha256);
             var dataFile = dataFiles.TryGetValue(dataName, out var found) ? found : Path.Combine(Folder, dataName);
-            version = new SlotVersion(metaFile, dataFile, name.Device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, meta.Sha256, meta.Base)
-            {
-                IsSyncCopy = name.IsSyncCopy,
-            };
+            version = VersionOf(metaFile, dataFile, name.Device, meta, name.IsSyncCopy);
             problem = "";
             return true;
         }
@@ -275,7 +308,7 @@ internal sealed class CloudSlotFolder
     /// Reads a file whole, refusing one longer than <paramref name="max"/> bytes however it is made: a
     /// synced folder may hold a link to a device that never ends, whose length says nothing.
     /// </summary>
-    private static byte[] ReadAtMost(string path, int max)
+    internal static byte[] ReadAtMost(string path, int max)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096, FileOptions.SequentialScan);
         var buffer = new byte[Math.Min(max + 1, 64 * 1024)];

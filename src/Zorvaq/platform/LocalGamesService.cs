@@ -7,7 +7,7 @@ namespace Zorvaq.Platform;
 /// files in a cloud folder (under the data folder, or one the player syncs between machines). Files
 /// are read and written off the main thread; the tasks are awaited on it.
 /// </summary>
-public sealed class LocalGamesService : IGamesService
+public sealed partial class LocalGamesService : IGamesService
 {
     public const string CloudFolderName = "cloud";
 
@@ -16,6 +16,8 @@ public sealed class LocalGamesService : IGamesService
 
     private readonly LocalAccount account;
     private readonly CloudSlotFolder cloud;
+    private readonly LosingSince losingSince;
+    private readonly string? host = HostName.OfThisComputer();
     private readonly TimeProvider clock;
     private readonly ILog log;
 
@@ -31,6 +33,7 @@ public sealed class LocalGamesService : IGamesService
         this.clock = clock;
         this.log = log;
         account = new LocalAccount(dataFolder, log, clock);
+        losingSince = new LosingSince(dataFolder, log);
         var folder = cloudFolder ?? ConfiguredCloudFolder(dataFolder, log);
         var ownPlace = Path.Combine(dataFolder, CloudFolderName);
         cloud = new CloudSlotFolder(folder, log, clock, mayCreate: string.Equals(Path.GetFullPath(folder), Path.GetFullPath(ownPlace), StringComparison.Ordinal));
@@ -83,19 +86,36 @@ public sealed class LocalGamesService : IGamesService
             try
             {
                 var versions = cloud.Versions(name);
-                var won = new SlotHistory(cloud, versions).Winner(strategy, PassedOver);
+                var history = new SlotHistory(cloud, versions);
+                var arriving = new List<SlotVersion>();
+                var won = history.Winner(strategy, (v, problem) =>
+                {
+                    arriving.Add(v);
+                    PassedOver(v, problem);
+                });
                 var now = clock.GetUtcNow();
+                var present = new HashSet<string>(versions.Select(v => v.Sha256), StringComparer.Ordinal);
                 if (won is null)
                 {
-                    return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, "", TimeSpan.Zero, now, now));
+                    return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, "", TimeSpan.Zero, now, now)
+                    {
+                        Present = present,
+                        LongerArriving = arriving.Count > 0 ? arriving[0].PlayedTime : null,
+                    });
                 }
 
                 if (versions.Count > 1 && !string.Equals(Interlocked.Exchange(ref lastChosen, won.Sha256), won.Sha256, StringComparison.Ordinal))
                 {
                     log.Info($"Games service: {versions.Count} versions of \"{name}\" are in the folder; the one played for {won.PlayedTime} is used.");
+                    NoteSuspect(won, now);
                 }
 
-                return new SlotOpenResult(SlotRequestStatus.Success, SlotOf(name, won, now));
+                return new SlotOpenResult(SlotRequestStatus.Success, SlotOf(name, won, now) with
+                {
+                    Present = present,
+                    Line = LineOf(won, history),
+                    LongerArriving = arriving.Count > 0 ? arriving[0].PlayedTime : null,
+                });
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -175,30 +195,29 @@ public sealed class LocalGamesService : IGamesService
     {
         try
         {
-            var written = cloud.Write(name, account.Device, data, change);
+            var written = cloud.Write(name, account.Device, data, change, host);
             var versions = cloud.Versions(name);
             var history = new SlotHistory(cloud, versions);
             var ancestry = history.Ancestry(change.BasedOn);
             var outgrown = new HashSet<SlotVersion>(ancestry);
             outgrown.RemoveWhere(v => string.Equals(v.MetaFile, written.MetaFile, StringComparison.Ordinal));
-            var winner = history.Winner(SlotConflictStrategy.UseLongestPlaytime, PassedOver, outgrown) ?? written;
-            var rivals = history.Rivals(written, ancestry);
-            if (rivals.Count > 0)
+            var arriving = new List<SlotVersion>();
+            var winner = history.Winner(SlotConflictStrategy.UseLongestPlaytime, (v, problem) =>
             {
-                var kept = string.Equals(winner.MetaFile, written.MetaFile, StringComparison.Ordinal)
-                    ? "this one, the longest played, is the slot's save now"
-                    : $"the one played for {winner.PlayedTime} stays the slot's save";
-                log.Warning($"Games service: this save of \"{name}\" (played for {written.PlayedTime}) conflicts with {rivals.Count} other versions it did not grow from; {kept}, and the others are kept.");
-            }
+                arriving.Add(v);
+                PassedOver(v, problem);
+            }, outgrown) ?? written;
+            var now = clock.GetUtcNow();
+            LogCommit(name, change, written, winner, history.Rivals(written, ancestry), arriving, now);
 
-            var gone = history.Replaced(written, winner, ancestry, clock.GetUtcNow());
+            var gone = history.Replaced(written, winner, ancestry, now, losingSince);
             var dataKept = history.DataKept(gone, written);
             foreach (var v in gone)
             {
                 cloud.Remove(name, v, dataKept);
             }
 
-            var now = clock.GetUtcNow();
+            losingSince.Keep(versions.Where(v => !gone.Contains(v)));
             return new SlotCommitResult(SlotRequestStatus.Success, SlotOf(name, written, now));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
