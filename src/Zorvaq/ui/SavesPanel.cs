@@ -14,10 +14,10 @@ public static class SavesPanel
     public const int RowsPerPage = 4;
 
     private static readonly Vector2 PanelSize = new(1560f, 960f);
-    private static readonly Vector2 RowSize = new(1440f, 150f);
-    private static readonly Vector2 UseSize = new(340f, 96f);
-    private const float FirstRowY = 215f;
-    private const float RowStep = 168f;
+    private static readonly Vector2 RowSize = new(1440f, 132f);
+    private static readonly Vector2 UseSize = new(340f, 90f);
+    private const float FirstRowY = 225f;
+    private const float RowStep = 146f;
 
     public static SavesList Build(Transform canvas)
     {
@@ -35,12 +35,12 @@ public static class SavesPanel
         }
 
         var bottom = new Vector2(0.5f, 0f);
-        list.previous = UiKit.TextButton(panel, "Previous Saves", bottom, new Vector2(-560f, 80f), new Vector2(110f, 90f), "<", () => list.Turn(-1), primary: false);
+        list.previous = UiKit.TextButton(panel, "Previous Saves", bottom, new Vector2(-560f, 70f), new Vector2(110f, 90f), "<", () => list.Turn(-1), primary: false);
         UiKit.Fixed(list.previous.GetComponentInChildren<TextLabel>()!);
-        list.page = UiKit.Fixed(UiKit.Label(panel, "Saves Page", bottom, new Vector2(-430f, 80f), new Vector2(140f, 60f), "1 / 1", 36f, UiKit.Ink));
-        list.next = UiKit.TextButton(panel, "Next Saves", bottom, new Vector2(-300f, 80f), new Vector2(110f, 90f), ">", () => list.Turn(1), primary: false);
+        list.page = UiKit.Fixed(UiKit.Label(panel, "Saves Page", bottom, new Vector2(-430f, 70f), new Vector2(140f, 60f), "1 / 1", 36f, UiKit.Ink));
+        list.next = UiKit.TextButton(panel, "Next Saves", bottom, new Vector2(-300f, 70f), new Vector2(110f, 90f), ">", () => list.Turn(1), primary: false);
         UiKit.Fixed(list.next.GetComponentInChildren<TextLabel>()!);
-        UiKit.TextButton(panel, "Close Saves", bottom, new Vector2(500f, 80f), new Vector2(340f, 96f), PlayTexts.Close, list.Close, primary: false);
+        UiKit.TextButton(panel, "Close Saves", bottom, new Vector2(500f, 70f), new Vector2(340f, 96f), PlayTexts.Close, list.Close, primary: false);
         root.SetActive(false);
         return list;
     }
@@ -53,10 +53,10 @@ public static class SavesPanel
         var row = new SavesList.Row
         {
             root = rect.SceneObject,
-            computer = UiKit.WrittenOnShow(UiKit.Label(rect, "Computer", left, new Vector2(40f, 32f), new Vector2(560f, 52f), "", 38f, UiKit.Ink, HorizontalAlignment.Left)),
-            progress = UiKit.WrittenOnShow(UiKit.Label(rect, "Progress", left, new Vector2(40f, -32f), new Vector2(560f, 46f), "", 34f, UiKit.Gold, HorizontalAlignment.Left)),
-            played = UiKit.WrittenOnShow(UiKit.Label(rect, "Played", left, new Vector2(640f, 32f), new Vector2(420f, 44f), "", 30f, UiKit.Muted, HorizontalAlignment.Left)),
-            saved = UiKit.WrittenOnShow(UiKit.Label(rect, "Saved", left, new Vector2(640f, -32f), new Vector2(420f, 44f), "", 30f, UiKit.Muted, HorizontalAlignment.Left)),
+            computer = UiKit.WrittenOnShow(UiKit.Label(rect, "Computer", left, new Vector2(40f, 28f), new Vector2(560f, 50f), "", 38f, UiKit.Ink, HorizontalAlignment.Left)),
+            progress = UiKit.WrittenOnShow(UiKit.Label(rect, "Progress", left, new Vector2(40f, -28f), new Vector2(560f, 44f), "", 34f, UiKit.Gold, HorizontalAlignment.Left)),
+            played = UiKit.WrittenOnShow(UiKit.Label(rect, "Played", left, new Vector2(640f, 28f), new Vector2(420f, 42f), "", 30f, UiKit.Muted, HorizontalAlignment.Left)),
+            saved = UiKit.WrittenOnShow(UiKit.Label(rect, "Saved", left, new Vector2(640f, -28f), new Vector2(420f, 42f), "", 30f, UiKit.Muted, HorizontalAlignment.Left)),
             tag = UiKit.WrittenOnShow(UiKit.Label(rect, "Tag", right, new Vector2(-40f, 0f), UseSize, "", 34f, UiKit.Cyan)),
         };
         row.use = UiKit.TextButton(rect, "Use This One", right, new Vector2(-40f, 0f), UseSize, SavesTexts.UseThisOne, () => list.Use(index));
