@@ -46,21 +46,32 @@ public sealed partial class SaveManager
     /// <summary>
     /// A local record that lost to the slot's winner: nothing is done when the winner grew from it or the
     /// slot keeps it already; otherwise it is committed as a version of its own, marked as set aside.
-    /// True when it held play of its own that the player should hear was set aside.
+    /// Tells whether it held play of its own that the player should hear was set aside, and what became of it, for the log.
     /// </summary>
-    private bool KeepLosingLocal(PlayerData local, byte[] bytes, LocalCopyNote.Entry? noted, SavedGameSlot slot)
+    private (bool Tell, string Fate) KeepLosingLocal(PlayerData local, byte[] bytes, LocalCopyNote.Entry? noted, SavedGameSlot? slot)
     {
         var id = LocalCopyNote.Id(bytes);
         var ownPlay = local.playedTimeMs > (noted?.BasePlayedMs ?? 0);
-        // a version that reached the slot and is gone from it went by the slot's own rules: grown into, or kept its full time
-        if (slot.Line.Contains(id) || (noted?.Version is not null && !slot.Present.Contains(id)))
+        if (slot is null)
         {
-            return false;
+            // bytes handed over with no slot to commit to
+            KeepBesideTheSave(bytes, SlotRequestStatus.BadInputError);
+            return (ownPlay, "the local one is kept beside the save");
+        }
+
+        if (slot.Line.Contains(id))
+        {
+            return (false, "the cloud save grew from the local one");
+        }
+
+        if (noted?.Version is not null && !slot.Present.Contains(id))
+        {
+            return (false, "the local one reached the cloud before and went from it by the cloud's own rules (grown into, or kept its full time)");
         }
 
         if (slot.Present.Contains(id))
         {
-            return ownPlay;
+            return (ownPlay, "the local one is kept in the cloud as a version that lost");
         }
 
         var grewFrom = noted is { } n ? n.Version ?? n.Base : null;
@@ -87,7 +98,7 @@ public sealed partial class SaveManager
                 }
             }
         }, "Keeping this computer's play");
-        return ownPlay;
+        return (ownPlay, "the local one is kept as a version of its own");
     }
 
     /// <summary>The slot could not take the losing local record: it is kept as a dated file beside the save, never only in the backup.</summary>

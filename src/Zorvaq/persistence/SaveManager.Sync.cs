@@ -133,12 +133,11 @@ public sealed partial class SaveManager
         var fromHere = slot is { WrittenHere: true };
         if (local is null || !local.SameAs(cloud))
         {
-            var setAside = local is not null && slot is not null && KeepLosingLocal(local, localBytes!, noted, slot);
+            var setAside = false;
             if (local is not null)
             {
-                World.Log.Info($"The cloud save (played {Played(cloud)}) replaces the local save (played {Played(local)}); " + (setAside
-                    ? "the local one is kept as a version of its own."
-                    : "the cloud save holds the local one's play, or its own version of it is kept."));
+                (setAside, var fate) = KeepLosingLocal(local, localBytes!, noted, slot);
+                World.Log.Info($"The cloud save (played {Played(cloud)}) replaces the local save (played {Played(local)}); {fate}.");
             }
 
             PendingNotice = setAside ? SetAsideNotice(local!)
