@@ -44,6 +44,8 @@ internal sealed class ZorvaqGame : Game
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
     private readonly StartUpTimeline timeline;
+    private readonly FramePacer pacer = new();
+    private int refreshRate;
 
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
@@ -78,6 +80,9 @@ internal sealed class ZorvaqGame : Game
 
             sceneShown = scene;
         };
+        pacer.LimitingChanged += (limiting, measured) => log.Info(limiting
+            ? $"The display does not hold the frames to its refresh ({measured:0} a second at {RefreshRateShown} Hz): the game paces them itself."
+            : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
@@ -128,6 +133,7 @@ internal sealed class ZorvaqGame : Game
             return;
         }
 
+        var elapsed = PaceFrame(gameTime);
         stats.BeginFrame();
         var updateStart = stats.Now;
         if (frameOpen)
@@ -164,7 +170,7 @@ internal sealed class ZorvaqGame : Game
         }
 
         // the world's clock caps a long frame (a stall, a drag of the window) by itself
-        world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        world.RunFrame((float)elapsed);
         frameOpen = true;
         audio!.Update(world);
         rumble.Update();
@@ -175,6 +181,28 @@ internal sealed class ZorvaqGame : Game
             Quit("the game's request");
         }
     }
+
+    /// <summary>Waits out what the display would not show, then gives the seconds the world's frame covers.</summary>
+    private double PaceFrame(GameTime gameTime)
+    {
+        if (framesDrawn % 128 == 0)
+        {
+            // asked now and then rather than once: the window may have moved to another monitor
+            refreshRate = DisplayRefresh.Of(Window.Handle);
+        }
+
+        var wait = pacer.WaitBeforeFrame(refreshRate, background: !IsActive || !view.IsDrawable);
+        if (wait > TimeSpan.Zero)
+        {
+            FramePacer.Wait(wait);
+        }
+
+        // the wait belongs to the frame that follows it, so the world's clock counts it there
+        var sinceLast = pacer.FrameStarting();
+        return sinceLast > 0 ? sinceLast : gameTime.ElapsedGameTime.TotalSeconds;
+    }
+
+    private int RefreshRateShown => refreshRate > 0 ? refreshRate : 60;
 
     protected override bool BeginDraw() => !quitNotified && view.IsDrawable && base.BeginDraw();
 
