@@ -44,8 +44,6 @@ internal sealed class ZorvaqGame : Game
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
     private readonly StartUpTimeline timeline;
-    private readonly FramePacer pacer = new();
-    private int refreshRate;
 
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
@@ -80,9 +78,7 @@ internal sealed class ZorvaqGame : Game
 
             sceneShown = scene;
         };
-        pacer.LimitingChanged += (limiting, measured) => log.Info(limiting
-            ? $"The display does not hold the frames to its refresh ({measured:0} a second at {RefreshRateShown} Hz): the game paces them itself."
-            : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
+        pacer.LimitingChanged += OnPacingChanged;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
@@ -182,6 +178,11 @@ internal sealed class ZorvaqGame : Game
         }
     }
 
+    // declared here, below the constructor, so the names the compiler gives the constructor's
+    // closures stay as the first start's compile-ahead list knows them
+    private readonly FramePacer pacer = new();
+    private int refreshRate;
+
     /// <summary>Waits out what the display would not show, then gives the seconds the world's frame covers.</summary>
     private double PaceFrame(GameTime gameTime)
     {
@@ -202,7 +203,9 @@ internal sealed class ZorvaqGame : Game
         return sinceLast > 0 ? sinceLast : gameTime.ElapsedGameTime.TotalSeconds;
     }
 
-    private int RefreshRateShown => refreshRate > 0 ? refreshRate : 60;
+    private void OnPacingChanged(bool limiting, double measured) => log.Info(limiting
+        ? $"The display does not hold the frames to its refresh ({measured:0} a second at {(refreshRate > 0 ? refreshRate : 60)} Hz): the game paces them itself."
+        : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
 
     protected override bool BeginDraw() => !quitNotified && view.IsDrawable && base.BeginDraw();
 
