@@ -5,6 +5,7 @@ using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Native;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -96,7 +97,11 @@ public static class DesktopHost
 
         var profiled = profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
-        log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        log.Info($"Zorvaq starting; data in {LogText.Escape(folders.DataDirectory)}, preferences in {LogText.Escape(folders.PreferencesPath)}.");
+        if (profile.Problem is { } leftOut)
+        {
+            log.Warning(leftOut);
+        }
         if (!profiled && compileAhead)
         {
             compiler ??= FirstStartCompiler.Start();
