@@ -9,8 +9,9 @@ namespace Zorvaq.Engine.Preferences;
 /// Small settings by key: ints and strings, kept in one JSON file in the user's config folder.
 /// Written atomically (temporary file, flushed, renamed) on <see cref="Flush"/> and at quit.
 /// A damaged file is set aside beside it and the defaults are used; one this user may not read, or
-/// something that is no file (a folder, a named pipe), is left alone and never written over. Safe to use from several
-/// threads: the window keeps its size here while the first scene is still being built beside it.
+/// something that is no file (a folder, a named pipe), is left alone and never written over. Safe to
+/// use from several threads: the window keeps its size here while the first scene is still being
+/// built beside it.
 /// </summary>
 public sealed class PreferenceStore
 {

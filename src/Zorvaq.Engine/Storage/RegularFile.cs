@@ -77,7 +77,8 @@ public static class RegularFile
             return UnixFileType.OpenRegular(path, out handle);
         }
 
-        // Windows has no named pipes or devices among its files; a folder is all that can stand in the way
+        // Windows keeps no named pipes or devices among its files, so a folder is all that can stand in
+        // the way there; other systems without statx (macOS) get the same folder check alone
         try
         {
             if (Directory.Exists(path))

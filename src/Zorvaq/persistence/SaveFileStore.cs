@@ -6,9 +6,9 @@ using Zorvaq.Engine.Storage;
 /// it over the file, after the previous good copy went to the backup the same way: a crash at any
 /// moment leaves a whole record in the file. A file that cannot be read back is set aside, never
 /// overwritten, so whatever it still holds can be recovered by hand; one this user may not read is
-/// left alone altogether. Nothing standing in the way of either path (a folder, a read-only file)
-/// stops the save: it is set aside beside the path, and a backup that cannot be written costs the
-/// backup only, never the save.
+/// left alone altogether. Nothing standing in the way of either path (a folder, a read-only file, a
+/// named pipe, a link to a device) stops the boot or the save: it is set aside beside the path without
+/// being read, and a backup that cannot be written costs the backup only, never the save.
 /// </summary>
 public sealed class SaveFileStore
 {
