@@ -92,6 +92,28 @@ public sealed class LogInjectionTests
         Assert.Equal("Server[error] forged", behaviour.LoadFailure?.Replace("[2J", "", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void A_data_folder_whose_name_could_forge_lines_leaves_every_line_of_a_troubled_boot_whole(string forgery)
+    {
+        var data = Path.Combine(TestGame.NewFolder(), "zorvaq" + forgery);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "zorvaq.svgd"), "{\"$type\":\"PlayerData\",\"level\":\"th\u2028ree\"}");
+        File.WriteAllText(Path.Combine(data, "zorvaq.svgd.bak"), "not a record");
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"key" + forgery.Replace("\n", "", StringComparison.Ordinal) + "\":\"text\"}}");
+        File.WriteAllText(Path.Combine(data, "games-account.json"), "[damaged");
+
+        using (var game = new TestGame(dataFolder: data))
+        {
+            game.Boot().AddGems(1);
+            game.World.SetApplicationPaused(true);
+
+            Assert.Equal(1, SaveFiles.ReadLocal(Path.Combine(data, "zorvaq.svgd")).gems);
+            Assert.True(game.Log.Lines.Count(l => l.Contains(LogText.Escape(data), StringComparison.Ordinal)) >= 4, string.Join('\n', game.Log.Lines));
+            AssertNoForgedLine(game);
+        }
+    }
+
     private static SlotOpenResult Open(IGamesService games) =>
         games.OpenAsync(CloudFiles.Slot, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
 

@@ -94,7 +94,7 @@ public sealed class ArtCache : IDisposable
     {
         if (!entries.TryGetValue(piece.Name, out var entry))
         {
-            log.Warning($"Art: the cache {Path} has no piece '{piece.Name}'; painting it.");
+            log.Warning($"Art: the cache {LogText.Escape(Path)} has no piece '{piece.Name}'; painting it.");
             return false;
         }
 
@@ -117,7 +117,7 @@ public sealed class ArtCache : IDisposable
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException)
         {
-            log.Warning($"Art: the piece '{piece.Name}' in the cache {Path} is damaged ({e.Message}); painting it again.");
+            log.Warning($"Art: the piece '{piece.Name}' in the cache {LogText.Escape(Path)} is damaged ({LogText.Escape(e.Message)}); painting it again.");
             return false;
         }
     }
@@ -174,7 +174,7 @@ public sealed class ArtCache : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Art: the cache {path} could not be written ({e.Message}); the next start paints again.");
+            log.Warning($"Art: the cache {LogText.Escape(path)} could not be written ({LogText.Escape(e.Message)}); the next start paints again.");
             return false;
         }
     }
@@ -209,7 +209,7 @@ public sealed class ArtCache : IDisposable
 
         if (reader.ReadString() != key)
         {
-            log.Info($"Art: the cache {path} is from another build of the game; painting again.");
+            log.Info($"Art: the cache {LogText.Escape(path)} is from another build of the game; painting again.");
             return null;
         }
 
