@@ -80,6 +80,23 @@ public sealed class OddFileCorpusTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void A_folder_in_place_of_the_account_is_named_and_a_sign_in_holds_for_the_run_without_writing_over_it()
+    {
+        var data = TestGame.NewFolder();
+        var account = Path.Combine(data, "games-account.json");
+        OddFiles.Make(account, OddFiles.Folder);
+
+        using var game = new TestGame(dataFolder: data);
+        Assert.True(game.Log.Contains($"The games account {account} cannot be read (it is a folder, not a file); it is left as it is"));
+        Assert.True(SaveFiles.SignIn(game.Platform.Games));
+        game.Platform.Games.SignOut();
+
+        Assert.True(OddFiles.StillThere(account, OddFiles.Folder));
+        Assert.Equal(2, game.Log.Lines.Count(l => l.Contains("so it is not written over", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(data), e => Path.GetFileName(e).StartsWith("games-account.json.", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("preferences.json", "The preferences file {0} cannot be read (this user may not read it")]
     [InlineData("games-account.json", "The games account {0} cannot be read (this user may not read it")]
