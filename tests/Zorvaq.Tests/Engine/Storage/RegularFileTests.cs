@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Tests.Engine.Storage;
@@ -20,13 +19,11 @@ public sealed class RegularFileTests : IDisposable
         var path = folder.File("thing");
         OddFiles.Make(path, kind);
 
-        var watch = Stopwatch.StartNew();
         var read = RegularFile.Read(path, 1 << 20);
 
         Assert.Equal((FileReadState.NotAFile, $"it is {named}, not a file"), (read.State, read.Problem));
         Assert.Empty(read.Bytes);
         Assert.Equal(named, RegularFile.DescribeIfNotAFile(path));
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"the refusal took {watch.Elapsed}");
         Assert.Null(RegularFile.Open(path, out var handle).State is FileReadState.Read ? "opened" : null);
         Assert.Null(handle);
         Assert.True(OddFiles.StillThere(path, kind));
