@@ -334,11 +334,11 @@ internal sealed class ZorvaqGame : Game
         try
         {
             ScreenshotWriter.Save(GraphicsDevice, path);
-            log.Info($"Screenshot of frame {framesDrawn} saved to {path}.");
+            log.Info($"Screenshot of frame {framesDrawn} saved to {LogText.Escape(path)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Error($"The screenshot {path} could not be saved: {e.Message}");
+            log.Error($"The screenshot {LogText.Escape(path)} could not be saved: {LogText.Escape(e.Message)}");
         }
     }
 }

@@ -25,7 +25,8 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            if (backupPath is not null && File.Exists(path))
+            // a named pipe or a device link at the path would hold or never end the copy
+            if (backupPath is not null && File.Exists(path) && RegularFile.DescribeIfNotAFile(path) is null)
             {
                 File.Copy(path, backupPath, overwrite: true);
             }

@@ -51,7 +51,7 @@ public sealed class LocalCopyNote
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"What the save file grew from in the cloud could not be noted in {path}: {e.Message}");
+            log.Warning($"What the save file grew from in the cloud could not be noted in {LogText.Escape(path)}: {LogText.Escape(e.Message)}");
             return false;
         }
     }
@@ -61,17 +61,20 @@ public sealed class LocalCopyNote
     {
         try
         {
-            // a FIFO or a device reads as empty here, and is never opened: opening it could wait forever
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length == 0 || info.Length > MaxFileBytes)
+            // only a regular file within its bound is read: a pipe or a device in its place says nothing
+            var read = RegularFile.Read(path, MaxFileBytes);
+            if (read.State == FileReadState.Missing)
             {
                 return null;
             }
 
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            var buffer = new byte[MaxFileBytes + 1];
-            var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            if (length > MaxFileBytes || JsonNode.Parse(buffer.AsSpan(0, length)) is not JsonObject root || Text(root, "file") != Id(bytes))
+            if (!read.IsRead)
+            {
+                log.Warning($"{LogText.Escape(path)} is not read ({read.Problem}); the save file is taken to have grown from no known cloud version.");
+                return null;
+            }
+
+            if (JsonNode.Parse(read.Bytes) is not JsonObject root || Text(root, "file") != Id(bytes))
             {
                 return null;
             }
@@ -81,7 +84,7 @@ public sealed class LocalCopyNote
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Warning($"{path} could not be read ({e.Message}); the save file is taken to have grown from no known cloud version.");
+            log.Warning($"{LogText.Escape(path)} could not be read ({LogText.Escape(e.Message)}); the save file is taken to have grown from no known cloud version.");
             return null;
         }
     }

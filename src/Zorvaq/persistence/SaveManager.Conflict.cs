@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 using Zorvaq.Platform;
 
@@ -108,11 +109,11 @@ public sealed partial class SaveManager
         try
         {
             AtomicFile.Write(kept, bytes);
-            World.Log.Warning($"This computer's play lost to a longer cloud save and the cloud could not keep it ({why}); it is kept as {kept}.");
+            World.Log.Warning($"This computer's play lost to a longer cloud save and the cloud could not keep it ({why}); it is kept as {LogText.Escape(kept)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Error($"This computer's play lost to a longer cloud save and could be kept neither in the cloud ({why}) nor as {kept} ({e.Message}); the backup {Store.BackupPath} holds it until the next save.");
+            World.Log.Error($"This computer's play lost to a longer cloud save and could be kept neither in the cloud ({why}) nor as {LogText.Escape(kept)} ({LogText.Escape(e.Message)}); the backup {LogText.Escape(Store.BackupPath)} holds it until the next save.");
         }
     }
 

@@ -1,3 +1,4 @@
+using Zorvaq.Engine.Logging;
 using Zorvaq.Platform;
 
 // The local save file: loading it (with the backup and a fresh record as fallbacks) and writing it.
@@ -123,7 +124,7 @@ public sealed partial class SaveManager
         var backup = Store.ReadBackup();
         if (backup is not null)
         {
-            World.Log.Warning($"The save file was {why}; its backup {Store.BackupPath} is used.");
+            World.Log.Warning($"The save file was {why}; its backup {LogText.Escape(Store.BackupPath)} is used.");
         }
 
         return backup;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 using Zorvaq.Platform;
 
 // Keeping the cloud save and the local file in step: the played time each version carries, which
@@ -174,17 +176,16 @@ public sealed partial class SaveManager
             var folder = Path.GetDirectoryName(Path.GetFullPath(Store.FilePath))!;
             foreach (var kept in Directory.EnumerateFiles(folder, Path.GetFileName(Store.FilePath) + DamagedCloudCopies))
             {
-                var info = new FileInfo(kept);
-                if (info.Length == bytes.Length && File.ReadAllBytes(kept).AsSpan().SequenceEqual(bytes))
+                if (RegularFile.Read(kept, bytes.Length) is { IsRead: true } copy && copy.Bytes.AsSpan().SequenceEqual(bytes))
                 {
-                    World.Log.Warning($"The cloud save is still no save record; its bytes are already kept as {kept}, and the local file is loaded.");
+                    World.Log.Warning($"The cloud save is still no save record; its bytes are already kept as {LogText.Escape(kept)}, and the local file is loaded.");
                     return true;
                 }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning($"The copies of damaged cloud saves could not be looked through: {e.Message}");
+            World.Log.Warning($"The copies of damaged cloud saves could not be looked through: {LogText.Escape(e.Message)}");
         }
 
         return false;

@@ -1,3 +1,4 @@
+using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Platform;
@@ -30,12 +31,12 @@ internal sealed partial class CloudSlotFolder
                 if (new FileInfo(file).Length == bytes.Length && ReadAtMost(file, bytes.Length).AsSpan().SequenceEqual(bytes))
                 {
                     File.Delete(file);
-                    log.Info($"A sync tool's copy {file} held the same bytes as {originalName}, which the game removed; it went with it.");
+                    log.Info($"A sync tool's copy {LogText.Escape(file)} held the same bytes as {LogText.Escape(originalName)}, which the game removed; it went with it.");
                 }
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
-                log.Warning($"A sync tool's copy {file} could not be compared with {originalName}; it is left in place: {e.Message}");
+                log.Warning($"A sync tool's copy {LogText.Escape(file)} could not be compared with {LogText.Escape(originalName)}; it is left in place: {LogText.Escape(e.Message)}");
             }
         }
     }
@@ -59,7 +60,7 @@ internal sealed partial class CloudSlotFolder
         var removed = AtomicFile.RemoveAbandonedTemps(Folder, name => SlotFileName.TryParse(name, slot, out var parsed) && !parsed.IsSyncCopy, AbandonedAfter);
         if (removed > 0)
         {
-            log.Info($"{removed} temporary files of cloud saves cut short were removed from {Folder}.");
+            log.Info($"{removed} temporary files of cloud saves cut short were removed from {LogText.Escape(Folder)}.");
         }
     }
 }

@@ -1,3 +1,5 @@
+using Zorvaq.Engine.Logging;
+
 namespace Zorvaq.Platform;
 
 // The kept versions as the player sees them (the list to choose from), and what a commit says
@@ -47,7 +49,7 @@ public sealed partial class LocalGamesService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Games service: the cloud folder {cloud.Folder} cannot be listed: {e.Message}");
+                log.Error($"Games service: the cloud folder {LogText.Escape(cloud.Folder)} cannot be listed: {LogText.Escape(e.Message)}");
                 return [];
             }
         });
@@ -63,7 +65,7 @@ public sealed partial class LocalGamesService
                 : "this one, the longest played, is the slot's save now";
         if (change.SetAside)
         {
-            log.Info($"Games service: this computer's play of \"{name}\" (played for {written.PlayedTime}) lost to a longer version and is kept as a version of its own, {Path.GetFileName(written.MetaFile)}; {status}.");
+            log.Info($"Games service: this computer's play of \"{name}\" (played for {written.PlayedTime}) lost to a longer version and is kept as a version of its own, {LogText.Escape(Path.GetFileName(written.MetaFile))}; {status}.");
         }
         else if (rivals.Count > 0)
         {
@@ -82,7 +84,7 @@ public sealed partial class LocalGamesService
     {
         if (v.IsSuspect(now))
         {
-            cloud.NoteOnce(v.MetaFile, $"Games service: the version {v.MetaFile} claims {v.PlayedTime} of play, more than any real play; it is suspect, "
+            cloud.NoteOnce(v.MetaFile, $"Games service: the version {LogText.Escape(v.MetaFile)} claims {v.PlayedTime} of play, more than any real play; it is suspect, "
                 + "and no version it beats is removed while it wins: choose the real one under Saves.");
         }
     }

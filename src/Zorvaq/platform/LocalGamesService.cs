@@ -1,4 +1,6 @@
+using System.Text;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Platform;
 
@@ -13,6 +15,8 @@ public sealed partial class LocalGamesService : IGamesService
 
     /// <summary>A file in the data folder whose first line names a synced folder to keep the cloud slots in.</summary>
     public const string CloudFolderSettingFile = "cloud-folder.txt";
+
+    private const int MaxSettingBytes = 4096;
 
     private readonly LocalAccount account;
     private readonly CloudSlotFolder cloud;
@@ -119,7 +123,7 @@ public sealed partial class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Games service: the cloud folder {cloud.Folder} cannot be used: {e.Message}");
+                log.Error($"Games service: the cloud folder {LogText.Escape(cloud.Folder)} cannot be used: {LogText.Escape(e.Message)}");
                 return new SlotOpenResult(SlotRequestStatus.InternalError, null);
             }
         });
@@ -140,7 +144,7 @@ public sealed partial class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
-                log.Error($"Games service: the cloud save \"{slot.Name}\" cannot be read: {e.Message}");
+                log.Error($"Games service: the cloud save \"{LogText.Escape(slot.Name)}\" cannot be read: {LogText.Escape(e.Message)}");
                 return new SlotReadResult(SlotRequestStatus.InternalError, []);
             }
         });
@@ -185,7 +189,7 @@ public sealed partial class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Games service: the cloud save \"{slot.Name}\" could not be deleted: {e.Message}");
+                log.Error($"Games service: the cloud save \"{LogText.Escape(slot.Name)}\" could not be deleted: {LogText.Escape(e.Message)}");
                 return SlotRequestStatus.InternalError;
             }
         });
@@ -222,7 +226,7 @@ public sealed partial class LocalGamesService : IGamesService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Games service: the cloud save \"{name}\" could not be written to {cloud.Folder}: {e.Message}");
+            log.Error($"Games service: the cloud save \"{name}\" could not be written to {LogText.Escape(cloud.Folder)}: {LogText.Escape(e.Message)}");
             return new SlotCommitResult(SlotRequestStatus.InternalError, null);
         }
     }
@@ -236,36 +240,44 @@ public sealed partial class LocalGamesService : IGamesService
     };
 
     private void PassedOver(SlotVersion v, string problem) =>
-        cloud.NoteOnce(v.MetaFile, $"Games service: a version of the cloud save ({v.MetaFile}) is passed over until its data arrives whole ({problem}); it is left in place.");
+        cloud.NoteOnce(v.MetaFile, $"Games service: a version of the cloud save ({LogText.Escape(v.MetaFile)}) is passed over until its data arrives whole ({LogText.Escape(problem)}); it is left in place.");
 
     private static string ConfiguredCloudFolder(string dataFolder, ILog log)
     {
         var fallback = Path.Combine(dataFolder, CloudFolderName);
         var setting = Path.Combine(dataFolder, CloudFolderSettingFile);
+        var read = RegularFile.Read(setting, MaxSettingBytes);
+        if (read.State == FileReadState.Missing)
+        {
+            return fallback;
+        }
+
+        if (!read.IsRead)
+        {
+            log.Warning($"{LogText.Escape(setting)} could not be read ({read.Problem}); the cloud saves stay in {LogText.Escape(fallback)}.");
+            return fallback;
+        }
+
+        using var text = new StreamReader(new MemoryStream(read.Bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var line = text.ReadLine()?.Trim();
+        if (string.IsNullOrEmpty(line))
+        {
+            return fallback;
+        }
+
         try
         {
-            if (!File.Exists(setting) || new FileInfo(setting).Length > 4096)
-            {
-                return fallback;
-            }
-
-            var line = File.ReadLines(setting).FirstOrDefault()?.Trim();
-            if (string.IsNullOrEmpty(line))
-            {
-                return fallback;
-            }
-
             if (!Path.IsPathFullyQualified(line))
             {
-                log.Warning($"{setting} names \"{line}\", which is not a full path; the cloud saves stay in {fallback}.");
+                log.Warning($"{LogText.Escape(setting)} names \"{LogText.Escape(line)}\", which is not a full path; the cloud saves stay in {LogText.Escape(fallback)}.");
                 return fallback;
             }
 
             return Path.GetFullPath(line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is ArgumentException or IOException)
         {
-            log.Warning($"{setting} could not be read ({e.Message}); the cloud saves stay in {fallback}.");
+            log.Warning($"{LogText.Escape(setting)} names \"{LogText.Escape(line)}\", which cannot be used ({LogText.Escape(e.Message)}); the cloud saves stay in {LogText.Escape(fallback)}.");
             return fallback;
         }
     }

@@ -86,7 +86,7 @@ internal sealed class LosingSince
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // without the file the count starts again at the next run: versions stay longer, none goes sooner
-            log.Warning($"When the cloud save's losing versions were first seen could not be written to {path}: {e.Message}");
+            log.Warning($"When the cloud save's losing versions were first seen could not be written to {LogText.Escape(path)}: {LogText.Escape(e.Message)}");
         }
     }
 
@@ -98,18 +98,18 @@ internal sealed class LosingSince
         }
 
         loaded = true;
-        // a FIFO or a device reads as empty here, and is never opened: opening it could wait forever
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0)
-        {
-            return;
-        }
-
         try
         {
-            if (JsonNode.Parse(CloudSlotFolder.ReadAtMost(path, MaxFileBytes)) is not JsonObject root)
+            // only a regular file within its bound is read: a pipe or a device in its place is passed over
+            var read = RegularFile.Read(path, MaxFileBytes);
+            if (read.State == FileReadState.Missing)
             {
-                throw new InvalidDataException("not a JSON object");
+                return;
+            }
+
+            if (!read.IsRead || JsonNode.Parse(read.Bytes) is not JsonObject root)
+            {
+                throw new InvalidDataException(read.IsRead ? "not a JSON object" : read.Problem);
             }
 
             foreach (var (key, value) in root)
@@ -123,7 +123,7 @@ internal sealed class LosingSince
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             since.Clear();
-            log.Warning($"{path} could not be read ({e.Message}); the losing versions of the cloud save are counted as first seen now.");
+            log.Warning($"{LogText.Escape(path)} could not be read ({LogText.Escape(e.Message)}); the losing versions of the cloud save are counted as first seen now.");
         }
     }
 }
