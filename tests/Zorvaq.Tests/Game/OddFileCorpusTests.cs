@@ -61,6 +61,9 @@ public sealed class OddFileCorpusTests
         var oddData = CloudFiles.Version(cloud, SaveFiles.Record(level: 30, gems: 1), TimeSpan.FromHours(10)).Data;
         OddFiles.Make(oddMeta, kind);
         OddFiles.Make(oddData, kind);
+        // the game's own notes of what the save grew from and of when versions lost
+        OddFiles.Make(Path.Combine(folder, "zorvaq.svgd.cloud.json"), kind);
+        OddFiles.Make(Path.Combine(folder, "cloud-losing-since.json"), kind);
 
         var (exit, output, log) = ChildGame.Boot(folder);
 
