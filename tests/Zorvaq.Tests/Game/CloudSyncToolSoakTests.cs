@@ -94,6 +94,8 @@ public sealed class CloudSyncToolSoakTests(ITestOutputHelper output)
             Finish(game, held, new Turn(0, 0), sessions, sync, Rounds, cloud);
         }
 
+        // and brings what these last starts wrote
+        sync.Release(int.MaxValue);
         took.Stop();
         using var check = new TestGame(now, computers[0], cloud);
         Assert.True(SaveFiles.SignIn(check.Platform.Games));
@@ -160,7 +162,7 @@ public sealed class CloudSyncToolSoakTests(ITestOutputHelper output)
         var exp = (turn ?? played)!.Value.Exp;
         var saved = SaveFiles.ReadLocal(game.SaveFile);
         sessions.Known(saved, exp > 0 ? [.. held, sessions.Add(exp)] : held);
-        sync.Meddle(Directory.GetFiles(cloud).Where(f => !before.Contains(f)), round);
+        sync.Meddle(Directory.GetFiles(cloud).Where(f => !before.Contains(f)).Order(StringComparer.Ordinal), round);
     }
 
     /// <summary>Which sessions each record the game saved holds, known by its experience and played time.</summary>
