@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 using Zorvaq.Platform;
 
 // The player's own choice of a kept version: it becomes the current save as a new version of the
@@ -14,9 +16,51 @@ public sealed partial class SaveManager
     /// <summary>A choice of a kept version is under way.</summary>
     public bool IsChoosing { get; private set; }
 
-    /// <summary>The versions of the cloud save kept now, for the list the player chooses from; empty signed out.</summary>
-    public Task<IReadOnlyList<KeptVersion>> KeptVersionsAsync() =>
-        PlayService.Instance.IsSignedIn ? World.Services().Games.ListVersionsAsync(PlayService.cloudSaveName) : Task.FromResult<IReadOnlyList<KeptVersion>>([]);
+    // the dated files of play the cloud could not keep, listed after the cloud's own versions
+    private const int MaxFilesBesideListed = 20;
+
+    /// <summary>
+    /// The versions of the cloud save kept now, for the list the player chooses from, and after them the
+    /// play kept beside the save file when the cloud could not take it; empty signed out.
+    /// </summary>
+    public async Task<IReadOnlyList<KeptVersion>> KeptVersionsAsync()
+    {
+        if (!PlayService.Instance.IsSignedIn)
+        {
+            return [];
+        }
+
+        var listed = await World.Services().Games.ListVersionsAsync(PlayService.cloudSaveName);
+        var ids = new HashSet<string>(listed.Select(v => v.Id), StringComparer.Ordinal);
+        return [.. listed, .. KeptBesideTheSave().Where(v => ids.Add(v.Id))];
+    }
+
+    /// <summary>The files <see cref="SetAsideKind"/> beside the save, newest first, as versions of this computer to choose from.</summary>
+    private List<KeptVersion> KeptBesideTheSave()
+    {
+        var found = new List<KeptVersion>();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(Store.FilePath))!;
+            var files = Directory.EnumerateFiles(folder, Path.GetFileName(Store.FilePath) + "." + SetAsideKind + "-*")
+                .Order(StringComparer.Ordinal).Reverse().Take(MaxFilesBesideListed);
+            foreach (var file in files)
+            {
+                var read = RegularFile.Read(file, SaveRecordFormatter.MaxRecordBytes);
+                if (read.IsRead && formatter.TryDeserialize(read.Bytes, out var record, out _))
+                {
+                    found.Add(new KeptVersion(LocalCopyNote.Id(read.Bytes), HostName.OfThisComputer(), FromThisComputer: true, TimeSpan.FromMilliseconds(record!.playedTimeMs),
+                        File.GetLastWriteTimeUtc(file), IsCurrent: false, HasArrived: true, IsSetAside: true, read.Bytes));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"The play kept beside the save could not be listed: {LogText.Escape(e.Message)}");
+        }
+
+        return found;
+    }
 
     /// <summary>The record a kept version holds, or none when its bytes have not arrived or are no save record.</summary>
     public PlayerData? RecordOf(KeptVersion version) => version.HasArrived ? DeserializeState(version.Data) : null;

@@ -50,6 +50,18 @@ public sealed class CloudKeptVersionsTests
 
         var kept = Directory.GetFiles(data, "zorvaq.svgd.set-aside-*");
         Assert.Equal(900, SaveFiles.ReadLocal(Assert.Single(kept)).exp);
+
+        // once the folder takes writes again, the kept file is in the list of kept saves, and can be chosen
+        using var later = CloudFiles.Computer(data, cloud);
+        using var scope = later.World.Enter();
+        IReadOnlyList<Zorvaq.Platform.KeptVersion>? listed = null;
+        later.World.RunAsync(async () => listed = await SaveManager.Instance.KeptVersionsAsync(), "listing");
+        later.StepUntil(() => listed is not null, "the list of kept saves");
+        var besides = Assert.Single(listed!, v => v.IsSetAside && SaveManager.Instance.RecordOf(v)?.exp == 900);
+        SaveManager.Instance.UseVersion(besides);
+        later.StepUntil(() => !SaveManager.Instance.IsChoosing, "the choice");
+        Assert.Equal(900, PlayerStatsManager.Instance.exp);
+        Assert.Equal(900, CloudFiles.ReadCloud(later).exp);
     }
 
     [Fact]
