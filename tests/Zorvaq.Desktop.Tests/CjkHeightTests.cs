@@ -51,7 +51,7 @@ public sealed class CjkHeightTests
     private static int TitleInkHeight(string language)
     {
         // the canvas at its own size, so that a pixel is a small part of a glyph's height
-        using var server = PrivateXServer.Start(openGl: true, screen: "1920x1080");
+        using var server = TestDisplays.Start("1920x1080");
         using var run = HostRun.Start(Executables.Desktop, ["--scene", "Menu", "--language", language, "--window-size", "1920x1080", .. Layout.Option],
             new Dictionary<string, string?> { ["DISPLAY"] = server.Name });
         var window = XDoTool.FindWindow(run);

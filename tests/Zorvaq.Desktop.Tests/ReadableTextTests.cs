@@ -38,7 +38,7 @@ public sealed class ReadableTextTests
         var (screen, args, expected, least) = smallest
             ? ("1280x720", new[] { "--window-size", "480x270" }, (960, 540), 12f)
             : (window, Array.Empty<string>(), (1280, 720), 16f);
-        using var server = PrivateXServer.Start(openGl: true, screen: screen);
+        using var server = TestDisplays.Start(screen);
         // energy for one game: the second start meets the "No energy" card
         var folder = PlayerFolder.ReturningPlayer(energy: 15, gems: 0);
         using var run = HostRun.StartIn(folder, Executables.Desktop, ["--scene", "Menu", "--language", language, "--ads", "never", .. args, .. Layout.Option],
