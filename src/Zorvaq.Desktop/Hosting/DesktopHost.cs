@@ -5,6 +5,7 @@ using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Native;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -37,7 +38,7 @@ public static class DesktopHost
         var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
-            Console.Error.WriteLine($"zorvaq: {error}");
+            Console.Error.WriteLine($"zorvaq: {LogText.Escape(error)}");
             Console.Error.WriteLine("Try --help for the options.");
             return CommandLine.BadOptionsExitCode;
         }
@@ -71,7 +72,7 @@ public static class DesktopHost
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         if (options.LayoutFile is { } layoutFile && !LayoutFile.RemoveStale(layoutFile))
         {
-            Console.Error.WriteLine($"zorvaq: --layout-file {layoutFile} names something that cannot be replaced.");
+            Console.Error.WriteLine($"zorvaq: --layout-file {LogText.Escape(layoutFile)} names something that cannot be replaced.");
             return CommandLine.BadOptionsExitCode;
         }
 
@@ -82,21 +83,25 @@ public static class DesktopHost
         }
         catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"zorvaq: {e.Message}");
+            Console.Error.WriteLine($"zorvaq: {LogText.Escape(e.Message)}");
             return FailureExitCode;
         }
 
         if (folders.CheckUsable() is { } unusable)
         {
             // nothing could be saved: better no game than an hour of play that is lost at the quit
-            Console.Error.WriteLine($"zorvaq: the data folder {unusable} " +
+            Console.Error.WriteLine($"zorvaq: the data folder {LogText.Escape(unusable)} " +
                 (options.DataDirectory is not null ? "Give --data-dir a folder the game can write to." : "Free it, or start the game with --data-dir DIR."));
             return options.DataDirectory is not null ? CommandLine.BadOptionsExitCode : FailureExitCode;
         }
 
         var profiled = profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
-        log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        log.Info($"Zorvaq starting; data in {LogText.Escape(folders.DataDirectory)}, preferences in {LogText.Escape(folders.PreferencesPath)}.");
+        if (profile.Problem is { } leftOut)
+        {
+            log.Warning(leftOut);
+        }
         if (!profiled && compileAhead)
         {
             compiler ??= FirstStartCompiler.Start();
@@ -148,7 +153,7 @@ public static class DesktopHost
             {
                 if (!world.Scenes.Contains(needed))
                 {
-                    Console.Error.WriteLine($"zorvaq: there is no scene named '{needed}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+                    Console.Error.WriteLine($"zorvaq: there is no scene named '{LogText.Escape(needed)}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
                     return CommandLine.BadOptionsExitCode;
                 }
             }
@@ -156,6 +161,7 @@ public static class DesktopHost
             game.TakeArrivedPicture = host.TakeArrivedPicture;
             game.IconPicture = host.WindowIcon;
             game.FirstFrameDrawn = host.FirstFrameDrawn;
+            game.SmallestWindow = host.SmallestWindow;
             if (VideoDriver.InvisibleFallback() is { } driver)
             {
                 log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +

@@ -1,3 +1,6 @@
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
+
 namespace Zorvaq.Desktop.Hosting;
 
 /// <summary>
@@ -9,6 +12,9 @@ namespace Zorvaq.Desktop.Hosting;
 internal sealed class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
+
+    // a profile lists a start's compiled methods: some hundred kilobytes
+    private const long MaxProfileBytes = 64L * 1024 * 1024;
 
     private string? startedIn;
     private bool hadProfile;
@@ -44,6 +50,9 @@ internal sealed class StartupProfile
         return profile;
     }
 
+    /// <summary>Why the profile was left out of this start, for the log once it is open; null when it was not.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Started before the options were read, in a folder with no profile from an earlier start.</summary>
     public bool StartedWithoutProfile => startedIn is not null && !hadProfile;
 
@@ -65,8 +74,23 @@ internal sealed class StartupProfile
 
     private void Start(string folder)
     {
+        var path = Path.Combine(folder, FileName);
+
+        // the runtime opens the profile the plain way: a named pipe there would hold the start for as
+        // long as nobody writes to it, and what it writes at the quit would block the same way
+        var refused = RegularFile.DescribeIfNotAFile(path) is { } what ? $"is {what}, not a file"
+            : File.Exists(path) && new FileInfo(path).Length > MaxProfileBytes ? $"is more than the {MaxProfileBytes} bytes a profile ever needs"
+            : null;
+        if (refused is not null)
+        {
+            Problem = $"The start-up profile {LogText.Escape(path)} {refused}; it is left as it is and this start goes without one.";
+            startedIn = folder;
+            hadProfile = false;
+            return;
+        }
+
         // a folder not made yet (a first start) is made before the profile is written, at the end
-        hadProfile = File.Exists(Path.Combine(folder, FileName));
+        hadProfile = File.Exists(path);
         System.Runtime.ProfileOptimization.SetProfileRoot(folder);
         System.Runtime.ProfileOptimization.StartProfile(FileName);
         startedIn = folder;

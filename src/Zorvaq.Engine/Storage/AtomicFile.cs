@@ -25,7 +25,8 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            if (backupPath is not null && File.Exists(path))
+            // a named pipe or a device link at the path would hold or never end the copy
+            if (backupPath is not null && File.Exists(path) && RegularFile.DescribeIfNotAFile(path) is null)
             {
                 File.Copy(path, backupPath, overwrite: true);
             }
@@ -73,6 +74,53 @@ public static class AtomicFile
         {
             // a temporary file that cannot be removed now is tried again at the next write
         }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files in <paramref name="folder"/> that an earlier write of this class
+    /// left behind for any file <paramref name="isTarget"/> accepts, when their process is gone and
+    /// they are older than <paramref name="olderThan"/> by the file system's clock. For a folder whose
+    /// files are named after their content, where no later write goes to the same name; and a folder
+    /// shared by several computers may hold another's write in flight, whose process id means nothing
+    /// here, so only an old one goes. Returns how many went.
+    /// </summary>
+    public static int RemoveAbandonedTemps(string folder, Func<string, bool> isTarget, TimeSpan olderThan)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                if (!IsAbandoned(Path.GetFileName(candidate), isTarget) || DateTime.UtcNow - File.GetLastWriteTimeUtc(candidate) < olderThan)
+                {
+                    continue;
+                }
+
+                File.Delete(candidate);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a temporary file that cannot be removed now is tried again at the next write
+        }
+
+        return removed;
+    }
+
+    // "TARGET.PID.GUID.tmp", as Write names them, with a process that is not running here
+    private static bool IsAbandoned(string name, Func<string, bool> isTarget)
+    {
+        var stem = name[..^".tmp".Length];
+        var guidDot = stem.LastIndexOf('.');
+        if (guidDot <= 0 || !Guid.TryParseExact(stem[(guidDot + 1)..], "N", out _))
+        {
+            return false;
+        }
+
+        var pidDot = stem.LastIndexOf('.', guidDot - 1);
+        return pidDot > 0 && int.TryParse(stem.AsSpan(pidDot + 1, guidDot - pidDot - 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+            && pid != Environment.ProcessId && !IsRunning(pid) && isTarget(stem[..pidDot]);
     }
 
     private static bool IsRunning(int pid)

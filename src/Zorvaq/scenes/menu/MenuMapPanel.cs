@@ -66,10 +66,11 @@ public static class MenuMapPanel
             info.planetPictures.Add(art.Planets[i].Whole);
         }
 
-        var speed = UiKit.TextButton(panel, "Game Speed", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(300f, 110f), "x1", null, primary: false);
+        var speed = UiKit.TextButton(panel, "Game Speed", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(300f, 110f), NumberTexts.TimesOf(1), null, primary: false);
         var speedText = UiKit.Fixed(speed.GetComponentInChildren<TextLabel>()!);
         speed.Bind(start.AddGameSpeed, speedText);
-        speed.SceneObject.AddComponent<GameSpeedText>().text = speedText;
+        // on the caption's own object: the speed text takes the label of its object each time it shows
+        speedText.SceneObject.AddComponent<GameSpeedText>();
         UiKit.Label(speed.Transform, "Speed Caption", UiKit.Top, new Vector2(0f, 46f), new Vector2(300f, 40f), MenuTexts.Speed, 28f, UiKit.Muted);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
@@ -149,10 +150,11 @@ public static class MenuMapPanel
         button.Bind(start.StartGameScene, index);
         rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
         rect.SceneObject.AddComponent<HoverGrow>();
-        var name = UiKit.Fixed(UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -44f), new Vector2(300f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink));
-        // the nebula drifts behind the names, and a bright patch of it under one made it hard to read
+        var name = UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -44f), new Vector2(300f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink);
+        // the newest planet's name stands in its pulsing halo: a dark edge keeps it readable at the brightest
         name.OutlineColor = ScorePopups.Outline;
-        name.OutlineWidth = 2f;
+        name.OutlineWidth = 3f;
+        UiKit.Fixed(name);
 
         var pulse = holder.SceneObject.AddComponent<Animator>();
         pulse.Controller = MenuMapAnimations.NewestPlanetPulse();
