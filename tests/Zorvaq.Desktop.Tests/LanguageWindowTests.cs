@@ -40,7 +40,7 @@ public sealed class LanguageWindowTests
         {
             Layout? last = null;
             var settled = run.WaitUntil(
-                () => (last = Layout.Read(run)) is { } l && l.Scene == scene && l.WindowWidth == 1280
+                () => (last = Layout.Read(run)) is { Still: true } l && l.Scene == scene && l.WindowWidth == 1280
                     && (l.Buttons.Any(b => b.Reachable && b.Is(shownBy)) || l.Texts.Any(t => t.Path.EndsWith("/" + shownBy, StringComparison.Ordinal)))
                     && l.Texts.All(t => t.Spills is not null),
                 Patience);

@@ -51,7 +51,7 @@ public sealed class ReadableTextTests
         {
             Layout? last = null;
             var settled = run.WaitUntil(
-                () => (last = Layout.Read(run)) is { } l && l.Scene == scene && (l.WindowWidth, l.WindowHeight) == expected
+                () => (last = Layout.Read(run)) is { Still: true } l && l.Scene == scene && (l.WindowWidth, l.WindowHeight) == expected
                     && (l.Buttons.Any(b => b.Reachable && b.Is(shownBy)) || l.Texts.Any(t => t.Is(shownBy)))
                     && l.Texts.All(t => t.Spills is not null),
                 Patience);
