@@ -19,6 +19,9 @@ public static class DesktopHost
     public const int FailureExitCode = 1;
     public const int NoGraphicsExitCode = 3;
 
+    /// <summary>Another copy of the game is running with the same data folder.</summary>
+    public const int AlreadyRunningExitCode = DataFolderClaim.AlreadyRunningExitCode;
+
     /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
     public const string StartupProfileName = StartupProfile.FileName;
 
@@ -30,7 +33,9 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         var timeline = new StartUpTimeline();
-        var profile = StartupProfile.StartEarly(args, Environment.GetEnvironmentVariable);
+        // the profile is written into the data folder as the process ends: only a start that holds
+        // the folder's lock, and can write there, starts it before the options are read
+        var profile = StartupProfile.StartEarly(args, Environment.GetEnvironmentVariable, DataFolderClaim.TryEarly);
         var compileAhead = !FirstStartCompiler.SwitchedOff(Environment.GetEnvironmentVariable);
         // a first start compiles ahead from the start, before the options' parser is reached
         var compiler = compileAhead && profile.StartedWithoutProfile ? FirstStartCompiler.Start() : null;
@@ -39,7 +44,7 @@ public static class DesktopHost
         {
             Console.Error.WriteLine($"zorvaq: {error}");
             Console.Error.WriteLine("Try --help for the options.");
-            return CommandLine.BadOptionsExitCode;
+            return Refuse(CommandLine.BadOptionsExitCode);
         }
 
         if (options.ShowHelp)
@@ -54,7 +59,7 @@ public static class DesktopHost
             if (!Zorvaq.Platform.AdsBehaviour.TryParse(fromEnvironment, out var behaviour, out var adsError))
             {
                 Console.Error.WriteLine($"zorvaq: {Zorvaq.Platform.AdsBehaviour.EnvironmentVariable}: {adsError}");
-                return CommandLine.BadOptionsExitCode;
+                return Refuse(CommandLine.BadOptionsExitCode);
             }
 
             ads = behaviour;
@@ -72,7 +77,7 @@ public static class DesktopHost
         if (options.LayoutFile is { } layoutFile && !LayoutFile.RemoveStale(layoutFile))
         {
             Console.Error.WriteLine($"zorvaq: --layout-file {layoutFile} names something that cannot be replaced.");
-            return CommandLine.BadOptionsExitCode;
+            return Refuse(CommandLine.BadOptionsExitCode);
         }
 
         DataFolders folders;
@@ -83,20 +88,21 @@ public static class DesktopHost
         catch (DataFolderException e)
         {
             Console.Error.WriteLine($"zorvaq: {e.Message}");
-            return FailureExitCode;
+            return Refuse(FailureExitCode);
         }
 
-        if (folders.CheckUsable() is { } unusable)
+        // a second copy on the folder would save over this one's progress, and a folder that takes no
+        // file would lose an hour of play at the quit: better no game, and nothing written
+        if (DataFolderClaim.Claim(folders, options.DataDirectory is not null) is { } refusal)
         {
-            // nothing could be saved: better no game than an hour of play that is lost at the quit
-            Console.Error.WriteLine($"zorvaq: the data folder {unusable} " +
-                (options.DataDirectory is not null ? "Give --data-dir a folder the game can write to." : "Free it, or start the game with --data-dir DIR."));
-            return options.DataDirectory is not null ? CommandLine.BadOptionsExitCode : FailureExitCode;
+            Console.Error.WriteLine($"zorvaq: {refusal.Message}");
+            return Refuse(refusal.ExitCode);
         }
 
         var profiled = profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        using var front = FrontRequests.Listen(folders.DataDirectory, log);
         if (!profiled && compileAhead)
         {
             compiler ??= FirstStartCompiler.Start();
@@ -154,6 +160,7 @@ public static class DesktopHost
             }
 
             game.TakeArrivedPicture = host.TakeArrivedPicture;
+            game.FrontRequests = front;
             game.IconPicture = host.WindowIcon;
             game.FirstFrameDrawn = host.FirstFrameDrawn;
             if (VideoDriver.InvisibleFallback() is { } driver)
@@ -238,6 +245,9 @@ public static class DesktopHost
                 return false;
             }
         }
+
+        // a start that refused after the profile began ends without the runtime's shutdown, which would write it
+        int Refuse(int code) => profile.Started ? ImmediateExit.Now(code) : code;
 
         void OnSignal(PosixSignalContext context)
         {

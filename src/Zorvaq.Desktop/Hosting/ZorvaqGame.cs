@@ -89,6 +89,9 @@ internal sealed class ZorvaqGame : Game
     /// <summary>The window's icon, asked for each frame until it gives a picture (painted art may come after the first frame).</summary>
     public Func<Picture?>? IconPicture { get; set; }
 
+    /// <summary>A second copy's requests to see this window; null where none can come.</summary>
+    public FrontRequests? FrontRequests { get; set; }
+
     /// <summary>Told once the first frame is presented.</summary>
     public Action? FirstFrameDrawn { get; set; }
 
@@ -126,6 +129,11 @@ internal sealed class ZorvaqGame : Game
         {
             Quit("a quit signal");
             return;
+        }
+
+        if (FrontRequests?.TakeRequest() == true)
+        {
+            WindowToFront.Bring(Window.Handle, log);
         }
 
         stats.BeginFrame();
