@@ -133,9 +133,11 @@ public static class DesktopHost
         try
         {
             WindowIcon.NameTheApp(AppName, log);
+            // a display that goes away from here on is said, never a crash in the driver
+            XDisplayLoss.TryInstall(NoGraphicsExitCode, log);
             game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, timeline, () =>
             {
-                XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
+                XDisplayLoss.GameReady(game!.SaveOnLostDisplay, game!.SaveOnLostWindow);
                 // built beside the window; a failure to build it is the start's failure, thrown here
                 sceneJoined = true;
                 sceneBuilding!.GetAwaiter().GetResult();

@@ -101,6 +101,9 @@ internal sealed class ZorvaqGame : Game
     /// <summary>The display is gone and the process ends as soon as this returns: the game saves now, without drawing again.</summary>
     public void SaveOnLostDisplay() => NotifyQuitting("a lost display connection");
 
+    /// <summary>The X server refused a request on the window (another program closed it): the game saves now, and no frame follows.</summary>
+    public void SaveOnLostWindow(string said) => NotifyQuitting($"a lost window ({said})");
+
     protected override void Initialize()
     {
         timeline.Mark("window open");

@@ -3,9 +3,25 @@ using System.Globalization;
 
 namespace Zorvaq.Desktop.Tests.Harness;
 
-/// <summary>The order the X server stacks its top-level windows in, as xwininfo reads it: which window a person sees on top.</summary>
+/// <summary>
+/// The order the X server stacks its top-level windows in, as xwininfo reads it (which window a
+/// person sees on top), and what another program can do to a window.
+/// </summary>
 internal static class WindowStack
 {
+    /// <summary>Destroys the window as another X client, the way xdotool windowclose or a window manager's kill does.</summary>
+    public static void Destroy(XWindow window)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("windowclose");
+        info.ArgumentList.Add(window.Id);
+        info.Environment["DISPLAY"] = window.Display;
+        using var p = Process.Start(info)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(10_000) && p.ExitCode == 0, $"xdotool windowclose failed: {errors.Result}");
+    }
+
     /// <summary>The top-level windows of the display, the one on top first, as xwininfo lists them.</summary>
     public static IReadOnlyList<long> TopToBottom(string display)
     {
