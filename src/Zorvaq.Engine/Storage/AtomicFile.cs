@@ -75,6 +75,45 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes every temporary file in <paramref name="folder"/> that a write of this kind left when its
+    /// process was killed (name.PID.GUID.tmp, the process gone), whatever file it was for: what the
+    /// game can free on a full disk. The number of files and bytes removed.
+    /// </summary>
+    public static (int Files, long Bytes) RemoveAbandonedTempsIn(string folder)
+    {
+        var (files, bytes) = (0, 0L);
+        if (!Directory.Exists(folder))
+        {
+            return (files, bytes);
+        }
+
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                // name.PID.GUID.tmp: the GUID is 32 hex digits, the PID a number of a process that is gone
+                var parts = Path.GetFileName(candidate).Split('.');
+                if (parts.Length < 4 || parts[^2].Length != 32 || !Guid.TryParseExact(parts[^2], "N", out _)
+                    || !int.TryParse(parts[^3], out var pid) || pid == Environment.ProcessId || IsRunning(pid))
+                {
+                    continue;
+                }
+
+                var length = new FileInfo(candidate).Length;
+                File.Delete(candidate);
+                files++;
+                bytes += length;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // what could be removed was; the rest stays for the next start
+        }
+
+        return (files, bytes);
+    }
+
     private static bool IsRunning(int pid)
     {
         try

@@ -23,6 +23,14 @@ public static class AccountTexts
     public static readonly LocalText LoadedFromCloud = new("Progress from the cloud save was loaded", "已载入云存档中的进度", "Завантажено прогрес із хмарного збереження", "Загружен прогресс из облачного сохранения");
     public static readonly LocalText KeptOnThisComputer = new("Progress on this computer was kept", "已保留这台电脑上的进度", "Залишено прогрес цього комп’ютера", "Сохранён прогресс этого компьютера");
 
+    /// <summary>Over every screen when the progress could not be written anywhere.</summary>
+    public static readonly LocalText SaveFailed = new("PROGRESS NOT SAVED", "进度未能保存", "ПРОГРЕС НЕ ЗБЕРЕЖЕНО", "ПРОГРЕСС НЕ СОХРАНЁН");
+    public static readonly LocalText SaveFailedLine = new(
+        "The disk may be full. Free some space: the game tries again at the next save.",
+        "磁盘可能已满。请腾出一些空间：下次保存时游戏会再试。",
+        "Можливо, диск заповнено. Звільни місце: гра спробує ще раз.",
+        "Возможно, диск заполнен. Освободи место: игра попробует ещё раз.");
+
     private const string LevelWord = "Level ";
 
     private static readonly LocalText[] Notices = [Deleted, NotDeleted, LocalStays, LoadedFromAnotherComputer, LoadedFromCloud, KeptOnThisComputer];
