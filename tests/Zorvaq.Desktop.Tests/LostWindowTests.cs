@@ -6,7 +6,8 @@ namespace Zorvaq.Desktop.Tests;
 /// <summary>
 /// A window that another X client destroys (a window manager's kill, xdotool windowclose) is a lost
 /// display: Xlib's own answer to the protocol error that follows ends the process unsaved. The game
-/// saves, says what the server reported and exits with the display exit code.
+/// saves, says what the server reported and exits with the display exit code. So does a start whose
+/// X server goes away at any moment while the window is being made: never a bare exit or a crash.
 /// </summary>
 public sealed class LostWindowTests
 {
@@ -26,5 +27,28 @@ public sealed class LostWindowTests
         Assert.Contains("Quitting on a lost window (Bad", run.Log, StringComparison.Ordinal);
         Assert.Contains("Saved after the window was lost", run.Log, StringComparison.Ordinal);
         Assert.EndsWith("quit", run.Events.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void An_X_server_that_goes_away_at_any_moment_of_the_start_gets_a_message_and_the_display_code_never_a_crash()
+    {
+        Display.Require();
+        var outcomes = new List<string>();
+        // the moments after the host's first log line: before SDL reaches the display, while the
+        // window and its OpenGL context are made, and once the first frames are drawn
+        foreach (var milliseconds in new[] { 0, 20, 40, 60, 80, 100, 130, 160, 200, 250, 300, 400, 600 })
+        {
+            var server = PrivateXServer.Start(openGl: true);
+            using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"], new Dictionary<string, string?> { ["DISPLAY"] = server.Name });
+            Assert.True(run.WaitUntil(() => run.Log.Contains("Zorvaq starting", StringComparison.Ordinal)), run.Output);
+            // the wait is the moment of the loss, not a wait on the game: every moment must end the same way
+            Thread.Sleep(milliseconds);
+            server.Dispose();
+            var code = run.WaitForExit();
+            var said = run.Output.Contains("The game window could not be opened", StringComparison.Ordinal)
+                || run.Output.Contains("Saved after the display was lost", StringComparison.Ordinal);
+            outcomes.Add($"{milliseconds} ms: exit {code}, {(said ? "said" : "silent")}");
+            Assert.True(code == DesktopHost.NoGraphicsExitCode && said, $"killed {milliseconds} ms in: exit {code}\n{run.Output}\n{string.Join('\n', outcomes)}");
+        }
     }
 }

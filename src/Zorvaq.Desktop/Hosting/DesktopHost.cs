@@ -135,8 +135,10 @@ public static class DesktopHost
             WindowIcon.NameTheApp(AppName, log);
             // a display that goes away from here on is said, never a crash in the driver
             XDisplayLoss.TryInstall(NoGraphicsExitCode, log);
+            WindowOpeningCrash.Arm(Environment.GetEnvironmentVariable("DISPLAY"), folders.LogPath, NoGraphicsExitCode);
             game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, timeline, () =>
             {
+                WindowOpeningCrash.Disarm();
                 XDisplayLoss.GameReady(game!.SaveOnLostDisplay, game!.SaveOnLostWindow);
                 // built beside the window; a failure to build it is the start's failure, thrown here
                 sceneJoined = true;
@@ -205,6 +207,7 @@ public static class DesktopHost
         }
         finally
         {
+            WindowOpeningCrash.Disarm();
             game?.Dispose();
             // the world goes when this returns: never under a set-up or a scene still being built
             SetUpSucceeded();

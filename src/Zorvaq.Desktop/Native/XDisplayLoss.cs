@@ -5,8 +5,8 @@ namespace Zorvaq.Desktop.Native;
 
 /// <summary>
 /// A lost connection to the X server (the server ended, a remote session dropped) ends the process
-/// from inside Xlib, which calls its fatal I/O error handler and then exits. Ours runs first and
-/// lets the game save; then the handler that was there before (SDL's or Xlib's own) ends the run.
+/// from inside Xlib, which calls its fatal I/O error handler and then exits. Ours runs instead: it
+/// lets the game save, then ends the run with the host's display exit code.
 /// An X protocol error (another client destroyed the window, so drawing into it fails) is a lost
 /// display too: Xlib's own handler would print it and end the process unsaved. Ours saves, says
 /// what happened and ends the run with the host's display exit code. Both are watched from before
@@ -85,11 +85,15 @@ internal static unsafe class XDisplayLoss
             try
             {
                 onLost?.Invoke();
+                errorLog?.Info("Saved after the display was lost; the game ends.");
             }
             catch (Exception e)
             {
                 Console.Error.WriteLine($"zorvaq: saving after the display was lost failed: {e.Message}");
             }
+
+            // Xlib's own handler would end the run with its bare exit 1
+            Environment.Exit(exitCode);
         }
 
         return previous != null ? previous(display) : 0;
