@@ -10,11 +10,11 @@
 # the save, quits cleanly, and must hold at least the most progress ever seen.
 #
 # usage: tools/kill-storm.sh [KILLS] [LANES]
-#   KILLS  kills in all (default 1000), shared among LANES data folders run side by side (default 4)
+#   KILLS  kills in all (default 1000), shared among LANES data folders run side by side (default 6)
 # needs: Xvfb, xdotool, xwininfo; run from anywhere inside the repository.
 set -u
 kills=${1:-1000}
-lanes=${2:-4}
+lanes=${2:-6}
 root=$(cd "$(dirname "$0")/.." && pwd)
 dll="$root/src/Zorvaq.Desktop/bin/Release/net10.0/Zorvaq.Desktop.dll"
 work=$(mktemp -d /tmp/zorvaq-kill-storm-XXXXXX)
@@ -63,17 +63,18 @@ lane() {
     sleep 3
     kill -TERM "$first"
     wait "$first"
-    local best=0 losses=0 rollbacks=0 refusals=0 second_starts=0 second_played=0 done_kills=0
+    local best=0 losses=0 rollbacks=0 refusals=0 second_starts=0 second_played=0 done_kills=0 in_round=0
     for ((i = 1; i <= count; i++)); do
         DISPLAY=$display dotnet "$dll" --data-dir "$data" --autoplay --scene GameSceneAsteroids >"$data/run.out" 2>&1 &
         local game=$!
-        # a life of 0.3 to 6 s: boot, load, the round, the saves of the focus changes
-        local life=$((300 + RANDOM % 5700)) window=""
+        # a life of 0.3 to 12 s: boot, the loading screen (a few seconds), the round, the saves of the focus changes
+        local life=$((300 + RANDOM % 11700)) window=""
         local until_ms=$(( $(date +%s%3N) + life ))
         while (( $(date +%s%3N) < until_ms )); do
             if [[ -z $window ]]; then
                 window=$(DISPLAY=$display xdotool search --onlyvisible --pid "$game" 2>/dev/null | tail -1)
             else
+                sleep 0.$((RANDOM % 8 + 2))
                 DISPLAY=$display xdotool windowfocus "$root_window" 2>/dev/null
                 sleep 0.$((RANDOM % 3 + 1))
                 DISPLAY=$display xdotool windowfocus "$window" 2>/dev/null
@@ -86,6 +87,7 @@ lane() {
             fi
             sleep 0.05
         done
+        grep -q "Scene 'GameSceneAsteroids' loaded" "$data/zorvaq.log" 2>/dev/null && in_round=$((in_round + 1))
         kill -9 "$game" 2>/dev/null
         wait "$game" 2>/dev/null
         done_kills=$((done_kills + 1))
@@ -121,7 +123,7 @@ lane() {
     local versions temps
     versions=$(find "$data/cloud" -name '*.data' 2>/dev/null | wc -l)
     temps=$(find "$data/cloud" -name '*.tmp' 2>/dev/null | wc -l)
-    echo "lane $n: kills=$done_kills losses=$losses rollbacks=$rollbacks second_copies=$second_starts refused=$refusals played=$second_played progress_seen=$best progress_at_the_end=$final cloud_versions=$versions cloud_tmp_files=$temps" >>"$report"
+    echo "lane $n: kills=$done_kills kills_in_a_round=$in_round losses=$losses rollbacks=$rollbacks second_copies=$second_starts refused=$refusals played=$second_played progress_seen=$best progress_at_the_end=$final cloud_versions=$versions cloud_tmp_files=$temps" >>"$report"
 }
 
 per_lane=$(((kills + lanes - 1) / lanes))
