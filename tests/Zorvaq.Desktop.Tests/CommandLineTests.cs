@@ -185,6 +185,12 @@ public sealed class CommandLineTests
             using var badAds = HostRun.Start(dll, [], new Dictionary<string, string?> { [Zorvaq.Platform.AdsBehaviour.EnvironmentVariable] = "after:soon" });
             Assert.Equal(CommandLine.BadOptionsExitCode, badAds.WaitForExit());
             Assert.Contains("ZORVAQ_ADS: 'after:soon' is not an ads behaviour", badAds.Output, StringComparison.Ordinal);
+
+            // the environment's text is quoted as one escaped piece: it forges no line and reverses none
+            using var forged = HostRun.Start(dll, [], new Dictionary<string, string?> { [Zorvaq.Platform.AdsBehaviour.EnvironmentVariable] = "after:soon\n[error] forged\u202e" });
+            Assert.Equal(CommandLine.BadOptionsExitCode, forged.WaitForExit());
+            Assert.Contains(@"ZORVAQ_ADS: 'after:soon\u000A[error] forged\u202E' is not an ads behaviour", forged.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain('\u202e', forged.Output);
         }
 
         using var unknownScene = HostRun.Start(dll, ["--scene", "NoSuchScene"]);

@@ -175,7 +175,7 @@ internal sealed class FontChain : IDisposable
                 var missing = role.RequiredCharacters.EnumerateRunes().FirstOrDefault(r => source.GetGlyphId(r.Value) is null);
                 if (missing.Value != 0)
                 {
-                    log.Info($"Fonts: {candidate} lacks '{missing}' for {role.Name}; skipped.");
+                    log.Info($"Fonts: {LogText.Escape(candidate.ToString())} lacks '{missing}' for {role.Name}; skipped.");
                     continue;
                 }
 
@@ -183,7 +183,7 @@ internal sealed class FontChain : IDisposable
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                log.Warning($"Fonts: {candidate} could not be loaded ({e.Message}); skipped.");
+                log.Warning($"Fonts: {LogText.Escape(candidate.ToString())} could not be loaded ({LogText.Escape(e.Message)}); skipped.");
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Desktop.Fonts;
 
@@ -16,7 +17,15 @@ public static class FontFaceFile
     private const uint OpenTypeCffTag = 0x4F54544F; // "OTTO"
     private const uint AppleTrueTypeTag = 0x74727565; // "true"
 
-    public static byte[] ReadFace(string path, int faceIndex) => ExtractFace(File.ReadAllBytes(path), faceIndex);
+    // the largest collections the systems ship (CJK faces of every weight) are a few tens of megabytes
+    private const int MaxFontFileBytes = 256 * 1024 * 1024;
+
+    /// <summary>The face out of the font file at <paramref name="path"/>, if that is a regular file of a font's size.</summary>
+    public static byte[] ReadFace(string path, int faceIndex)
+    {
+        var read = RegularFile.Read(path, MaxFontFileBytes);
+        return read.IsRead ? ExtractFace(read.Bytes, faceIndex) : throw new InvalidDataException(read.State == FileReadState.Missing ? "the file is gone" : read.Problem);
+    }
 
     /// <summary>
     /// The face's bytes: the file itself when it is not a collection, checked to be a font whose tables

@@ -5,6 +5,7 @@ using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Native;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Logging;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -42,7 +43,7 @@ public static class DesktopHost
         var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
-            Console.Error.WriteLine($"zorvaq: {error}");
+            Console.Error.WriteLine($"zorvaq: {LogText.Escape(error)}");
             Console.Error.WriteLine("Try --help for the options.");
             return Refuse(CommandLine.BadOptionsExitCode);
         }
@@ -76,7 +77,7 @@ public static class DesktopHost
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         if (options.LayoutFile is { } layoutFile && !LayoutFile.RemoveStale(layoutFile))
         {
-            Console.Error.WriteLine($"zorvaq: --layout-file {layoutFile} names something that cannot be replaced.");
+            Console.Error.WriteLine($"zorvaq: --layout-file {LogText.Escape(layoutFile)} names something that cannot be replaced.");
             return Refuse(CommandLine.BadOptionsExitCode);
         }
 
@@ -87,7 +88,7 @@ public static class DesktopHost
         }
         catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"zorvaq: {e.Message}");
+            Console.Error.WriteLine($"zorvaq: {LogText.Escape(e.Message)}");
             return Refuse(FailureExitCode);
         }
 
@@ -95,13 +96,18 @@ public static class DesktopHost
         // file would lose an hour of play at the quit: better no game, and nothing written
         if (DataFolderClaim.Claim(folders, options.DataDirectory is not null) is { } refusal)
         {
-            Console.Error.WriteLine($"zorvaq: {refusal.Message}");
+            Console.Error.WriteLine($"zorvaq: {LogText.Escape(refusal.Message)}");
             return Refuse(refusal.ExitCode);
         }
 
         var profiled = profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
-        log.Info($"Zorvaq starting; data in {folders.DataDirectory}, preferences in {folders.PreferencesPath}.");
+        log.Info($"Zorvaq starting; data in {LogText.Escape(folders.DataDirectory)}, preferences in {LogText.Escape(folders.PreferencesPath)}.");
+        if (profile.Problem is { } leftOut)
+        {
+            log.Warning(leftOut);
+        }
+
         using var front = FrontRequests.Listen(folders.DataDirectory, log);
         if (!profiled && compileAhead)
         {
@@ -158,7 +164,7 @@ public static class DesktopHost
             {
                 if (!world.Scenes.Contains(needed))
                 {
-                    Console.Error.WriteLine($"zorvaq: there is no scene named '{needed}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+                    Console.Error.WriteLine($"zorvaq: there is no scene named '{LogText.Escape(needed)}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
                     return CommandLine.BadOptionsExitCode;
                 }
             }

@@ -54,7 +54,7 @@ internal sealed class FrontRequests : IDisposable
         catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             socket?.Dispose();
-            log.Info($"A second copy started with this data folder cannot bring this window to the front ({e.Message.TrimEnd('.')}); it still refuses to start.");
+            log.Info($"A second copy started with this data folder cannot bring this window to the front ({LogText.Escape(e.Message.TrimEnd('.'))}); it still refuses to start.");
             return null;
         }
     }

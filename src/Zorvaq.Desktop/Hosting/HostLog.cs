@@ -62,7 +62,7 @@ public sealed class HostLog : ILog, IDisposable
         {
             stream?.Dispose();
             TryDelete(fresh);
-            return new HostLog(null, $"The log file {path} could not be opened ({e.Message}); logging to the console only, earlier logs kept.");
+            return new HostLog(null, $"The log file {LogText.Escape(path)} could not be opened ({LogText.Escape(e.Message)}); logging to the console only, earlier logs kept.");
         }
     }
 

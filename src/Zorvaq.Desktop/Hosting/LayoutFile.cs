@@ -177,7 +177,7 @@ internal sealed class LayoutFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             failed = true;
-            log.Warning($"The layout file {path} could not be written ({e.Message}); it is no longer kept.");
+            log.Warning($"The layout file {LogText.Escape(path)} could not be written ({LogText.Escape(e.Message)}); it is no longer kept.");
         }
     }
 

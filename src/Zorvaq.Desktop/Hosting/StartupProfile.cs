@@ -1,3 +1,6 @@
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
+
 namespace Zorvaq.Desktop.Hosting;
 
 /// <summary>
@@ -10,9 +13,13 @@ internal sealed class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
+    // a profile lists a start's compiled methods: some hundred kilobytes
+    private const long MaxProfileBytes = 64L * 1024 * 1024;
+
     private string? startedIn;
     private bool hadProfile;
     private bool lookedEarly;
+    private bool running;
 
     private StartupProfile()
     {
@@ -52,11 +59,14 @@ internal sealed class StartupProfile
         return profile;
     }
 
+    /// <summary>Why the profile was left out of this start, for the log once it is open; null when it was not.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>The folder was known before the options were read, and held no profile from an earlier start.</summary>
     public bool StartedWithoutProfile => lookedEarly && !hadProfile;
 
     /// <summary>The runtime writes this profile as the process ends.</summary>
-    public bool Started => startedIn is not null;
+    public bool Started => running;
 
     /// <summary>
     /// Makes sure the profile runs in the data folder the options settled on; true if a profile
@@ -76,10 +86,26 @@ internal sealed class StartupProfile
 
     private void Start(string folder)
     {
+        var path = Path.Combine(folder, FileName);
+
+        // the runtime opens the profile the plain way: a named pipe there would hold the start for as
+        // long as nobody writes to it, and what it writes at the quit would block the same way
+        var refused = RegularFile.DescribeIfNotAFile(path) is { } what ? $"is {what}, not a file"
+            : File.Exists(path) && new FileInfo(path).Length > MaxProfileBytes ? $"is more than the {MaxProfileBytes} bytes a profile ever needs"
+            : null;
+        if (refused is not null)
+        {
+            Problem = $"The start-up profile {LogText.Escape(path)} {refused}; it is left as it is and this start goes without one.";
+            startedIn = folder;
+            hadProfile = false;
+            return;
+        }
+
         // a folder not made yet (a first start) is made before the profile is written, at the end
-        hadProfile = File.Exists(Path.Combine(folder, FileName));
+        hadProfile = File.Exists(path);
         System.Runtime.ProfileOptimization.SetProfileRoot(folder);
         System.Runtime.ProfileOptimization.StartProfile(FileName);
         startedIn = folder;
+        running = true;
     }
 }

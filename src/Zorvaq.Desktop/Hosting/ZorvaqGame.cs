@@ -78,6 +78,7 @@ internal sealed class ZorvaqGame : Game
 
             sceneShown = scene;
         };
+        pacer.LimitingChanged += OnPacingChanged;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Zorvaq";
@@ -139,6 +140,7 @@ internal sealed class ZorvaqGame : Game
             WindowToFront.Bring(Window.Handle, log);
         }
 
+        var elapsed = PaceFrame(gameTime);
         stats.BeginFrame();
         var updateStart = stats.Now;
         if (frameOpen)
@@ -175,7 +177,7 @@ internal sealed class ZorvaqGame : Game
         }
 
         // the world's clock caps a long frame (a stall, a drag of the window) by itself
-        world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        world.RunFrame((float)elapsed);
         frameOpen = true;
         audio!.Update(world);
         rumble.Update();
@@ -186,6 +188,35 @@ internal sealed class ZorvaqGame : Game
             Quit("the game's request");
         }
     }
+
+    // declared here, below the constructor, so the names the compiler gives the constructor's
+    // closures stay as the first start's compile-ahead list knows them
+    private readonly FramePacer pacer = new();
+    private int refreshRate;
+
+    /// <summary>Waits out what the display would not show, then gives the seconds the world's frame covers.</summary>
+    private double PaceFrame(GameTime gameTime)
+    {
+        if (framesDrawn % 128 == 0)
+        {
+            // asked now and then rather than once: the window may have moved to another monitor
+            refreshRate = DisplayRefresh.Of(Window.Handle);
+        }
+
+        var wait = pacer.WaitBeforeFrame(refreshRate, background: !IsActive || !view.IsDrawable);
+        if (wait > TimeSpan.Zero)
+        {
+            FramePacer.Wait(wait);
+        }
+
+        // the wait belongs to the frame that follows it, so the world's clock counts it there
+        var sinceLast = pacer.FrameStarting();
+        return sinceLast > 0 ? sinceLast : gameTime.ElapsedGameTime.TotalSeconds;
+    }
+
+    private void OnPacingChanged(bool limiting, double measured) => log.Info(limiting
+        ? $"The display does not hold the frames to its refresh ({measured:0} a second at {(refreshRate > 0 ? refreshRate : 60)} Hz): the game paces them itself."
+        : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
 
     protected override bool BeginDraw() => !quitNotified && view.IsDrawable && base.BeginDraw();
 
@@ -314,11 +345,11 @@ internal sealed class ZorvaqGame : Game
         try
         {
             ScreenshotWriter.Save(GraphicsDevice, path);
-            log.Info($"Screenshot of frame {framesDrawn} saved to {path}.");
+            log.Info($"Screenshot of frame {framesDrawn} saved to {LogText.Escape(path)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Error($"The screenshot {path} could not be saved: {e.Message}");
+            log.Error($"The screenshot {LogText.Escape(path)} could not be saved: {LogText.Escape(e.Message)}");
         }
     }
 }

@@ -8,8 +8,10 @@ namespace Zorvaq.Engine.Preferences;
 /// <summary>
 /// Small settings by key: ints and strings, kept in one JSON file in the user's config folder.
 /// Written atomically (temporary file, flushed, renamed) on <see cref="Flush"/> and at quit.
-/// A damaged file is set aside beside it and the defaults are used. Safe to use from several
-/// threads: the window keeps its size here while the first scene is still being built beside it.
+/// A damaged file is set aside beside it and the defaults are used; one this user may not read, or
+/// something that is no file (a folder, a named pipe), is left alone and never written over. Safe to
+/// use from several threads: the window keeps its size here while the first scene is still being
+/// built beside it.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -25,6 +27,9 @@ public sealed class PreferenceStore
     private readonly TimeProvider clock;
     private readonly Lock gate = new();
     private bool dirty;
+
+    // a file this user may not read, or something that is no file, stays as it is for the whole run
+    private bool keepFile;
 
     private PreferenceStore(string? path, ILog log, TimeProvider clock)
     {
@@ -114,7 +119,7 @@ public sealed class PreferenceStore
 
     private void FlushHeld()
     {
-        if (path is null || !dirty)
+        if (path is null || !dirty || keepFile)
         {
             return;
         }
@@ -141,34 +146,45 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not write the preferences to {path}: {e.Message}");
+            log.Error($"Could not write the preferences to {Shown(path)}: {Shown(e.Message)}");
         }
     }
 
     private void Load()
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             return;
         }
 
+        var read = RegularFile.Read(path, MaxFileBytes);
+        switch (read.State)
+        {
+            case FileReadState.Missing:
+                return;
+            case FileReadState.Denied or FileReadState.NotAFile:
+                // not damage: whatever it holds is the player's, so nothing of this run takes its place
+                keepFile = true;
+                log.Warning($"The preferences file {Shown(path)} cannot be read ({read.Problem}); it is left as it is, the defaults are used, and this run's settings are not written there.");
+                return;
+            case FileReadState.Read:
+                break;
+            default:
+                SetAside(read.Problem);
+                return;
+        }
+
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes)
-            {
-                throw new InvalidDataException($"the file is {info.Length} bytes, more than preferences ever need");
-            }
-
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+            var root = JsonNode.Parse(read.Bytes) as JsonObject ?? throw new InvalidDataException("not a JSON object");
             ReadSection(root, "ints", (k, v) => ints[k] = v.GetValue<int>(), JsonValueKind.Number);
             ReadSection(root, "strings", (k, v) => strings[k] = v.GetValue<string>(), JsonValueKind.String);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException)
         {
             ints.Clear();
             strings.Clear();
-            SetAside(e.Message);
+            SetAside(Shown(e.Message));
         }
     }
 
@@ -186,7 +202,7 @@ public sealed class PreferenceStore
                 continue;
             }
 
-            log.Warning($"Preference '{key}' in {path} has the wrong kind of value and was ignored.");
+            log.Warning($"Preference '{Shown(key)}' in {Shown(path!)} has the wrong kind of value and was ignored.");
         }
     }
 
@@ -208,11 +224,13 @@ public sealed class PreferenceStore
         try
         {
             var aside = DamagedFile.SetAside(path!, clock);
-            log.Warning($"The preferences file {path} could not be read ({reason}); it was kept as {aside} and the defaults are used.");
+            log.Warning($"The preferences file {Shown(path!)} could not be read ({reason}); it was kept as {Shown(aside)} and the defaults are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The preferences file {path} could not be read ({reason}) nor set aside ({e.Message}); the defaults are used.");
+            log.Warning($"The preferences file {Shown(path!)} could not be read ({reason}) nor set aside ({Shown(e.Message)}); the defaults are used.");
         }
     }
+
+    private static string Shown(string text) => LogText.Escape(text);
 }

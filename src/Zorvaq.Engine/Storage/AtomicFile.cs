@@ -25,7 +25,8 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            if (backupPath is not null && File.Exists(path))
+            // a named pipe or a device link at the path would hold or never end the copy
+            if (backupPath is not null && File.Exists(path) && RegularFile.DescribeIfNotAFile(path) is null)
             {
                 File.Copy(path, backupPath, overwrite: true);
             }
@@ -76,9 +77,41 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Deletes every temporary file in <paramref name="folder"/> that a write of this kind left when its
-    /// process was killed (name.PID.GUID.tmp, the process gone), whatever file it was for: what the
-    /// game can free on a full disk. The number of files and bytes removed.
+    /// Deletes the temporary files in <paramref name="folder"/> that an earlier write of this class
+    /// left behind for any file <paramref name="isTarget"/> accepts, when their process is gone and
+    /// they are older than <paramref name="olderThan"/> by the file system's clock. For a folder whose
+    /// files are named after their content, where no later write goes to the same name; and a folder
+    /// shared by several computers may hold another's write in flight, whose process id means nothing
+    /// here, so only an old one goes. Returns how many went.
+    /// </summary>
+    public static int RemoveAbandonedTemps(string folder, Func<string, bool> isTarget, TimeSpan olderThan)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                if (!IsAbandoned(Path.GetFileName(candidate), isTarget) || DateTime.UtcNow - File.GetLastWriteTimeUtc(candidate) < olderThan)
+                {
+                    continue;
+                }
+
+                File.Delete(candidate);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a temporary file that cannot be removed now is tried again at the next write
+        }
+
+        return removed;
+    }
+
+    /// <summary>
+    /// Deletes every temporary file in <paramref name="folder"/> that a write of this class left when
+    /// its process was killed, whatever file it was for: what the game can free on a full disk. The
+    /// number of files and bytes removed.
     /// </summary>
     public static (int Files, long Bytes) RemoveAbandonedTempsIn(string folder)
     {
@@ -92,10 +125,7 @@ public static class AtomicFile
         {
             foreach (var candidate in Directory.EnumerateFiles(folder, "*.tmp"))
             {
-                // name.PID.GUID.tmp: the GUID is 32 hex digits, the PID a number of a process that is gone
-                var parts = Path.GetFileName(candidate).Split('.');
-                if (parts.Length < 4 || parts[^2].Length != 32 || !Guid.TryParseExact(parts[^2], "N", out _)
-                    || !int.TryParse(parts[^3], out var pid) || pid == Environment.ProcessId || IsRunning(pid))
+                if (!IsAbandoned(Path.GetFileName(candidate), static _ => true))
                 {
                     continue;
                 }
@@ -112,6 +142,21 @@ public static class AtomicFile
         }
 
         return (files, bytes);
+    }
+
+    // "TARGET.PID.GUID.tmp", as Write names them, with a process that is not running here
+    private static bool IsAbandoned(string name, Func<string, bool> isTarget)
+    {
+        var stem = name[..^".tmp".Length];
+        var guidDot = stem.LastIndexOf('.');
+        if (guidDot <= 0 || !Guid.TryParseExact(stem[(guidDot + 1)..], "N", out _))
+        {
+            return false;
+        }
+
+        var pidDot = stem.LastIndexOf('.', guidDot - 1);
+        return pidDot > 0 && int.TryParse(stem.AsSpan(pidDot + 1, guidDot - pidDot - 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+            && pid != Environment.ProcessId && !IsRunning(pid) && isTarget(stem[..pidDot]);
     }
 
     private static bool IsRunning(int pid)

@@ -2,8 +2,9 @@ using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The sign-in button: its caption follows the sign-in state each frame; a second control, shown only
-/// while signed in (signed out there is no slot to reach), deletes the cloud save after a question.
+/// The sign-in button: its caption follows the sign-in state each frame; two more controls, shown only
+/// while signed in (signed out there is no slot to reach), open the list of kept saves and delete the
+/// cloud save after a question.
 /// </summary>
 public sealed class PlayServicesButton : Component
 {
@@ -14,6 +15,9 @@ public sealed class PlayServicesButton : Component
 
     /// <summary>The control that asks before deleting the cloud save.</summary>
     public SceneObject? deleteControl;
+
+    /// <summary>The control that opens the list of kept saves.</summary>
+    public SceneObject? savesControl;
 
     private bool? shownSignedIn;
 
@@ -43,9 +47,15 @@ public sealed class PlayServicesButton : Component
             UiKit.Translate(text, signedIn ? AccountTexts.SignOut : AccountTexts.SignIn);
         }
 
-        if (deleteControl is { IsAlive: true } control && control.ActiveSelf != PlayService.Instance.IsSignedIn)
+        ShowWhileSignedIn(deleteControl, signedIn);
+        ShowWhileSignedIn(savesControl, signedIn);
+    }
+
+    private static void ShowWhileSignedIn(SceneObject? control, bool signedIn)
+    {
+        if (control is { IsAlive: true } c && c.ActiveSelf != signedIn)
         {
-            control.SetActive(PlayService.Instance.IsSignedIn);
+            c.SetActive(signedIn);
         }
     }
 }

@@ -70,7 +70,9 @@ public sealed class PlayerData : SaveRecord
             seconds = stats.seconds;
         }
 
-        playedTimeMs += SaveManager.Instance.TakeUnsavedPlay();
+        // a record that already claims the most play a record may hold stays there: the game never writes one it would refuse to read
+        var unsaved = SaveManager.Instance.TakeUnsavedPlay();
+        playedTimeMs = playedTimeMs >= SaveRecordBounds.MaxPlayedMilliseconds - unsaved ? SaveRecordBounds.MaxPlayedMilliseconds : playedTimeMs + unsaved;
         if (loadAfterSave)
         {
             Loaded(log);

@@ -6,9 +6,9 @@ using Zorvaq.Engine.Storage;
 /// it over the file, after the previous good copy went to the backup the same way: a crash at any
 /// moment leaves a whole record in the file. A file that cannot be read back is set aside, never
 /// overwritten, so whatever it still holds can be recovered by hand; one this user may not read is
-/// left alone altogether. Nothing standing in the way of either path (a folder, a read-only file)
-/// stops the save: it is set aside beside the path, and a backup that cannot be written costs the
-/// backup only, never the save.
+/// left alone altogether. Nothing standing in the way of either path (a folder, a read-only file, a
+/// named pipe, a link to a device) stops the boot or the save: it is set aside beside the path without
+/// being read, and a backup that cannot be written costs the backup only, never the save.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -41,7 +41,7 @@ public sealed class SaveFileStore
 
     public SaveFileRead ReadFile()
     {
-        MoveFolderOutOfTheWay(FilePath);
+        MoveOutOfTheWay(FilePath);
         var read = Read(FilePath, out var bytes);
         if (read.State == SaveFileState.Record)
         {
@@ -50,7 +50,7 @@ public sealed class SaveFileStore
         else if (read.State == SaveFileState.Unreadable)
         {
             keepFile = true;
-            log.Error($"The save file {FilePath} cannot be read ({read.Problem}); it is left as it is and no save of this run replaces it.");
+            log.Error($"The save file {Shown(FilePath)} cannot be read ({read.Problem}); it is left as it is and no save of this run replaces it.");
         }
 
         return read;
@@ -59,7 +59,6 @@ public sealed class SaveFileStore
     /// <summary>The backup's record, if it holds a good one. A damaged backup is set aside, so that no save replaces it.</summary>
     public PlayerData? ReadBackup()
     {
-        MoveFolderOutOfTheWay(BackupPath);
         var read = CheckBackup();
         return read.Record;
     }
@@ -73,7 +72,7 @@ public sealed class SaveFileStore
         if (keepFile || (lastGood is null && Read(FilePath, out _).State == SaveFileState.Unreadable))
         {
             keepFile = true;
-            log.Error($"The save file {FilePath} could not be read, so it is not overwritten: this save is not kept in the local file.");
+            log.Error($"The save file {Shown(FilePath)} could not be read, so it is not overwritten: this save is not kept in the local file.");
             return false;
         }
 
@@ -92,6 +91,9 @@ public sealed class SaveFileStore
         return true;
     }
 
+    /// <summary>Whether the file holds exactly <paramref name="bytes"/>, as far as this run wrote or read it.</summary>
+    public bool Holds(byte[] bytes) => lastGood is not null && lastGood.AsSpan().SequenceEqual(bytes);
+
     /// <summary>Renames a file that cannot be read back as a record, with the time, so that no save replaces it.</summary>
     public void SetAside(string problem) => SetAside(FilePath, "save file", problem);
 
@@ -102,11 +104,11 @@ public sealed class SaveFileStore
         try
         {
             AtomicFile.Write(aside, bytes);
-            log.Warning($"The cloud save could not be read back as a save record ({problem}); its bytes were kept as {aside} and the local file is loaded.");
+            log.Warning($"The cloud save could not be read back as a save record ({problem}); its bytes were kept as {Shown(aside)} and the local file is loaded.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The cloud save could not be read back as a save record ({problem}) nor kept ({e.Message}); the local file is loaded.");
+            log.Warning($"The cloud save could not be read back as a save record ({problem}) nor kept ({Shown(e.Message)}); the local file is loaded.");
         }
     }
 
@@ -131,13 +133,14 @@ public sealed class SaveFileStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Temporary save files in {folder} could not be removed: {e.Message}");
+            log.Warning($"Temporary save files in {Shown(folder)} could not be removed: {Shown(e.Message)}");
         }
     }
 
     private SaveFileRead CheckBackup()
     {
         backupChecked = true;
+        MoveOutOfTheWay(BackupPath);
         var read = Read(BackupPath, out _);
         if (read.State == SaveFileState.Damaged)
         {
@@ -146,7 +149,7 @@ public sealed class SaveFileStore
         else if (read.State == SaveFileState.Unreadable)
         {
             keepBackup = true;
-            log.Error($"The backup {BackupPath} cannot be read ({read.Problem}); it is left as it is and no save of this run replaces it.");
+            log.Error($"The backup {Shown(BackupPath)} cannot be read ({read.Problem}); it is left as it is and no save of this run replaces it.");
         }
 
         return read;
@@ -180,19 +183,19 @@ public sealed class SaveFileStore
         {
             if (!StandsInTheWay(path) || SetAsideInTheWay(path, what) is not { } aside)
             {
-                log.Error($"The {what} {path} could not be written ({e.Message}); the progress stays in memory and the file keeps its last save.");
+                log.Error($"The {what} {Shown(path)} could not be written ({Shown(e.Message)}); the progress stays in memory and the file keeps its last save.");
                 return false;
             }
 
             try
             {
                 AtomicFile.Write(path, bytes);
-                log.Warning($"Something stood in the way of the {what} {path} ({e.Message}); it was kept as {aside} and the {what} was written.");
+                log.Warning($"Something stood in the way of the {what} {Shown(path)} ({Shown(e.Message)}); it was kept as {Shown(aside)} and the {what} was written.");
                 return true;
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                log.Error($"The {what} {path} could not be written ({again.Message}) even with what stood in its way kept as {aside}; the progress stays in memory.");
+                log.Error($"The {what} {Shown(path)} could not be written ({Shown(again.Message)}) even with what stood in its way kept as {Shown(aside)}; the progress stays in memory.");
                 return false;
             }
         }
@@ -202,9 +205,10 @@ public sealed class SaveFileStore
     private static bool StandsInTheWay(string path) =>
         Directory.Exists(path) || (OperatingSystem.IsWindows() && File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly));
 
-    private void MoveFolderOutOfTheWay(string path)
+    // a folder, a named pipe or a link to a device holds no save: kept beside the path, it stops neither the boot nor the saves
+    private void MoveOutOfTheWay(string path)
     {
-        if (Directory.Exists(path))
+        if (RegularFile.DescribeIfNotAFile(path) is not null)
         {
             SetAsideInTheWay(path, path == FilePath ? "save file" : "backup");
         }
@@ -214,14 +218,14 @@ public sealed class SaveFileStore
     {
         try
         {
+            var kind = RegularFile.DescribeIfNotAFile(path) ?? "a file";
             var aside = DamagedFile.SetAside(path, "in-the-way", clock);
-
-            log.Warning($"A {(Directory.Exists(aside) ? "folder" : "file")} stood where the {what} {path} belongs; it was kept as {aside}.");
+            log.Warning($"{char.ToUpperInvariant(kind[0])}{kind[1..]} stood where the {what} {Shown(path)} belongs; it was kept as {Shown(aside)}.");
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Something stands where the {what} {path} belongs and it could not be moved aside ({e.Message}).");
+            log.Error($"Something stands where the {what} {Shown(path)} belongs and it could not be moved aside ({Shown(e.Message)}).");
             return null;
         }
     }
@@ -231,50 +235,42 @@ public sealed class SaveFileStore
         try
         {
             var aside = DamagedFile.SetAside(path, clock);
-            log.Warning($"The {what} {path} could not be read back as a save record ({problem}); it was kept as {aside}.");
+            log.Warning($"The {what} {Shown(path)} could not be read back as a save record ({problem}); it was kept as {Shown(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The {what} {path} could not be read back as a save record ({problem}) nor set aside ({e.Message}).");
+            log.Error($"The {what} {Shown(path)} could not be read back as a save record ({problem}) nor set aside ({Shown(e.Message)}).");
         }
     }
+
+    // the data folder's path and the system's messages about it come from outside: they stay one line of the log
+    private static string Shown(string text) => LogText.Escape(text);
 
     private byte[]? GoodBytesOnDisk() => Read(FilePath, out var bytes).State == SaveFileState.Record ? bytes : null;
 
     private SaveFileRead Read(string path, out byte[] bytes)
     {
-        bytes = [];
-        try
+        var read = RegularFile.Read(path, SaveRecordFormatter.MaxRecordBytes);
+        bytes = read.Bytes;
+        switch (read.State)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
+            case FileReadState.Missing:
                 return new SaveFileRead(SaveFileState.Missing, null, "");
-            }
-
-            if (info.Length == 0)
-            {
-                return new SaveFileRead(SaveFileState.Empty, null, "");
-            }
-
-            if (info.Length > SaveRecordFormatter.MaxRecordBytes)
-            {
-                return new SaveFileRead(SaveFileState.Damaged, null, $"it is {info.Length} bytes, more than a save record ever needs");
-            }
-
-            bytes = File.ReadAllBytes(path);
+            case FileReadState.Denied:
+                return new SaveFileRead(SaveFileState.Unreadable, null, read.Problem);
+            case FileReadState.Read:
+                break;
+            default:
+                return new SaveFileRead(SaveFileState.Damaged, null, read.Problem);
         }
-        catch (UnauthorizedAccessException e)
+
+        if (bytes.Length == 0)
         {
-            return new SaveFileRead(SaveFileState.Unreadable, null, e.Message);
-        }
-        catch (IOException e)
-        {
-            return new SaveFileRead(SaveFileState.Damaged, null, $"it cannot be read: {e.Message}");
+            return new SaveFileRead(SaveFileState.Empty, null, "");
         }
 
         return formatter.TryDeserialize(bytes, out var record, out var problem)
             ? new SaveFileRead(SaveFileState.Record, record, "")
-            : new SaveFileRead(bytes.Length == 0 ? SaveFileState.Empty : SaveFileState.Damaged, null, problem);
+            : new SaveFileRead(SaveFileState.Damaged, null, problem);
     }
 }

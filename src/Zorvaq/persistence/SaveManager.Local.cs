@@ -1,3 +1,4 @@
+using Zorvaq.Engine.Logging;
 using Zorvaq.Platform;
 
 // The local save file: loading it (with the backup and a fresh record as fallbacks) and writing it.
@@ -37,7 +38,7 @@ public sealed partial class SaveManager
 
             // a file that cannot be written is logged by the store, naming the path that failed; the
             // player is told too, while the game runs, since the progress is then kept nowhere
-            savedNowhere = !Store.Write(formatter.Serialize(state!));
+            savedNowhere = !WriteLocal(formatter.Serialize(state!));
             if (savedNowhere && !quitting)
             {
                 SaveFailureNotice.Show(World);
@@ -78,6 +79,7 @@ public sealed partial class SaveManager
                     break;
                 case SaveFileState.Record:
                     state = read.Record;
+                    RecoverBase(state!);
                     state!.Loaded(World.Log);
                     World.Log.Info("Loaded offline");
                     break;
@@ -116,12 +118,21 @@ public sealed partial class SaveManager
         AndApply,
     }
 
+    /// <summary>The version of the cloud slot a record read from the file grew from, as the note beside the file says.</summary>
+    private void RecoverBase(PlayerData record)
+    {
+        if (Note.For(formatter.Serialize(record)) is { } n)
+        {
+            (cloudBase, cloudBasePlayedMs) = (n.Version ?? n.Base, n.Version is not null ? record.playedTimeMs : n.BasePlayedMs);
+        }
+    }
+
     private PlayerData? Backup(string why)
     {
         var backup = Store.ReadBackup();
         if (backup is not null)
         {
-            World.Log.Warning($"The save file was {why}; its backup {Store.BackupPath} is used.");
+            World.Log.Warning($"The save file was {why}; its backup {LogText.Escape(Store.BackupPath)} is used.");
         }
 
         return backup;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 
 // Quitting: the save that goes with it, and waiting for a cloud commit still under way.
@@ -24,7 +25,7 @@ public sealed partial class SaveManager
 
         var folder = World.Services().App.DataFolder;
         var (files, bytes) = AtomicFile.RemoveAbandonedTempsIn(folder);
-        World.Log.Warning($"The quit save reached no file; {files} temporary file(s) of the game ({bytes} bytes) that earlier runs left in {folder} were removed, and the save is tried again.");
+        World.Log.Warning($"The quit save reached no file; {files} temporary file(s) of the game ({bytes} bytes) that earlier runs left in {LogText.Escape(folder)} were removed, and the save is tried again.");
         SavePlayerOffline(false);
         if (savedNowhere)
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 using Zorvaq.Platform;
 
 // Keeping the cloud save and the local file in step: the played time each version carries, which
@@ -15,8 +17,10 @@ public sealed partial class SaveManager
 
     private readonly PlayedTimeCounter playClock = new();
 
-    // the id of the cloud version the record in memory grew from, so a commit can tell a conflict from its own history
+    // the id of the cloud version the record in memory grew from, so a commit can tell a conflict from
+    // its own history, and how long that version had been played (the rest is the record's own play)
     private string? cloudBase;
+    private long cloudBasePlayedMs;
     private bool reloadAfterSave;
     private bool committedForReload;
     private int pendingCloudLoads;
@@ -92,22 +96,17 @@ public sealed partial class SaveManager
         if (slot?.Version is { } version)
         {
             cloudBase = version;
+            cloudBasePlayedMs = (long)slot.PlayedTime.TotalMilliseconds;
         }
     }
 
     private bool LocalFileHolds(PlayerData? record) => record is not null && Store.ReadFile() is { State: SaveFileState.Record, Record: { } onDisk } && onDisk.SameAs(record);
 
     /// <summary>
-    /// Signed in, the local file keeps a copy of what goes to the slot, so that a cloud folder gone
-    /// tomorrow costs nothing. A file that cannot be written (or read, and so must not be replaced) is
-    /// named in the log by the store.
-    /// </summary>
-    private void WriteLocalCopy(byte[] bytes) => Store.Write(bytes);
-
-    /// <summary>
     /// The slot's record against the local file's, by the slot's own rule: the longer played wins, and a
     /// tie keeps what this computer holds. Progress made while the cloud could not be written thus wins
-    /// and goes to the slot at the next commit; a slot ahead of the file replaces it, and the player is told.
+    /// and goes to the slot at the next commit; a slot ahead of the file replaces it, and the player is
+    /// told. Local play that the slot holds nowhere is kept as a version of its own before it is replaced.
     /// </summary>
     private void ApplyCloudOrLocal(PlayerData cloud, SavedGameSlot? slot)
     {
@@ -115,28 +114,43 @@ public sealed partial class SaveManager
         cloud.playedTimeMs = Math.Max(cloud.playedTimeMs, (long)(slot?.PlayedTime.TotalMilliseconds ?? 0));
         var local = LocalRecordToCompare();
         playClock.Forget();
+        NoteSuspect(cloud, "The cloud save");
+        var localBytes = local is null ? null : formatter.Serialize(local);
+        var noted = localBytes is null ? null : Note.For(localBytes);
         if (local is not null && !local.SameAs(cloud) && local.playedTimeMs >= cloud.playedTimeMs)
         {
             World.Log.Info($"The local save (played {Played(local)}) is kept over the cloud save (played {Played(cloud)}); it goes to the cloud at the next save.");
+            NoteSuspect(local, "The local save");
             state = local;
-            cloudBase = null;
+            // a save cut off before its commit still grows from the version it came from
+            (cloudBase, cloudBasePlayedMs) = noted is { } n ? (n.Version ?? n.Base, n.Version is not null ? local.playedTimeMs : n.BasePlayedMs) : (null, 0);
             state.Loaded(World.Log);
-            PendingNotice = new SyncNotice(KeptOnThisComputer, LevelText(local));
+            PendingNotice = slot?.LongerArriving is not null ? StillArriving(local, here: true) : new SyncNotice(KeptOnThisComputer, LevelText(local));
             return;
         }
 
         state = cloud;
         cloudBase = slot?.Version;
+        cloudBasePlayedMs = cloud.playedTimeMs;
         state.Loaded(World.Log);
+        var fromHere = slot is { WrittenHere: true };
         if (local is null || !local.SameAs(cloud))
         {
+            var setAside = false;
             if (local is not null)
             {
-                World.Log.Info($"The cloud save (played {Played(cloud)}) replaces the local save (played {Played(local)}); the local one stays as the backup.");
-                PendingNotice = new SyncNotice(slot is { WrittenHere: true } ? LoadedFromCloud : LoadedFromAnotherComputer, LevelText(cloud));
+                (setAside, var fate) = KeepLosingLocal(local, localBytes!, noted, slot);
+                World.Log.Info($"The cloud save (played {Played(cloud)}) replaces the local save (played {Played(local)}); {fate}.");
             }
 
-            WriteLocalCopy(formatter.Serialize(cloud));
+            PendingNotice = setAside ? SetAsideNotice(local!)
+                : slot?.LongerArriving is not null ? StillArriving(cloud, fromHere)
+                : new SyncNotice(fromHere ? LoadedFromCloud : LoadedFromAnotherComputer, LevelText(cloud));
+            WriteLocal(formatter.Serialize(cloud));
+        }
+        else if (slot?.LongerArriving is not null)
+        {
+            PendingNotice = StillArriving(cloud, fromHere);
         }
     }
 
@@ -163,17 +177,16 @@ public sealed partial class SaveManager
             var folder = Path.GetDirectoryName(Path.GetFullPath(Store.FilePath))!;
             foreach (var kept in Directory.EnumerateFiles(folder, Path.GetFileName(Store.FilePath) + DamagedCloudCopies))
             {
-                var info = new FileInfo(kept);
-                if (info.Length == bytes.Length && File.ReadAllBytes(kept).AsSpan().SequenceEqual(bytes))
+                if (RegularFile.Read(kept, bytes.Length) is { IsRead: true } copy && copy.Bytes.AsSpan().SequenceEqual(bytes))
                 {
-                    World.Log.Warning($"The cloud save is still no save record; its bytes are already kept as {kept}, and the local file is loaded.");
+                    World.Log.Warning($"The cloud save is still no save record; its bytes are already kept as {LogText.Escape(kept)}, and the local file is loaded.");
                     return true;
                 }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning($"The copies of damaged cloud saves could not be looked through: {e.Message}");
+            World.Log.Warning($"The copies of damaged cloud saves could not be looked through: {LogText.Escape(e.Message)}");
         }
 
         return false;

@@ -77,8 +77,12 @@ public sealed partial class SaveManager : Singleton<SaveManager>
 
         var bytes = SerializeState();
         WriteLocalCopy(bytes);
+        var (grewFrom, grewFromPlayedMs) = (cloudBase, cloudBasePlayedMs);
         var change = new SlotMetadataChange(DescriptionPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture),
-            TimeSpan.FromMilliseconds(state?.playedTimeMs ?? 0), cloudBase);
+            TimeSpan.FromMilliseconds(state?.playedTimeMs ?? 0), cloudBase)
+        {
+            BasePlayedTime = cloudBase is null ? null : TimeSpan.FromMilliseconds(cloudBasePlayedMs),
+        };
         var games = World.Services().Games;
         World.RunAsync(async () =>
         {
@@ -86,6 +90,10 @@ public sealed partial class SaveManager : Singleton<SaveManager>
             try
             {
                 committed = await games.CommitAsync(slot, bytes, change);
+                if (committed.Status == SlotRequestStatus.Success)
+                {
+                    NoteCommitted(bytes, committed.Slot?.Version, grewFrom, grewFromPlayedMs);
+                }
             }
             finally
             {

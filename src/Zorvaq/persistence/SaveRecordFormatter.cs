@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zorvaq.Engine.Logging;
 
 /// <summary>
 /// Turns the save record into bytes and back: JSON that names the record's type, then each member by
@@ -46,7 +47,7 @@ public sealed class SaveRecordFormatter
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            problem = $"it is not a save record ({e.Message})";
+            problem = $"it is not a save record ({LogText.Escape(e.Message)})";
             return false;
         }
 

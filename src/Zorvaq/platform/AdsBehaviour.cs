@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvaq.Engine.Logging;
 
 namespace Zorvaq.Platform;
 
@@ -70,7 +71,7 @@ public sealed record AdsBehaviour
                     made = made with { ShowFailure = Described(value, DefaultShowFailure) };
                     break;
                 default:
-                    error = $"'{word}' is not an ads behaviour; use always, never, after:S (0 to {LongestFillSeconds:0} seconds), load-fails[:TEXT] or show-fails[:TEXT], joined by commas.";
+                    error = $"'{LogText.Escape(word)}' is not an ads behaviour; use always, never, after:S (0 to {LongestFillSeconds:0} seconds), load-fails[:TEXT] or show-fails[:TEXT], joined by commas.";
                     return false;
             }
         }
@@ -113,7 +114,7 @@ public sealed record AdsBehaviour
             return fallback;
         }
 
-        var line = new string([.. value.Where(static c => !char.IsControl(c))]).Trim();
+        var line = new string([.. value.Where(static c => !LogText.IsUnsafe(c))]).Trim();
         return line.Length == 0 ? fallback : line.Length > 200 ? line[..200] : line;
     }
 }

@@ -65,6 +65,6 @@ public sealed class BackendAuth : IBackendAuth
         }
 
         // the id itself is not written out: whatever the file holds in its place is no business of the log
-        log.Warning($"Backend database {database.FilePath}: the remembered player is not a well-formed id; a new anonymous player will be made");
+        log.Warning($"Backend database {LogText.Escape(database.FilePath)}: the remembered player is not a well-formed id; a new anonymous player will be made");
     }
 }

@@ -123,7 +123,7 @@ public sealed class BackendDatabase : IDisposable
             {
                 // whatever it is (a locked file, a native library that would not load), it costs this
                 // write only: an exception left to escape this thread would end the game
-                log.Warning($"Backend database {FilePath}: dropped {write.What}: {e.GetType().Name}: {e.Message}");
+                log.Warning($"Backend database {LogText.Escape(FilePath)}: dropped {write.What}: {e.GetType().Name}: {LogText.Escape(e.Message)}");
                 Close();
                 write.Failed?.Invoke(e);
             }
@@ -171,12 +171,12 @@ public sealed class BackendDatabase : IDisposable
                 }
             }
 
-            log.Warning($"Backend database {FilePath} is damaged ({problem.Message}); it was kept as {aside} and a new one is started.");
+            log.Warning($"Backend database {LogText.Escape(FilePath)} is damaged ({LogText.Escape(problem.Message)}); it was kept as {LogText.Escape(aside)} and a new one is started.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Backend database {FilePath} is damaged ({problem.Message}) and could not be set aside: {e.Message}");
+            log.Warning($"Backend database {LogText.Escape(FilePath)} is damaged ({LogText.Escape(problem.Message)}) and could not be set aside: {LogText.Escape(e.Message)}");
             return false;
         }
     }
@@ -226,7 +226,7 @@ public sealed class BackendDatabase : IDisposable
         var version = Convert.ToInt32(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
         if (version > BackendSchema.Version)
         {
-            log.Warning($"Backend database {FilePath} is of a newer version ({version}) than this game knows ({BackendSchema.Version}); using it as it is");
+            log.Warning($"Backend database {LogText.Escape(FilePath)} is of a newer version ({version}) than this game knows ({BackendSchema.Version}); using it as it is");
             return;
         }
 
@@ -268,7 +268,7 @@ public sealed class BackendDatabase : IDisposable
         }
         catch (Exception e)
         {
-            log.Warning($"Backend database {FilePath} did not close cleanly: {e.GetType().Name}: {e.Message}");
+            log.Warning($"Backend database {LogText.Escape(FilePath)} did not close cleanly: {e.GetType().Name}: {LogText.Escape(e.Message)}");
         }
     }
 

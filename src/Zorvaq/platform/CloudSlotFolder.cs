@@ -12,7 +12,7 @@ namespace Zorvaq.Platform;
 /// which version wins or what may go; it only reads, writes and removes what it is told, and never
 /// touches a file whose name is not one it writes.
 /// </summary>
-internal sealed class CloudSlotFolder
+internal sealed partial class CloudSlotFolder
 {
     public const int MaxSlotBytes = 1 << 20;
 
@@ -94,18 +94,18 @@ internal sealed class CloudSlotFolder
                 found.Add(version);
                 if (name.IsSyncCopy)
                 {
-                    ReportOnce(path, $"A sync tool's copy {path} is read as a version of \"{slot}\"; the game leaves it in place.", ref problems, warn: false);
+                    ReportOnce(path, $"A sync tool's copy {LogText.Escape(path)} is read as a version of \"{slot}\"; the game leaves it in place unless it is an exact copy of a version the game removes.", ref problems, warn: false);
                 }
             }
             else
             {
-                ReportOnce(path, $"A cloud save version {path} could not be read ({problem}); it is left out and left in place.", ref problems, warn: true);
+                ReportOnce(path, $"A cloud save version {LogText.Escape(path)} could not be read ({LogText.Escape(problem)}); it is left out and left in place.", ref problems, warn: true);
             }
         }
 
         if (problems > ProblemsNamedPerScan)
         {
-            log.Warning($"{problems - ProblemsNamedPerScan} more files of \"{slot}\" in {Folder} are left out or read as copies (not named).");
+            log.Warning($"{problems - ProblemsNamedPerScan} more files of \"{slot}\" in {LogText.Escape(Folder)} are left out or read as copies (not named).");
         }
 
         return found;
@@ -130,19 +130,24 @@ internal sealed class CloudSlotFolder
 
     public byte[] ReadData(string dataFile, long length, string sha256)
     {
-        var info = new FileInfo(dataFile);
-        if (!info.Exists)
+        var read = RegularFile.Read(dataFile, MaxSlotBytes);
+        if (read.State == FileReadState.Missing)
         {
             throw new InvalidDataException($"its data file {dataFile} has not arrived (not synced yet?)");
         }
 
-        if (info.Length != length || length > MaxSlotBytes)
+        if (!read.IsRead)
         {
-            throw new InvalidDataException($"its data file {dataFile} is {info.Length} bytes where {length} were written");
+            throw new InvalidDataException($"its data file {dataFile} cannot be used: {read.Problem}");
         }
 
-        var bytes = ReadAtMost(dataFile, MaxSlotBytes);
-        if (bytes.Length != length || !string.Equals(Hash(bytes), sha256, StringComparison.Ordinal))
+        var bytes = read.Bytes;
+        if (bytes.Length != length)
+        {
+            throw new InvalidDataException($"its data file {dataFile} is {bytes.Length} bytes where {length} were written");
+        }
+
+        if (!string.Equals(Hash(bytes), sha256, StringComparison.Ordinal))
         {
             throw new InvalidDataException($"its data file {dataFile} does not match the bytes that were written");
         }
@@ -150,16 +155,31 @@ internal sealed class CloudSlotFolder
         return bytes;
     }
 
-    public SlotVersion Write(string slot, string device, byte[] data, SlotMetadataChange change)
+    public SlotVersion Write(string slot, string device, byte[] data, SlotMetadataChange change, string? host)
     {
         EnsureFolder();
+        RemoveAbandonedWrites(slot);
         var sha = Hash(data);
         var dataFile = Path.Combine(Folder, SlotFileName.Data(slot, device, sha));
         AtomicFile.Write(dataFile, data);
-        var meta = SlotMetadata.Of(change, clock.GetUtcNow(), data.LongLength, sha);
+        var meta = SlotMetadata.Of(change, clock.GetUtcNow(), data.LongLength, sha, host);
         var metaFile = Path.Combine(Folder, SlotFileName.Meta(slot, device, sha));
         AtomicFile.Write(metaFile, SlotMetadata.Write(slot, meta));
-        return new SlotVersion(metaFile, dataFile, device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, sha, meta.Base);
+        return VersionOf(metaFile, dataFile, device, meta, isSyncCopy: false);
+    }
+
+    /// <summary>Whether the version's data file is there at the length written, without reading it: whether it has arrived, as far as a look can tell.</summary>
+    public static bool LooksArrived(SlotVersion version)
+    {
+        try
+        {
+            var info = new FileInfo(version.DataFile);
+            return info.Exists && info.Length == version.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -176,17 +196,29 @@ internal sealed class CloudSlotFolder
 
         try
         {
+            var metaBytes = ReadAtMost(version.MetaFile, SlotMetadata.MaxBytes);
             File.Delete(version.MetaFile);
+            RemoveExactCopies(slot, version.MetaFile, metaBytes, dataStillUsed);
             if (!dataStillUsed.Contains(version.DataFile) && SlotFileName.TryParse(Path.GetFileName(version.DataFile), slot, out var data) && !data.IsSyncCopy)
             {
+                var dataBytes = TryReadData(version, out var read, out _) ? read : null;
                 File.Delete(version.DataFile);
+                if (dataBytes is not null)
+                {
+                    RemoveExactCopies(slot, version.DataFile, dataBytes, dataStillUsed);
+                }
             }
 
             return true;
         }
+        catch (InvalidDataException e)
+        {
+            log.Warning($"A replaced cloud save version {version.MetaFile} is left in place: {e.Message}");
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"A replaced cloud save version {version.MetaFile} could not be removed: {e.Message}");
+            log.Warning($"A replaced cloud save version {LogText.Escape(version.MetaFile)} could not be removed: {LogText.Escape(e.Message)}");
             return false;
         }
     }
@@ -248,6 +280,15 @@ internal sealed class CloudSlotFolder
         }
     }
 
+    private static SlotVersion VersionOf(string metaFile, string dataFile, string device, SlotMetadata meta, bool isSyncCopy) =>
+        new(metaFile, dataFile, device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, meta.Sha256, meta.Base)
+        {
+            IsSyncCopy = isSyncCopy,
+            Host = meta.Host,
+            BasePlayedTime = meta.BasePlayedTime,
+            IsSetAside = meta.SetAside,
+        };
+
     private bool TryReadMeta(string metaFile, string slot, SlotFileName name, Dictionary<string, string> dataFiles, out SlotVersion version, out string problem)
     {
         version = null!;
@@ -256,10 +297,7 @@ internal sealed class CloudSlotFolder
             var meta = SlotMetadata.Read(ReadAtMost(metaFile, SlotMetadata.MaxBytes), slot, name);
             var dataName = SlotFileName.Data(slot, name.Device, meta.Sha256);
             var dataFile = dataFiles.TryGetValue(dataName, out var found) ? found : Path.Combine(Folder, dataName);
-            version = new SlotVersion(metaFile, dataFile, name.Device, meta.Description, meta.PlayedTime, meta.Modified, meta.Length, meta.Sha256, meta.Base)
-            {
-                IsSyncCopy = name.IsSyncCopy,
-            };
+            version = VersionOf(metaFile, dataFile, name.Device, meta, name.IsSyncCopy);
             problem = "";
             return true;
         }
@@ -272,24 +310,20 @@ internal sealed class CloudSlotFolder
     }
 
     /// <summary>
-    /// Reads a file whole, refusing one longer than <paramref name="max"/> bytes however it is made: a
-    /// synced folder may hold a link to a device that never ends, whose length says nothing.
+    /// Reads a file whole, if it is a regular file of at most <paramref name="max"/> bytes: anyone who
+    /// can write to a synced folder could leave a named pipe there, which would hold every computer
+    /// at loading, or a link to a device that never ends.
     /// </summary>
-    private static byte[] ReadAtMost(string path, int max)
+    internal static byte[] ReadAtMost(string path, int max)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096, FileOptions.SequentialScan);
-        var buffer = new byte[Math.Min(max + 1, 64 * 1024)];
-        using var read = new MemoryStream();
-        int got;
-        while ((got = stream.Read(buffer, 0, buffer.Length)) > 0)
+        var read = RegularFile.Read(path, max);
+        return read.State switch
         {
-            read.Write(buffer, 0, got);
-            if (read.Length > max)
-            {
-                throw new InvalidDataException($"{path} is longer than {max} bytes");
-            }
-        }
-
-        return read.ToArray();
+            FileReadState.Read => read.Bytes,
+            FileReadState.Missing => throw new FileNotFoundException($"{path} is gone"),
+            FileReadState.Denied => throw new UnauthorizedAccessException($"{path}: {read.Problem}"),
+            FileReadState.Failed => throw new IOException($"{path}: {read.Problem}"),
+            _ => throw new InvalidDataException($"{path}: {read.Problem}"),
+        };
     }
 }

@@ -60,7 +60,7 @@ public sealed class DesktopBackend : IBackend
         catch (Exception e)
         {
             // a data folder that cannot be made: the backend has nowhere to keep anything
-            log.Warning($"Backend unavailable: {e.GetType().Name}: {e.Message}");
+            log.Warning($"Backend unavailable: {e.GetType().Name}: {LogText.Escape(e.Message)}");
             answer.TrySetResult(BackendDependencyStatus.UnavailableStorage);
             return answer.Task;
         }

@@ -28,4 +28,7 @@ public interface IGamesService
     Task<SlotCommitResult> CommitAsync(SavedGameSlot slot, byte[] data, SlotMetadataChange change);
 
     Task<SlotRequestStatus> DeleteAsync(SavedGameSlot slot);
+
+    /// <summary>The versions of the slot kept now, the one the rule picks first; empty when signed out or the folder cannot be read.</summary>
+    Task<IReadOnlyList<KeptVersion>> ListVersionsAsync(string name);
 }

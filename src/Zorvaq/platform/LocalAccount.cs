@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvaq.Engine.Logging;
@@ -23,6 +21,9 @@ internal sealed class LocalAccount
     private readonly ILog log;
     private readonly TimeProvider clock;
 
+    // a file this user may not read, or something that is no file, stays as it is for the whole run
+    private bool keepFile;
+
     public LocalAccount(string dataFolder, ILog log, TimeProvider clock)
     {
         path = Path.Combine(dataFolder, FileName);
@@ -36,7 +37,7 @@ internal sealed class LocalAccount
     public string Player { get; private set; } = DefaultPlayer();
 
     /// <summary>The player's name for log lines: the file may hold anything, and a line break in it would forge lines of its own.</summary>
-    public string PlayerForLog => EscapeForLog(Player);
+    public string PlayerForLog => LogText.Escape(Player);
 
     public string Device { get; private set; } = "";
 
@@ -44,6 +45,12 @@ internal sealed class LocalAccount
     public bool Store(bool signedIn)
     {
         SignedIn = signedIn;
+        if (keepFile)
+        {
+            log.Warning($"The games account {LogText.Escape(path)} could not be read at the start, so it is not written over: this sign-in or sign-out holds for this run only.");
+            return false;
+        }
+
         var root = new JsonObject { ["signedIn"] = signedIn, ["player"] = Player, ["device"] = Device };
         try
         {
@@ -52,27 +59,36 @@ internal sealed class LocalAccount
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The games account could not be remembered in {path}: {e.Message}");
+            log.Error($"The games account could not be remembered in {LogText.Escape(path)}: {LogText.Escape(e.Message)}");
             return false;
         }
     }
 
     private void Read()
     {
-        if (!File.Exists(path))
+        var read = RegularFile.Read(path, MaxFileBytes);
+        switch (read.State)
         {
-            Device = NewDevice();
-            return;
+            case FileReadState.Missing:
+                Device = NewDevice();
+                return;
+            case FileReadState.Denied or FileReadState.NotAFile:
+                // not damage: the account may be the player's, so this run signs out and never writes over it
+                keepFile = true;
+                Device = NewDevice();
+                log.Warning($"The games account {LogText.Escape(path)} cannot be read ({read.Problem}); it is left as it is and the player is signed out for this run.");
+                return;
+            case FileReadState.Read:
+                break;
+            default:
+                Device = NewDevice();
+                SetAside(read.Problem);
+                return;
         }
 
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                throw new InvalidDataException("it is far larger than an account");
-            }
-
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+            var root = JsonNode.Parse(read.Bytes) as JsonObject ?? throw new InvalidDataException("not a JSON object");
             SignedIn = root["signedIn"]?.GetValueKind() == JsonValueKind.True;
             if (root["player"] is JsonValue player && player.TryGetValue<string>(out var name) && name.Length is > 0 and <= 64)
             {
@@ -81,11 +97,11 @@ internal sealed class LocalAccount
 
             Device = root["device"] is JsonValue device && device.TryGetValue<string>(out var id) && IsDeviceId(id) ? id : NewDevice();
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             SignedIn = false;
             Device = NewDevice();
-            SetAside(e.Message);
+            SetAside(LogText.Escape(e.Message));
         }
     }
 
@@ -94,54 +110,13 @@ internal sealed class LocalAccount
         try
         {
             var aside = DamagedFile.SetAside(path, clock);
-            log.Warning($"The games account {path} could not be read ({reason}); it was kept as {aside} and the player is signed out.");
+            log.Warning($"The games account {LogText.Escape(path)} could not be read ({reason}); it was kept as {LogText.Escape(aside)} and the player is signed out.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The games account {path} could not be read ({reason}) nor set aside ({e.Message}); the player is signed out.");
+            log.Warning($"The games account {LogText.Escape(path)} could not be read ({reason}) nor set aside ({LogText.Escape(e.Message)}); the player is signed out.");
         }
     }
-
-    /// <summary>
-    /// The text with every control, line-separating and invisible formatting character (bidirectional
-    /// overrides among them) written as \uXXXX, and the backslash doubled so the escape stays readable.
-    /// </summary>
-    internal static string EscapeForLog(string text)
-    {
-        var clean = true;
-        foreach (var c in text)
-        {
-            clean &= !NeedsEscape(c);
-        }
-
-        if (clean)
-        {
-            return text;
-        }
-
-        var escaped = new StringBuilder(text.Length + 16);
-        foreach (var c in text)
-        {
-            if (c == '\\')
-            {
-                escaped.Append(@"\\");
-            }
-            else if (NeedsEscape(c))
-            {
-                escaped.Append(@"\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                escaped.Append(c);
-            }
-        }
-
-        return escaped.ToString();
-    }
-
-    private static bool NeedsEscape(char c) =>
-        c == '\\' || char.IsControl(c) || char.GetUnicodeCategory(c) is
-            UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Format;
 
     /// <summary>A device id names files in the cloud folder, so it may only be lower-case hex.</summary>
     internal static bool IsDeviceId(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);

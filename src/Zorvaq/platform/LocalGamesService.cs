@@ -1,4 +1,6 @@
+using System.Text;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 
 namespace Zorvaq.Platform;
 
@@ -7,15 +9,19 @@ namespace Zorvaq.Platform;
 /// files in a cloud folder (under the data folder, or one the player syncs between machines). Files
 /// are read and written off the main thread; the tasks are awaited on it.
 /// </summary>
-public sealed class LocalGamesService : IGamesService
+public sealed partial class LocalGamesService : IGamesService
 {
     public const string CloudFolderName = "cloud";
 
     /// <summary>A file in the data folder whose first line names a synced folder to keep the cloud slots in.</summary>
     public const string CloudFolderSettingFile = "cloud-folder.txt";
 
+    private const int MaxSettingBytes = 4096;
+
     private readonly LocalAccount account;
     private readonly CloudSlotFolder cloud;
+    private readonly LosingSince losingSince;
+    private readonly string? host = HostName.OfThisComputer();
     private readonly TimeProvider clock;
     private readonly ILog log;
 
@@ -31,6 +37,7 @@ public sealed class LocalGamesService : IGamesService
         this.clock = clock;
         this.log = log;
         account = new LocalAccount(dataFolder, log, clock);
+        losingSince = new LosingSince(dataFolder, log);
         var folder = cloudFolder ?? ConfiguredCloudFolder(dataFolder, log);
         var ownPlace = Path.Combine(dataFolder, CloudFolderName);
         cloud = new CloudSlotFolder(folder, log, clock, mayCreate: string.Equals(Path.GetFullPath(folder), Path.GetFullPath(ownPlace), StringComparison.Ordinal));
@@ -83,23 +90,40 @@ public sealed class LocalGamesService : IGamesService
             try
             {
                 var versions = cloud.Versions(name);
-                var won = new SlotHistory(cloud, versions).Winner(strategy, PassedOver);
+                var history = new SlotHistory(cloud, versions);
+                var arriving = new List<SlotVersion>();
+                var won = history.Winner(strategy, (v, problem) =>
+                {
+                    arriving.Add(v);
+                    PassedOver(v, problem);
+                });
                 var now = clock.GetUtcNow();
+                var present = new HashSet<string>(versions.Select(v => v.Sha256), StringComparer.Ordinal);
                 if (won is null)
                 {
-                    return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, "", TimeSpan.Zero, now, now));
+                    return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, "", TimeSpan.Zero, now, now)
+                    {
+                        Present = present,
+                        LongerArriving = arriving.Count > 0 ? arriving[0].PlayedTime : null,
+                    });
                 }
 
                 if (versions.Count > 1 && !string.Equals(Interlocked.Exchange(ref lastChosen, won.Sha256), won.Sha256, StringComparison.Ordinal))
                 {
                     log.Info($"Games service: {versions.Count} versions of \"{name}\" are in the folder; the one played for {won.PlayedTime} is used.");
+                    NoteSuspect(won, now);
                 }
 
-                return new SlotOpenResult(SlotRequestStatus.Success, SlotOf(name, won, now));
+                return new SlotOpenResult(SlotRequestStatus.Success, SlotOf(name, won, now) with
+                {
+                    Present = present,
+                    Line = LineOf(won, history),
+                    LongerArriving = arriving.Count > 0 ? arriving[0].PlayedTime : null,
+                });
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Games service: the cloud folder {cloud.Folder} cannot be used: {e.Message}");
+                log.Error($"Games service: the cloud folder {LogText.Escape(cloud.Folder)} cannot be used: {LogText.Escape(e.Message)}");
                 return new SlotOpenResult(SlotRequestStatus.InternalError, null);
             }
         });
@@ -120,7 +144,7 @@ public sealed class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
-                log.Error($"Games service: the cloud save \"{slot.Name}\" cannot be read: {e.Message}");
+                log.Error($"Games service: the cloud save \"{LogText.Escape(slot.Name)}\" cannot be read: {LogText.Escape(e.Message)}");
                 return new SlotReadResult(SlotRequestStatus.InternalError, []);
             }
         });
@@ -165,7 +189,7 @@ public sealed class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Games service: the cloud save \"{slot.Name}\" could not be deleted: {e.Message}");
+                log.Error($"Games service: the cloud save \"{LogText.Escape(slot.Name)}\" could not be deleted: {LogText.Escape(e.Message)}");
                 return SlotRequestStatus.InternalError;
             }
         });
@@ -175,35 +199,34 @@ public sealed class LocalGamesService : IGamesService
     {
         try
         {
-            var written = cloud.Write(name, account.Device, data, change);
+            var written = cloud.Write(name, account.Device, data, change, host);
             var versions = cloud.Versions(name);
             var history = new SlotHistory(cloud, versions);
             var ancestry = history.Ancestry(change.BasedOn);
             var outgrown = new HashSet<SlotVersion>(ancestry);
             outgrown.RemoveWhere(v => string.Equals(v.MetaFile, written.MetaFile, StringComparison.Ordinal));
-            var winner = history.Winner(SlotConflictStrategy.UseLongestPlaytime, PassedOver, outgrown) ?? written;
-            var rivals = history.Rivals(written, ancestry);
-            if (rivals.Count > 0)
+            var arriving = new List<SlotVersion>();
+            var winner = history.Winner(SlotConflictStrategy.UseLongestPlaytime, (v, problem) =>
             {
-                var kept = string.Equals(winner.MetaFile, written.MetaFile, StringComparison.Ordinal)
-                    ? "this one, the longest played, is the slot's save now"
-                    : $"the one played for {winner.PlayedTime} stays the slot's save";
-                log.Warning($"Games service: this save of \"{name}\" (played for {written.PlayedTime}) conflicts with {rivals.Count} other versions it did not grow from; {kept}, and the others are kept.");
-            }
+                arriving.Add(v);
+                PassedOver(v, problem);
+            }, outgrown) ?? written;
+            var now = clock.GetUtcNow();
+            LogCommit(name, change, written, winner, history.Rivals(written, ancestry), arriving, now);
 
-            var gone = history.Replaced(written, winner, ancestry, clock.GetUtcNow());
+            var gone = history.Replaced(written, winner, ancestry, now, losingSince);
             var dataKept = history.DataKept(gone, written);
             foreach (var v in gone)
             {
                 cloud.Remove(name, v, dataKept);
             }
 
-            var now = clock.GetUtcNow();
+            losingSince.Keep(versions.Where(v => !gone.Contains(v)));
             return new SlotCommitResult(SlotRequestStatus.Success, SlotOf(name, written, now));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Games service: the cloud save \"{name}\" could not be written to {cloud.Folder}: {e.Message}");
+            log.Error($"Games service: the cloud save \"{name}\" could not be written to {LogText.Escape(cloud.Folder)}: {LogText.Escape(e.Message)}");
             return new SlotCommitResult(SlotRequestStatus.InternalError, null);
         }
     }
@@ -217,36 +240,44 @@ public sealed class LocalGamesService : IGamesService
     };
 
     private void PassedOver(SlotVersion v, string problem) =>
-        cloud.NoteOnce(v.MetaFile, $"Games service: a version of the cloud save ({v.MetaFile}) is passed over until its data arrives whole ({problem}); it is left in place.");
+        cloud.NoteOnce(v.MetaFile, $"Games service: a version of the cloud save ({LogText.Escape(v.MetaFile)}) is passed over until its data arrives whole ({LogText.Escape(problem)}); it is left in place.");
 
     private static string ConfiguredCloudFolder(string dataFolder, ILog log)
     {
         var fallback = Path.Combine(dataFolder, CloudFolderName);
         var setting = Path.Combine(dataFolder, CloudFolderSettingFile);
+        var read = RegularFile.Read(setting, MaxSettingBytes);
+        if (read.State == FileReadState.Missing)
+        {
+            return fallback;
+        }
+
+        if (!read.IsRead)
+        {
+            log.Warning($"{LogText.Escape(setting)} could not be read ({read.Problem}); the cloud saves stay in {LogText.Escape(fallback)}.");
+            return fallback;
+        }
+
+        using var text = new StreamReader(new MemoryStream(read.Bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var line = text.ReadLine()?.Trim();
+        if (string.IsNullOrEmpty(line))
+        {
+            return fallback;
+        }
+
         try
         {
-            if (!File.Exists(setting) || new FileInfo(setting).Length > 4096)
-            {
-                return fallback;
-            }
-
-            var line = File.ReadLines(setting).FirstOrDefault()?.Trim();
-            if (string.IsNullOrEmpty(line))
-            {
-                return fallback;
-            }
-
             if (!Path.IsPathFullyQualified(line))
             {
-                log.Warning($"{setting} names \"{line}\", which is not a full path; the cloud saves stay in {fallback}.");
+                log.Warning($"{LogText.Escape(setting)} names \"{LogText.Escape(line)}\", which is not a full path; the cloud saves stay in {LogText.Escape(fallback)}.");
                 return fallback;
             }
 
             return Path.GetFullPath(line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is ArgumentException or IOException)
         {
-            log.Warning($"{setting} could not be read ({e.Message}); the cloud saves stay in {fallback}.");
+            log.Warning($"{LogText.Escape(setting)} names \"{LogText.Escape(line)}\", which cannot be used ({LogText.Escape(e.Message)}); the cloud saves stay in {LogText.Escape(fallback)}.");
             return fallback;
         }
     }

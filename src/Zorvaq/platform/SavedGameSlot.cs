@@ -15,5 +15,14 @@ public sealed record SavedGameSlot(string Name, string Description, TimeSpan Pla
     /// <summary>The file of the winning version's bytes, null for a slot never written.</summary>
     internal string? DataFile { get; init; }
 
+    /// <summary>The ids of every version in the slot when it was opened, whether or not its data has arrived.</summary>
+    public IReadOnlySet<string> Present { get; init; } = new HashSet<string>();
+
+    /// <summary>The winning version's id and the ids of the versions it grew from, as far as the slot tells.</summary>
+    public IReadOnlySet<string> Line { get; init; } = new HashSet<string>();
+
+    /// <summary>The played time of a version that would win but whose data has not arrived whole yet; null when there is none.</summary>
+    public TimeSpan? LongerArriving { get; init; }
+
     internal long Length { get; init; }
 }

@@ -64,7 +64,8 @@ internal readonly partial record struct SlotFileName(bool IsMeta, string Device,
 
     // Dropbox and Nextcloud: " (conflicted copy DATE)" or " (HOST's conflicted copy DATE (1))"; Syncthing:
     // ".sync-conflict-DATE-TIME-DEVICE"; most others: " (1)". The game's own names hold no spaces, and
-    // a name with control characters is nobody's copy (it could forge lines of the log that names it).
-    [GeneratedRegex(@" \([^()\p{Cc}]*conflicted copy[^()\p{Cc}]*(\(\d+\))?\)| \(\d+\)|\.sync-conflict-\d{8}-\d{6}(-[A-Za-z0-9]+)?", RegexOptions.CultureInvariant)]
+    // a name with control characters, line or paragraph separators or bidirectional controls is
+    // nobody's copy (it could forge lines of the log that names it, or make one read backwards).
+    [GeneratedRegex(@" \([^()\p{Cc}\p{Cf}\p{Zl}\p{Zp}]*conflicted copy[^()\p{Cc}\p{Cf}\p{Zl}\p{Zp}]*(\(\d+\))?\)| \(\d+\)|\.sync-conflict-\d{8}-\d{6}(-[A-Za-z0-9]+)?", RegexOptions.CultureInvariant)]
     private static partial Regex SyncMarks();
 }

@@ -4,7 +4,7 @@ namespace Zorvaq.Platform;
 /// How the versions of one slot relate: which one wins by the conflict rule, which a new version grew
 /// from, and which may go. A version is only ever removed when it was read whole and something holds
 /// all it held: the version that grew from it at once, any other winner after a while (so a tie or a
-/// mistake can still be undone by hand). Versions whose data has not arrived are never candidates and never removed.
+/// mistake can still be undone by the player). Versions whose data has not arrived are never candidates and never removed.
 /// </summary>
 internal sealed class SlotHistory
 {
@@ -118,12 +118,15 @@ internal sealed class SlotHistory
 
     /// <summary>
     /// What the commit of <paramref name="written"/> may remove: what it grew from (all of it is in the
-    /// new version), and versions that lost to <paramref name="winner"/> long enough ago. Only the
-    /// game's own files, read whole; never the winner, never the new version.
+    /// new version), and versions that lost to <paramref name="winner"/> long enough ago, counted from
+    /// when this computer first saw them lose (<paramref name="losingSince"/>). Only the game's own
+    /// files, read whole; never the winner, never the new version; and nothing that lost to a suspect
+    /// winner, since real progress must never go because of a version no real play wrote.
     /// </summary>
-    public List<SlotVersion> Replaced(SlotVersion written, SlotVersion winner, HashSet<SlotVersion> ancestry, DateTimeOffset now)
+    public List<SlotVersion> Replaced(SlotVersion written, SlotVersion winner, HashSet<SlotVersion> ancestry, DateTimeOffset now, LosingSince losingSince)
     {
         var gone = new List<SlotVersion>();
+        var winnerSuspect = winner.IsSuspect(now);
         foreach (var v in versions)
         {
             if (gone.Count >= MaxRemovalsPerCommit)
@@ -131,14 +134,29 @@ internal sealed class SlotHistory
                 break;
             }
 
-            if (v.IsSyncCopy || SameFiles(v, written) || SameFiles(v, winner))
+            if (SameFiles(v, written) || SameFiles(v, winner) || !CloudSlotFolder.LooksArrived(v))
             {
                 continue;
             }
 
             var grewInto = ancestry.Contains(v) && v.PlayedTime <= written.PlayedTime;
-            var lostLongAgo = now - v.Modified > LoserKeptFor;
-            if ((grewInto || lostLongAgo) && cloud.TryReadData(v, out _, out _))
+            if (grewInto && winnerSuspect && !v.IsSuspect(now))
+            {
+                // a real version that a suspect line grew from stays as the real progress
+                grewInto = false;
+            }
+
+            var lostLongAgo = !grewInto && !winnerSuspect && now - losingSince.Of(v, now) > LoserKeptFor;
+            if (!v.IsSyncCopy && (grewInto || lostLongAgo) && cloud.TryReadData(v, out _, out _))
+            {
+                gone.Add(v);
+            }
+        }
+
+        // a sync tool's exact copy of a version's metadata goes with it, and so needs none of the data kept
+        foreach (var v in versions)
+        {
+            if (v.IsSyncCopy && gone.Find(g => string.Equals(g.Sha256, v.Sha256, StringComparison.Ordinal) && cloud.SameBytes(g.MetaFile, v.MetaFile)) is not null)
             {
                 gone.Add(v);
             }

@@ -10,4 +10,19 @@ internal sealed record SlotVersion(string MetaFile, string DataFile, string Devi
 {
     /// <summary>The metadata or the data is a sync tool's copy: the game reads it but never deletes it on its own.</summary>
     public bool IsSyncCopy { get; init; }
+
+    /// <summary>The name of the computer that wrote it, null when it gave none.</summary>
+    public string? Host { get; init; }
+
+    /// <summary>How long its base had been played, null when unknown.</summary>
+    public TimeSpan? BasePlayedTime { get; init; }
+
+    /// <summary>It keeps play that lost a conflict on the computer that wrote it.</summary>
+    public bool IsSetAside { get; init; }
+
+    /// <summary>
+    /// A played time no copy of the game can have reached: the version is suspect (a damaged or
+    /// hostile file, a broken clock). It still counts by the rule, but what it beats is kept.
+    /// </summary>
+    public bool IsSuspect(DateTimeOffset now) => PlayedTimeLimit.IsPastAnyRealPlay(PlayedTime, now);
 }

@@ -3,13 +3,14 @@ using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The menu's back key: Esc closes the question on top (a message card closes itself; the cloud delete, the quit), else goes one panel back (a locked
+/// The menu's back key: Esc closes what is on top (a message card closes itself; the kept saves, the cloud delete, the quit), else goes one panel back (a locked
 /// planet's info to the map, any other panel to the main one); on the main panel it asks whether
 /// to quit, as the quit button does (it never quits at once).
 /// </summary>
 public sealed class MenuControls : Component
 {
     public SceneObject? deletePanel;
+    public SceneObject? savesPanel;
     public SceneObject? quitPanel;
     public Button? quitButton;
     public UIMenusManager? menus;
@@ -19,6 +20,12 @@ public sealed class MenuControls : Component
         // a message card over the panel is closed by this press, not the panel beneath it
         if (!World.Input.WasPressedThisFrame(Key.Escape) || World.FindFirst<MessageCard>() is not null)
         {
+            return;
+        }
+
+        if (savesPanel is { IsAlive: true, ActiveSelf: true })
+        {
+            savesPanel.SetActive(false);
             return;
         }
 

@@ -58,7 +58,7 @@ public sealed class SyncNoticeBanner : Component
 
         if (detail is not null)
         {
-            UiKit.Translate(detail, AccountTexts.Notice(notice.Detail));
+            UiKit.Translate(detail, notice.DetailText ?? AccountTexts.Notice(notice.Detail));
         }
 
         panel?.SetActive(true);

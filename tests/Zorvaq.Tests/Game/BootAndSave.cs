@@ -21,6 +21,8 @@ internal static class BootAndSave
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"loaded {stats.level} {stats.gems}"));
         stats.AddGems(1);
         world.SetApplicationPaused(true);
+        // a signed-in save goes to the cloud first and then to the local file
+        SaveManager.Instance.FinishPendingSaves(TimeSpan.FromSeconds(30));
         return 0;
     }
 }

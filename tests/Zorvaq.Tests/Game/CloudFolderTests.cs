@@ -219,8 +219,9 @@ public sealed class CloudFolderTests
 
         Assert.True(took.Elapsed < TimeSpan.FromSeconds(20), $"boot and quit took {took.Elapsed}");
         Assert.All(strangers, name => Assert.True(File.Exists(Path.Combine(cloud, name))));
-        var left = CloudFiles.Metas(cloud).Length;
-        Assert.InRange(left, Stale - 200, Stale);
+        // the stale versions lose from the first time this computer sees them, so all stay for now: with
+        // the new version and the stranger named like metadata
+        Assert.Equal(Stale + 2, CloudFiles.Metas(cloud).Length);
         Assert.Equal(6, SaveFiles.ReadLocal(game.SaveFile).level);
         Assert.Equal(6, CloudFiles.ReadCloud(game).level);
     }

@@ -103,7 +103,8 @@ public sealed class CloudSyncTests
     public static TheoryData<string, double, double, string?> SignInsFromTheMenu => new()
     {
         { "empty slot", 0, 1, null },
-        { "slot played longer on another computer", 20, 6, SaveManager.LoadedFromAnotherComputer },
+        // the minute played here before signing in is a version of its own, and the player hears where to find it
+        { "slot played longer on another computer", 20, 6, SaveManager.SetAsideHere },
         { "slot played less on another computer", 0.5, 1, null },
     };
 

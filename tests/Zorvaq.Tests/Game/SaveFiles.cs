@@ -84,6 +84,9 @@ internal static class SaveFiles
     public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, byte[] bytes, TimeSpan played) =>
         games.CommitAsync(slot, bytes, new SlotMetadataChange("test", played, slot.Version)).GetAwaiter().GetResult().Status;
 
+    /// <summary>The versions the list of kept saves shows, read on this thread (a world's own context is pumped only by its frames).</summary>
+    public static IReadOnlyList<KeptVersion> Kept(IGamesService games) => Task.Run(() => games.ListVersionsAsync(PlayService.cloudSaveName)).GetAwaiter().GetResult();
+
     public static bool SignIn(IGamesService games) => games.AuthenticateAsync(silent: false).GetAwaiter().GetResult();
 
     public static string[] SetAside(string dataFolder) => Directory.GetFiles(dataFolder, "zorvaq.svgd.damaged-*");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 
 namespace Zorvaq.Tests.Game;
@@ -139,42 +138,5 @@ public sealed class SavePathsTests
         Assert.Contains(game.Log.Lines, l => l.Contains("stood where the", StringComparison.Ordinal) && l.Contains(path + " belongs", StringComparison.Ordinal));
     }
 
-    /// <summary>
-    /// Runs the game as a user who may not read a file with no permissions: the test user itself, or,
-    /// when the tests run as root (who reads everything), the unprivileged "nobody".
-    /// </summary>
-    private static (int Exit, string Output, string Log) RunWithoutReadRights(string folder)
-    {
-        var asRoot = Environment.IsPrivilegedProcess;
-        var start = new ProcessStartInfo(asRoot ? "setpriv" : SaveLoop.DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        var arguments = new List<string>();
-        if (asRoot)
-        {
-            arguments.AddRange(["--reuid=65534", "--regid=65534", "--clear-groups", "--", SaveLoop.DotnetHost()]);
-        }
-
-        arguments.AddRange(["exec", asRoot ? TestBuildCopy.ReadableByAnyone : typeof(BootAndSave).Assembly.Location, BootAndSave.Flag, folder]);
-        foreach (var a in arguments)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["HOME"] = folder;
-        start.Environment["DOTNET_CLI_HOME"] = folder;
-        using var child = Process.Start(start)!;
-        var log = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            child.Kill();
-            throw new TimeoutException("the game run without read rights did not end");
-        }
-
-        return (child.ExitCode, output, log.GetAwaiter().GetResult());
-    }
+    private static (int Exit, string Output, string Log) RunWithoutReadRights(string folder) => ChildGame.Boot(folder, withoutReadRights: true);
 }

@@ -54,20 +54,16 @@ public sealed class ArtCache : IDisposable
     public static ArtCache? Open(string folder, string key, ILog log)
     {
         var path = System.IO.Path.Combine(folder, FileName);
-        SafeFileHandle handle;
-        try
+        // another copy of the game may replace the file while this one reads: the open file stays whole;
+        // a named pipe or a device in its place is never opened for reading
+        var opened = RegularFile.Open(path, out var found);
+        if (found is not { } handle)
         {
-            if (!File.Exists(path))
+            if (opened.State != FileReadState.Missing)
             {
-                return null;
+                log.Warning($"Art: the cache {LogText.Escape(path)} could not be read ({opened.Problem}); painting again.");
             }
 
-            // another copy of the game may replace the file while this one reads: the open file stays whole
-            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Art: the cache {path} could not be read ({e.Message}); painting again.");
             return null;
         }
 
@@ -85,7 +81,7 @@ public sealed class ArtCache : IDisposable
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException)
         {
             handle.Dispose();
-            log.Warning($"Art: the cache {path} is damaged ({e.Message}); painting again.");
+            log.Warning($"Art: the cache {LogText.Escape(path)} is damaged ({LogText.Escape(e.Message)}); painting again.");
             return null;
         }
     }
@@ -98,7 +94,7 @@ public sealed class ArtCache : IDisposable
     {
         if (!entries.TryGetValue(piece.Name, out var entry))
         {
-            log.Warning($"Art: the cache {Path} has no piece '{piece.Name}'; painting it.");
+            log.Warning($"Art: the cache {LogText.Escape(Path)} has no piece '{piece.Name}'; painting it.");
             return false;
         }
 
@@ -121,7 +117,7 @@ public sealed class ArtCache : IDisposable
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException)
         {
-            log.Warning($"Art: the piece '{piece.Name}' in the cache {Path} is damaged ({e.Message}); painting it again.");
+            log.Warning($"Art: the piece '{piece.Name}' in the cache {LogText.Escape(Path)} is damaged ({LogText.Escape(e.Message)}); painting it again.");
             return false;
         }
     }
@@ -178,7 +174,7 @@ public sealed class ArtCache : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Art: the cache {path} could not be written ({e.Message}); the next start paints again.");
+            log.Warning($"Art: the cache {LogText.Escape(path)} could not be written ({LogText.Escape(e.Message)}); the next start paints again.");
             return false;
         }
     }
@@ -213,7 +209,7 @@ public sealed class ArtCache : IDisposable
 
         if (reader.ReadString() != key)
         {
-            log.Info($"Art: the cache {path} is from another build of the game; painting again.");
+            log.Info($"Art: the cache {LogText.Escape(path)} is from another build of the game; painting again.");
             return null;
         }
 

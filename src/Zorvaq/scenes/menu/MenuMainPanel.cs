@@ -25,6 +25,10 @@ public static class MenuMainPanel
         var delete = UiKit.TextButton(panel, "Delete Cloud Save", UiKit.BottomLeft, new Vector2(40f, 40f), new Vector2(380f, 62f), AccountTexts.DeleteCloudSave, () => deletePanel?.SetActive(true),
             primary: false, caption: ButtonCaption.Flat);
         signInLogic.deleteControl = delete.SceneObject;
+        SavesList? saves = null;
+        var savesButton = UiKit.TextButton(panel, "Saves Button", UiKit.BottomLeft, new Vector2(440f, 40f), new Vector2(300f, 62f), SavesTexts.Saves, () => saves?.Open(),
+            primary: false, caption: ButtonCaption.Flat);
+        signInLogic.savesControl = savesButton.SceneObject;
         SyncNoticeBanner.Build(panel, null);
         MenuAdOffer.Build(panel, art);
 
@@ -38,6 +42,8 @@ public static class MenuMainPanel
         // the question sits over the whole menu, so it is the canvas's, not the panel's
         deletePanel = CloudDeletePanel.Build(canvas, signInLogic);
         controls.deletePanel = deletePanel;
+        saves = SavesPanel.Build(canvas);
+        controls.savesPanel = saves.SceneObject;
         quitPanel = QuitConfirmPanel.Build(canvas, loader.Quit);
         controls.quitPanel = quitPanel;
         return panel;

@@ -149,7 +149,11 @@ public static class MenuMapPanel
         button.Bind(start.StartGameScene, index);
         rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
         rect.SceneObject.AddComponent<HoverGrow>();
-        UiKit.Fixed(UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -44f), new Vector2(300f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink));
+        var name = UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -44f), new Vector2(300f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink);
+        // the newest planet's name stands in its pulsing halo: a dark edge keeps it readable at the brightest
+        name.OutlineColor = ScorePopups.Outline;
+        name.OutlineWidth = 3f;
+        UiKit.Fixed(name);
 
         var pulse = holder.SceneObject.AddComponent<Animator>();
         pulse.Controller = MenuMapAnimations.NewestPlanetPulse();

@@ -23,6 +23,17 @@ public static class AccountTexts
     public static readonly LocalText LoadedFromCloud = new("Progress from the cloud save was loaded", "已载入云存档中的进度", "Завантажено прогрес із хмарного збереження", "Загружен прогресс из облачного сохранения");
     public static readonly LocalText KeptOnThisComputer = new("Progress on this computer was kept", "已保留这台电脑上的进度", "Залишено прогрес цього комп’ютера", "Сохранён прогресс этого компьютера");
 
+    public static readonly LocalText SetAsideHere = new("This computer's last play was set aside: see Saves", "这台电脑上次的进度已另存：见“存档”",
+        "Останню гру цього комп’ютера відкладено: див. «Збереження»", "Последняя игра этого компьютера отложена: см. «Сохранения»");
+    public static readonly LocalText SetAsideDetail = new("Level {0}, {1} min played", "等级 {0}，已玩 {1} 分钟", "Рівень {0}, зіграно {1} хв", "Уровень {0}, сыграно {1} мин");
+    public static readonly LocalText StillArriving = new("Progress from another computer is still arriving", "另一台电脑上的进度仍在同步中",
+        "Прогрес з іншого комп’ютера ще надходить", "Прогресс с другого компьютера ещё поступает");
+    public static readonly LocalText PlayingThisComputers = new("Playing this computer's progress for now", "暂时使用这台电脑上的进度",
+        "Поки що граєш із прогресом цього комп’ютера", "Пока играешь с прогрессом этого компьютера");
+    public static readonly LocalText Chosen = new("The chosen save is now the current one", "所选存档已成为当前存档", "Вибране збереження тепер поточне", "Выбранное сохранение теперь текущее");
+    public static readonly LocalText NotChosen = new("The save could not be chosen", "无法选用该存档", "Не вдалося вибрати збереження", "Не удалось выбрать сохранение");
+    public static readonly LocalText NothingChanged = new("Nothing was changed", "没有任何更改", "Нічого не змінено", "Ничего не изменено");
+
     /// <summary>Over every screen when the progress could not be written anywhere.</summary>
     public static readonly LocalText SaveFailed = new("PROGRESS NOT SAVED", "进度未能保存", "ПРОГРЕС НЕ ЗБЕРЕЖЕНО", "ПРОГРЕСС НЕ СОХРАНЁН");
     public static readonly LocalText SaveFailedLine = new(
@@ -33,7 +44,8 @@ public static class AccountTexts
 
     private const string LevelWord = "Level ";
 
-    private static readonly LocalText[] Notices = [Deleted, NotDeleted, LocalStays, LoadedFromAnotherComputer, LoadedFromCloud, KeptOnThisComputer];
+    private static readonly LocalText[] Notices = [Deleted, NotDeleted, LocalStays, LoadedFromAnotherComputer, LoadedFromCloud, KeptOnThisComputer,
+        SetAsideHere, StillArriving, PlayingThisComputers, Chosen, NotChosen, NothingChanged];
 
     /// <summary>
     /// A line of a menu message in every language. The save keeps its messages in English (its

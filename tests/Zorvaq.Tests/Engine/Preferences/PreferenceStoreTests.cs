@@ -119,6 +119,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_file_is_named_at_the_start_and_never_written_over()
+    {
+        OddFiles.Make(FilePath, OddFiles.Folder);
+
+        var store = Open();
+        store.SetInt("Sound", 1);
+        store.Flush();
+
+        Assert.True(OddFiles.StillThere(FilePath, OddFiles.Folder));
+        Assert.Equal(1, store.GetInt("Sound"));
+        var said = Assert.Single(log.Lines);
+        Assert.Contains($"The preferences file {FilePath} cannot be read (it is a folder, not a file); it is left as it is", said, StringComparison.Ordinal);
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(folder), e => Path.GetFileName(e).StartsWith("preferences.json.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Two_damaged_files_in_the_same_second_are_both_kept()
     {
         var stopped = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 9, 30, 0, TimeSpan.Zero));

@@ -1,0 +1,163 @@
+namespace Zorvaq.Tests.Game;
+
+/// <summary>
+/// What loses a conflict is kept where the player can get it back: this computer's own play that a
+/// longer line beat becomes a version of its own, and a losing version stays its full time counted
+/// from when this computer first saw it lose, whatever clock wrote it.
+/// </summary>
+public sealed class CloudKeptVersionsTests
+{
+    private const string ThirdDevice = "cccccccccccccccccccccccccccccccc";
+
+    [Fact]
+    public void Offline_play_beaten_by_a_longer_version_becomes_a_version_of_its_own_and_outlives_the_next_save()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart);
+        TestGame.RememberSignIn(data);
+        var offline = Exp(900);
+        offline.playedTimeMs = 50_000;
+        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), offline);
+
+        using (var game = CloudFiles.Computer(data, cloud))
+        {
+            Assert.Equal(100, CloudFiles.In(game, () => PlayerStatsManager.Instance.exp));
+            Assert.Equal(new SyncNotice(SaveManager.SetAsideHere, "Level 1, 1 min played"), CloudFiles.In(game, () => SaveManager.Instance.PendingNotice!.Value) with { DetailText = null });
+            CloudFiles.Quit(game);
+            Assert.False(game.Log.Contains("the local one stays as the backup"));
+        }
+
+        Assert.Contains(900d, ExpInFolder(cloud));
+        Assert.Contains(100d, ExpInFolder(cloud));
+        Assert.Equal(100, SaveFiles.ReadLocal(Path.Combine(data, "zorvaq.svgd")).exp);
+    }
+
+    [Fact]
+    public void Offline_play_beaten_while_the_folder_cannot_be_written_is_kept_as_a_dated_file_beside_the_save()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart);
+        TestGame.RememberSignIn(data);
+        var offline = Exp(900);
+        offline.playedTimeMs = 50_000;
+        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), offline);
+
+        using (CloudFiles.ReadOnly(cloud))
+        using (var game = CloudFiles.Computer(data, cloud))
+        {
+            CloudFiles.Quit(game);
+        }
+
+        var kept = Directory.GetFiles(data, "zorvaq.svgd.set-aside-*");
+        Assert.Equal(900, SaveFiles.ReadLocal(Assert.Single(kept)).exp);
+
+        // once the folder takes writes again, the kept file is in the list of kept saves, and can be chosen
+        using var later = CloudFiles.Computer(data, cloud);
+        using var scope = later.World.Enter();
+        IReadOnlyList<Zorvaq.Platform.KeptVersion>? listed = null;
+        later.World.RunAsync(async () => listed = await SaveManager.Instance.KeptVersionsAsync(), "listing");
+        later.StepUntil(() => listed is not null, "the list of kept saves");
+        var besides = Assert.Single(listed!, v => v.IsSetAside && SaveManager.Instance.RecordOf(v)?.exp == 900);
+        SaveManager.Instance.UseVersion(besides);
+        later.StepUntil(() => !SaveManager.Instance.IsChoosing, "the choice");
+        Assert.Equal(900, PlayerStatsManager.Instance.exp);
+        Assert.Equal(900, CloudFiles.ReadCloud(later).exp);
+    }
+
+    [Fact]
+    public void A_losing_version_with_an_old_clock_stays_thirty_days_from_when_this_computer_saw_it_lose()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, Exp(500), TimeSpan.FromMinutes(20), HarnessStart);
+        var loser = CloudFiles.Version(cloud, Exp(300), TimeSpan.FromMinutes(10), CloudFiles.LongAgo, device: ThirdDevice);
+        var day = HarnessStart;
+
+        foreach (var (after, stays) in new[] { (0, true), (29, true), (31, false) })
+        {
+            using var game = CloudFiles.Computer(data, cloud, day.AddDays(after));
+            CloudFiles.Play(game, 5, exp: 1);
+            CloudFiles.Quit(game);
+            Assert.True(stays == File.Exists(loser.Meta), $"day {after}: the losing version is {(stays ? "gone" : "still there")}");
+        }
+    }
+
+    public static TheoryData<string, string, string> LoadsThatChangeWhatThePlayerHolds => new()
+    {
+        { "a new computer's first start", SaveManager.LoadedFromAnotherComputer, "Level 4" },
+        { "a longer version still arriving", SaveManager.StillArrivingTitle, SaveManager.PlayingThisComputers },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadsThatChangeWhatThePlayerHolds))]
+    public void Every_load_that_changes_what_the_player_holds_says_so_and_the_log_says_what_happened(string what, string title, string detail)
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, SaveFiles.Record(level: 4, gems: 4), TimeSpan.FromMinutes(10), HarnessStart);
+        if (what == "a longer version still arriving")
+        {
+            CloudFiles.Version(cloud, SaveFiles.Record(level: 9, gems: 9), TimeSpan.FromMinutes(90), HarnessStart, device: ThirdDevice, withData: false);
+            TestGame.RememberSignIn(data);
+            var here = SaveFiles.Record(level: 6, gems: 6);
+            here.playedTimeMs = (long)TimeSpan.FromMinutes(30).TotalMilliseconds;
+            SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), here);
+        }
+
+        using var game = CloudFiles.Computer(data, cloud);
+        Assert.Equal(new SyncNotice(title, detail), CloudFiles.In(game, () => SaveManager.Instance.PendingNotice));
+        CloudFiles.Play(game, 5, exp: 1);
+        CloudFiles.Quit(game);
+        if (what == "a longer version still arriving")
+        {
+            Assert.True(game.Log.Contains("only until a longer one (played for 01:30:00), still arriving, comes whole"));
+            Assert.False(game.Log.Contains("the longest played, is the slot's save now"));
+        }
+    }
+
+    [Fact]
+    public void A_version_claiming_the_most_play_there_can_be_never_stops_saving_nor_costs_the_real_progress()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        var forged = Exp(100);
+        forged.playedTimeMs = SaveRecordBounds.MaxPlayedMilliseconds;
+        CloudFiles.Version(cloud, forged, TimeSpan.FromMilliseconds(SaveRecordBounds.MaxPlayedMilliseconds), HarnessStart);
+        TestGame.RememberSignIn(data);
+        var real = Exp(900);
+        real.playedTimeMs = 3_600_000;
+        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), real);
+
+        foreach (var day in new[] { 0, 45 })
+        {
+            using var game = CloudFiles.Computer(data, cloud, HarnessStart.AddDays(day));
+            CloudFiles.Play(game, 10, exp: 5);
+            CloudFiles.Quit(game);
+            Assert.True(game.Log.Contains("suspect"));
+            // the game's own save reads back: the played time stays at the most a record holds
+            Assert.Equal(SaveRecordBounds.MaxPlayedMilliseconds, SaveFiles.ReadLocal(game.SaveFile).playedTimeMs);
+            Assert.Contains(900d, ExpInFolder(cloud));
+        }
+    }
+
+    private static readonly DateTimeOffset HarnessStart = Zorvaq.Testing.HarnessOptions.DefaultStart;
+
+    private static PlayerData Exp(double exp)
+    {
+        var record = SaveFiles.Record(level: 1, gems: 0);
+        record.exp = exp;
+        return record;
+    }
+
+    /// <summary>The experience of every version in the folder whose data is there to read.</summary>
+    private static List<double> ExpInFolder(string cloud)
+    {
+        var found = new List<double>();
+        foreach (var file in Directory.GetFiles(cloud, "*.data"))
+        {
+            if (SaveFiles.Formatter.TryDeserialize(File.ReadAllBytes(file), out var record, out _))
+            {
+                found.Add(record!.exp);
+            }
+        }
+
+        return found;
+    }
+}
