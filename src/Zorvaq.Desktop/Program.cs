@@ -5,6 +5,11 @@ namespace Zorvaq.Desktop;
 
 internal static class Program
 {
+    // the canvas is laid out for 1920x1080 and its smallest words are 24 of its pixels: at half of
+    // it they are drawn at 12, the least that can still be read
+    public const int SmallestWindowWidth = 960;
+    public const int SmallestWindowHeight = 540;
+
     private static int Main(string[] args) =>
         DesktopHost.Run(
             args,
@@ -24,6 +29,7 @@ internal static class Program
                 }
 
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
+                host.SmallestWindow = (SmallestWindowWidth, SmallestWindowHeight);
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);
                 if (host.Autoplay)
                 {

@@ -11,15 +11,34 @@ public sealed class HostSettingsTests
     {
         { 1920, 1080, 1280, 720 },
         { 2560, 1440, 1706, 960 },
+        // two thirds of a small screen is too small to read: the window keeps 720 rows where they fit
+        { 1280, 720, 1280, 720 },
+        { 1280, 800, 1280, 720 },
+        { 1280, 1024, 1280, 720 },
+        { 1366, 768, 1280, 720 },
         // a narrow display: the width caps the window, which stays 16:9
-        { 1024, 1280, 921, 518 },
+        { 1024, 768, 1024, 576 },
+        { 1024, 1280, 1024, 576 },
         { 0, 0, 1280, 720 },
     };
 
     [Theory]
     [MemberData(nameof(DisplaySizes))]
-    public void The_first_window_is_16_by_9_at_two_thirds_of_the_display(int displayW, int displayH, int w, int h) =>
+    public void The_first_window_is_16_by_9_at_two_thirds_of_the_display_and_at_least_720_rows(int displayW, int displayH, int w, int h) =>
         Assert.Equal((w, h), WindowPlacement.DefaultSize(displayW, displayH));
+
+    [Theory]
+    // a task bar under a 1280x720 screen leaves a window of fewer rows: the first start opens full screen
+    [InlineData(1280, 720, 1280, 680, 1208, 680, true)]
+    [InlineData(1280, 800, 1280, 760, 1280, 720, false)]
+    [InlineData(1920, 1080, 1920, 1040, 1280, 720, false)]
+    // a screen that has no 720 rows of 1280 gains nothing by full screen
+    [InlineData(1024, 768, 1024, 728, 1024, 576, false)]
+    public void The_first_window_fits_the_work_area_and_opens_full_screen_where_it_would_lose_rows(int displayW, int displayH, int workW, int workH, int w, int h, bool full)
+    {
+        Assert.Equal((w, h), WindowPlacement.DefaultSize(displayW, displayH, workW, workH));
+        Assert.Equal(full, WindowPlacement.OpensFullScreen(displayW, displayH, workW, workH));
+    }
 
     [Theory]
     [InlineData(800, 600, 800, 600)]

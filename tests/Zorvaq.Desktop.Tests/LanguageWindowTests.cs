@@ -59,7 +59,7 @@ public sealed class LanguageWindowTests
         Look("settings", "Menu", "Turn Music Off");
         Layout.Click(run, window, "Menu", "Settings Panel/Back");
         Layout.Click(run, window, "Menu", "Credits");
-        Look("credits", "Menu", "Website");
+        Look("credits", "Menu", "Credits Panel/Back");
         Layout.Click(run, window, "Menu", "Credits Panel/Back");
         Layout.Click(run, window, "Menu", "Gem Shop");
         Look("shop", "Menu", "Close Shop");

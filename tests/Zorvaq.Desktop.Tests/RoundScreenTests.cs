@@ -109,13 +109,15 @@ public sealed partial class RoundScreenTests
 
         // a purchase: 150 energy for 15 gems, counted up in the shop's own corner
         Layout.Click(run, window, "Menu", "Gem Shop");
-        var shop = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy")), "the shop's wallet");
+        // the wallet counts up from nothing when the shop first opens, to the top bar's figure
+        static bool WalletSettled(Layout l) => l.Texts.FirstOrDefault(t => t.Is("Wallet Energy"))?.Text is { } wallet && l.Texts.Any(t => t.Is("Energy Panel/Energy") && t.Text == wallet);
+        var shop = Layout.WaitFor(run, "Menu", WalletSettled, "the shop's wallet");
         var held = int.Parse(shop.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture);
         Layout.Click(run, window, "Menu", "Offer 150/Buy");
         Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Text == "+150 energy"), "the +150 energy of the purchase");
         Measure(run, window, "Menu", "round-purchase.png", problems);
         // the figure counts up to what was held and bought (the minute's refill may add one)
-        var counted = Layout.WaitFor(run, "Menu", l => l.Texts.Any(t => t.Is("Wallet Energy") && int.Parse(t.Text, CultureInfo.InvariantCulture) >= held + 150), "the energy counted up");
+        var counted = Layout.WaitFor(run, "Menu", l => WalletSettled(l) && l.Texts.Any(t => t.Is("Wallet Energy") && int.Parse(t.Text, CultureInfo.InvariantCulture) >= held + 150), "the energy counted up");
         Assert.InRange(int.Parse(counted.Texts.First(t => t.Is("Wallet Energy")).Text, CultureInfo.InvariantCulture), held + 150, held + 152);
 
         // too few gems for the biggest offer: a card with its own close, and the shop back as it was after it

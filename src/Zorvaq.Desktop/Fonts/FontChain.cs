@@ -29,14 +29,16 @@ internal sealed class FontChain : IDisposable
     private readonly ILog log;
     private readonly Func<string, string?> environment;
     private readonly StbTrueTypeSharpLoader probe;
+    private readonly ScaledFaceLoader? faces;
     // the Latin face, asked whether it has a character, until the CJK face is opened
     private FontStashSharp.Interfaces.IFontSource? latinSource;
 
     // whether a face draws Chinese: unknown until a text needs one or the game asks
     private bool? drawsCjk;
 
-    private FontChain(FontSystem system, ILog log, Func<string, string?> environment, StbTrueTypeSharpLoader probe, FontStashSharp.Interfaces.IFontSource? latinSource)
+    private FontChain(FontSystem system, ILog log, Func<string, string?> environment, StbTrueTypeSharpLoader probe, FontStashSharp.Interfaces.IFontSource? latinSource, ScaledFaceLoader? faces = null)
     {
+        this.faces = faces;
         this.system = system;
         this.log = log;
         this.environment = environment;
@@ -72,7 +74,8 @@ internal sealed class FontChain : IDisposable
             return new FontChain(builtIn, log, environment, probe, null) { drawsCjk = false };
         }
 
-        var system = new FontSystem(Settings(null));
+        var loader = new ScaledFaceLoader();
+        var system = new FontSystem(Settings(loader));
         foreach (var face in faces)
         {
             system.AddFont(face.Bytes);
@@ -84,7 +87,7 @@ internal sealed class FontChain : IDisposable
         }
 
         log.Info($"Fonts: {string.Join(", then ", faces.Select(f => f.Name))}{(latin is null ? "" : "; a CJK face is looked for when a text first needs one")}.");
-        return new FontChain(system, log, environment, probe, latin is null ? null : probe.Load(latin.Value.Bytes)) { drawsCjk = latin is null ? true : null };
+        return new FontChain(system, log, environment, probe, latin is null ? null : probe.Load(latin.Value.Bytes), loader) { drawsCjk = latin is null ? true : null };
     }
 
     /// <summary>Makes sure the chain has a face for every character of <paramref name="text"/>: the CJK face is opened the first time one needs it.</summary>
@@ -120,13 +123,17 @@ internal sealed class FontChain : IDisposable
 
     private void OpenCjkFace(char neededFor)
     {
+        var latin = latinSource;
         latinSource = null;
         drawsCjk = false;
         if (FirstThatServes(FontRole.Cjk, probe, log, environment) is { } cjk)
         {
             drawsCjk = true;
+            // its ideographs drawn as tall as the Latin face's capitals, not a sixth smaller
+            var scale = latin is null ? 1f : ScaledFaceLoader.CjkScale(latin, probe.Load(cjk.Bytes));
+            faces?.Scale(cjk.Bytes, scale);
             system.AddFont(cjk.Bytes);
-            log.Info($"Fonts: {cjk.Name} opened for '{neededFor}'.");
+            log.Info(FormattableString.Invariant($"Fonts: {cjk.Name} opened for '{neededFor}', drawn at {scale:0.00} times the size asked."));
         }
         else
         {

@@ -173,6 +173,7 @@ public static class DesktopHost
             game.FrontRequests = front;
             game.IconPicture = host.WindowIcon;
             game.FirstFrameDrawn = host.FirstFrameDrawn;
+            game.SmallestWindow = host.SmallestWindow;
             if (VideoDriver.InvisibleFallback() is { } driver)
             {
                 log.Error($"The game window could not be opened: no display answered, and SDL fell back to its '{driver}' driver, which shows nothing. " +

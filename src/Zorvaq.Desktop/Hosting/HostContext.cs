@@ -68,4 +68,7 @@ public sealed class HostContext
     /// until it gives one (the art may still be painting); unset keeps the system's default.
     /// </summary>
     public Func<Picture?>? WindowIcon { get; set; }
+
+    /// <summary>The smallest window the game allows (its smallest words still readable there); unset leaves the window free.</summary>
+    public (int Width, int Height)? SmallestWindow { get; set; }
 }

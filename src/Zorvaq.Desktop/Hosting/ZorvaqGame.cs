@@ -96,6 +96,9 @@ internal sealed class ZorvaqGame : Game
     /// <summary>Told once the first frame is presented.</summary>
     public Action? FirstFrameDrawn { get; set; }
 
+    /// <summary>The smallest window the game allows, applied when the window is set up.</summary>
+    public (int Width, int Height)? SmallestWindow { get; set; }
+
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
     public void SignalQuit() => quitSignalled = true;
 
@@ -109,6 +112,7 @@ internal sealed class ZorvaqGame : Game
     {
         timeline.Mark("window open");
         base.Initialize();
+        window.KeepAtLeast(SmallestWindow);
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
         audio = audioStarting.GetAwaiter().GetResult();
         fonts = fontsLoading.GetAwaiter().GetResult();

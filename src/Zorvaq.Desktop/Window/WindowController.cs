@@ -48,12 +48,41 @@ internal sealed class WindowController
     public void PrepareFirstWindow(RememberedWindow remembered, (int Width, int Height)? requested = null)
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        (windowedWidth, windowedHeight) = requested ?? WindowPlacement.Restore(remembered.Width, remembered.Height, display.Width, display.Height);
+        var work = Native.SdlWindowArea.WorkArea() ?? (display.Width, display.Height);
+        (windowedWidth, windowedHeight) = requested ?? WindowPlacement.Restore(remembered.Width, remembered.Height, display.Width, display.Height, work.Width, work.Height);
 
         game.Window.AllowUserResizing = true;
         graphics.SynchronizeWithVerticalRetrace = true;
-        SetMode(requested is null && remembered.FullScreen, display);
+        // a first start on a screen whose work area is too low for a readable window opens full screen
+        var firstStart = remembered.Width == 0 && remembered.Height == 0 && !remembered.FullScreen;
+        var full = requested is null && (remembered.FullScreen || (firstStart && WindowPlacement.OpensFullScreen(display.Width, display.Height, work.Width, work.Height)));
+        SetMode(full, display);
         game.Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The smallest window the game allows, set once the window exists: a smaller one would draw its words too small to read.</summary>
+    public void KeepAtLeast((int Width, int Height)? smallest)
+    {
+        if (smallest is not { } size || !Native.SdlWindowArea.SetSmallest(game.Window.Handle, size.Width, size.Height))
+        {
+            return;
+        }
+
+        log.Info($"The window is kept at least {size.Width}x{size.Height}.");
+        if (graphics.IsFullScreen || (windowedWidth >= size.Width && windowedHeight >= size.Height))
+        {
+            return;
+        }
+
+        // a window asked for (or remembered) smaller grows to the least, centred again so that the
+        // growth does not carry its right and lower edges off the screen
+        windowedWidth = Math.Max(windowedWidth, size.Width);
+        windowedHeight = Math.Max(windowedHeight, size.Height);
+        graphics.PreferredBackBufferWidth = windowedWidth;
+        graphics.PreferredBackBufferHeight = windowedHeight;
+        graphics.ApplyChanges();
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        game.Window.Position = new Point(Math.Max(0, (display.Width - windowedWidth) / 2), Math.Max(0, (display.Height - windowedHeight) / 2));
     }
 
     public void ToggleFullScreen()

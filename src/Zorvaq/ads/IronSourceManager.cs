@@ -22,6 +22,9 @@ public sealed class IronSourceManager : Component
 
     private IAdsService? subscribedTo;
 
+    // when each running wait ends: the offer comes back with the first of them
+    private readonly List<DateTimeOffset> waitsEnd = [];
+
     /// <summary>The live manager, or null when none was made or it is gone.</summary>
     public static IronSourceManager? Instance =>
         World.CurrentOrNull?.Statics.Get<Published>()?.Value is { IsAlive: true } live ? live : null;
@@ -71,6 +74,8 @@ public sealed class IronSourceManager : Component
         ads.RewardedVideoClosed += RewardedVideoClosed;
         ads.RewardedVideoRewarded -= RewardedVideoRewarded;
         ads.RewardedVideoRewarded += RewardedVideoRewarded;
+        ads.RewardedVideoShowFailed -= RewardedVideoShowFailed;
+        ads.RewardedVideoShowFailed += RewardedVideoShowFailed;
     }
 
     public void ShowRewardedVideo(Action? rewardCallback)
@@ -107,8 +112,38 @@ public sealed class IronSourceManager : Component
     public async Task StartCountdownForAd45Energy()
     {
         canShowAd45Energy = false;
-        await World.Delay(Ad45EnergyWaitMilliseconds);
+        var endsAt = World.TimeProvider.GetUtcNow().AddMilliseconds(Ad45EnergyWaitMilliseconds);
+        waitsEnd.Add(endsAt);
+        try
+        {
+            await World.Delay(Ad45EnergyWaitMilliseconds);
+        }
+        finally
+        {
+            waitsEnd.Remove(endsAt);
+        }
+
         canShowAd45Energy = true;
+    }
+
+    /// <summary>Whole seconds, rounded up, until the rewarded offer comes back; null while no wait keeps it away.</summary>
+    public int? SecondsToNextOffer
+    {
+        get
+        {
+            if (canShowAd45Energy || waitsEnd.Count == 0)
+            {
+                return null;
+            }
+
+            var first = waitsEnd[0];
+            foreach (var end in waitsEnd)
+            {
+                first = end < first ? end : first;
+            }
+
+            return Math.Max(0, (int)Math.Ceiling((first - World.TimeProvider.GetUtcNow()).TotalSeconds));
+        }
     }
 
     protected override void OnApplicationPause(bool paused) => Ads.OnApplicationPause(paused);
@@ -122,6 +157,7 @@ public sealed class IronSourceManager : Component
             ads.InterstitialClosed -= InterstitialClosed;
             ads.RewardedVideoClosed -= RewardedVideoClosed;
             ads.RewardedVideoRewarded -= RewardedVideoRewarded;
+            ads.RewardedVideoShowFailed -= RewardedVideoShowFailed;
         }
     }
 
@@ -136,6 +172,18 @@ public sealed class IronSourceManager : Component
     private void InterstitialClosed() => Invoke(nameof(LoadInterstitial), ReloadSeconds);
 
     private void RewardedVideoClosed() => StartWait();
+
+    // no reward and no wait, as ever; only the player is told, instead of a tap that did nothing
+    private void RewardedVideoShowFailed(AdError error)
+    {
+        World.Log.Info($"The rewarded video could not be shown: {error}");
+        if (World.FindFirst<VideoNotShownCard>() is { } shown)
+        {
+            World.Destroy(shown.SceneObject);
+        }
+
+        World.Instantiate(MessageCard.VideoNotShown(VideoNotShownCard.CardName)).AddComponent<VideoNotShownCard>();
+    }
 
     private void RewardedVideoRewarded(AdPlacement placement)
     {

@@ -2,14 +2,14 @@ using System.Globalization;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
-/// <summary>One figure of a panel of the game's end, written each time the panel shows.</summary>
+/// <summary>
+/// One figure of a panel of the game's end that no named statistic holds (what this round earned,
+/// its best combo), written each time the panel shows.
+/// </summary>
 public sealed class ResultText : Component
 {
     public enum Shows
     {
-        /// <summary>Every asteroid destroyed this round, by taps, the laser, or the planet itself.</summary>
-        AsteroidsDestroyed,
-        LevelReached,
         ExpEarned,
         BestCombo,
 
@@ -32,23 +32,13 @@ public sealed class ResultText : Component
             return;
         }
 
-        if (shows == Shows.LevelReached)
-        {
-            UiKit.WrittenOnShow(label);
-        }
-        else
-        {
-            UiKit.Fixed(label);
-        }
-
+        UiKit.Fixed(label);
         var culture = CultureInfo.CurrentCulture;
         var stats = PlayerStatsManager.Instance;
         var bank = AsteroidsDestroyedBank.Instance is { IsAlive: true } b ? b : null;
         var round = World.FindFirst<RoundRecord>();
         label.Text = shows switch
         {
-            Shows.AsteroidsDestroyed => (bank?.asteroidsDestroyed ?? 0).ToString(culture),
-            Shows.LevelReached => string.Format(culture, PlayTexts.LevelOf.Current, stats.GetStat("level").ToString("0", culture)),
             Shows.ExpEarned => "+" + (bank?.expEarned ?? 0).ToString(culture),
             Shows.BestCombo => "x" + (bar?.bestMultiplier ?? 1).ToString(culture),
             Shows.GemsRewarded => "+" + (round?.GemsRewarded ?? (int)stats.GetStat("gemsRewardForLevelUp")).ToString(culture),

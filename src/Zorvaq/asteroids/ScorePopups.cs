@@ -15,6 +15,9 @@ public sealed class ScorePopups : Component
     public const float FadeSeconds = 0.3f;
     public const float Lifetime = RiseSeconds + HoldSeconds + FadeSeconds;
 
+    /// <summary>Canvas pixels along the top that the round's display (counter, clock, pause button) takes.</summary>
+    public const float HudBand = 150f;
+
     /// <summary>How far above its point a word ends up, in canvas pixels of the 1920x1080 reference.</summary>
     public const float Rise = 70f;
 
@@ -141,9 +144,11 @@ public sealed class ScorePopups : Component
     {
         var half = area!.Size / 2f;
         var word = new Vector2(Math.Min(rect.SizeDelta.X, WordWidth(label)), rect.SizeDelta.Y) * (pop / 2f);
+        // and under the band of the counter, the clock and the pause button, which would cover it
+        var top = half.Y - HudBand;
         return new Vector2(
             word.X < half.X ? Math.Clamp(at.X, -half.X + word.X, half.X - word.X) : 0f,
-            word.Y < half.Y ? Math.Clamp(at.Y, -half.Y + word.Y, half.Y - word.Y) : 0f);
+            word.Y < top ? Math.Clamp(at.Y, -half.Y + word.Y, top - word.Y) : 0f);
     }
 
     /// <summary>

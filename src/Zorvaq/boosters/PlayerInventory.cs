@@ -126,10 +126,14 @@ public sealed class PlayerInventory : Singleton<PlayerInventory>
         return false;
     }
 
-    /// <summary>Grants experience boosters: they join the first alike stack, or make a new one at the end.</summary>
+    /// <summary>
+    /// Grants experience boosters: they join the first alike stack, or make a new one at the end, a
+    /// grant of none too. A count that is not whole, below none or past <see cref="MaxUses"/> could
+    /// only come from damage, and is refused.
+    /// </summary>
     public void AddSpeedUp(int gameSpeedUp, int time, double amount)
     {
-        if (!double.IsFinite(amount) || amount < 1d || Math.Floor(amount) != amount)
+        if (!double.IsFinite(amount) || amount < 0d || amount > MaxUses || Math.Floor(amount) != amount)
         {
             World.Log.Warning($"Boosters: {amount} x{gameSpeedUp} boosters are no whole number to grant; nothing was added.");
             return;

@@ -23,6 +23,8 @@ public sealed class DesktopAppServices : IAppServices
 
     public string DataFolder { get; }
 
+    public event Action<string>? UrlNotOpened;
+
     /// <summary>The game's version as its assembly states it, without the source revision of the build.</summary>
     internal static string GameVersion { get; } = typeof(DesktopAppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(DesktopAppServices).Assembly.GetName().Version?.ToString() ?? "0.0.0";
@@ -75,8 +77,14 @@ public sealed class DesktopAppServices : IAppServices
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            using var opened = Process.Start(start);
-            return opened is not null;
+            var opened = Process.Start(start);
+            if (opened is null)
+            {
+                return false;
+            }
+
+            world.RunAsync(() => WatchTheOpener(opened, uri.AbsoluteUri), "The link's opener");
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
@@ -86,6 +94,27 @@ public sealed class DesktopAppServices : IAppServices
     }
 
     public void Quit() => world.RequestQuit();
+
+    // xdg-open and open say with their exit code that no program took the address (explorer.exe
+    // answers 1 even when it opened the page, so on Windows only a failure to start counts); an
+    // opener that stays with the browser it started is simply not waited for past its answer
+    private async Task WatchTheOpener(Process opener, string address)
+    {
+        using (opener)
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                return;
+            }
+
+            await opener.WaitForExitAsync(world.ShutdownToken);
+            if (opener.ExitCode != 0)
+            {
+                log.Warning($"Could not open {address}: the system's opener answered {opener.ExitCode}.");
+                UrlNotOpened?.Invoke(address);
+            }
+        }
+    }
 
     private static string OpenerProgram() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

@@ -16,5 +16,8 @@ public interface IAppServices
     /// <summary>Opens an http or https address in the player's browser; anything else is refused and logged.</summary>
     bool OpenUrl(string address);
 
+    /// <summary>Heard on the main thread when an address that <see cref="OpenUrl"/> handed on was then not opened (no browser took it); with the address.</summary>
+    event Action<string>? UrlNotOpened;
+
     void Quit();
 }

@@ -7,6 +7,7 @@ public sealed partial class PlayerStatsManager
     private const int MinutesPerHour = 60;
 
     private bool isAddingEnergy;
+    private DateTimeOffset? nextEnergyAt;
 
     /// <summary>The per-minute refill loop of this run has been started.</summary>
     public bool IsAddingEnergy => isAddingEnergy;
@@ -61,6 +62,10 @@ public sealed partial class PlayerStatsManager
         }
     }
 
+    /// <summary>Whole seconds, rounded up, until the per-minute refill adds its next energy; null before it runs.</summary>
+    public int? SecondsToNextEnergy =>
+        nextEnergyAt is { } at ? Math.Max(0, (int)Math.Ceiling((at - World.TimeProvider.GetUtcNow()).TotalSeconds)) : null;
+
     /// <summary>Sets the refill counter from the minutes since the stored check; completes at once.</summary>
     public Task<bool> ProcessDate()
     {
@@ -110,6 +115,7 @@ public sealed partial class PlayerStatsManager
     public async Task StartAddingEnergy()
     {
         World.Log.Info("Added energy");
+        nextEnergyAt = World.TimeProvider.GetUtcNow().AddMilliseconds(RefillStepMilliseconds);
         await World.Delay(RefillStepMilliseconds);
         AddEnergy(1);
         energyToAdd += 1;

@@ -40,6 +40,19 @@ internal static class PlayBoosters
         var planetRadius = art.Planets[0].Radius * CanvasPerUnit;
         component.timerSlider = BuildHoldRing(canvas.Transform, art, planetRadius);
         component.radialMenu = BuildRadialMenu(canvas.Transform, art, planetRadius);
+        BuildHoldHint(canvas.Transform, component, planetRadius);
+    }
+
+    /// <summary>The line under the planet that says where the boosters are, for a player who has never opened the ring.</summary>
+    private static void BuildHoldHint(Transform canvas, Planet planet, float planetRadius)
+    {
+        var label = UiKit.Label(canvas, "Hold Planet Hint", UiKit.Centre, new Vector2(0f, -planetRadius - 70f), new Vector2(900f, 60f), BoosterTexts.HoldThePlanet, 40f, UiKit.Gold);
+        label.OutlineColor = ScorePopups.Outline;
+        label.OutlineWidth = 3f;
+        label.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
+        var hint = canvas.SceneObject.AddComponent<HoldPlanetHint>();
+        hint.label = label;
+        hint.planet = planet;
     }
 
     private static SpecialAbilityLaser BuildLaser(World world, GameArt art)

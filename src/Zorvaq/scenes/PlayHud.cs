@@ -53,12 +53,13 @@ internal static class PlayHud
     private static void BuildSpeed(World world, Transform root)
     {
         var look = UiKit.Art(world);
-        var speed = UiKit.Rect(root, "Speed", UiKit.TopLeft, new Vector2(32f, -142f), new Vector2(260f, 70f));
+        var speed = UiKit.Rect(root, "Speed", UiKit.TopLeft, new Vector2(32f, -142f), new Vector2(290f, 70f));
         UiKit.Sliced(speed, look.PanelDark, Rgba.White);
         var caption = UiKit.Label(speed.Transform, "Speed Caption", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 50f), PlayTexts.Speed, 30f, UiKit.Muted,
             HorizontalAlignment.Left);
         caption.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        var value = UiKit.Fixed(UiKit.Label(speed.Transform, "Speed Value", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, 56f),
+        // clear of the pill's rounded end: the figure's last letter sat on its border
+        var value = UiKit.Fixed(UiKit.Label(speed.Transform, "Speed Value", new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(80f, 56f),
             NumberTexts.TimesOf(GameManager.Instance.GetGameSpeed()), 44f, UiKit.Accent, HorizontalAlignment.Right));
         value.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0.5f);
     }

@@ -15,6 +15,9 @@ internal static class PlayMenus
     private static readonly Vector2 ResultSize = new(1500f, 360f);
     private static readonly Vector2 ButtonSize = new(340f, 96f);
 
+    // the card pops in first; its rewards count up once it stands
+    private const float CardCountDelay = 0.3f;
+
     public static void Build(World world, GameState state, GamePauseControl pause, LevelUpUIManager levelUp, MultiplierBar? bar)
     {
         var canvas = UiKit.Canvas(world, "Game Over UI", 20);
@@ -56,7 +59,9 @@ internal static class PlayMenus
         var art = world.Services().Art;
         var panel = UiKit.Panel(root, name, UiKit.Bottom, new Vector2(0f, 24f), ResultSize);
         var p = panel.Transform;
-        Figure(p, "Asteroids", -500f, PlayTexts.AsteroidsDestroyed, ResultText.Shows.AsteroidsDestroyed, UiKit.Ink, bar);
+        var asteroids = UiKit.Fixed(FigureLabel(p, "Asteroids", -500f, PlayTexts.AsteroidsDestroyed, UiKit.Ink));
+        // counted up as the result comes in: the round's haul is seen adding up
+        StatDisplays.AsteroidsDestroyed(asteroids, 0f, countUp: true);
         Figure(p, "Experience", 0f, PlayTexts.ExpEarned, ResultText.Shows.ExpEarned, UiKit.Gold, bar);
         Figure(p, "Combo", 500f, PlayTexts.BestCombo, ResultText.Shows.BestCombo, UiKit.Gold, bar);
 
@@ -72,7 +77,7 @@ internal static class PlayMenus
 
         var rewards = UiKit.Rect(levelRow.Transform, "Rewards", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(520f, 60f));
         rewards.Pivot = new Vector2(1f, 0.5f);
-        RewardRow(art, rewards.Transform, 40f);
+        RoundRewardRow(art, rewards.Transform, 40f);
         rewards.SceneObject.AddComponent<ShowWhenLevelGained>();
 
         UiKit.TextButton(p, "Menu Button", UiKit.Bottom, new Vector2(-200f, 34f), ButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
@@ -82,31 +87,54 @@ internal static class PlayMenus
         UiKit.Translate(cost, PlayTexts.EnergyCost.Format(GameStartManager.EnergyPerGame));
         UiKit.Icon(p, "Energy", art.Interface.Icons.Energy, UiKit.Bottom, new Vector2(460f, 46f), 44f);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
+        panel.SceneObject.AddComponent<ButtonsLiveAfterShowing>();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
 
     private static void Figure(Transform panel, string name, float x, LocalText caption, ResultText.Shows shows, Rgba colour, MultiplierBar? bar)
     {
-        UiKit.Label(panel, name + " Caption", UiKit.Top, new Vector2(x, -30f), new Vector2(470f, 44f), caption, 32f, UiKit.Muted);
-        var value = UiKit.Label(panel, name + " Value", UiKit.Top, new Vector2(x, -72f), new Vector2(470f, 70f), "", 62f, colour);
-        var text = value.SceneObject.AddComponent<ResultText>();
+        var text = FigureLabel(panel, name, x, caption, colour).SceneObject.AddComponent<ResultText>();
         text.shows = shows;
         text.bar = bar;
     }
 
-    /// <summary>"+N [gem]  +N [energy]": what the levels gained this round paid.</summary>
-    private static void RewardRow(Zorvaq.Art.GameArt art, Transform row, float size)
+    private static TextLabel FigureLabel(Transform panel, string name, float x, LocalText caption, Rgba colour)
+    {
+        UiKit.Label(panel, name + " Caption", UiKit.Top, new Vector2(x, -30f), new Vector2(470f, 44f), caption, 32f, UiKit.Muted);
+        return UiKit.Label(panel, name + " Value", UiKit.Top, new Vector2(x, -72f), new Vector2(470f, 70f), "", 62f, colour);
+    }
+
+    /// <summary>"+N [gem]  +N [energy]": what all the levels gained this round paid, which no one statistic holds.</summary>
+    private static void RoundRewardRow(Zorvaq.Art.GameArt art, Transform row, float size)
+    {
+        var (gems, energy) = RewardRow(art, row, size);
+        gems.SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.GemsRewarded;
+        energy.SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.EnergyRewarded;
+    }
+
+    private static (TextLabel Gems, TextLabel Energy) RewardRow(Zorvaq.Art.GameArt art, Transform row, float size)
     {
         var left = new Vector2(0f, 0.5f);
         var gems = UiKit.Label(row, "Gems Reward", left, new Vector2(40f, 0f), new Vector2(150f, size * 1.4f), "", size, UiKit.Magenta, HorizontalAlignment.Right);
         gems.GetComponent<UiRect>()!.Pivot = left;
-        gems.SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.GemsRewarded;
         UiKit.Icon(row, "Gem Icon", art.Interface.Icons.Gem, left, new Vector2(200f + (size * 0.6f), 0f), size * 1.3f);
         var energy = UiKit.Label(row, "Energy Reward", left, new Vector2(270f, 0f), new Vector2(170f, size * 1.4f), "", size, UiKit.Cyan, HorizontalAlignment.Right);
         energy.GetComponent<UiRect>()!.Pivot = left;
-        energy.SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.EnergyRewarded;
         UiKit.Icon(row, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(450f + (size * 0.6f), 0f), size * 1.3f);
+        return (UiKit.Fixed(gems), UiKit.Fixed(energy));
+    }
+
+    /// <summary>The level-up's own rewards, counted up from nothing as the card comes in.</summary>
+    private static void LevelUpRewardRow(Zorvaq.Art.GameArt art, Transform row, float size)
+    {
+        var (gems, energy) = RewardRow(art, row, size);
+        foreach (var (label, key) in new[] { (gems, "gemsRewardForLevelUp"), (energy, "energyRewardForLevelUp") })
+        {
+            var reward = StatDisplays.Player(label, key, CardCountDelay, countUp: true);
+            reward.AddSymbol = "+";
+            reward.AddSymbolInFront = true;
+        }
     }
 
     /// <summary>
@@ -122,11 +150,12 @@ internal static class PlayMenus
         UiKit.Image(backing, null, new Rgba(10, 14, 44));
         var panel = UiKit.Panel(veil.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(820f, 600f));
         UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 130f), PlayTexts.LevelUp, 104f, UiKit.Gold);
-        UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 70f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)
-            .SceneObject.AddComponent<ResultText>().shows = ResultText.Shows.LevelReached;
+        var level = StatDisplays.Player(UiKit.WrittenOnShow(UiKit.Label(panel.Transform, "Level", UiKit.Centre, new Vector2(0f, 70f), new Vector2(760f, 90f), "", 64f, UiKit.Ink)), "level", 0f, countUp: false);
+        level.AddSymbolText = StatTexts.LevelReached;
+        level.AddSymbolInFront = true;
         UiKit.Label(panel.Transform, "Rewards Caption", UiKit.Centre, new Vector2(0f, -10f), new Vector2(760f, 44f), PlayTexts.Rewards, 34f, UiKit.Muted);
         var rewards = UiKit.Rect(panel.Transform, "Rewards", UiKit.Centre, new Vector2(0f, -70f), new Vector2(520f, 70f));
-        RewardRow(art, rewards.Transform, 48f);
+        LevelUpRewardRow(art, rewards.Transform, 48f);
         var shown = veil.SceneObject;
         UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 50f), ButtonSize, PlayTexts.Continue, () =>
         {
@@ -143,6 +172,7 @@ internal static class PlayMenus
         }, caption: ButtonCaption.Flat);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = art.Sounds.LevelUp;
+        shown.AddComponent<ButtonsLiveAfterShowing>();
         return shown;
     }
 

@@ -85,7 +85,9 @@ public static class TutorialScene
     /// <summary>The tap hint: a crosshair ring around the waiting rock with a ripple going out of it, and the line of text under it.</summary>
     private static SceneObject BuildHint(World world, Zorvaq.Art.GameArt art, Transform canvas)
     {
-        var text = UiKit.Label(canvas, "Tap Hint Text", UiKit.BottomLeft, Vector2.Zero, new Vector2(900f, 64f), TutorialTexts.TapHint, 40f, UiKit.Ink);
+        // two lines at most, beside the rock and clear of the planet
+        var text = UiKit.Label(canvas, "Tap Hint Text", UiKit.BottomLeft, Vector2.Zero, new Vector2(520f, 110f), TutorialTexts.TapHint, 40f, UiKit.Ink);
+        text.Wrap = true;
         var textRect = text.GetComponent<UiRect>()!;
         textRect.Pivot = UiKit.Centre;
         text.SceneObject.SetActive(false);
@@ -102,7 +104,7 @@ public static class TutorialScene
         ripple.Size = new Vector2(HintRingSize);
         ripple.Order = PlayTemplates.AsteroidOrder - 1;
         hint.AddComponent<Animator>().Controller = HintPulse();
-        hint.AddComponent(new WorldPointLabel { label = textRect, offset = new Vector2(0f, -1.35f) });
+        hint.AddComponent(new WorldPointLabel { label = textRect, offset = new Vector2(0f, -1.2f), awayFrom = Vector3.Zero });
         return hint;
     }
 

@@ -8,6 +8,9 @@ public sealed class BoosterOfferCard : Component
     public PurchasesManager? purchases;
     public TextLabel? ownedText;
 
+    /// <summary>The shop's line that says, after a purchase, how a booster is used.</summary>
+    public BoosterBoughtNote? boughtNote;
+
     private int shown = -1;
 
     public void Buy()
@@ -25,6 +28,7 @@ public sealed class BoosterOfferCard : Component
 
         World.Log.Info($"Shop: a {offer.Name.ToLowerInvariant()} booster bought for {offer.PriceInGems} gems.");
         GameSounds.Play(World, World.Services().Art.Sounds.Gem);
+        boughtNote?.Show();
         Refresh();
     }
 

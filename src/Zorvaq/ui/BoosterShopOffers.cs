@@ -11,24 +11,29 @@ public static class BoosterShopOffers
     private static readonly Vector2 CardSize = new(440f, 250f);
     private const float Spacing = 470f;
 
+    // from the icon to a margin short of the card's right edge
+    private const float NameWidth = 220f;
+
     /// <summary>Builds the row centred at <paramref name="y"/> canvas pixels from the middle of <paramref name="panel"/>.</summary>
-    public static void Build(Transform panel, GameArt art, PurchasesManager purchases, float y)
+    public static void Build(Transform panel, GameArt art, PurchasesManager purchases, float y, BoosterBoughtNote boughtNote)
     {
         UiKit.Label(panel, "Boosters Title", UiKit.Centre, new Vector2(0f, y + (CardSize.Y / 2f) + 40f), new Vector2(700f, 56f), BoosterTexts.Boosters, 44f, UiKit.Gold);
         var icons = art.Interface.Icons;
-        Card(panel, art, purchases, BoosterOffer.Double, icons.BoosterDouble, BoosterTexts.DoubleExp, BoosterTexts.FifteenSeconds, UiKit.Gold, new Vector2(-Spacing, y));
-        Card(panel, art, purchases, BoosterOffer.Triple, icons.BoosterTriple, BoosterTexts.TripleExp, BoosterTexts.FifteenSeconds, UiKit.Magenta, new Vector2(0f, y));
-        Card(panel, art, purchases, BoosterOffer.Laser, icons.BoosterLaser, BoosterTexts.Laser, BoosterTexts.FiveSeconds, UiKit.Danger, new Vector2(Spacing, y));
+        Card(panel, art, purchases, BoosterOffer.Double, icons.BoosterDouble, BoosterTexts.DoubleExp, BoosterTexts.FifteenSeconds, UiKit.Gold, new Vector2(-Spacing, y), boughtNote);
+        Card(panel, art, purchases, BoosterOffer.Triple, icons.BoosterTriple, BoosterTexts.TripleExp, BoosterTexts.FifteenSeconds, UiKit.Magenta, new Vector2(0f, y), boughtNote);
+        Card(panel, art, purchases, BoosterOffer.Laser, icons.BoosterLaser, BoosterTexts.Laser, BoosterTexts.FiveSeconds, UiKit.Danger, new Vector2(Spacing, y), boughtNote);
     }
 
-    private static void Card(Transform panel, GameArt art, PurchasesManager purchases, BoosterOffer offer, Picture icon, LocalText name, LocalText length, Rgba colour, Vector2 at)
+    private static void Card(Transform panel, GameArt art, PurchasesManager purchases, BoosterOffer offer, Picture icon, LocalText name, LocalText length, Rgba colour, Vector2 at, BoosterBoughtNote boughtNote)
     {
         var card = UiKit.Panel(panel, $"Booster Offer {offer.Name}", UiKit.Centre, at, CardSize, dark: true);
         var iconAt = new Vector2(100f, 18f);
         UiKit.Icon(card.Transform, "Booster Icon", icon, new Vector2(0f, 0.5f), iconAt, 140f).GetComponent<UiRect>()!.Pivot = UiKit.Centre;
         var left = new Vector2(0f, 0.5f);
-        Text(card.Transform, "Booster Name", new Vector2(190f, 74f), name, 38f, colour);
-        Text(card.Transform, "Booster Length", new Vector2(190f, 30f), length, 28f, UiKit.Muted);
+        // a long name (ПОДВІЙНИЙ ДОСВІД) takes two lines at its size rather than shrinking to the card's edge
+        var nameLabel = Text(card.Transform, "Booster Name", new Vector2(190f, 66f), new Vector2(NameWidth, 88f), name, 36f, colour);
+        nameLabel.Wrap = true;
+        Text(card.Transform, "Booster Length", new Vector2(190f, 4f), new Vector2(NameWidth, 36f), length, 28f, UiKit.Muted);
         var owned = UiKit.Label(card.Transform, "Booster Owned", left, new Vector2(30f, -84f), new Vector2(160f, 36f), "", 26f, UiKit.Ink);
         owned.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
 
@@ -36,6 +41,7 @@ public static class BoosterShopOffers
         component.offer = offer;
         component.purchases = purchases;
         component.ownedText = owned;
+        component.boughtNote = boughtNote;
 
         var buy = UiKit.TextButton(card.Transform, "Buy", new Vector2(1f, 0f), new Vector2(-126f, 64f), new Vector2(200f, 84f), "", component.Buy);
         buy.GetComponent<UiRect>()!.Pivot = UiKit.Centre;
@@ -45,9 +51,10 @@ public static class BoosterShopOffers
         price.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(26f, 4f);
     }
 
-    private static void Text(Transform card, string name, Vector2 at, LocalText text, float size, Rgba colour)
+    private static TextLabel Text(Transform card, string name, Vector2 at, Vector2 size, LocalText text, float fontSize, Rgba colour)
     {
-        var label = UiKit.Label(card, name, new Vector2(0f, 0.5f), at, new Vector2(236f, size + 8f), text, size, colour, HorizontalAlignment.Left);
+        var label = UiKit.Label(card, name, new Vector2(0f, 0.5f), at, size, text, fontSize, colour, HorizontalAlignment.Left);
         label.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        return label;
     }
 }

@@ -11,4 +11,17 @@ public static class BoosterTexts
     /// <summary>How many the player owns; {0} is the number.</summary>
     public static readonly LocalText Owned = new("YOU HAVE {0}", "已有 {0}", "МАЄШ {0}", "ЕСТЬ {0}");
 
+    /// <summary>The shop's word after a booster is bought: where it is used, which nothing else tells.</summary>
+    public static readonly LocalText BoughtHowToUse = new(
+        "Booster bought! In a game, hold the planet to open the booster ring.",
+        "已购买助推器！游戏中按住星球，即可打开助推器圆环。",
+        "Бустер куплено! У грі затисни планету, щоб відкрити коло бустерів.",
+        "Бустер куплен! В игре зажми планету, чтобы открыть кольцо бустеров.");
+
+    /// <summary>By the planet, in a round, for a player who owns a booster and has never opened the ring.</summary>
+    public static readonly LocalText HoldThePlanet = new(
+        "Hold the planet to use a booster",
+        "按住星球使用助推器",
+        "Затисни планету, щоб узяти бустер",
+        "Зажми планету, чтобы взять бустер");
 }

@@ -16,6 +16,14 @@ public static class GemShopPanel
         UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold);
         Wallet(panel.Transform, art, purchases);
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
+        var nextEnergy = Countdowns.Line(panel.Transform, "Shop Next Energy", UiKit.TopRight, new Vector2(-170f, -60f), new Vector2(330f, 44f), 30f, UiKit.Cyan);
+        Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
+        // and under it what the refill has brought: the energy that came back by itself
+        var refilled = Countdowns.Line(panel.Transform, "Shop Refilled", UiKit.TopRight, new Vector2(-170f, -104f), new Vector2(330f, 40f), 26f, UiKit.Muted);
+        var refill = StatDisplays.Player(refilled, "energyToAdd", WalletDelay, countUp: true);
+        refill.AddSymbolText = WaitTexts.Refilled;
+        refill.AddSymbolInFront = true;
+        panel.SceneObject.AddComponent(new ShownWhileRefilled { shown = refilled.SceneObject });
 
         const float width = 190f;
         for (var i = 0; i < Offers.Length; i++)
@@ -34,11 +42,17 @@ public static class GemShopPanel
             price.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(26f, 4f);
         }
 
-        BoosterShopOffers.Build(panel.Transform, art, purchases, -290f);
-        UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(1200f, 44f), ShopTexts.Hint, 28f, UiKit.Muted);
+        var hint = UiKit.Label(panel.Transform, "Shop Hint", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(1200f, 44f), ShopTexts.Hint, 28f, UiKit.Muted);
+        var note = hint.SceneObject.AddComponent<BoosterBoughtNote>();
+        note.label = hint;
+        note.usual = ShopTexts.Hint;
+        BoosterShopOffers.Build(panel.Transform, art, purchases, -290f, note);
         root.SetActive(false);
         return root;
     }
+
+    // as the top bar's money: a purchase's gems go at once, its energy lands a moment later
+    private const float WalletDelay = 0.4f;
 
     /// <summary>
     /// What the player holds, in the shop's corner: the energy counts up to its new figure after a
@@ -51,11 +65,11 @@ public static class GemShopPanel
         UiKit.Icon(wallet.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(0f, 0f), 64f).GetComponent<UiRect>()!.Pivot = left;
         var energy = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Energy", left, new Vector2(70f, 0f), new Vector2(140f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left));
         energy.GetComponent<UiRect>()!.Pivot = left;
-        energy.SceneObject.AddComponent<CountingStat>().statKey = "energy";
+        StatDisplays.Player(energy, "energy", WalletDelay, countUp: true, shortNotation: true);
         UiKit.Icon(wallet.Transform, "Gem Icon", art.Interface.Icons.Gem, left, new Vector2(220f, 0f), 60f).GetComponent<UiRect>()!.Pivot = left;
         var gems = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Gems", left, new Vector2(290f, 0f), new Vector2(110f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left));
         gems.GetComponent<UiRect>()!.Pivot = left;
-        gems.SceneObject.AddComponent<CountingStat>().statKey = "gems";
+        StatDisplays.Player(gems, "gems", WalletDelay, countUp: true, shortNotation: true);
 
         var bought = UiKit.Label(wallet.Transform, "Bought", left, new Vector2(70f, -64f), new Vector2(300f, 50f), "", 38f, UiKit.Cyan, HorizontalAlignment.Left);
         bought.GetComponent<UiRect>()!.Pivot = left;

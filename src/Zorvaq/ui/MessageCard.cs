@@ -50,9 +50,16 @@ public sealed class MessageCard : Component
     }
 
     /// <summary>The "No energy" card: what a game costs, where energy comes from, and the way to the shop.</summary>
-    public static Template NoEnergy(string name) => Card(name, PlayTexts.NoEnergy, PlayTexts.NoEnergyLine, withShop: true);
+    public static Template NoEnergy(string name) => Card(name, PlayTexts.NoEnergy, PlayTexts.NoEnergyLine.Format(GameStartManager.EnergyPerGame), withShop: true, static i => i.Energy);
 
-    public static Template NoGems(string name) => Card(name, PlayTexts.NoGems, PlayTexts.NoGemsLine, withShop: false);
+    public static Template NoGems(string name) => Card(name, PlayTexts.NoGems, PlayTexts.NoGemsLine.Format(GameStartManager.EnergyPerGame), withShop: false, static i => i.Gem);
+
+    /// <summary>A link that no browser took: the address, so that the player can open it by hand.</summary>
+    public static Template LinkNotOpened(string name, string shownAddress) =>
+        Card(name, FailureTexts.LinkNotOpened, FailureTexts.LinkNotOpenedLine.Format(shownAddress), withShop: false, static i => i.Home);
+
+    /// <summary>A rewarded video the ads network could not show: it paid nothing, and the player knows why.</summary>
+    public static Template VideoNotShown(string name) => Card(name, FailureTexts.VideoNotShown, FailureTexts.VideoNotShownLine, withShop: false, static i => i.Energy);
 
     /// <summary>
     /// The rewarded video's offer in the card's middle, the quickest way to a game for a player
@@ -74,26 +81,41 @@ public sealed class MessageCard : Component
 
         offer.ad45Energy = rect.SceneObject;
         rect.SceneObject.SetActive(false);
+
+        // in the offer's place while the five-minute wait keeps it away: when it comes back
+        var next = UiKit.WrittenOnShow(UiKit.Label(slot.Transform, "Next Video", UiKit.Centre, Vector2.Zero, new Vector2(300f, 100f), "", 28f, UiKit.Muted));
+        next.Wrap = true;
+        Countdowns.NextVideoOn(slot.SceneObject, next, next.SceneObject);
     }
 
-    private static Template Card(string name, LocalText title, LocalText line, bool withShop) => new(name, world =>
+    private static Template Card(string name, LocalText title, LocalText line, bool withShop, Func<Zorvaq.Art.Interface.IconSet, Zorvaq.Engine.Rendering.Picture> icon) => new(name, world =>
     {
         var art = world.Services().Art;
         var canvas = UiKit.Canvas(world, name, 60);
         var card = canvas.SceneObject.AddComponent<MessageCard>();
         var veil = UiKit.Veil(canvas.Transform, "Veil");
         var panel = UiKit.Panel(veil.Transform, "Card", UiKit.Centre, Vector2.Zero, CardSize);
-        UiKit.Icon(panel.Transform, "Icon", withShop ? art.Interface.Icons.Energy : art.Interface.Icons.Gem, UiKit.TopLeft, new Vector2(48f, -36f), 96f);
+        UiKit.Icon(panel.Transform, "Icon", icon(art.Interface.Icons), UiKit.TopLeft, new Vector2(48f, -36f), 96f);
         UiKit.Label(panel.Transform, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(700f, 90f), title, 68f, withShop ? UiKit.Cyan : UiKit.Magenta);
-        UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), line.Format(GameStartManager.EnergyPerGame), 38f, UiKit.Ink).Wrap = true;
+        var text = UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), line, 38f, UiKit.Ink);
+        text.Wrap = true;
 
         UiKit.IconButton(panel.Transform, "Close Message", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 92f, card.Close);
         // Shop on the left, Close on the right, and between them the place of a "watch a video" offer once the game has ads
         var buttons = new Vector2(300f, 100f);
         if (withShop)
         {
-            UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-320f, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
+            var shop = UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-320f, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
             VideoOffer(UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons), art);
+            panel.SceneObject.AddComponent(new NoEnergyChoices
+            {
+                shopButton = shop.SceneObject,
+                line = text,
+                withShop = line,
+                withoutShop = WaitTexts.NoEnergyNoGemsLine.Format(GameStartManager.EnergyPerGame),
+            });
+            var nextEnergy = Countdowns.Line(panel.Transform, "Next Energy", UiKit.Bottom, new Vector2(0f, 160f), new Vector2(860f, 48f), 34f, UiKit.Cyan, HorizontalAlignment.Center);
+            Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
         }
 
         UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,

@@ -48,8 +48,10 @@ public sealed class StatsText : Component
     public AsteroidsDestroyedBank? asteroidsDestroyedBank;
     public TextLabel? thisText;
 
-    // the wait after a rise, as a moment of the game clock; none pending when NaN
+    // the waits after a rise, as moments of the game clock: a wait is begun in every frame of the
+    // delay, so they end one after the other from the first to the last; none pending when NaN
     private double delayEndsAt = double.NaN;
+    private double lastDelayEndsAt = double.NaN;
     private string? shownSymbol;
     private bool shownInFront;
     private long shownNumber = long.MinValue;
@@ -98,7 +100,8 @@ public sealed class StatsText : Component
             return;
         }
 
-        asteroidsDestroyedBank = World.FindFirst<AsteroidsDestroyedBank>();
+        // live is enough: the result's count is read after the round's display, counter and all, is hidden
+        asteroidsDestroyedBank = AsteroidsDestroyedBank.Instance is { IsAlive: true } published ? published : World.FindFirst<AsteroidsDestroyedBank>();
         if (asteroidsDestroyedBank is null)
         {
             World.RunAsync(() => CheckWhatClass(CounterLookupMilliseconds), "The stat display's counter lookup");
@@ -107,10 +110,17 @@ public sealed class StatsText : Component
 
     private void ShowStat()
     {
-        if (!double.IsNaN(delayEndsAt) && World.Clock.Time >= delayEndsAt)
+        var now = World.Clock.Time;
+        if (!double.IsNaN(delayEndsAt) && now >= delayEndsAt)
         {
-            delayEndsAt = double.NaN;
+            // a wait has ended since the last frame; until the last has, a rise that arrives after
+            // the number has jumped is shown at once, as each frame's own wait ending would show it
             isAdding = true;
+            if (now >= lastDelayEndsAt)
+            {
+                delayEndsAt = double.NaN;
+                lastDelayEndsAt = double.NaN;
+            }
         }
 
         if (TryReadTarget(out var target))
@@ -183,16 +193,20 @@ public sealed class StatsText : Component
     }
 
     /// <summary>
-    /// Counting starts <see cref="Delay"/> seconds of the game clock from now. One wait at a time:
-    /// a wait begun in every frame of a pause would pile up for as long as it lasts, and a counter
-    /// that rises with every asteroid would make garbage with every one.
+    /// A wait of <see cref="Delay"/> seconds of the game clock, begun now. The waits are kept as the
+    /// first and the last to end, not one each: a wait begun in every frame of a pause would pile up
+    /// for as long as it lasts, and a counter that rises with every asteroid would make garbage with
+    /// every one. Between the two, one ends in every frame, as when each frame had begun its own.
     /// </summary>
     private void StartDelay()
     {
+        var endsAt = World.Clock.Time + Math.Max(0f, Delay);
         if (double.IsNaN(delayEndsAt))
         {
-            delayEndsAt = World.Clock.Time + Math.Max(0f, Delay);
+            delayEndsAt = endsAt;
         }
+
+        lastDelayEndsAt = endsAt;
     }
 
     private void WriteText()

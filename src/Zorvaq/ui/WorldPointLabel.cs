@@ -16,6 +16,15 @@ public sealed class WorldPointLabel : Component
     /// <summary>World units from the object to the element's centre.</summary>
     public Vector2 offset;
 
+    /// <summary>
+    /// When set, a world point the element keeps clear of (the planet): it stands on that point's
+    /// side of the object, above or below it, and reaches out sideways away from it.
+    /// </summary>
+    public Vector3? awayFrom;
+
+    // canvas pixels the element reaches back past the object towards the point
+    private const float Overlap = 60f;
+
     protected override void OnEnable() => Show(true);
 
     protected override void OnDisable() => Show(false);
@@ -27,11 +36,24 @@ public sealed class WorldPointLabel : Component
             return;
         }
 
-        var screen = camera.WorldToScreen(Transform.Position + new Vector3(offset, 0f));
+        var shift = offset;
+        var away = Vector3.Zero;
+        if (awayFrom is { } point)
+        {
+            away = Transform.Position - point;
+            shift = new Vector2(offset.X, away.Y >= 0f ? -MathF.Abs(offset.Y) : MathF.Abs(offset.Y));
+        }
+
+        var screen = camera.WorldToScreen(Transform.Position + new Vector3(shift, 0f));
         var scale = Canvas.ScaleFor(World.Screen.Width, World.Screen.Height);
         var canvasSize = new Vector2(World.Screen.Width, World.Screen.Height) / scale;
         var half = rect.SizeDelta / 2f;
         var at = new Vector2(screen.X / scale, canvasSize.Y - (screen.Y / scale));
+        if (awayFrom is not null)
+        {
+            at.X += Math.Clamp(away.X / 2f, -1f, 1f) * (half.X - Overlap);
+        }
+
         at = new Vector2(
             half.X * 2f >= canvasSize.X ? canvasSize.X / 2f : Math.Clamp(at.X, half.X, canvasSize.X - half.X),
             half.Y * 2f >= canvasSize.Y ? canvasSize.Y / 2f : Math.Clamp(at.Y, half.Y, canvasSize.Y - half.Y));

@@ -13,13 +13,16 @@ internal static class TestDisplays
 {
     private static readonly Lazy<string> ScreenSize = new(ReadScreenSize);
 
-    /// <summary>A server for one game, ended with the game's run; given out only once it answers a client.</summary>
-    public static PrivateXServer Start()
+    /// <summary>
+    /// A server for one game, ended with the game's run; given out only once it answers a client.
+    /// Its screen is the tests' display's, or <paramref name="screen"/> (WIDTHxHEIGHT) for a test that needs its own.
+    /// </summary>
+    public static PrivateXServer Start(string? screen = null)
     {
         var said = "";
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            var server = PrivateXServer.Start(openGl: true, screen: ScreenSize.Value);
+            var server = PrivateXServer.Start(openGl: true, screen: screen ?? ScreenSize.Value);
             var limit = Stopwatch.StartNew();
             while (limit.Elapsed < TimeSpan.FromSeconds(10))
             {

@@ -42,7 +42,7 @@ public sealed class AppServicesTests
     [Fact]
     public void Every_page_the_credits_open_is_an_address_the_game_may_open()
     {
-        var pages = CreditsLinks.Libraries.Select(l => l.LicencePage).Append(CreditsLinks.Website);
+        var pages = CreditsLinks.Libraries.Select(l => l.LicencePage);
         Assert.All(pages, page => Assert.True(DesktopAppServices.TryMakeWebAddress(page, out _), page));
     }
 

@@ -31,6 +31,12 @@ public static class MenuAdOffer
 
         offer.ad45Energy = rect.SceneObject;
         rect.SceneObject.SetActive(false);
+
+        // in the offer's place while the five-minute wait keeps it away: when it comes back
+        var waiting = UiKit.Panel(holder.Transform, "Next Video", UiKit.TopRight, new Vector2(-40f, -170f), new Vector2(Size.X, 70f), dark: true);
+        var next = UiKit.WrittenOnShow(UiKit.Label(waiting.Transform, "Next Video Text", UiKit.Centre, Vector2.Zero, new Vector2(Size.X - 30f, 56f), "", 30f, UiKit.Muted));
+        Countdowns.NextVideoOn(holder.SceneObject, next, waiting.SceneObject);
+        waiting.SceneObject.SetActive(false);
         return offer;
     }
 

@@ -42,8 +42,11 @@ public static class MenuCreditsPanel
         }
 
         UiKit.Label(panel, "Licence Hint", UiKit.Centre, new Vector2(0f, -370f), new Vector2(1200f, 40f), CreditsTexts.LicenceHint, 28f, UiKit.Muted);
-        var website = UiKit.TextButton(panel, "Website", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(400f, 100f), CreditsTexts.Website, null);
-        website.Bind(links.Link, CreditsLinks.Website);
+        if (CreditsLinks.HasWebsite)
+        {
+            var website = UiKit.TextButton(panel, "Website", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(400f, 100f), CreditsTexts.Website, null);
+            website.Bind(links.Link, CreditsLinks.Website);
+        }
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
         return panel;

@@ -66,10 +66,11 @@ public static class MenuMapPanel
             info.planetPictures.Add(art.Planets[i].Whole);
         }
 
-        var speed = UiKit.TextButton(panel, "Game Speed", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(300f, 110f), "x1", null, primary: false);
+        var speed = UiKit.TextButton(panel, "Game Speed", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(300f, 110f), NumberTexts.TimesOf(1), null, primary: false);
         var speedText = UiKit.Fixed(speed.GetComponentInChildren<TextLabel>()!);
         speed.Bind(start.AddGameSpeed, speedText);
-        speed.SceneObject.AddComponent<GameSpeedText>().text = speedText;
+        // on the caption's own object: the speed text takes the label of its object each time it shows
+        speedText.SceneObject.AddComponent<GameSpeedText>();
         UiKit.Label(speed.Transform, "Speed Caption", UiKit.Top, new Vector2(0f, 46f), new Vector2(300f, 40f), MenuTexts.Speed, 28f, UiKit.Muted);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);

@@ -79,7 +79,8 @@ public static class MenuSettingsPanel
         var selector = row.SceneObject.AddComponent<ChangeLanguageFromButtons>();
         var right = new Vector2(1f, 0.5f);
         // the name as the settings hold it, the same word whatever language it is read in
-        selector.languageText = UiKit.Fixed(UiKit.Label(row, "Language Name", right, new Vector2(-160f, 0f), new Vector2(300f, 70f), SettingsManager.Instance.language, 46f, UiKit.Gold));
+        selector.languageText = UiKit.Fixed(UiKit.Label(row, "Language Name", right, new Vector2(-160f, 18f), new Vector2(300f, 60f), SettingsManager.Instance.language, 44f, UiKit.Gold));
+        selector.ownNameText = UiKit.Fixed(UiKit.Label(row, "Language Own Name", right, new Vector2(-160f, -34f), new Vector2(300f, 40f), "", 30f, UiKit.Muted));
         var previous = UiKit.TextButton(row, "Previous Language", right, new Vector2(-470f, 0f), StepSize, "<", null, primary: false);
         previous.Bind(selector.ChangeLanguage, -1);
         UiKit.Fixed(previous.GetComponentInChildren<TextLabel>()!);

@@ -35,7 +35,10 @@ public static class CreditsLinks
         new(".NET", "MIT", "https://spdx.org/licenses/MIT.html"),
     ];
 
-    /// <summary>The game's web page, as the build names it.</summary>
+    /// <summary>The game's web page, as the build names it; empty when the build names none.</summary>
     public static string Website { get; } =
-        typeof(CreditsLinks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Website")?.Value ?? "";
+        typeof(CreditsLinks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Website")?.Value?.Trim() ?? "";
+
+    /// <summary>Whether the credits link to the game's page: only a page the game may open.</summary>
+    public static bool HasWebsite => Zorvaq.Platform.DesktopAppServices.TryMakeWebAddress(Website, out _);
 }

@@ -42,7 +42,8 @@ public sealed class InterstitialTests
         Assert.True(game.Ads.IsInterstitialReady);
         game.Harness.Enter(() => game.Stats.AddExp((int)game.Stats.expNeededToLvlUp));
         game.Harness.Enter(state.EndGameBecauseOfTime);
-        game.Run(0.2);
+        // past the card's first moment, in which its buttons take no press
+        game.Run(0.2 + ButtonsLiveAfterShowing.DefaultSeconds);
         game.Click("Continue Button");
         Assert.Equal(AdKind.Interstitial, game.Overlay.Showing);
 

@@ -110,6 +110,19 @@ public sealed class RewardedOfferTests
         Assert.False(game.World.Clock.Frozen);
         Assert.Equal(energy, game.Stats.energy);
         Assert.Equal(offered, game.OfferShown);
+
+        // a video the network had but could not show is told to the player; nothing else changes
+        var card = game.World.FindByName(VideoNotShownCard.CardName);
+        Assert.Equal(offered, card is not null);
+        if (card is not null)
+        {
+            var labels = new List<TextLabel>();
+            card.GetComponentsInChildren(labels);
+            Assert.Contains(labels, l => l.Text == FailureTexts.VideoNotShownLine.English);
+            game.World.FindFirst<ShowAd>()!.ShowRewardedAdForEnergy();
+            game.Run(1);
+            Assert.Single(game.World.FindAll<VideoNotShownCard>());
+        }
     }
 
     [Fact]

@@ -46,15 +46,38 @@ public sealed class InventoryTests
 
         inventory.AddSpeedUp(2, 10, 1);
         inventory.AddSpeedUp(2, 600, 1);
+        // a grant of none still makes its stack, written "3,10,0, "
         inventory.AddSpeedUp(3, 10, 0);
-        inventory.AddSpeedUp(3, 10, double.NaN);
+        inventory.AddSpeedUp(3, 10, 0);
         inventory.AddBlaster(2);
         inventory.AddBlaster(-5);
 
-        Assert.Equal("(2,10,2) (2,10,3) (2,600,1)", Stacks(inventory));
+        Assert.Equal("(2,10,2) (2,10,3) (2,600,1) (3,10,0)", Stacks(inventory));
+        Assert.Equal("2,10,2, 2,10,3, 2,600,1, 3,10,0, ", inventory.GetSpeedUpsString());
         Assert.Equal(2, inventory.Lasers);
         inventory.AddBlaster(int.MaxValue);
         Assert.Equal(PlayerInventory.MaxLasers, inventory.Lasers);
+    }
+
+    // no purchase grants a part of a booster, fewer than none, or more than a lifetime buys: such a
+    // count comes from damage, and it is refused with a line in the log
+    [Theory]
+    [InlineData(-1d)]
+    [InlineData(0.5d)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(1_000_001d)]
+    public void A_grant_of_no_whole_count_or_past_a_million_is_refused_and_logged(double amount)
+    {
+        using var game = new TestGame();
+        var inventory = PlayerInventory.Instance;
+        inventory.Load(0, "2,10,1, ");
+
+        inventory.AddSpeedUp(2, 10, amount);
+        inventory.AddSpeedUp(3, 10, amount);
+
+        Assert.Equal("(2,10,1)", Stacks(inventory));
+        Assert.Equal(2, game.Log.Lines.Count(l => l.Contains("nothing was added", StringComparison.Ordinal)));
     }
 
     [Fact]

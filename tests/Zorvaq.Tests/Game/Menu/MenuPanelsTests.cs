@@ -197,21 +197,30 @@ public sealed class MenuPanelsTests
         using var game = InTheMenu(new HarnessOptions { Language = "French" });
         game.Click("Settings");
         const string name = "Menu Canvas/Settings Panel/Language Row/Language Name";
+        const string own = "Menu Canvas/Settings Panel/Language Row/Language Own Name";
         const string title = "Menu Canvas/Settings Panel/Panel Title";
-        Assert.Equal(("French", "SETTINGS"), (Text(game, name), Text(game, title)));
+        Assert.Equal(("French", "", "SETTINGS"), (Text(game, name), Text(game, own), Text(game, title)));
 
+        // under the list's name, the language's own, so that a reader of it finds it
         game.Click("Next Language");
         game.Step();
-        Assert.Equal(("Chinese", "设置"), (Text(game, name), Text(game, title)));
+        Assert.Equal(("Chinese", "中文", "设置"), (Text(game, name), Text(game, own), Text(game, title)));
+        game.Click("Next Language");
+        game.Step();
+        Assert.Equal(("Ukrainian", "Українська"), (Text(game, name), Text(game, own)));
+        game.Click("Previous Language");
         game.Click("Previous Language");
         game.Click("Previous Language");
         game.Step();
-        Assert.Equal(("Russian", "НАСТРОЙКИ"), (Text(game, name), Text(game, title)));
+        Assert.Equal(("Russian", "Русский", "НАСТРОЙКИ"), (Text(game, name), Text(game, own), Text(game, title)));
+        game.Click("Next Language");
+        game.Step();
+        Assert.Equal(("English", "English"), (Text(game, name), Text(game, own)));
 
         // an unknown name leaves every text as it last was
         game.Enter(() => SettingsManager.Instance.ChangeLanguage("Klingon"));
         game.Step();
-        Assert.Equal(("Klingon", "НАСТРОЙКИ"), (Text(game, name), Text(game, title)));
+        Assert.Equal(("Klingon", "", "SETTINGS"), (Text(game, name), Text(game, own), Text(game, title)));
     }
 
     [Fact]

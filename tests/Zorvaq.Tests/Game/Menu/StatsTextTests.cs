@@ -64,6 +64,28 @@ public sealed class StatsTextTests
         Assert.Equal("20", shown.Label.Text);
     }
 
+    // a rise waits out its delay with a wait begun in every frame of it; those waits keep ending for
+    // one more delay after the number has jumped, and a rise in that time shows as soon as one does
+    [Theory]
+    [InlineData(0.05, true)]
+    [InlineData(0.5, true)]
+    [InlineData(0.85, true)]
+    [InlineData(1.2, false)]
+    public void A_rise_within_a_delay_of_the_last_jump_shows_at_once(double secondsAfterTheJump, bool atOnce)
+    {
+        using var shown = new Shown("gems", 10, delay: 1f);
+        shown.Set(20);
+        shown.Run(1.05);
+        Assert.Equal("20", shown.Label.Text);
+
+        shown.Run(secondsAfterTheJump);
+        shown.Set(30);
+        shown.Run(0.05);
+        Assert.Equal(atOnce ? "30" : "20", shown.Label.Text);
+        shown.Run(1);
+        Assert.Equal("30", shown.Label.Text);
+    }
+
     [Theory]
     [InlineData(3, 2)] // 1.5 goes to the even 2
     [InlineData(5, 2)] // 2.5 goes to the even 2

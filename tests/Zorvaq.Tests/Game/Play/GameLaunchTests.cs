@@ -79,6 +79,8 @@ public sealed class GameLaunchTests
         game.Harness.Enter(() =>
         {
             PlayerStatsManager.Instance.energy = 3;
+            // gems that buy energy: the card offers the shop
+            PlayerStatsManager.Instance.gems = NoEnergyChoices.CheapestPrice;
             game.World.FindFirst<GameStartManager>()!.RestartGameScene();
         });
         game.Run(TimeSpan.FromSeconds(0.2));
@@ -132,6 +134,27 @@ public sealed class GameLaunchTests
 
         Assert.Equal(shown, game.World.FindByName("Speed Label")!.GetComponent<TextLabel>()!.Text);
         Assert.True(game.Log.Contains("Loaded game speed " + stored));
+    }
+
+    [Fact]
+    public void The_maps_speed_button_shows_the_stored_speed_from_its_first_showing()
+    {
+        using var game = new GameHarness();
+        game.World.Preferences.SetInt(GameManager.GameSpeedKey, 3);
+        game.Open(MenuScene.Name);
+        game.Step();
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowMap);
+        game.Step();
+
+        var caption = game.World.FindByName("Game Speed")!.GetComponentInChildren<TextLabel>()!;
+        Assert.Equal("3x", caption.Text);
+
+        // hidden and shown again, the caption still follows the speed
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowMenu);
+        game.Enter(() => GameManager.Instance.currentGameSpeed = 2);
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowMap);
+        game.Step();
+        Assert.Equal("2x", caption.Text);
     }
 
     [Fact]

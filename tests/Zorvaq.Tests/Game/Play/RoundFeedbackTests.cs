@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
@@ -154,6 +155,80 @@ public sealed class RoundFeedbackTests
         Assert.Equal(10, bar.bestMultiplier);
     }
 
+    // a rock hit under the pause button, or at the top edge, shows its word below the round's display
+    [Theory]
+    [InlineData("Pause Button")]
+    [InlineData("Counter")]
+    public void A_hits_word_is_never_hidden_under_the_rounds_display(string under)
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        ClearTheSky(game);
+        var cover = game.World.FindByName(under)!.GetComponent<UiRect>()!.ScreenRect;
+        // beside the pause button, which takes a click on itself; the word would rise over it
+        var point = game.Camera.ScreenToWorld(under == "Pause Button" ? new Vector2(cover.X - (cover.Width / 2f), cover.Center.Y) : cover.Center);
+        var rock = game.Park(0, new Vector3(point.X, point.Y, 0f));
+        game.Tap(rock.Transform.Position);
+        game.Step(3);
+
+        var word = Shown(game).Single(l => l.Text.StartsWith('+')).GetComponent<UiRect>()!.ScreenRect;
+        var overlaps = word.X < cover.Right && cover.X < word.Right && word.Y < cover.Bottom && cover.Y < word.Bottom;
+        Assert.False(overlaps, $"the word {word} lies under the {under} {cover}");
+        Assert.True(word.X >= 0f && word.Right <= game.World.Screen.Width && word.Y >= 0f, $"the word leaves the window: {word}");
+    }
+
+    [Fact]
+    public void The_speed_figure_stands_clear_of_its_pills_rounded_end()
+    {
+        using var game = new PlayWorld();
+        game.StartGame();
+        var pill = game.World.FindByName("Speed")!.GetComponent<UiRect>()!.ScreenRect;
+        var figure = game.World.FindByName("Speed Value")!.GetComponent<UiRect>()!.ScreenRect;
+        var scale = game.World.Screen.Height / 1080f;
+        // the end is a half circle as high as the pill: the figure keeps out of most of it
+        Assert.True(pill.Right - figure.Right >= pill.Height * 0.45f, $"the figure {figure} reaches into the pill's end {pill} (scale {scale})");
+    }
+
+    // a player still tapping at the last rocks must not skip the card they have not seen yet
+    [Theory]
+    [InlineData(true, "Continue Button")]
+    [InlineData(false, "Menu Button")]
+    [InlineData(false, "Play Again Button")]
+    public void A_cards_buttons_take_no_press_in_its_first_moment_and_look_so(bool levelGained, string button)
+    {
+        using var game = new PlayWorld(energy: 50);
+        game.StartGame();
+        var state = game.State;
+        var levelUp = game.Find<LevelUpUIManager>()!;
+        if (levelGained)
+        {
+            game.Enter(levelUp.LeveledUp);
+        }
+
+        game.Enter(state.EndGameBecauseOfTime);
+        var card = levelGained ? levelUp.levelUpUI! : state.gameOverMenuWon!;
+        game.Harness.PlayUntil(() => card.ActiveInHierarchy, "the card");
+        var pressed = game.Harness.FindButton(button);
+
+        game.Harness.Click(button);
+        game.Run(0.2f);
+        game.Harness.Click(button);
+        Assert.True(card.ActiveInHierarchy, "a press in the card's first moment was taken");
+        Assert.Equal((GameSceneAsteroids.Name, 35d), (game.World.Scenes.ActiveSceneName, game.Stats.energy));
+        Assert.Equal(ButtonLook.Disabled, pressed.Look);
+
+        game.Run(0.2f);
+        Assert.NotEqual(ButtonLook.Disabled, pressed.Look);
+        game.Harness.Click(button);
+        game.Step(2);
+        switch (button)
+        {
+            case "Continue Button": Assert.False(card.ActiveInHierarchy); break;
+            case "Menu Button": Assert.Equal(PlayWorld.MenuScene, game.World.Scenes.ActiveSceneName); break;
+            default: Assert.Equal(20d, game.Stats.energy); break;
+        }
+    }
+
     [Fact]
     public void The_result_of_a_struck_round_tells_its_figures_and_the_rewards_of_the_level_gained()
     {
@@ -169,10 +244,21 @@ public sealed class RoundFeedbackTests
 
         // the sixth and last rock strikes the planet: it still counts as destroyed and ends the round
         game.Park(6, new Vector3(1.9f, 0f, 0f)).speed = 3f;
-        game.Run(4f);
         var state = game.State;
+        var card = game.Find<LevelUpUIManager>()!.levelUpUI!;
+        game.Harness.PlayUntil(() => card.ActiveInHierarchy, "the level-up card");
+        string OnCard(string name) => Under<TextLabel>(card).Single(l => l.Name == name).Text;
+
+        // the card counts its level-up's rewards up from nothing; the level steps
+        Assert.Equal(("+0", "+0"), (OnCard("Gems Reward"), OnCard("Energy Reward")));
+        game.Run(1.3f);
+        Assert.Equal("Level 2", OnCard("Level"));
+        Assert.InRange(int.Parse(OnCard("Energy Reward")[1..], CultureInfo.InvariantCulture), 1, 19);
+        game.Run(1.5f);
+        Assert.Equal(("+5", "+20"), (OnCard("Gems Reward"), OnCard("Energy Reward")));
+
+        game.Run(4f);
         Assert.True(state.isGameOver);
-        var card = game.World.FindByName("Level Up")!;
         Assert.True(card.ActiveSelf, "a level was gained: its card shows over the result");
         Assert.NotNull(card.GetComponent<UiImage>());
         Assert.True(card.GetComponent<UiImage>()!.RaycastTarget, "the card's veil stops clicks meant for the result under it");

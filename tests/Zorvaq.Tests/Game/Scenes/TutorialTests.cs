@@ -90,6 +90,36 @@ public sealed class TutorialTests
         Assert.Null(AsteroidsDestroyedBank.Instance);
     }
 
+    // wherever the rock waits around the planet, the hint stands beside it and never over the planet
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(180f)]
+    [InlineData(225f)]
+    [InlineData(270f)]
+    [InlineData(315f)]
+    public void The_hint_text_keeps_clear_of_the_planet_wherever_the_asteroid_waits(float degrees)
+    {
+        using var game = OpenTutorial();
+        var world = game.World;
+        var waiting = WaitForTheNext(game);
+        var turn = degrees * MathF.PI / 180f;
+        waiting.Transform.Position = new Vector3(3.9f * MathF.Cos(turn), 3.9f * MathF.Sin(turn), 0f);
+        game.Harness.Step(3);
+
+        var camera = world.MainCamera!;
+        var planet = world.FindByName(Planet.PlanetName)!.GetComponent<Zorvaq.Engine.Rendering.SpriteRenderer>()!;
+        var centre = camera.WorldToScreen(Vector3.Zero);
+        var radius = camera.WorldToScreen(new Vector3(planet.DrawSize.X / 2f, 0f, 0f)).X - centre.X;
+        var label = world.FindByName("Tap Hint Text")!.GetComponent<UiRect>()!.ScreenRect;
+        var nearestX = Math.Clamp(centre.X, label.X, label.Right);
+        var nearestY = Math.Clamp(centre.Y, label.Y, label.Bottom);
+        Assert.True(Vector2.Distance(new Vector2(nearestX, nearestY), centre) > radius, $"the hint {label} runs over the planet (centre {centre}, radius {radius:0})");
+        Assert.True(label.X >= 0f && label.Y >= 0f && label.Right <= world.Screen.Width && label.Bottom <= world.Screen.Height, $"the hint leaves the window: {label}");
+    }
+
     [Fact]
     public void The_hint_text_follows_the_waiting_asteroid_through_a_resize_and_a_lost_focus_and_a_click_still_destroys_it()
     {
@@ -104,10 +134,9 @@ public sealed class TutorialTests
             game.Harness.Step();
             var under = world.MainCamera!.WorldToScreen(waiting.Transform.Position);
             var label = text.ScreenRect;
-            // centred under it, or pushed back inside a narrow window, but always still under it
-            Assert.InRange(under.X, label.X, label.Right);
-            Assert.True(label.X <= 0.5f || label.Right >= width - 0.5f || MathF.Abs(label.Center.X - under.X) < 2f, $"at {width}x{height} the text is off centre: {label}");
-            Assert.True(label.Center.Y > under.Y, $"at {width}x{height} the text is not under the asteroid");
+            // beside the rock, on the planet's side of it, and always inside the window
+            Assert.True(label.X <= 0.5f || label.Right >= width - 0.5f || (under.X >= label.X && under.X <= label.Right), $"at {width}x{height} the text has left its rock: {label}");
+            Assert.True(MathF.Abs(label.Center.Y - under.Y) > 20f, $"at {width}x{height} the text lies on the asteroid");
             Assert.True(label.X >= 0f && label.Right <= width && label.Bottom <= height, $"at {width}x{height} the text leaves the window: {label}");
         }
 

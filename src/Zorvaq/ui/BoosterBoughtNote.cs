@@ -1,0 +1,62 @@
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
+
+/// <summary>
+/// The shop's line at its foot: after a booster is bought it says how to use one for a while,
+/// then goes back to its usual words.
+/// </summary>
+public sealed class BoosterBoughtNote : Component
+{
+    public const float ShownSeconds = 6f;
+
+    public TextLabel? label;
+    public LocalText usual;
+
+    private float left;
+
+    /// <summary>True while the line says how to use a booster.</summary>
+    public bool Showing => left > 0f;
+
+    public void Show()
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        UiKit.Translate(label, BoosterTexts.BoughtHowToUse);
+        left = ShownSeconds;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Showing)
+        {
+            left = 0f;
+            Restore();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!Showing)
+        {
+            return;
+        }
+
+        // real time: the shop is read the same whatever the game's clock does behind it
+        left -= World.Clock.UnscaledDeltaTime;
+        if (!Showing)
+        {
+            Restore();
+        }
+    }
+
+    private void Restore()
+    {
+        if (label is { IsAlive: true })
+        {
+            UiKit.Translate(label, usual);
+        }
+    }
+}

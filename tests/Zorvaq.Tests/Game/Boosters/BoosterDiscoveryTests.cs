@@ -1,0 +1,97 @@
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
+using Zorvaq.Tests.Game.Play;
+
+namespace Zorvaq.Tests.Game.Boosters;
+
+/// <summary>How a player learns where the boosters are: the shop says so when one is bought, and the round says so by the planet.</summary>
+public sealed class BoosterDiscoveryTests
+{
+    private static HoldPlanetHint Hint(BoosterGame game) => game.Play.Find<HoldPlanetHint>()!;
+
+    [Theory]
+    [InlineData("2,15,1, ", 0, true)]
+    [InlineData("", 1, true)]
+    // a stack spent to nothing is not a booster to use
+    [InlineData("2,15,0, ", 0, false)]
+    public void A_round_tells_an_owner_of_a_booster_once_to_hold_the_planet(string speedUps, int lasers, bool told)
+    {
+        using var game = new BoosterGame(speedUps, lasers);
+        var hint = Hint(game);
+        Assert.False(hint.Showing);
+
+        game.Play.Run(HoldPlanetHint.ShowAfterSeconds + 0.2f);
+        Assert.Equal(told, hint.Showing);
+        if (told)
+        {
+            var label = hint.label!;
+            Assert.Equal("Hold the planet to use a booster", label.Text);
+            // under the planet, clear of it
+            Assert.True(label.GetComponent<UiRect>()!.ScreenRect.Y > game.Play.Camera.WorldToScreen(new(0f, -1.3f, 0f)).Y);
+        }
+
+        game.Play.Run(HoldPlanetHint.ShownSeconds);
+        Assert.False(hint.Showing);
+        game.Play.Run(20f);
+        Assert.False(hint.Showing, "the line shows once a round");
+    }
+
+    [Fact]
+    public void Once_the_ring_has_been_opened_the_line_goes_and_never_comes_back()
+    {
+        using var game = new BoosterGame("2,15,3, ", 0);
+        game.Play.Run(HoldPlanetHint.ShowAfterSeconds + 0.2f);
+        Assert.True(Hint(game).Showing);
+
+        // the player finds the ring: the line has done its work
+        game.OpenMenu();
+        game.Lift();
+        Assert.False(Hint(game).Showing);
+        Assert.Equal(1, game.Play.World.Preferences.GetInt(HoldPlanetHint.RingOpenedKey));
+
+        game.Play.Enter(() => game.Play.State.EndGameBecauseOfTime());
+        game.Play.Run(4f);
+        game.Play.Enter(() => game.Play.Find<GamePauseControl>()!.PlayAgain());
+        game.Play.Step(3);
+        foreach (var asteroid in game.Play.Asteroids)
+        {
+            asteroid.speed = 1e-6f;
+        }
+
+        game.Play.Run(HoldPlanetHint.ShowAfterSeconds + 1f);
+        Assert.False(Hint(game).Showing);
+    }
+
+    [Theory]
+    [InlineData("Double", 25d)]
+    [InlineData("Laser", 25d)]
+    public void A_booster_bought_in_the_shop_is_told_how_it_is_used_in_every_language(string offer, double gems)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() => MenuScene.Build(game.World));
+        game.Harness.PlayUntil(() => game.Stats.HasLoadedSaves, "the menu to load the save record");
+        game.Stats.gems = gems;
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowShop);
+        game.Run(0.5f);
+        var hint = game.World.FindByName("Shop Hint")!.GetComponent<TextLabel>()!;
+        var usual = hint.Text;
+
+        var buy = game.World.FindByName($"Booster Offer {offer}")!.GetComponentInChildren<Button>()!;
+        var at = buy.GetComponent<UiRect>()!.ScreenRect.Center;
+        game.World.Input.SetFinger(0, at, true);
+        game.Step();
+        game.World.Input.SetFinger(0, at, false);
+        game.Step();
+        Assert.Equal(BoosterTexts.BoughtHowToUse.English, hint.Text);
+        foreach (var language in SettingsManager.Languages)
+        {
+            game.Enter(() => SettingsManager.Instance.ChangeLanguage(language));
+            game.Step();
+            Assert.Equal(BoosterTexts.BoughtHowToUse.In(language), hint.Text);
+        }
+
+        game.Enter(() => SettingsManager.Instance.ChangeLanguage(SettingsManager.English));
+        game.Run(BoosterBoughtNote.ShownSeconds + 0.2f);
+        Assert.Equal(usual, hint.Text);
+    }
+}
