@@ -20,6 +20,11 @@ public static class CommandLine
     private const string Description = """
         Zorvaq: click the asteroids before they strike the planet.
         Alt+Enter or F11 switches between a window and borderless full screen.
+        One game runs with a data folder at a time: a second start with the same folder brings
+        the running game's window to the front and exits with code 4.
+        Exit codes: 0 played and saved, 1 could not start, 2 bad options (a --data-dir the game
+        cannot write to too), 3 no display or no OpenGL, or the display or the window was lost
+        (after a save), 4 the game already runs with this data folder.
         """;
 
     /// <summary>The options, or the reason they could not be read.</summary>

@@ -20,6 +20,9 @@ public static class DesktopHost
     public const int FailureExitCode = 1;
     public const int NoGraphicsExitCode = 3;
 
+    /// <summary>Another copy of the game is running with the same data folder.</summary>
+    public const int AlreadyRunningExitCode = DataFolderClaim.AlreadyRunningExitCode;
+
     /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
     public const string StartupProfileName = StartupProfile.FileName;
 
@@ -31,7 +34,9 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         var timeline = new StartUpTimeline();
-        var profile = StartupProfile.StartEarly(args, Environment.GetEnvironmentVariable);
+        // the profile is written into the data folder as the process ends: only a start that holds
+        // the folder's lock, and can write there, starts it before the options are read
+        var profile = StartupProfile.StartEarly(args, Environment.GetEnvironmentVariable, DataFolderClaim.TryEarly);
         var compileAhead = !FirstStartCompiler.SwitchedOff(Environment.GetEnvironmentVariable);
         // a first start compiles ahead from the start, before the options' parser is reached
         var compiler = compileAhead && profile.StartedWithoutProfile ? FirstStartCompiler.Start() : null;
@@ -40,7 +45,7 @@ public static class DesktopHost
         {
             Console.Error.WriteLine($"zorvaq: {LogText.Escape(error)}");
             Console.Error.WriteLine("Try --help for the options.");
-            return CommandLine.BadOptionsExitCode;
+            return Refuse(CommandLine.BadOptionsExitCode);
         }
 
         if (options.ShowHelp)
@@ -55,7 +60,7 @@ public static class DesktopHost
             if (!Zorvaq.Platform.AdsBehaviour.TryParse(fromEnvironment, out var behaviour, out var adsError))
             {
                 Console.Error.WriteLine($"zorvaq: {Zorvaq.Platform.AdsBehaviour.EnvironmentVariable}: {adsError}");
-                return CommandLine.BadOptionsExitCode;
+                return Refuse(CommandLine.BadOptionsExitCode);
             }
 
             ads = behaviour;
@@ -73,7 +78,7 @@ public static class DesktopHost
         if (options.LayoutFile is { } layoutFile && !LayoutFile.RemoveStale(layoutFile))
         {
             Console.Error.WriteLine($"zorvaq: --layout-file {LogText.Escape(layoutFile)} names something that cannot be replaced.");
-            return CommandLine.BadOptionsExitCode;
+            return Refuse(CommandLine.BadOptionsExitCode);
         }
 
         DataFolders folders;
@@ -84,15 +89,15 @@ public static class DesktopHost
         catch (DataFolderException e)
         {
             Console.Error.WriteLine($"zorvaq: {LogText.Escape(e.Message)}");
-            return FailureExitCode;
+            return Refuse(FailureExitCode);
         }
 
-        if (folders.CheckUsable() is { } unusable)
+        // a second copy on the folder would save over this one's progress, and a folder that takes no
+        // file would lose an hour of play at the quit: better no game, and nothing written
+        if (DataFolderClaim.Claim(folders, options.DataDirectory is not null) is { } refusal)
         {
-            // nothing could be saved: better no game than an hour of play that is lost at the quit
-            Console.Error.WriteLine($"zorvaq: the data folder {LogText.Escape(unusable)} " +
-                (options.DataDirectory is not null ? "Give --data-dir a folder the game can write to." : "Free it, or start the game with --data-dir DIR."));
-            return options.DataDirectory is not null ? CommandLine.BadOptionsExitCode : FailureExitCode;
+            Console.Error.WriteLine($"zorvaq: {LogText.Escape(refusal.Message)}");
+            return Refuse(refusal.ExitCode);
         }
 
         var profiled = profile.StartIn(folders.DataDirectory);
@@ -102,6 +107,8 @@ public static class DesktopHost
         {
             log.Warning(leftOut);
         }
+
+        using var front = FrontRequests.Listen(folders.DataDirectory, log);
         if (!profiled && compileAhead)
         {
             compiler ??= FirstStartCompiler.Start();
@@ -132,9 +139,13 @@ public static class DesktopHost
         try
         {
             WindowIcon.NameTheApp(AppName, log);
+            // a display that goes away from here on is said, never a crash in the driver
+            XDisplayLoss.TryInstall(NoGraphicsExitCode, log);
+            WindowOpeningCrash.Arm(Environment.GetEnvironmentVariable("DISPLAY"), folders.LogPath, NoGraphicsExitCode);
             game = new ZorvaqGame(world, log, new FrameSchedule(options), rumble, remembered, timeline, () =>
             {
-                XDisplayLoss.TryInstall(game!.SaveOnLostDisplay, log);
+                WindowOpeningCrash.Disarm();
+                XDisplayLoss.GameReady(game!.SaveOnLostDisplay, game!.SaveOnLostWindow);
                 // built beside the window; a failure to build it is the start's failure, thrown here
                 sceneJoined = true;
                 sceneBuilding!.GetAwaiter().GetResult();
@@ -159,6 +170,7 @@ public static class DesktopHost
             }
 
             game.TakeArrivedPicture = host.TakeArrivedPicture;
+            game.FrontRequests = front;
             game.IconPicture = host.WindowIcon;
             game.FirstFrameDrawn = host.FirstFrameDrawn;
             game.SmallestWindow = host.SmallestWindow;
@@ -202,6 +214,7 @@ public static class DesktopHost
         }
         finally
         {
+            WindowOpeningCrash.Disarm();
             game?.Dispose();
             // the world goes when this returns: never under a set-up or a scene still being built
             SetUpSucceeded();
@@ -244,6 +257,9 @@ public static class DesktopHost
                 return false;
             }
         }
+
+        // a start that refused after the profile began ends without the runtime's shutdown, which would write it
+        int Refuse(int code) => profile.Started ? ImmediateExit.Now(code) : code;
 
         void OnSignal(PosixSignalContext context)
         {

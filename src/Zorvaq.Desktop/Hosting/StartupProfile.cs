@@ -18,6 +18,8 @@ internal sealed class StartupProfile
 
     private string? startedIn;
     private bool hadProfile;
+    private bool lookedEarly;
+    private bool running;
 
     private StartupProfile()
     {
@@ -25,9 +27,10 @@ internal sealed class StartupProfile
 
     /// <summary>
     /// Starts the profile in the data folder <paramref name="args"/> name (or the usual one), when the
-    /// line can be read for it without the parser; otherwise it waits for <see cref="StartIn"/>.
+    /// line can be read for it without the parser and <paramref name="mayWrite"/> lets this run write
+    /// there (the runtime writes the profile as the process ends); otherwise it waits for <see cref="StartIn"/>.
     /// </summary>
-    public static StartupProfile StartEarly(IReadOnlyList<string> args, Func<string, string?> environment)
+    public static StartupProfile StartEarly(IReadOnlyList<string> args, Func<string, string?> environment, Func<string, bool> mayWrite)
     {
         var profile = new StartupProfile();
         if (!CommandLine.TryFindDataDirectory(args, out var named))
@@ -46,15 +49,24 @@ internal sealed class StartupProfile
             return profile;
         }
 
-        profile.Start(folder);
+        profile.lookedEarly = true;
+        profile.hadProfile = File.Exists(Path.Combine(folder, FileName));
+        if (mayWrite(folder))
+        {
+            profile.Start(folder);
+        }
+
         return profile;
     }
 
     /// <summary>Why the profile was left out of this start, for the log once it is open; null when it was not.</summary>
     public string? Problem { get; private set; }
 
-    /// <summary>Started before the options were read, in a folder with no profile from an earlier start.</summary>
-    public bool StartedWithoutProfile => startedIn is not null && !hadProfile;
+    /// <summary>The folder was known before the options were read, and held no profile from an earlier start.</summary>
+    public bool StartedWithoutProfile => lookedEarly && !hadProfile;
+
+    /// <summary>The runtime writes this profile as the process ends.</summary>
+    public bool Started => running;
 
     /// <summary>
     /// Makes sure the profile runs in the data folder the options settled on; true if a profile
@@ -94,5 +106,6 @@ internal sealed class StartupProfile
         System.Runtime.ProfileOptimization.SetProfileRoot(folder);
         System.Runtime.ProfileOptimization.StartProfile(FileName);
         startedIn = folder;
+        running = true;
     }
 }

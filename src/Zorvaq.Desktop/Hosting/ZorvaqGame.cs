@@ -90,6 +90,9 @@ internal sealed class ZorvaqGame : Game
     /// <summary>The window's icon, asked for each frame until it gives a picture (painted art may come after the first frame).</summary>
     public Func<Picture?>? IconPicture { get; set; }
 
+    /// <summary>A second copy's requests to see this window; null where none can come.</summary>
+    public FrontRequests? FrontRequests { get; set; }
+
     /// <summary>Told once the first frame is presented.</summary>
     public Action? FirstFrameDrawn { get; set; }
 
@@ -101,6 +104,9 @@ internal sealed class ZorvaqGame : Game
 
     /// <summary>The display is gone and the process ends as soon as this returns: the game saves now, without drawing again.</summary>
     public void SaveOnLostDisplay() => NotifyQuitting("a lost display connection");
+
+    /// <summary>The X server refused a request on the window (another program closed it): the game saves now, and no frame follows.</summary>
+    public void SaveOnLostWindow(string said) => NotifyQuitting($"a lost window ({said})");
 
     protected override void Initialize()
     {
@@ -131,6 +137,11 @@ internal sealed class ZorvaqGame : Game
         {
             Quit("a quit signal");
             return;
+        }
+
+        if (FrontRequests?.TakeRequest() == true)
+        {
+            WindowToFront.Bring(Window.Handle, log);
         }
 
         var elapsed = PaceFrame(gameTime);

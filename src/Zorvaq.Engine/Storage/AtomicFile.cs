@@ -108,6 +108,42 @@ public static class AtomicFile
         return removed;
     }
 
+    /// <summary>
+    /// Deletes every temporary file in <paramref name="folder"/> that a write of this class left when
+    /// its process was killed, whatever file it was for: what the game can free on a full disk. The
+    /// number of files and bytes removed.
+    /// </summary>
+    public static (int Files, long Bytes) RemoveAbandonedTempsIn(string folder)
+    {
+        var (files, bytes) = (0, 0L);
+        if (!Directory.Exists(folder))
+        {
+            return (files, bytes);
+        }
+
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                if (!IsAbandoned(Path.GetFileName(candidate), static _ => true))
+                {
+                    continue;
+                }
+
+                var length = new FileInfo(candidate).Length;
+                File.Delete(candidate);
+                files++;
+                bytes += length;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // what could be removed was; the rest stays for the next start
+        }
+
+        return (files, bytes);
+    }
+
     // "TARGET.PID.GUID.tmp", as Write names them, with a process that is not running here
     private static bool IsAbandoned(string name, Func<string, bool> isTarget)
     {

@@ -112,6 +112,9 @@ public sealed class GameState : Component, IGameStateFlags
         World.Log.Info(timeRanOut ? "Game over: the planet held out." : "Game over: the planet was struck.");
         gameUI?.SetActive(false);
         GameEnded?.Invoke(timeRanOut);
+        // saved at once as well as with the result: the booster menu, open when the game ends, runs
+        // the waits below five times slower, and a crash in them must not cost the round
+        SaveTheGame();
         if (!timeRanOut)
         {
             planetAnim?.SetBool(BlowUpParameter, true);

@@ -27,6 +27,7 @@ public sealed class Planet : Component
     public bool isCounting;
 
     private bool inTutorial;
+    private LevelUpUIManager? levelUp;
 
     private bool MenuOpen => radialMenu is { IsAlive: true, ActiveInHierarchy: true };
 
@@ -39,6 +40,7 @@ public sealed class Planet : Component
         }
 
         gameState = World.FindFirst<GameState>();
+        levelUp = World.FindFirst<LevelUpUIManager>();
         ShowSkin(GameManager.Instance.currentPlanetMap);
         ResetHold();
         radialMenu?.SetActive(false);
@@ -79,12 +81,13 @@ public sealed class Planet : Component
 
     protected override void Update()
     {
-        if (gameState is { IsAlive: true } state && (state.isPaused || state.isGameOver))
+        if (gameState is { IsAlive: true, isPaused: true })
         {
             // A pause (Esc, or the window losing the focus, which may swallow the lift) takes the
-            // hold and the menu away unused, so the game resumes at its own speed; a game that ends
-            // stops a hold from opening the menu, and leaves a menu already open as it is.
-            if (state.isPaused && MenuOpen)
+            // hold and the menu away unused, so the game resumes at its own speed. A game that ends
+            // does not: a hold under way still opens the menu, and a menu open stays open at a fifth
+            // of the speed, since the lift is no longer heard, until the round's panels come.
+            if (MenuOpen)
             {
                 radialMenu!.SetActive(false);
             }
@@ -98,11 +101,33 @@ public sealed class Planet : Component
             return;
         }
 
-        if (!isCounting)
+        if (isCounting)
         {
-            return;
+            CountTheHold();
         }
+    }
 
+    // after the frame's routines, which show the round's panels: the frame that shows one draws no menu
+    protected override void LateUpdate()
+    {
+        if (gameState is { IsAlive: true, isGameOver: true } over && RoundEndShows(over))
+        {
+            // the game-over panel, the result and the level-up card are see-through: the menu and
+            // the hold's ring would show through their words. They close; the time scale stays
+            if (MenuOpen)
+            {
+                radialMenu!.SetActive(false);
+            }
+
+            if (timerSlider is { } slider && slider.SceneObject.ActiveSelf)
+            {
+                slider.SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    private void CountTheHold()
+    {
         var dt = World.Clock.DeltaTime;
         timer -= dt;
         if (timerSlider is not null)
@@ -127,6 +152,11 @@ public sealed class Planet : Component
             World.Clock.TimeScale = MenuTimeScale;
         }
     }
+
+    private bool RoundEndShows(GameState state) =>
+        Shows(state.gameOverUI) || Shows(state.gameOverMenuLost) || Shows(state.gameOverMenuWon) || Shows(levelUp is { IsAlive: true } l ? l.levelUpUI : null);
+
+    private static bool Shows(SceneObject? o) => o is { IsAlive: true, ActiveInHierarchy: true };
 
     private bool IsPausedOrOver => gameState is { IsAlive: true } state && (state.isPaused || state.isGameOver);
 

@@ -6,6 +6,9 @@ public sealed partial class SaveManager
 {
     private SaveFileStore? store;
 
+    // the last save reached neither the local file nor the cloud
+    private bool savedNowhere;
+
     /// <summary>The local save file, in the app's data folder.</summary>
     public SaveFileStore Store => store ??= new SaveFileStore(Path.Join(World.Services().App.DataFolder, path), formatter, World.Log, World.TimeProvider);
 
@@ -33,8 +36,13 @@ public sealed partial class SaveManager
                 state!.Loaded(World.Log);
             }
 
-            // a file that cannot be written is logged by the store, naming the path that failed
-            WriteLocal(formatter.Serialize(state!));
+            // a file that cannot be written is logged by the store, naming the path that failed; the
+            // player is told too, while the game runs, since the progress is then kept nowhere
+            savedNowhere = !WriteLocal(formatter.Serialize(state!));
+            if (savedNowhere && !quitting)
+            {
+                SaveFailureNotice.Show(World);
+            }
         }
         finally
         {

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
 
 // Quitting: the save that goes with it, and waiting for a cloud commit still under way.
 public sealed partial class SaveManager
@@ -7,6 +9,33 @@ public sealed partial class SaveManager
     public static readonly TimeSpan QuitSaveTimeout = TimeSpan.FromSeconds(5);
 
     private bool savedForQuit;
+    private bool quitting;
+
+    /// <summary>
+    /// A quit save that reached no file is tried once more, after the game's own temporary files
+    /// that killed runs left in the data folder are removed (the art cache's are tens of megabytes):
+    /// on a full disk that is often room enough for a save of a few hundred bytes.
+    /// </summary>
+    public void RetryFailedQuitSave()
+    {
+        if (!savedNowhere || state is null)
+        {
+            return;
+        }
+
+        var folder = World.Services().App.DataFolder;
+        var (files, bytes) = AtomicFile.RemoveAbandonedTempsIn(folder);
+        World.Log.Warning($"The quit save reached no file; {files} temporary file(s) of the game ({bytes} bytes) that earlier runs left in {LogText.Escape(folder)} were removed, and the save is tried again.");
+        SavePlayerOffline(false);
+        if (savedNowhere)
+        {
+            World.Log.Error("The quit save failed again: the progress of this run since its last save is lost. Free some space in the data folder.");
+        }
+        else
+        {
+            World.Log.Info("The quit save was written on the second try.");
+        }
+    }
 
     /// <summary>The save of the quit, made once however many ways the quit arrives (the quit button, closing the window, SIGTERM).</summary>
     public void SaveForQuit()
@@ -17,6 +46,7 @@ public sealed partial class SaveManager
         }
 
         savedForQuit = true;
+        quitting = true;
         SaveToCloud();
     }
 

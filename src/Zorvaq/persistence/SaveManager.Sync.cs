@@ -92,6 +92,7 @@ public sealed partial class SaveManager
     private void CommittedAs(SavedGameSlot? slot)
     {
         committedForReload = true;
+        savedNowhere = false;
         if (slot?.Version is { } version)
         {
             cloudBase = version;

@@ -165,6 +165,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
     {
         SaveForQuit();
         FinishPendingSaves(QuitSaveTimeout);
+        RetryFailedQuitSave();
     }
 
     /// <summary>The slot's bytes read: a record is weighed against the local file; none (empty or damaged bytes) leaves the local file.</summary>

@@ -34,6 +34,14 @@ public static class AccountTexts
     public static readonly LocalText NotChosen = new("The save could not be chosen", "无法选用该存档", "Не вдалося вибрати збереження", "Не удалось выбрать сохранение");
     public static readonly LocalText NothingChanged = new("Nothing was changed", "没有任何更改", "Нічого не змінено", "Ничего не изменено");
 
+    /// <summary>Over every screen when the progress could not be written anywhere.</summary>
+    public static readonly LocalText SaveFailed = new("PROGRESS NOT SAVED", "进度未能保存", "ПРОГРЕС НЕ ЗБЕРЕЖЕНО", "ПРОГРЕСС НЕ СОХРАНЁН");
+    public static readonly LocalText SaveFailedLine = new(
+        "The disk may be full. Free some space: the game tries again at the next save.",
+        "磁盘可能已满。请腾出一些空间：下次保存时游戏会再试。",
+        "Можливо, диск заповнено. Звільни місце: гра спробує ще раз.",
+        "Возможно, диск заполнен. Освободи место: игра попробует ещё раз.");
+
     private const string LevelWord = "Level ";
 
     private static readonly LocalText[] Notices = [Deleted, NotDeleted, LocalStays, LoadedFromAnotherComputer, LoadedFromCloud, KeptOnThisComputer,

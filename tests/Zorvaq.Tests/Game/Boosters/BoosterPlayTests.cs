@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
+using Zorvaq.Tests.Game.Play;
 
 namespace Zorvaq.Tests.Game.Boosters;
 
@@ -171,7 +172,7 @@ public sealed class BoosterPlayTests
     }
 
     [Fact]
-    public void A_menu_open_when_the_game_ends_stays_open_at_a_fifth_and_a_hold_under_way_opens_nothing()
+    public void A_menu_open_when_the_game_ends_stays_open_at_a_fifth_and_a_hold_under_way_still_opens_it()
     {
         using var game = new BoosterGame();
         game.OpenMenu();
@@ -181,10 +182,67 @@ public sealed class BoosterPlayTests
         game.Play.Step(5);
         Assert.Equal((true, 0.2f, false), (game.Menu.Shown, game.TimeScale, game.Manager.boosterActive));
 
+        // the hold counts on through the game's end, and the lift after it is no longer heard
         using var holding = new BoosterGame();
         holding.Hold(0.3f);
         holding.Play.Enter(() => holding.Play.State.GameOver());
+        holding.Play.Run(0.4f);
+        holding.Lift();
         holding.Play.Run(1f);
-        Assert.Equal((false, 1f), (holding.Menu.Shown, holding.TimeScale));
+        Assert.Equal((true, 0.2f, false), (holding.Menu.Shown, holding.TimeScale, holding.Manager.boosterActive));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_menu_open_at_the_games_end_closes_as_the_round_end_panel_shows_and_the_game_stays_at_a_fifth(bool won, bool heldThrough)
+    {
+        using var game = new BoosterGame();
+        if (heldThrough)
+        {
+            game.Hold(0.3f);
+        }
+        else
+        {
+            game.OpenMenu();
+        }
+
+        var state = game.Play.State;
+        var menu = game.Planet.radialMenu!;
+        var holdRing = game.Planet.timerSlider!.SceneObject;
+        if (won)
+        {
+            state.timer = 0.001f;
+        }
+        else
+        {
+            game.Play.Enter(state.GameOver);
+        }
+
+        game.Play.Run(0.45f);
+        Assert.True(menu.ActiveInHierarchy, "the menu is open (or the hold under way opened it) as the game ends");
+        Assert.Equal(Planet.MenuTimeScale, game.TimeScale);
+
+        // the panel comes 0.5 s (won) or 1.5 s (lost) of game time after the end: five times that in
+        // real time from when the menu opened (a hold under way still ran 0.3 s at full speed)
+        var atFullSpeed = heldThrough ? 0.3f : 0f;
+        var expected = atFullSpeed + (((won ? 0.5f : 1.5f) - atFullSpeed) / Planet.MenuTimeScale);
+        var frames = (int)(0.45f / PlayWorld.Frame);
+        while (!state.gameOverUI!.ActiveInHierarchy && frames < 1000)
+        {
+            game.Play.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames * PlayWorld.Frame, expected - 0.2f, expected + 0.2f);
+
+        // on the frame the panel shows, the menu and the hold's ring are gone, and they stay gone
+        Assert.False(menu.ActiveInHierarchy || holdRing.ActiveInHierarchy, "the booster menu shows through the game-over panel");
+        game.Play.Run(11f);
+        Assert.True((won ? state.gameOverMenuWon! : state.gameOverMenuLost!).ActiveInHierarchy, "the result shows");
+        Assert.False(menu.ActiveInHierarchy || holdRing.ActiveInHierarchy, "the booster menu shows through the result");
+        Assert.Equal(Planet.MenuTimeScale, game.TimeScale);
     }
 }

@@ -1,0 +1,112 @@
+using Zorvaq.Desktop.Hosting;
+using Zorvaq.Desktop.Tests.Harness;
+
+namespace Zorvaq.Desktop.Tests;
+
+/// <summary>
+/// One data folder, one running game: a second copy on the folder says the game runs, brings the
+/// first one's window forward and exits with its own code, having written nothing; a lock that a
+/// killed game left behind never stops a start; and no start that refuses leaves a file changed.
+/// </summary>
+public sealed class SecondCopyTests
+{
+    private static readonly byte[] EarlierProfile = [0x5a, 0x4f, 0x52, 0x56, 1, 2, 3, 4];
+
+    [WindowFact]
+    public void A_second_copy_on_the_folder_refuses_with_its_own_code_and_brings_the_running_window_to_the_front()
+    {
+        Display.Require();
+        using var first = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+        var firstWindow = XDoTool.FindWindow(first);
+        Assert.True(first.WaitUntil(() => Layout.Read(first) is not null), $"the first copy never drew:\n{first.Output}");
+        // another program's window over the game's, as a player's browser would be
+        using var cover = HostRun.Start(Executables.TestHost, ["--scene", "Sprites", .. Layout.Option], new Dictionary<string, string?> { ["DISPLAY"] = first.Display });
+        var coverWindow = XDoTool.FindWindow(cover);
+        Assert.True(cover.WaitUntil(() => WindowStack.IsAbove(coverWindow, firstWindow)), "the covering window never came on top");
+        var before = Names(first.DataDirectory);
+
+        using var second = HostRun.StartIn(first.DataDirectory, Executables.TestHost, ["--scene", "Sprites"], new Dictionary<string, string?> { ["DISPLAY"] = first.Display });
+        var code = second.WaitForExit();
+
+        Assert.True(code == DesktopHost.AlreadyRunningExitCode, $"exit code {code}:\n{second.Output}");
+        Assert.Contains($"the game is already running with the data folder {first.DataDirectory}; its window was brought to the front.", second.Output, StringComparison.Ordinal);
+        Assert.True(first.WaitUntil(() => first.Log.Contains("its window is brought to the front", StringComparison.Ordinal)), $"the first copy never heard the request:\n{first.Log}");
+        Assert.True(first.WaitUntil(() => WindowStack.IsAbove(firstWindow, coverWindow)), "the running game's window stayed under the other one");
+        // the refused copy wrote nothing: not a line of log, no profile (the runtime writes one as a
+        // process ends), no file of its own
+        Assert.Single(first.Log.Split('\n'), line => line.Contains("Zorvaq starting", StringComparison.Ordinal));
+        Assert.Empty(Names(first.DataDirectory).Except(before));
+        Assert.False(File.Exists(first.PathIn(DesktopHost.StartupProfileName)));
+
+        first.Signal(15);
+        Assert.Equal(0, first.WaitForExit());
+        Assert.Contains("Bye.", first.Log, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void The_lock_of_a_killed_game_never_stops_the_next_start()
+    {
+        Display.Require();
+        var killed = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+        try
+        {
+            Assert.True(killed.WaitUntil(() => Layout.Read(killed) is not null), $"the game never drew:\n{killed.Output}");
+            killed.Signal(9);
+            Assert.True(killed.WaitUntil(() => killed.HasExited), "SIGKILL did not end the game");
+            // the killed game's lock file and socket are still there
+            Assert.True(File.Exists(killed.PathIn(DataFolderLock.FileName)));
+
+            using var next = HostRun.StartIn(killed.DataDirectory, Executables.TestHost, ["--scene", "Click", .. Layout.Option]);
+            Assert.True(next.WaitUntil(() => Layout.Read(next) is not null), $"the next start did not play:\n{next.Output}");
+            next.Signal(15);
+            Assert.Equal(0, next.WaitForExit());
+        }
+        finally
+        {
+            killed.Dispose();
+        }
+    }
+
+    public static TheoryData<string> RefusedStarts => new() { "a bad option", "a bad ZORVAQ_ADS" };
+
+    [Theory]
+    [MemberData(nameof(RefusedStarts))]
+    public void A_start_that_refuses_leaves_the_start_up_profile_and_the_folder_as_they_were(string why)
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvaq-refused-").FullName;
+        var profile = Path.Combine(folder, DesktopHost.StartupProfileName);
+        File.WriteAllBytes(profile, EarlierProfile);
+        var before = FolderSnapshot(folder);
+        string[] args = why == "a bad option" ? ["--frobnicate"] : [];
+        var environment = why == "a bad ZORVAQ_ADS" ? new Dictionary<string, string?> { [Zorvaq.Platform.AdsBehaviour.EnvironmentVariable] = "after:soon" } : null;
+
+        using var refused = HostRun.StartIn(folder, Executables.Desktop, args, environment);
+
+        Assert.Equal(CommandLine.BadOptionsExitCode, refused.WaitForExit());
+        Assert.Equal(EarlierProfile, File.ReadAllBytes(profile));
+        Assert.Equal(before, FolderSnapshot(folder));
+    }
+
+    [RootFact]
+    public void A_start_refused_for_a_full_disk_leaves_the_start_up_profile_whole()
+    {
+        using var disk = SmallDisk.Mount();
+        var profile = Path.Combine(disk.Path, DesktopHost.StartupProfileName);
+        File.WriteAllBytes(profile, EarlierProfile);
+        disk.Fill();
+
+        using var refused = HostRun.StartIn(disk.Path, Executables.Desktop, []);
+
+        Assert.Equal(CommandLine.BadOptionsExitCode, refused.WaitForExit());
+        Assert.Contains("cannot hold the game's files", refused.Output, StringComparison.Ordinal);
+        Assert.Equal(EarlierProfile, File.ReadAllBytes(profile));
+    }
+
+    private static List<(string Name, long Length, DateTime Written)> FolderSnapshot(string folder) =>
+        [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Select(p => new FileInfo(p))
+            .Select(f => (Path.GetRelativePath(folder, f.FullName), f.Exists ? f.Length : -1, f.LastWriteTimeUtc))
+            .Order()];
+
+    private static List<string> Names(string folder) => [.. Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>()];
+}
