@@ -20,12 +20,13 @@ public sealed class GamePlayTests
         var window = XDoTool.FindWindow(run);
         XDoTool.Focus(window);
         Layout.PlayFirstPlanet(run, window);
+        var endsBefore = Rounds.GamesOver(run);
 
         // the rocks fly in from the edges: the window shows them once they are in
         var game = XDoTool.Capture(window, run.PathIn("game.png"));
         run.WaitUntil(() => AsteroidFinder.Find(game = XDoTool.Capture(window, run.PathIn("game.png"))).Count > 0);
         var rocks = AsteroidFinder.Find(game).Count;
-        Rounds.ShootUntilOver(run, window, afterClick: n =>
+        Rounds.ShootUntilOver(run, window, endsBefore: endsBefore, afterClick: n =>
         {
             // the third click's explosion, and eight clicks in the combo bar if five of them were a run of hits
             if (n is 3 or 8)

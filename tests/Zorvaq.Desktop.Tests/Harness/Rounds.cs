@@ -14,10 +14,14 @@ internal static class Rounds
     /// <summary>A round that no strike ends runs its minute of game time, which a busy machine draws slowly.</summary>
     private static readonly TimeSpan LongestRound = TimeSpan.FromMinutes(6);
 
-    /// <summary>Clicks at rocks until the game logs the end of the round under way, and returns how many clicks it made.</summary>
-    public static int ShootUntilOver(HostRun run, XWindow window, Action<int>? afterClick = null)
+    /// <summary>
+    /// Clicks at rocks until the game logs the end of the round under way, and returns how many clicks
+    /// it made; <paramref name="endsBefore"/> is the count of ends logged before that round began, when
+    /// the caller waited for something else first (the round may have ended meanwhile).
+    /// </summary>
+    public static int ShootUntilOver(HostRun run, XWindow window, Action<int>? afterClick = null, int? endsBefore = null)
     {
-        var over = GamesOver(run);
+        var over = endsBefore ?? GamesOver(run);
         var clicks = 0;
         // well inside the window, away from the top bar and its pause button, and from where the end
         // menu's and the level-up card's buttons come: a click sent off just as the round ends would press them
