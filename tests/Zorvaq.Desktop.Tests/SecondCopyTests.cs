@@ -35,7 +35,11 @@ public sealed class SecondCopyTests
         // the refused copy wrote nothing: not a line of log, no profile (the runtime writes one as a
         // process ends), no file of its own
         Assert.Single(first.Log.Split('\n'), line => line.Contains("Zorvaq starting", StringComparison.Ordinal));
-        Assert.Empty(Names(first.DataDirectory).Except(before));
+        // (the first copy's test scene notes its own focus changes in its events file, as the cover
+        // window and the raise come and go: that one is the first copy's)
+        var written = Names(first.DataDirectory).Except(before).ToList();
+        written.Remove(Path.GetFileName(first.EventsFile));
+        Assert.Empty(written);
         Assert.False(File.Exists(first.PathIn(DesktopHost.StartupProfileName)));
 
         first.Signal(15);

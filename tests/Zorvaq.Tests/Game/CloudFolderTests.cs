@@ -214,6 +214,9 @@ public sealed class CloudFolderTests
         var took = Stopwatch.StartNew();
         using var game = CloudFiles.Computer(data, cloud);
         Assert.Equal(6, CloudFiles.In(game, () => PlayerStatsManager.Instance.level));
+        // the boot's own save ends before the quit's begins: on a busy machine the two could be in
+        // flight together, and the quit's, not yet knowing the boot's version, would keep both
+        Assert.True(CloudFiles.In(game, () => SaveManager.Instance.FinishPendingSaves(TimeSpan.FromSeconds(20))), "the boot's cloud save did not end");
         CloudFiles.Quit(game);
         took.Stop();
 
