@@ -31,6 +31,33 @@ public sealed partial class FrameStatsTests
         Assert.True(game <= work, $"the game's share is more than the whole frame: {summary}");
     }
 
+    [Fact]
+    public void The_steady_frame_that_made_the_most_garbage_is_named_with_the_game_and_drawing_shares()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < FrameStats.WarmUpFrames + 5; i++)
+        {
+            stats.BeginFrame();
+            var start = stats.Now;
+            Keep = i == FrameStats.WarmUpFrames + 2 ? new byte[4000] : null;
+            stats.UpdateDone(start);
+            Keep = i == FrameStats.WarmUpFrames + 2 ? new byte[1000] : Keep;
+            stats.EndFrame(stats.Now);
+        }
+
+        var summary = stats.Summary();
+        var worst = Worst().Match(summary);
+        Assert.True(worst.Success, summary);
+        Assert.Equal(FrameStats.WarmUpFrames + 3, int.Parse(worst.Groups["frame"].Value, CultureInfo.InvariantCulture));
+        var game = int.Parse(worst.Groups["game"].Value, CultureInfo.InvariantCulture);
+        var drawing = int.Parse(worst.Groups["drawing"].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(game, 4000, 4100);
+        Assert.InRange(drawing, 1000, 1100);
+    }
+
+    // where the test's allocations go, so that the compiler cannot leave them out
+    private static byte[]? Keep { get; set; }
+
     private static void Frame(FrameStats stats, bool slowUpdate, bool exclude)
     {
         stats.BeginFrame();
@@ -48,6 +75,9 @@ public sealed partial class FrameStatsTests
 
         stats.EndFrame(stats.Now);
     }
+
+    [GeneratedRegex(@"in one frame \(frame (?<frame>\d+): (?<game>\d+) in the game's frame, (?<drawing>\d+) drawing\)")]
+    private static partial Regex Worst();
 
     [GeneratedRegex(@"(?<work>[\d.]+) ms of work each \(game (?<game>[\d.]+) ms")]
     private static partial Regex Figures();

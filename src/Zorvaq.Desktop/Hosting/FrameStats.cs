@@ -17,6 +17,7 @@ internal sealed class FrameStats
     private long frameStartTicks;
     private long frameStartBytes;
     private long frameUpdateTicks;
+    private long frameUpdateBytes;
     private int framePrimitives;
     private int frameDrawCalls;
     private double frameCoverage;
@@ -31,6 +32,7 @@ internal sealed class FrameStats
         frameStartTicks = clock.ElapsedTicks;
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         frameUpdateTicks = 0;
+        frameUpdateBytes = 0;
         framePrimitives = 0;
         frameDrawCalls = 0;
         frameCoverage = 0;
@@ -54,7 +56,11 @@ internal sealed class FrameStats
     }
 
     /// <summary>The game's share of this frame; it joins the averages only if the frame is counted.</summary>
-    public void UpdateDone(long startTicks) => frameUpdateTicks = clock.ElapsedTicks - startTicks;
+    public void UpdateDone(long startTicks)
+    {
+        frameUpdateTicks = clock.ElapsedTicks - startTicks;
+        frameUpdateBytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+    }
 
     /// <summary>What the graphics device drew this frame: triangles, draw calls, and how many windows' worth of pixels.</summary>
     public void Drawn(long primitives, long drawCalls, double coverage)
@@ -91,6 +97,8 @@ internal sealed class FrameStats
             CountedFrames = 1,
             AllocatedBytes = bytes,
             WorstAllocation = bytes,
+            WorstFrame = frames,
+            WorstUpdateBytes = frameUpdateBytes,
             Primitives = framePrimitives,
             DrawCalls = frameDrawCalls,
             Coverage = frameCoverage,
@@ -110,6 +118,8 @@ internal sealed class FrameStats
         public long CountedFrames;
         public long AllocatedBytes;
         public long WorstAllocation;
+        public int WorstFrame;
+        public long WorstUpdateBytes;
         public long Primitives;
         public long DrawCalls;
         public double Coverage;
@@ -122,7 +132,13 @@ internal sealed class FrameStats
             CountedTicks += frame.CountedTicks;
             CountedFrames += frame.CountedFrames;
             AllocatedBytes += frame.AllocatedBytes;
-            WorstAllocation = Math.Max(WorstAllocation, frame.WorstAllocation);
+            if (frame.WorstAllocation > WorstAllocation)
+            {
+                WorstAllocation = frame.WorstAllocation;
+                WorstFrame = frame.WorstFrame;
+                WorstUpdateBytes = frame.WorstUpdateBytes;
+            }
+
             Primitives += frame.Primitives;
             DrawCalls += frame.DrawCalls;
             Coverage += frame.Coverage;
@@ -137,8 +153,10 @@ internal sealed class FrameStats
 
             var counted = CountedFrames;
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / counted;
+            // a frame that made garbage is named, with the game's share of it, so that it can be found
+            var worst = WorstAllocation == 0 ? "" : $" (frame {WorstFrame}: {WorstUpdateBytes} in the game's frame, {WorstAllocation - WorstUpdateBytes} drawing)";
             return $"{frames} frames; steady frames ({counted}): {Ms(CountedTicks):0.00} ms of work each " +
-                $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), allocated {AllocatedBytes} bytes in all, at most {WorstAllocation} in one frame; " +
+                $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), allocated {AllocatedBytes} bytes in all, at most {WorstAllocation} in one frame{worst}; " +
                 $"{Primitives / 2.0 / counted:0} quads in {DrawCalls / (double)counted:0.0} draw calls a frame, covering {Coverage / counted:0.00} windows.";
         }
     }
