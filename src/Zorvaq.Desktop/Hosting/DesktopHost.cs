@@ -37,9 +37,6 @@ public static class DesktopHost
         // the profile is written into the data folder as the process ends: only a start that holds
         // the folder's lock, and can write there, starts it before the options are read
         var profile = StartupProfile.StartEarly(args, Environment.GetEnvironmentVariable, DataFolderClaim.TryEarly);
-        var compileAhead = !FirstStartCompiler.SwitchedOff(Environment.GetEnvironmentVariable);
-        // a first start compiles ahead from the start, before the options' parser is reached
-        var compiler = compileAhead && profile.StartedWithoutProfile ? FirstStartCompiler.Start() : null;
         var (options, error) = CommandLine.Parse(args, sceneNames);
         if (options is null)
         {
@@ -100,7 +97,7 @@ public static class DesktopHost
             return Refuse(refusal.ExitCode);
         }
 
-        var profiled = profile.StartIn(folders.DataDirectory);
+        profile.StartIn(folders.DataDirectory);
         using var log = HostLog.Open(folders.LogPath);
         log.Info($"Zorvaq starting; data in {LogText.Escape(folders.DataDirectory)}, preferences in {LogText.Escape(folders.PreferencesPath)}.");
         if (profile.Problem is { } leftOut)
@@ -109,12 +106,6 @@ public static class DesktopHost
         }
 
         using var front = FrontRequests.Listen(folders.DataDirectory, log);
-        if (!profiled && compileAhead)
-        {
-            compiler ??= FirstStartCompiler.Start();
-            compiler.ReportTo(log);
-        }
-
         timeline.Mark("log open");
 
         using var world = new World(new WorldOptions { Log = log, PreferencesPath = folders.PreferencesPath });

@@ -193,8 +193,6 @@ internal sealed class ZorvaqGame : Game
         }
     }
 
-    // declared here, below the constructor, so the names the compiler gives the constructor's
-    // closures stay as the first start's compile-ahead list knows them
     private readonly FramePacer pacer = new();
     private int refreshRate;
 
