@@ -82,15 +82,15 @@ internal sealed class TextDrawer
                 continue;
             }
 
-            if (ReferenceEquals(layout.WarmedText, label.Text) && layout.WarmedPixels == canvasScale * label.FontSize)
+            if (ReferenceEquals(layout.WarmedText, label.Text) && layout.WarmedPixels == canvasScale * label.ShownFontSize)
             {
                 continue;
             }
 
             layout.WarmedText = label.Text;
             fonts.Cover(label.Text);
-            layout.WarmedPixels = canvasScale * label.FontSize;
-            var font = fonts.Get(label.FontSize * canvasScale / lineHeightPerPixel);
+            layout.WarmedPixels = canvasScale * label.ShownFontSize;
+            var font = fonts.Get(label.ShownFontSize * canvasScale / lineHeightPerPixel);
             WarmGlyphs(font, label.Text, batch);
         }
     }
@@ -376,7 +376,7 @@ internal sealed class TextDrawer
 
         layout.Remember(label, width, height, canvasScale);
         fonts.Cover(label.Text);
-        var wanted = label.FontSize * canvasScale / lineHeightPerPixel;
+        var wanted = label.ShownFontSize * canvasScale / lineHeightPerPixel;
         var shrink = 1f;
         var wrap = label.Wrap;
         while (true)
@@ -481,14 +481,14 @@ internal sealed class TextDrawer
 
         // a scaled rectangle divided by its scale comes back a hair off: that is the same rectangle
         public bool Matches(TextLabel label, float atWidth, float atHeight, float atScale) =>
-            string.Equals(Text, label.Text, StringComparison.Ordinal) && fontSize == label.FontSize && MathF.Abs(canvasScale - atScale) < SameScale
+            string.Equals(Text, label.Text, StringComparison.Ordinal) && fontSize == label.ShownFontSize && MathF.Abs(canvasScale - atScale) < SameScale
             && MathF.Abs(width - atWidth) < SameLength && (!shrink || MathF.Abs(height - atHeight) < SameLength)
             && wrap == label.Wrap && shrink == label.ShrinkToFit && lineSpacing == label.LineSpacing;
 
         public void Remember(TextLabel label, float atWidth, float atHeight, float atScale)
         {
             Text = label.Text;
-            fontSize = label.FontSize;
+            fontSize = label.ShownFontSize;
             canvasScale = atScale;
             width = atWidth;
             height = atHeight;

@@ -42,6 +42,9 @@ public sealed class TextLabel : UiGraphic
         set => fontSize = float.IsFinite(value) ? Math.Clamp(value, 1f, 1000f) : fontSize;
     }
 
+    /// <summary>The line height the label is drawn at: its own size times the player's text size.</summary>
+    public float ShownFontSize => FontSize * (SceneObject?.World.Ui.TextScale ?? 1f);
+
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 

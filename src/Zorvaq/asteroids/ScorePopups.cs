@@ -164,6 +164,6 @@ public sealed class ScorePopups : Component
             ems += c >= '\u2E80' ? 1f : 0.62f;
         }
 
-        return (ems * label.FontSize) + (2f * label.OutlineWidth);
+        return (ems * label.ShownFontSize) + (2f * label.OutlineWidth);
     }
 }
