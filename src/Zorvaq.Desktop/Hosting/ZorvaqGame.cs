@@ -68,6 +68,8 @@ internal sealed class ZorvaqGame : Game
         // shows Chinese in English rather than as boxes on a computer without a CJK font (asked once
         // a text is shown, by when the fonts are read), and the frame statistics follow each scene
         SettingsManager.SetChineseCheck(world, () => fontsLoading.GetAwaiter().GetResult().DrawsCjk());
+        var desktopMotion = Task.Run(() => Native.DesktopAnimations.AskForLessMotion(log));
+        AccessibilitySettings.SetDesktopMotionCheck(world, () => desktopMotion.GetAwaiter().GetResult());
         world.Scenes.SceneLoaded += scene =>
         {
             var before = stats.SceneLoaded();

@@ -49,6 +49,14 @@ public sealed class AccessibilitySettings : Singleton<AccessibilitySettings>
         world.Statics.Set(new DesktopMotionCheck(desktopAsksForLessMotion));
     }
 
+    /// <summary>The settings of <paramref name="world"/>, from code that may run outside its frame (a scroll view's report).</summary>
+    public static AccessibilitySettings Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        using var scope = world.Enter();
+        return Instance;
+    }
+
     public void ChangeTextSize(TextSize size)
     {
         if (Array.IndexOf(TextSizes, (int)size) < 0)
