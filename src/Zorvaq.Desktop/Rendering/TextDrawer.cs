@@ -3,6 +3,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Zorvaq.Desktop.Fonts;
+using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Desktop.Rendering;
@@ -120,12 +121,20 @@ internal sealed class TextDrawer
         var top = rect.Y + ((rect.Height - blockHeight) * alignment.Y);
         var glyphs = GlyphSource(layout, geometry, out var glyphScale, batch);
         var pen = new Pen(glyphs, glyphScale, geometry, rect, top, lineStep);
-        var hasShadow = label.ShadowColor is { A: > 0 };
+        var ink = label.DrawColor;
+        var plated = label.World.Ui.SolidTextPlates && PlateRegion is not null;
+        if (plated)
+        {
+            ink = TextPlates.Draw(label, layout.Lines, geometry, rect, top, blockHeight, font.LineHeight * geometry, PlateRegion!.Value, batch);
+        }
+
+        // a text on its own plate needs no shadow to stand off what is behind it
+        var hasShadow = label.ShadowColor is { A: > 0 } && !plated;
         var hasOutline = label.OutlineColor is { A: > 0 } && label.OutlineWidth > 0f;
         if (!hasShadow && !hasOutline)
         {
             // drawn once: the font lays it out as it draws it
-            DrawLines(label, layout, pen, batch);
+            DrawLines(label, layout, pen, batch, ink);
             return;
         }
 
@@ -138,7 +147,7 @@ internal sealed class TextDrawer
             run.AddLine(pen.Font, new StringSegment(label.Text, line.Start, line.Length), glyphScaleXy);
         }
 
-        if (label.ShadowColor is { A: > 0 } shadow)
+        if (hasShadow && label.ShadowColor is { } shadow)
         {
             var offset = new Vector2(label.ShadowOffset.X * scale, -label.ShadowOffset.Y * scale);
             DrawLines(label, layout, pen, batch, offset, Colors.Premultiplied(shadow));
@@ -155,7 +164,7 @@ internal sealed class TextDrawer
             }
         }
 
-        DrawLines(label, layout, pen, batch, Vector2.Zero, Colors.Premultiplied(label.DrawColor));
+        DrawLines(label, layout, pen, batch, Vector2.Zero, Colors.Premultiplied(ink));
     }
 
     /// <summary>
@@ -207,14 +216,17 @@ internal sealed class TextDrawer
         return !Fits(layout, fonts.Get(layout.FontPixels), label, layout.Width, layout.Height);
     }
 
+    /// <summary>The white of the atlas, which high contrast's plates are drawn with.</summary>
+    public AtlasRegion? PlateRegion { get; set; }
+
     /// <summary>Screen pixels the text of the frame covered, roughly (its lines' boxes), for the frame figures.</summary>
     public double CoveredPixels { get; set; }
 
     /// <summary>Draws the label in one pass straight through the font.</summary>
-    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch)
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Rgba ink)
     {
         var glyphScale = new Vector2(pen.GlyphScale);
-        var color = Colors.Premultiplied(label.DrawColor);
+        var color = Colors.Premultiplied(ink);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];

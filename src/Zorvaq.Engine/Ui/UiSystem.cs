@@ -53,6 +53,9 @@ public sealed class UiSystem
     /// <summary>Screen pixels per canvas pixel at the current window size.</summary>
     public float Scale => Canvas.ScaleFor(world.Screen.Width, world.Screen.Height);
 
+    /// <summary>High contrast: every text is drawn on a solid plate of its own, at 7:1 or more against it.</summary>
+    public bool SolidTextPlates { get; set; }
+
     /// <summary>
     /// The player's text size as a factor on every label's font size (1, 1.25, 1.5); a label that
     /// would then run out of its rectangle shrinks back into it. Damaged values keep the last good one.

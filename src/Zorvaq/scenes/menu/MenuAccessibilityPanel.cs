@@ -68,7 +68,7 @@ public static class MenuAccessibilityPanel
         UiKit.Label(row, "Caption", left, new Vector2(CaptionX, 20f), new Vector2(CaptionWidth, 56f), caption, 44f, UiKit.Ink, HorizontalAlignment.Left);
         UiKit.Label(row, "Hint", left, new Vector2(CaptionX, -30f), new Vector2(CaptionWidth, 38f), hint, 26f, UiKit.Muted, HorizontalAlignment.Left);
         var choices = row.SceneObject.AddComponent<ChoiceRow>();
-        choices.Follow(current, art.Interface.ButtonPrimary, art.Interface.ButtonSecondary);
+        choices.Follow(current, art.Interface.ButtonPrimary, art.Interface.PanelDark);
         return choices;
     }
 

@@ -92,6 +92,7 @@ public sealed class AccessibilitySettings : Singleton<AccessibilitySettings>
     {
         highContrast = on;
         World.Preferences.SetInt(HighContrastKey, on ? 1 : 0);
+        Apply();
     }
 
     public void ChangeBoosterRing(BoosterRingOpening opening)
@@ -115,7 +116,11 @@ public sealed class AccessibilitySettings : Singleton<AccessibilitySettings>
         Apply();
     }
 
-    private void Apply() => World.Ui.TextScale = TextScale;
+    private void Apply()
+    {
+        World.Ui.TextScale = TextScale;
+        World.Ui.SolidTextPlates = highContrast;
+    }
 
     // the store has already said so when a key holds a text where a number belongs
     private int Read(string key, int[] allowed, int fallback)

@@ -4,8 +4,8 @@ using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// A row of buttons of which one is the option's current choice: that one wears the warm face of a
-/// call to action with dark words, the others the dark face with light words, so the choice reads
-/// by its brightness, not by its hue alone, and the words on it say what it is.
+/// call to action with dark words, the others the dark face of a panel with light words, so the
+/// choice reads by its brightness, not by its hue alone, and the words on it say what it is.
 /// </summary>
 public sealed class ChoiceRow : Component
 {

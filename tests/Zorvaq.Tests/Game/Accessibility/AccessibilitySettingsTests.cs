@@ -49,7 +49,7 @@ public sealed class AccessibilitySettingsTests
             game.Step();
 
             Assert.Equal((TextSize.Largest, true, CuePalette.BlueOrange, true, BoosterRingOpening.Tap), Options(game));
-            Assert.Equal(1.5f, game.World.Ui.TextScale);
+            Assert.Equal((1.5f, true), (game.World.Ui.TextScale, game.World.Ui.SolidTextPlates));
             var caption = game.World.FindByName("Panel Title")!.GetComponent<TextLabel>()!;
             Assert.Equal(caption.FontSize * 1.5f, caption.ShownFontSize);
             // the chosen size's button wears the lit face, the others the dark one
@@ -60,7 +60,7 @@ public sealed class AccessibilitySettingsTests
 
         using var again = InTheMenu(folder);
         Assert.Equal((TextSize.Largest, true, CuePalette.BlueOrange, true, BoosterRingOpening.Tap), Options(again));
-        Assert.Equal(1.5f, again.World.Ui.TextScale);
+        Assert.Equal((1.5f, true), (again.World.Ui.TextScale, again.World.Ui.SolidTextPlates));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class AccessibilitySettingsTests
         using var game = InTheMenu(folder);
 
         Assert.Equal((TextSize.Normal, false, CuePalette.Standard, false, BoosterRingOpening.Hold), Options(game));
-        Assert.Equal(1f, game.World.Ui.TextScale);
+        Assert.Equal((1f, false), (game.World.Ui.TextScale, game.World.Ui.SolidTextPlates));
         Assert.True(game.Log.Contains(said), game.Log.ToString());
     }
 
