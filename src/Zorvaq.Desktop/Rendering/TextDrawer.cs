@@ -389,8 +389,28 @@ internal sealed class TextDrawer
         layout.Remember(label, width, height, canvasScale);
         fonts.Cover(label.Text);
         var wanted = label.ShownFontSize * canvasScale / lineHeightPerPixel;
+        Fit(label, layout, wanted, width, height, label.Wrap);
+        if (label.ShrinkToFit && !label.Wrap && label.World.Ui.TextScale > 1f && layout.FontPixels < MathF.Round(wanted) && layout.Lines.Count == 1)
+        {
+            // a player who asked for larger text reads two larger lines more easily than one shrunk
+            // back to the size they left: where the box is tall enough, the words are broken first
+            var oneLine = layout.FontPixels;
+            Fit(label, layout, wanted, width, height, wrap: true);
+            if (layout.FontPixels <= oneLine)
+            {
+                Fit(label, layout, wanted, width, height, label.Wrap);
+            }
+        }
+
+        WarmGlyphs(measuringFont!, label.Text, batch);
+        measuringFont = null;
+        return layout;
+    }
+
+    /// <summary>The largest size, from the wanted one down, at which the label's lines fit its box; the lines are left in the layout.</summary>
+    private void Fit(TextLabel label, LabelLayout layout, float wanted, float width, float height, bool wrap)
+    {
         var shrink = 1f;
-        var wrap = label.Wrap;
         while (true)
         {
             layout.FontPixels = MathF.Max(FontChain.MinPixels, MathF.Round(wanted * shrink));
@@ -398,7 +418,7 @@ internal sealed class TextDrawer
             TextLayout.Break(label.Text, wrap, width, measureAtCurrentFont, layout.Lines);
             if (!label.ShrinkToFit || Fits(layout, measuringFont, label, width, height))
             {
-                break;
+                return;
             }
 
             if (shrink <= MinShrink + 0.001f && !wrap)
@@ -413,16 +433,12 @@ internal sealed class TextDrawer
             if (layout.FontPixels <= FontChain.MinPixels)
             {
                 // as small as text is drawn: nothing smaller would be read anyway
-                break;
+                return;
             }
 
             // wrapped and still too big, it goes on shrinking past half rather than running out of its box
             shrink -= ShrinkStep;
         }
-
-        WarmGlyphs(measuringFont, label.Text, batch);
-        measuringFont = null;
-        return layout;
     }
 
     private static bool Fits(LabelLayout layout, DynamicSpriteFont font, TextLabel label, float width, float height)
