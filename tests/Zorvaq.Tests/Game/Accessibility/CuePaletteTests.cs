@@ -70,6 +70,10 @@ public sealed class CuePaletteTests(ITestOutputHelper output)
         game.Run(0.3f);
         Assert.Contains(game.World.FindAll<Zorvaq.Engine.Ui.TextLabel>(), l => l.Name == "Popup" && l.Text == PlayTexts.Miss.English && SameHue(l.Color, CueColours.Orange));
 
+        var ring = game.World.FindAll<MissRingTint>().Single(t => t.IsActiveAndEnabled).ring!;
+        Assert.Equal((CueColours.Orange.R, CueColours.Orange.G, CueColours.Orange.B), (ring.Flash.R, ring.Flash.G, ring.Flash.B));
+        Assert.True(ring.Flash.A > 200, "the ring's red is lit most of the way to the orange");
+
         var feedback = game.Find<ComboFeedback>()!;
         Assert.Equal((CueColours.Blue, CueColours.Orange), (feedback.climbColour, feedback.lostColour));
     }
