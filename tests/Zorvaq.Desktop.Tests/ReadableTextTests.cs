@@ -30,6 +30,7 @@ public sealed class ReadableTextTests
                 data.Add(language, window, 100);
             }
 
+            data.Add(language, "1280x720", 125);
             foreach (var window in new[] { "1280x720", "smallest" })
             {
                 data.Add(language, window, 150);
