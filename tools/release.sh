@@ -66,6 +66,7 @@ for rid in "${platforms[@]}"; do
       publish "$rid" "$work/$name" -p:ApplicationIcon="$work/zorvaq.ico"
       # the program players look for; it finds the game's code by its own record, not by its name
       mv "$work/$name/Zorvaq.Desktop.exe" "$work/$name/Zorvaq.exe"
+      kit check-windows "$work/$name"
       kit pack "$work/$name" "$out/$name.zip"
       archive="$out/$name.zip"
       ;;
@@ -73,6 +74,7 @@ for rid in "${platforms[@]}"; do
       bundle="$work/$name/Zorvaq.app"
       publish "$rid" "$bundle/Contents/MacOS"
       kit mac "$bundle" "$version"
+      kit check-mac "$bundle"
       kit pack "$work/$name" "$out/$name.tar.gz"
       archive="$out/$name.tar.gz"
       ;;

@@ -11,6 +11,8 @@ const string Usage = """
            ReleaseKit mac BUNDLE VERSION                  (BUNDLE/Contents/MacOS holds the published game)
            ReleaseKit pack FOLDER ARCHIVE                 (ARCHIVE ends in .tar.gz or .zip)
            ReleaseKit check-linux ARCHIVE VERSION
+           ReleaseKit check-windows FOLDER
+           ReleaseKit check-mac BUNDLE
     """;
 
 try
@@ -31,13 +33,11 @@ try
             ReleaseArchive.Pack(folder, archive);
             return 0;
         case ["check-linux", var archive, var version]:
-            var problems = LinuxReleaseCheck.Problems(archive, version);
-            foreach (var problem in problems)
-            {
-                Console.Error.WriteLine($"{archive}: {problem}");
-            }
-
-            return problems.Count == 0 ? 0 : 1;
+            return Report(archive, LinuxReleaseCheck.Problems(archive, version));
+        case ["check-windows", var folder]:
+            return Report(folder, FolderChecks.Windows(folder));
+        case ["check-mac", var bundle]:
+            return Report(bundle, FolderChecks.Mac(bundle));
         default:
             Console.Error.WriteLine(Usage);
             return 2;
@@ -47,4 +47,14 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
 {
     Console.Error.WriteLine($"ReleaseKit: {e.Message}");
     return 1;
+}
+
+static int Report(string what, IReadOnlyList<string> problems)
+{
+    foreach (var problem in problems)
+    {
+        Console.Error.WriteLine($"{what}: {problem}");
+    }
+
+    return problems.Count == 0 ? 0 : 1;
 }
