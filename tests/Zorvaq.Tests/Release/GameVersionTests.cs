@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Zorvaq.Engine.Ui;
 using Zorvaq.Platform;
 
@@ -21,5 +22,23 @@ public sealed class GameVersionTests
         game.Step();
         var label = game.World.FindByName("Version")!.GetComponent<TextLabel>()!;
         Assert.Equal(CreditsTexts.Version.Format(version).English, label.Text);
+    }
+
+    [Fact]
+    public void No_project_sets_a_version_of_its_own()
+    {
+        // a project that set its own would ship a program whose --version and credits disagree with the archive's name
+        string[] versionProperties = ["Version", "VersionPrefix", "VersionSuffix", "AssemblyVersion", "FileVersion", "InformationalVersion"];
+        var root = RepositoryFiles.Root;
+        var projects = Directory.EnumerateFiles(root, "*.csproj", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(root, "Directory.*.props", SearchOption.AllDirectories))
+            .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal) && !p.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .ToList();
+        Assert.Contains(projects, p => p.EndsWith("Zorvaq.Desktop.csproj", StringComparison.Ordinal));
+
+        var setters = projects
+            .SelectMany(p => XDocument.Load(p).Descendants("PropertyGroup").Elements().Where(e => versionProperties.Contains(e.Name.LocalName)).Select(e => $"{Path.GetRelativePath(root, p)}: {e.Name.LocalName}"))
+            .ToList();
+        Assert.Equal(["Directory.Build.props: Version"], setters);
     }
 }
