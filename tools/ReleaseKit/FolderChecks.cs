@@ -16,7 +16,7 @@ internal static class FolderChecks
 
     public static IReadOnlyList<string> Windows(string folder)
     {
-        var problems = Common(folder, ["SDL2.dll", "openal.dll", "e_sqlite3.dll", "coreclr.dll"]);
+        var problems = Common(folder, "win-x64", ["SDL2.dll", "openal.dll", "e_sqlite3.dll", "coreclr.dll"]);
         var program = Path.Combine(folder, "Zorvaq.exe");
         if (!File.Exists(program))
         {
@@ -32,7 +32,7 @@ internal static class FolderChecks
 
     public static IReadOnlyList<string> Mac(string bundle)
     {
-        var problems = Common(Path.Combine(bundle, MacBundle.ProgramFolder), ["libSDL2-2.0.0.dylib", "libopenal.dylib", "libe_sqlite3.dylib", "libcoreclr.dylib", ReleaseNames.Program]);
+        var problems = Common(Path.Combine(bundle, MacBundle.ProgramFolder), "osx-arm64", ["libSDL2-2.0.0.dylib", "libopenal.dylib", "libe_sqlite3.dylib", "libcoreclr.dylib", ReleaseNames.Program]);
         var plist = Path.Combine(bundle, "Contents", "Info.plist");
         try
         {
@@ -66,15 +66,15 @@ internal static class FolderChecks
         return problems;
     }
 
-    private static List<string> Common(string folder, IEnumerable<string> libraries)
+    private static List<string> Common(string folder, string runtime, IEnumerable<string> libraries)
     {
         var problems = libraries.Where(l => !File.Exists(Path.Combine(folder, l))).Select(l => $"{l} is missing").ToList();
         foreach (var assembly in LinuxRelease.GameAssemblies)
         {
             var path = Path.Combine(folder, assembly);
-            if (!File.Exists(path) || !LinuxReleaseCheck.IsCompiledAheadOfTime(File.ReadAllBytes(path)))
+            if (!File.Exists(path) || !ReadyToRun.IsCompiledFor(File.ReadAllBytes(path), runtime))
             {
-                problems.Add($"{assembly} is missing or not compiled ahead of time (ReadyToRun)");
+                problems.Add($"{assembly} is missing or not compiled ahead of time for {runtime} (ReadyToRun)");
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Reflection.PortableExecutable;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
@@ -14,9 +13,11 @@ namespace Zorvaq.ReleaseKit;
 /// </summary>
 internal static class LinuxReleaseCheck
 {
+    public const string Runtime = "linux-x64";
+
     public static IReadOnlyList<string> Problems(string archive, string version)
     {
-        var top = ReleaseNames.Folder(version, "linux-x64");
+        var top = ReleaseNames.Folder(version, Runtime);
         var problems = new List<string>();
         var files = new Dictionary<string, ArchivedEntry>(StringComparer.Ordinal);
         foreach (var entry in ReleaseArchive.ReadTarGz(archive))
@@ -60,9 +61,9 @@ internal static class LinuxReleaseCheck
 
         foreach (var assembly in LinuxRelease.GameAssemblies)
         {
-            if (Need($"{LinuxRelease.GameFolder}/{assembly}") is { } bytes && !IsCompiledAheadOfTime(bytes))
+            if (Need($"{LinuxRelease.GameFolder}/{assembly}") is { } bytes && !ReadyToRun.IsCompiledFor(bytes, Runtime))
             {
-                problems.Add($"{LinuxRelease.GameFolder}/{assembly} is not compiled ahead of time (ReadyToRun)");
+                problems.Add($"{LinuxRelease.GameFolder}/{assembly} is not compiled ahead of time for {Runtime} (ReadyToRun)");
             }
         }
 
@@ -148,19 +149,5 @@ internal static class LinuxReleaseCheck
         }
 
         return problems;
-    }
-
-    /// <summary>ReadyToRun code sits in the assembly's managed native header; a plain build has none.</summary>
-    public static bool IsCompiledAheadOfTime(byte[] assembly)
-    {
-        try
-        {
-            using var pe = new PEReader(new MemoryStream(assembly));
-            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
-        }
-        catch (BadImageFormatException)
-        {
-            return false;
-        }
     }
 }

@@ -34,7 +34,7 @@ public sealed class LinuxReleaseTests : IDisposable
         var problems = LinuxReleaseCheck.Problems(Packed(folder), Version);
 
         // the test build's assemblies are compiled as the developer's build is, not ahead of time
-        Assert.Equal(LinuxRelease.GameAssemblies.Select(a => $"lib/{a} is not compiled ahead of time (ReadyToRun)"), problems);
+        Assert.Equal(LinuxRelease.GameAssemblies.Select(a => $"lib/{a} is not compiled ahead of time for linux-x64 (ReadyToRun)"), problems);
         Assert.Contains("StartupWMClass=zorvaq", File.ReadAllText(Path.Combine(folder, LinuxRelease.EntryPath)), StringComparison.Ordinal);
     }
 
