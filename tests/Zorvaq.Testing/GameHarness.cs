@@ -38,6 +38,7 @@ public sealed partial class GameHarness : IDisposable
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
             ads: options.Ads);
         GameServices.Install(World, Services);
+        AttractMode.SetIdleSeconds(World, options.AttractAfterSeconds);
         if (options.Language is { } language)
         {
             SettingsManager.SetEditorLanguage(World, language);
