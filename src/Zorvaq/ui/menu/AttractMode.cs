@@ -57,7 +57,8 @@ public sealed class AttractMode : Component
 
     private bool MainPanelInFront()
     {
-        if (menus is not { IsAlive: true } || menus.mainPanel is not { IsAlive: true } main || !ReferenceEquals(menus.ShownPanel, main))
+        // the switcher shows one panel at a time, so the main one shown is the main one in front of the others
+        if (menus is not { IsAlive: true } || menus.mainPanel is not { IsAlive: true, ActiveInHierarchy: true } main)
         {
             return false;
         }
