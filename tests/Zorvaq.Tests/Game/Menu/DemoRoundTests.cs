@@ -8,8 +8,13 @@ namespace Zorvaq.Tests.Game.Menu;
 /// </summary>
 public sealed class DemoRoundTests
 {
-    [Fact]
-    public void A_whole_demo_round_plays_itself_and_leaves_the_save_the_preferences_the_backend_and_the_progress_as_they_were()
+    /// <summary>Seconds into a lost demo round when a rock strikes the planet.</summary>
+    private const float StruckAfterSeconds = DemoRound.LaserAfterSeconds + 3;
+
+    [Theory]
+    [InlineData("won")]
+    [InlineData("lost")]
+    public void A_whole_demo_round_plays_itself_and_leaves_the_save_the_preferences_the_backend_and_the_progress_as_they_were(string end)
     {
         using var game = new AttractGame();
         var harness = game.Harness;
@@ -50,6 +55,12 @@ public sealed class DemoRoundTests
             bestCombo = Math.Max(bestCombo, world.FindFirst<MultiplierBar>()?.multiplier ?? 1);
             levelUpShown |= world.FindFirst<LevelUpUIManager>()?.levelUpUI is { ActiveInHierarchy: true } || round.isShowingLevelUpUI;
             pausedOrCovered |= round.isPaused || ads.IsShowing;
+            if (end == "lost" && !round.isGameOver && round.timer <= GameState.GameSeconds - StruckAfterSeconds)
+            {
+                round.GameOver();
+            }
+
+            Assert.False(end == "won" && round.isGameOver && round.timer > 0f, "the scripted player lost a round it should win");
         }
 
         harness.Step(2);
