@@ -51,7 +51,7 @@ public sealed class DemoRound : Component
         return o.AddComponent<DemoRound>();
     }
 
-    /// <summary>Why the round ended, once it has: "input", "focus" or "round".</summary>
+    /// <summary>Why the round ended, once it has: "input", "focus", "round" (it was over), or "scene" (something else took the window).</summary>
     public string? EndedBy { get; private set; }
 
     protected override void Awake()
@@ -95,7 +95,7 @@ public sealed class DemoRound : Component
             // before its first frame the round's scene is still on its way; after it, anything else took the window from the demo
             if (roundSince >= 0)
             {
-                End("round");
+                End("scene");
             }
 
             return;
