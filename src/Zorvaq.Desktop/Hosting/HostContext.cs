@@ -1,6 +1,7 @@
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Desktop.Hosting;
 

@@ -161,7 +161,7 @@ public sealed class Autoplayer : Component
     /// <summary>Each panel of the end (the level-up card, then the result) stays up a while before its button is clicked.</summary>
     private void AfterTheRound(double now)
     {
-        if (World.FindByName(ContinueButton) is null && World.FindByName(PlayAgainButton) is null && World.FindByName(Zorvaq.Platform.HouseAdScreen.CloseButtonName) is null)
+        if (World.FindByName(ContinueButton) is null && World.FindByName(PlayAgainButton) is null && World.FindByName(HouseAdScreen.CloseButtonName) is null)
         {
             return;
         }
@@ -177,7 +177,7 @@ public sealed class Autoplayer : Component
         }
 
         // an interstitial after the level-up card is closed as soon as it may be
-        if (ClickButton(Zorvaq.Platform.HouseAdScreen.CloseButtonName) || ClickButton(ContinueButton) || ClickButton(PlayAgainButton))
+        if (ClickButton(HouseAdScreen.CloseButtonName) || ClickButton(ContinueButton) || ClickButton(PlayAgainButton))
         {
             resultSince = now;
         }

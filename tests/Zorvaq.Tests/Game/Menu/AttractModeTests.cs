@@ -153,7 +153,7 @@ public sealed class AttractModeTests
                 game.Harness.PlayUntil(() => world.Services().Ads.IsRewardedVideoAvailable, "a rewarded video");
                 IronSourceManager.Instance!.ShowRewardedVideo(null);
                 Assert.True(world.Services().Ads.IsShowing);
-                return () => game.Harness.Click(Zorvaq.Platform.HouseAdScreen.CloseButtonName);
+                return () => game.Harness.Click(HouseAdScreen.CloseButtonName);
             default:
                 world.SetApplicationPaused(true);
                 return () => world.SetApplicationPaused(false);
