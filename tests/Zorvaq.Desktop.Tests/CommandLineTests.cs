@@ -39,6 +39,9 @@ public sealed class CommandLineTests
         { ["--autoplay", "--asteroids", "0"], "a number of asteroids from 1 to" },
         { ["--autoplay", "--asteroids", "lots"], "a number of asteroids from 1 to" },
         { ["--version", "--autoplay"], "--version option cannot be combined with other arguments" },
+        { ["--attract-after", "0"], "--attract-after wants a number of seconds above 0" },
+        { ["--attract-after", "-5"], "--attract-after wants a number of seconds above 0" },
+        { ["--attract-after", "Infinity"], "--attract-after wants a number of seconds above 0" },
     };
 
     [Theory]
@@ -55,7 +58,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--ads", "never,after:1", "--language", "chinese"],
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--attract-after", "2.5", "--ads", "never,after:1", "--language", "chinese"],
             Scenes);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -68,6 +71,7 @@ public sealed class CommandLineTests
         Assert.Equal("layout.txt", options.LayoutFile);
         Assert.True(options.Autoplay);
         Assert.Equal(1000, options.Asteroids);
+        Assert.Equal(2.5, options.AttractAfter);
         Assert.Equal(new Zorvaq.Platform.AdsBehaviour { NeverFills = true, FillDelay = TimeSpan.FromSeconds(1) }, options.Ads);
         // the settings' own spelling, whatever case it was typed in
         Assert.Equal("Chinese", options.Language);
@@ -85,7 +89,7 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--language", "--ads", "ZORVAQ_ADS", "--help", "--version" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--attract-after", "--language", "--ads", "ZORVAQ_ADS", "--help", "--version" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Testing;
@@ -28,7 +29,7 @@ public sealed partial class GameHarness : IDisposable
         Clock = new FakeTimeProvider(options.Start);
         World = new World(new WorldOptions { TimeProvider = Clock, Log = Log, PreferencesPath = Path.Combine(DataFolder, PreferencesFileName) });
         scope = World.Enter();
-        Services = GameServices.ForDesktop(
+        Services = DesktopServices.Create(
             World,
             DataFolder,
             options.Vibration,
@@ -38,6 +39,7 @@ public sealed partial class GameHarness : IDisposable
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
             ads: options.Ads);
         GameServices.Install(World, Services);
+        AttractMode.SetIdleSeconds(World, options.AttractAfterSeconds);
         if (options.Language is { } language)
         {
             SettingsManager.SetEditorLanguage(World, language);

@@ -70,6 +70,7 @@ public static class CommandLine
             LayoutFile = result.GetValue(o.LayoutFile),
             Autoplay = result.GetValue(o.Autoplay),
             Asteroids = result.GetValue(o.Asteroids),
+            AttractAfter = result.GetValue(o.AttractAfter),
             Ads = result.GetValue(o.Ads),
             Language = result.GetValue(o.Language),
         }, null);
@@ -270,6 +271,13 @@ public static class CommandLine
                 CustomParser = r => Rocks(r, r.Tokens[0].Value),
             };
 
+            AttractAfter = new Option<double?>("--attract-after")
+            {
+                HelpName = "S",
+                Description = $"the menu plays its demo round after S seconds without input instead of {AttractMode.DefaultIdleSeconds:0} (for tests, and to see the demo at once)",
+                CustomParser = r => WaitSeconds(r, r.Tokens[0].Value),
+            };
+
             Ads = new Option<Zorvaq.Platform.AdsBehaviour?>("--ads")
             {
                 HelpName = "BEHAVIOUR",
@@ -292,7 +300,7 @@ public static class CommandLine
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Asteroids, Ads, Language, new HelpOption(), Version,
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Asteroids, AttractAfter, Ads, Language, new HelpOption(), Version,
             };
         }
 
@@ -319,6 +327,8 @@ public static class CommandLine
         public Option<bool> Autoplay { get; }
 
         public Option<int?> Asteroids { get; }
+
+        public Option<double?> AttractAfter { get; }
 
         public Option<Zorvaq.Platform.AdsBehaviour?> Ads { get; }
 
@@ -384,6 +394,17 @@ public static class CommandLine
         }
 
         r.AddError($"{OptionName(r)} wants a number of seconds (0 or more), not '{value}'.");
+        return 0;
+    }
+
+    private static double WaitSeconds(ArgumentResult r, string value)
+    {
+        if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s > 0 && s <= float.MaxValue)
+        {
+            return s;
+        }
+
+        r.AddError($"{OptionName(r)} wants a number of seconds above 0, not '{value}'.");
         return 0;
     }
 

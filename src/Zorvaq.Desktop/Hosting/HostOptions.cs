@@ -38,6 +38,9 @@ public sealed class HostOptions
     /// <summary>How many asteroids the scripted player's games have (a setting for measuring); null keeps the game's own.</summary>
     public int? Asteroids { get; init; }
 
+    /// <summary>Seconds without input before the menu's demo round; null keeps the game's minute.</summary>
+    public double? AttractAfter { get; init; }
+
     /// <summary>How the in-window ads fill; null leaves it to the environment, then the default.</summary>
     public Zorvaq.Platform.AdsBehaviour? Ads { get; init; }
 }

@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 using Zorvaq.Engine.Ui;
-using Zorvaq.Platform;
+using Zorvaq.Local;
 
 namespace Zorvaq.Tests.Release;
 

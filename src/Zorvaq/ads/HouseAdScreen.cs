@@ -4,8 +4,6 @@ using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
 
-namespace Zorvaq.Platform;
-
 /// <summary>
 /// The house ad the desktop's network shows: the game advertising itself over deep space, with
 /// one of its planets, its boosters and its title, the countdown with its bar along the bottom and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The desktop player's language as an English name ("Chinese (Traditional)", "German"). On Linux

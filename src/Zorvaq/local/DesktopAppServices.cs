@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Reflection;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>The desktop's answers: the per-user data folder, the assembly's version, the system opener.</summary>
 public sealed class DesktopAppServices : IAppServices

@@ -1,7 +1,8 @@
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The backend stand-in over the data folder: its SQLite file is opened at the first use, so a run

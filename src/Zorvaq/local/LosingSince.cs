@@ -2,8 +2,9 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// When this computer first saw each version of the cloud folder lose, kept in the data folder: the

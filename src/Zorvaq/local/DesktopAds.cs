@@ -1,6 +1,7 @@
 using Zorvaq.Engine.Core;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The desktop's ads network: it serves the game's own house ads inside the window. An

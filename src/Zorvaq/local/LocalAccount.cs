@@ -5,7 +5,7 @@ using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Preferences;
 using Zorvaq.Engine.Storage;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The games service's account on this machine, remembered in the data folder: whether the player is

@@ -1,4 +1,4 @@
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The backend database's tables, one step per version. The database file remembers the last

@@ -1,4 +1,6 @@
-namespace Zorvaq.Platform;
+using Zorvaq.Platform;
+
+namespace Zorvaq.Local;
 
 /// <summary>
 /// How the versions of one slot relate: which one wins by the conflict rule, which a new version grew

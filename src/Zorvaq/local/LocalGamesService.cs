@@ -1,8 +1,9 @@
 using System.Text;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The desktop's games service: a local account remembered in the data folder and saved-game slots as

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Input;
-
-namespace Zorvaq.Platform;
+using Zorvaq.Local;
+using Zorvaq.Platform;
 
 /// <summary>
 /// The cover a shown ad is drawn on: a canvas above every other, kept through scene loads. While

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// A version's metadata file: JSON with the slot, description, played time, modification time, the

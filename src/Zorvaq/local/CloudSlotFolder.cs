@@ -2,8 +2,9 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// Saved-game slots kept as files in a folder that may be synced between machines. Every commit adds

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The backend's one SQLite file in the data folder, owned by a writer thread of its own so that

@@ -1,7 +1,7 @@
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 // What the game leaves in the shared folder besides its versions: the temporary files of writes
 // that a kill cut short, and sync tools' copies of versions that have gone.

@@ -1,6 +1,7 @@
 using Zorvaq.Engine.Logging;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 // The kept versions as the player sees them (the list to choose from), and what a commit says
 // about the versions beside the one it wrote.

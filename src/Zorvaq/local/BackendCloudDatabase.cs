@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The cloud database of the backend stand-in: each player's values are rows of the backend

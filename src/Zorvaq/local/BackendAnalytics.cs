@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Zorvaq.Platform;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The analytics service of the backend stand-in: events with their parameters become rows of

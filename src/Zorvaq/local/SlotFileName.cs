@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Zorvaq.Platform;
+namespace Zorvaq.Local;
 
 /// <summary>
 /// The names of a slot's files in the cloud folder. A version is a metadata file

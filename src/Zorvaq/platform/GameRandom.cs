@@ -1,3 +1,5 @@
+namespace Zorvaq.Platform;
+
 /// <summary>
 /// The game's dice, one per world (in its services) so that a test or the bench can seed them.
 /// A float between a and b may land on either end; an integer from a to b never lands on b.
