@@ -41,6 +41,7 @@ public sealed class CommandLineTests
         { ["--attract-after", "0"], "--attract-after wants a number of seconds above 0" },
         { ["--attract-after", "-5"], "--attract-after wants a number of seconds above 0" },
         { ["--attract-after", "Infinity"], "--attract-after wants a number of seconds above 0" },
+        { ["--version", "--autoplay"], "--version option cannot be combined with other arguments" },
     };
 
     [Theory]
@@ -88,13 +89,26 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--attract-after", "--language", "--ads", "ZORVAQ_ADS", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--attract-after", "--language", "--ads", "ZORVAQ_ADS", "--help", "--version" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }
 
         Assert.Contains("Loading, Menu", help, StringComparison.Ordinal);
         Assert.Contains("Usage:\n  zorvaq [options]", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_version_is_the_builds_own_and_asking_for_it_starts_no_game_and_writes_nothing()
+    {
+        Assert.True(CommandLine.Parse(["--version"], Scenes).Options!.ShowVersion);
+
+        // no display either: a version is printed where no window could ever open; the run's home
+        // and XDG folders are the run's folder, which stays empty
+        using var run = HostRun.Start(Executables.Desktop, ["--version"], new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null }, withDataDir: false);
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal($"Zorvaq {Executables.BuildVersion}", run.Output.Trim());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(run.DataDirectory));
     }
 
     public static TheoryData<string[], bool, string?> DataFolderLines => new()
@@ -111,6 +125,7 @@ public sealed class CommandLineTests
         { ["--data-dir", "--autoplay"], false, null },
         { ["--data-dir", "/tmp/z", "--help"], false, null },
         { ["-?", "--data-dir", "/tmp/z"], false, null },
+        { ["--data-dir", "/tmp/z", "--version"], false, null },
     };
 
     [Theory]

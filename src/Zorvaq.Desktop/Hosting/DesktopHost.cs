@@ -51,6 +51,12 @@ public static class DesktopHost
             return SuccessExitCode;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Zorvaq {Zorvaq.Platform.DesktopAppServices.GameVersion}");
+            return SuccessExitCode;
+        }
+
         var ads = options.Ads;
         if (ads is null && Environment.GetEnvironmentVariable(Zorvaq.Platform.AdsBehaviour.EnvironmentVariable) is { Length: > 0 } fromEnvironment)
         {

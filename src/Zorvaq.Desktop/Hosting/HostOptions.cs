@@ -29,6 +29,9 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the game's version and start nothing.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>A scripted player plays the game.</summary>
     public bool Autoplay { get; init; }
 
