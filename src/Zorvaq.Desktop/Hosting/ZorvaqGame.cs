@@ -320,6 +320,7 @@ internal sealed class ZorvaqGame : Game
         rumble.Stop();
         log.Info($"Frame statistics of '{sceneShown}': {stats.SceneLoaded()}");
         log.Info($"Frame statistics: {stats.Summary()}");
+        log.Info(ProcessMemory.Describe());
         log.Info($"Quitting on {reason}: saving.");
         world.NotifyQuitting();
     }
