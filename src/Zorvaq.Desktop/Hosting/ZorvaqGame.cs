@@ -239,7 +239,14 @@ internal sealed class ZorvaqGame : Game
             stats.Exclude();
         }
 
-        renderer!.Draw(world, view);
+        var placedBefore = renderer!.PicturesPlaced;
+        renderer.Draw(world, view);
+        if (renderer.PicturesPlaced != placedBefore)
+        {
+            // a picture drawn for the first time went on the GPU in this frame: no steady frame
+            stats.Exclude();
+        }
+
         var drawn = GraphicsDevice.Metrics;
         stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount, renderer.Coverage);
         framesDrawn++;
