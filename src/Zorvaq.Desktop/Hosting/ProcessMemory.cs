@@ -13,18 +13,18 @@ public static class ProcessMemory
     {
         var info = GC.GetGCMemoryInfo();
         var managed = string.Create(CultureInfo.InvariantCulture, $"managed heap {info.HeapSizeBytes / 1048576.0:0.0} MB, {info.TotalCommittedBytes / 1048576.0:0.0} MB committed");
-        var (resident, peak) = Resident();
+        var (resident, peak, anonymous, files) = Resident();
         return resident > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"Memory: {resident / 1024.0:0.0} MB resident, {peak / 1024.0:0.0} MB at most; {managed}.")
+            ? string.Create(CultureInfo.InvariantCulture, $"Memory: {resident / 1024.0:0.0} MB resident, {peak / 1024.0:0.0} MB at most ({anonymous / 1024.0:0.0} MB anonymous, {files / 1024.0:0.0} MB of mapped files); {managed}.")
             : $"Memory: {managed}.";
     }
 
-    /// <summary>Resident and peak resident kilobytes; zeros where the system does not say.</summary>
-    private static (long Resident, long Peak) Resident()
+    /// <summary>Resident, peak, anonymous and file-backed resident kilobytes; zeros where the system does not say.</summary>
+    private static (long Resident, long Peak, long Anonymous, long Files) Resident()
     {
         try
         {
-            long resident = 0, peak = 0;
+            long resident = 0, peak = 0, anonymous = 0, files = 0;
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
                 if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
@@ -35,13 +35,21 @@ public static class ProcessMemory
                 {
                     peak = Kilobytes(line);
                 }
+                else if (line.StartsWith("RssAnon:", StringComparison.Ordinal))
+                {
+                    anonymous = Kilobytes(line);
+                }
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
+                {
+                    files = Kilobytes(line);
+                }
             }
 
-            return (resident, peak);
+            return (resident, peak, anonymous, files);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (0, 0);
+            return (0, 0, 0, 0);
         }
     }
 

@@ -29,6 +29,7 @@ internal sealed class ZorvaqGame : Game
     private DesktopInput? input;
     private readonly Stopwatch sinceFirstFrame = new();
     private readonly FrameStats stats = new();
+    private readonly HeapTrim heap = new();
     private readonly GamepadRumble rumble;
     private DesktopAudio? audio;
     private readonly Task<DesktopAudio> audioStarting;
@@ -77,6 +78,7 @@ internal sealed class ZorvaqGame : Game
             }
 
             sceneShown = scene;
+            heap.AtSceneChange();
         };
         pacer.LimitingChanged += OnPacingChanged;
         IsFixedTimeStep = false;
