@@ -53,7 +53,7 @@ public static class DesktopHost
 
         if (options.ShowVersion)
         {
-            Console.WriteLine($"Zorvaq {Zorvaq.Platform.DesktopAppServices.GameVersion}");
+            Console.WriteLine($"Zorvaq {Zorvaq.Local.DesktopAppServices.GameVersion}");
             return SuccessExitCode;
         }
 

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Zorvaq.Engine.Ui;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Release;
