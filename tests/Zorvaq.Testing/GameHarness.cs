@@ -25,6 +25,7 @@ public sealed partial class GameHarness : IDisposable
     public GameHarness(HarnessOptions? options = null)
     {
         options ??= new HarnessOptions();
+        Work = options.Work ?? new QueuedWork();
         ownsFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? NewFolder();
         Clock = new FakeTimeProvider(options.Start);
@@ -52,7 +53,7 @@ public sealed partial class GameHarness : IDisposable
     public MemoryLog Log { get; } = new();
 
     /// <summary>The file and database work off the frame, run after each frame (or by a test that wants it done now).</summary>
-    public QueuedWork Work { get; } = new();
+    public QueuedWork Work { get; }
 
     public World World { get; }
 

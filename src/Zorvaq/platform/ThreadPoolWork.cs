@@ -1,8 +1,6 @@
-using Zorvaq.Platform;
+namespace Zorvaq.Platform;
 
-namespace Zorvaq.Local;
-
-/// <summary>The desktop's work off the frame: on the thread pool, beside the frames.</summary>
+/// <summary>The work off the frame on the thread pool, beside the frames: the desktop's.</summary>
 public sealed class ThreadPoolWork : IBackgroundWork
 {
     public static readonly ThreadPoolWork Instance = new();
