@@ -29,6 +29,11 @@ internal static class Program
                     SettingsManager.SetEditorLanguage(host.World, language);
                 }
 
+                if (host.AttractAfter is { } idle)
+                {
+                    AttractMode.SetIdleSeconds(host.World, (float)idle);
+                }
+
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);
                 host.SmallestWindow = (SmallestWindowWidth, SmallestWindowHeight);
                 host.FirstScene = GameEntry.FirstSceneFor(host.World, host.RequestedScene);

@@ -42,6 +42,7 @@ public sealed partial class GameHarness : IDisposable
             ads: options.Ads,
             work: Work);
         GameServices.Install(World, Services);
+        AttractMode.SetIdleSeconds(World, options.AttractAfterSeconds);
         if (options.Language is { } language)
         {
             SettingsManager.SetEditorLanguage(World, language);

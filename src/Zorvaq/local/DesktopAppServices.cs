@@ -27,7 +27,7 @@ public sealed class DesktopAppServices : IAppServices
     public event Action<string>? UrlNotOpened;
 
     /// <summary>The game's version as its assembly states it, without the source revision of the build.</summary>
-    internal static string GameVersion { get; } = typeof(DesktopAppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+    public static string GameVersion { get; } = typeof(DesktopAppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(DesktopAppServices).Assembly.GetName().Version?.ToString() ?? "0.0.0";
 
     /// <summary>The desktop system the game runs on.</summary>
