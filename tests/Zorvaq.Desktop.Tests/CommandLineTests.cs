@@ -38,10 +38,10 @@ public sealed class CommandLineTests
         { ["--asteroids", "100"], "it needs --autoplay" },
         { ["--autoplay", "--asteroids", "0"], "a number of asteroids from 1 to" },
         { ["--autoplay", "--asteroids", "lots"], "a number of asteroids from 1 to" },
-        { ["--version", "--autoplay"], "--version option cannot be combined with other arguments" },
         { ["--attract-after", "0"], "--attract-after wants a number of seconds above 0" },
         { ["--attract-after", "-5"], "--attract-after wants a number of seconds above 0" },
         { ["--attract-after", "Infinity"], "--attract-after wants a number of seconds above 0" },
+        { ["--version", "--autoplay"], "--version option cannot be combined with other arguments" },
     };
 
     [Theory]

@@ -51,9 +51,10 @@ internal static class StartupBench
             }
         }
 
-        var b = ChildRun.Median(bare);
-        Console.WriteLine($"median of {runs}: first start {ChildRun.Median(first):0} ms ({ChildRun.Median(first) / b:0.00}x), " +
-            $"returning player {ChildRun.Median(returning):0} ms ({ChildRun.Median(returning) / b:0.00}x), bare window {b:0} ms");
+        Console.WriteLine($"{runs} runs side by side, against the bare window's first frame:");
+        Console.WriteLine(WindowBench.Line("first start's first frame", first, bare, "0", " ms"));
+        Console.WriteLine(WindowBench.Line("returning start's first frame", returning, bare, "0", " ms"));
+        Console.WriteLine(WindowBench.Line("returning against first start", returning, first, "0", " ms", "returning", "first"));
         return 0;
     }
 

@@ -35,6 +35,9 @@ public sealed class GameServices
 
     public GameRandom Random { get; }
 
+    /// <summary>Where the file and database work runs, off the frame.</summary>
+    public required IBackgroundWork Work { get; init; }
+
     /// <summary>The whole art; waits for it while it is still being made (the loading screen asks <see cref="ArtLoad"/> instead).</summary>
     public GameArt Art => ArtLoad.Art;
 

@@ -1,6 +1,7 @@
 using System.Xml.Linq;
 using Zorvaq.Engine.Ui;
 using Zorvaq.Local;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Release;
 
