@@ -1,4 +1,5 @@
 using Zorvaq.Desktop.Hosting;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Desktop;
@@ -21,11 +22,16 @@ internal static class Program
                 var firstFrame = new TaskCompletionSource();
                 var art = PlayArt.Prepare(host.DataDirectory, host.Log, firstFrame.Task);
                 host.FirstFrameDrawn = () => firstFrame.TrySetResult();
-                GameEntry.Register(host.World, GameServices.ForDesktop(host.World, host.DataDirectory, host.Vibration, art: art, ads: host.Ads));
+                GameEntry.Register(host.World, DesktopServices.Create(host.World, host.DataDirectory, host.Vibration, art: art, ads: host.Ads));
                 host.TakeArrivedPicture = () => art.TryTakeArrived(out var picture) ? picture : null;
                 if (host.Language is { } language)
                 {
                     SettingsManager.SetEditorLanguage(host.World, language);
+                }
+
+                if (host.AttractAfter is { } idle)
+                {
+                    AttractMode.SetIdleSeconds(host.World, (float)idle);
                 }
 
                 host.WindowIcon = () => GameEntry.WindowIcon(host.World);

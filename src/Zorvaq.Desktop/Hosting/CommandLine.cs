@@ -16,7 +16,8 @@ public static class CommandLine
     private const int LargestWindowSide = 16384;
 
     // what System.CommandLine's help option answers to
-    private static readonly HashSet<string> HelpTokens = ["--help", "-h", "/h", "-?", "/?"];
+    // what System.CommandLine's help and version options answer to: a line with one of them starts no game
+    private static readonly HashSet<string> NoGameTokens = ["--help", "-h", "/h", "-?", "/?", "--version"];
     private const string Description = """
         Zorvaq: click the asteroids before they strike the planet.
         Alt+Enter or F11 switches between a window and borderless full screen.
@@ -42,6 +43,11 @@ public static class CommandLine
             return (new HostOptions { ShowHelp = true }, null);
         }
 
+        if (result.GetResult(o.Version) is { Implicit: false })
+        {
+            return (new HostOptions { ShowVersion = true }, null);
+        }
+
         var (shots, error) = PairScreenshots(result, o);
         if (error is not null)
         {
@@ -64,6 +70,7 @@ public static class CommandLine
             LayoutFile = result.GetValue(o.LayoutFile),
             Autoplay = result.GetValue(o.Autoplay),
             Asteroids = result.GetValue(o.Asteroids),
+            AttractAfter = result.GetValue(o.AttractAfter),
             Ads = result.GetValue(o.Ads),
             Language = result.GetValue(o.Language),
         }, null);
@@ -73,7 +80,7 @@ public static class CommandLine
     /// The data folder a command line names, found without the parser, which compiles a good deal
     /// on its first run: the start-up's compiled-methods profile lives in that folder and is started
     /// before the options are read. Null data folder: none was named. False when the line asks for
-    /// help (a run that starts no game must not replace the profile) or names the folder in a way
+    /// help or the version (a run that starts no game must not replace the profile) or names the folder in a way
     /// only the parser can settle (twice, or with no value).
     /// </summary>
     public static bool TryFindDataDirectory(IReadOnlyList<string> args, out string? dataDirectory)
@@ -86,7 +93,7 @@ public static class CommandLine
         {
             var token = args[i];
             string? value = null;
-            if (HelpTokens.Contains(token))
+            if (NoGameTokens.Contains(token))
             {
                 dataDirectory = null;
                 return false;
@@ -264,6 +271,13 @@ public static class CommandLine
                 CustomParser = r => Rocks(r, r.Tokens[0].Value),
             };
 
+            AttractAfter = new Option<double?>("--attract-after")
+            {
+                HelpName = "S",
+                Description = $"the menu plays its demo round after S seconds without input instead of {AttractMode.DefaultIdleSeconds:0} (for tests, and to see the demo at once)",
+                CustomParser = r => WaitSeconds(r, r.Tokens[0].Value),
+            };
+
             Ads = new Option<Zorvaq.Platform.AdsBehaviour?>("--ads")
             {
                 HelpName = "BEHAVIOUR",
@@ -279,10 +293,14 @@ public static class CommandLine
                 CustomParser = r => LanguageName(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : ""),
             };
 
+            // System.CommandLine's own, for its usual spelling and its refusal of anything beside it;
+            // the host prints the game's version itself
+            Version = new VersionOption();
+
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Asteroids, Ads, Language, new HelpOption(),
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Asteroids, AttractAfter, Ads, Language, new HelpOption(), Version,
             };
         }
 
@@ -310,9 +328,13 @@ public static class CommandLine
 
         public Option<int?> Asteroids { get; }
 
+        public Option<double?> AttractAfter { get; }
+
         public Option<Zorvaq.Platform.AdsBehaviour?> Ads { get; }
 
         public Option<string> Language { get; }
+
+        public VersionOption Version { get; }
     }
 
     private static string NonEmpty(ArgumentResult r) => NonEmpty(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : "");
@@ -372,6 +394,17 @@ public static class CommandLine
         }
 
         r.AddError($"{OptionName(r)} wants a number of seconds (0 or more), not '{value}'.");
+        return 0;
+    }
+
+    private static double WaitSeconds(ArgumentResult r, string value)
+    {
+        if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s > 0 && s <= float.MaxValue)
+        {
+            return s;
+        }
+
+        r.AddError($"{OptionName(r)} wants a number of seconds above 0, not '{value}'.");
         return 0;
     }
 

@@ -51,6 +51,12 @@ public static class DesktopHost
             return SuccessExitCode;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Zorvaq {Zorvaq.Local.DesktopAppServices.GameVersion}");
+            return SuccessExitCode;
+        }
+
         var ads = options.Ads;
         if (ads is null && Environment.GetEnvironmentVariable(Zorvaq.Platform.AdsBehaviour.EnvironmentVariable) is { Length: > 0 } fromEnvironment)
         {
@@ -112,7 +118,7 @@ public static class DesktopHost
         // the host's thread runs this one world from set-up to the last save
         using var inWorld = world.Enter();
         var rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
-        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, ads, options.Language) { Asteroids = options.Asteroids };
+        var host = new HostContext(world, folders, log, rumble, options.Scene, options.Autoplay, ads, options.Language) { Asteroids = options.Asteroids, AttractAfter = options.AttractAfter };
         // read before the set-up starts, so that the set-up has the world to itself while the window opens
         var remembered = WindowController.Remembered(world.Preferences);
         // the game's set-up (its services, its art set going, its scenes) runs on a worker while this

@@ -1,6 +1,7 @@
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -34,6 +35,9 @@ public sealed class HostContext
 
     /// <summary>The scripted player's sky, from --asteroids (for measuring); null keeps the game's own.</summary>
     public int? Asteroids { get; init; }
+
+    /// <summary>Seconds without input before the menu's demo round, from --attract-after; null keeps the game's own.</summary>
+    public double? AttractAfter { get; init; }
 
     /// <summary>The desktop's vibration: a connected gamepad rumbles, otherwise nothing happens.</summary>
     public IVibration Vibration { get; }

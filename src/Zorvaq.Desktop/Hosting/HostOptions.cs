@@ -29,11 +29,17 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the game's version and start nothing.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>A scripted player plays the game.</summary>
     public bool Autoplay { get; init; }
 
     /// <summary>How many asteroids the scripted player's games have (a setting for measuring); null keeps the game's own.</summary>
     public int? Asteroids { get; init; }
+
+    /// <summary>Seconds without input before the menu's demo round; null keeps the game's minute.</summary>
+    public double? AttractAfter { get; init; }
 
     /// <summary>How the in-window ads fill; null leaves it to the environment, then the default.</summary>
     public Zorvaq.Platform.AdsBehaviour? Ads { get; init; }
