@@ -1,3 +1,4 @@
+using Zorvaq.Engine.Input;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Testing;

@@ -1,6 +1,7 @@
 using Zorvaq.Art;
 using Zorvaq.Art.Pieces;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 
 namespace Zorvaq.Platform;
 

@@ -1,3 +1,5 @@
+using Zorvaq.Engine.Input;
+
 /// <summary>A machine with nothing that can shake: vibrating does nothing.</summary>
 public sealed class NoVibration : IVibration
 {
