@@ -52,14 +52,7 @@ public sealed class HostedZorvaq : IHostedGame
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(host);
         settings = settings with { RequestedScene = host.RequestedScene, DrawsChinese = host.DrawsCjk };
-        GameEntry.Register(world, GameServices.ForDesktop(world, host.DataDirectory, host.Vibration, art: art, ads: settings.Ads));
-        SettingsManager.SetChineseCheck(world, settings.DrawsChinese);
-        if (settings.Language is { } language)
-        {
-            SettingsManager.SetEditorLanguage(world, language);
-        }
-
-        var first = GameEntry.FirstSceneFor(world, settings.RequestedScene);
+        GameEntry.Register(world, GameServices.ForDesktop(world, host.DataDirectory, host.Vibration, art: art, host: settings));
         if (settings.Autoplay)
         {
             using var scope = world.Enter();
@@ -70,7 +63,7 @@ public sealed class HostedZorvaq : IHostedGame
             }
         }
 
-        return first;
+        return GameEntry.FirstScene;
     }
 
     public Picture? WindowIcon(World world) => GameEntry.WindowIcon(world);

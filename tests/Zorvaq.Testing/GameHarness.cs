@@ -36,12 +36,8 @@ public sealed partial class GameHarness : IDisposable
             new GameRandom(options.Seed),
             options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
-            ads: options.Ads);
+            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, RequestedScene = options.RequestedScene });
         GameServices.Install(World, Services);
-        if (options.Language is { } language)
-        {
-            SettingsManager.SetEditorLanguage(World, language);
-        }
     }
 
     public FakeTimeProvider Clock { get; }

@@ -26,6 +26,12 @@ public sealed record HarnessOptions
     /// <summary>The language set before the game starts, as the host's --language sets it; null leaves it to the system's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Whether the host's fonts draw Chinese, as the desktop host answers it once its fonts are read.</summary>
+    public Func<bool> DrawsChinese { get; init; } = static () => true;
+
+    /// <summary>The scene the loading screen opens once it is done, as the host's --scene asks; null opens the tutorial or the menu.</summary>
+    public string? RequestedScene { get; init; }
+
     /// <summary>The art as it arrives; null hands the world the art made once for all tests, ready at once.</summary>
     public Zorvaq.Art.Pieces.ArtLoad? Art { get; init; }
 
