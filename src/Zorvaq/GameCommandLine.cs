@@ -12,6 +12,7 @@ public static class GameCommandLine
 {
     public const string Autoplay = "--autoplay";
     public const string Asteroids = "--asteroids";
+    public const string AttractAfter = "--attract-after";
     public const string Ads = "--ads";
     public const string Language = "--language";
 
@@ -24,6 +25,11 @@ public static class GameCommandLine
                 "and a planet they fly into without breaking it, so that every round lasts its minute",
             "N",
             value => TryRocks(value, out _) ? null : $"{Asteroids} wants a number of asteroids from 1 to {Autoplayer.MostAsteroids}, not '{value}'."),
+        new(
+            AttractAfter,
+            $"the menu plays its demo round after S seconds without input instead of {AttractMode.DefaultIdleSeconds:0} (for tests, and to see the demo at once)",
+            "S",
+            value => TryWait(value, out _) ? null : $"{AttractAfter} wants a number of seconds above 0, not '{value}'."),
         new(
             Ads,
             "how the in-window ads fill, as comma-separated words: always, never, after:S (an ad is ready S seconds after it is asked for), " +
@@ -57,6 +63,12 @@ public static class GameCommandLine
             asteroids = TryRocks(rocks, out var n) ? n : throw new ArgumentException($"{Asteroids} was not checked.", nameof(given));
         }
 
+        float? attractAfter = null;
+        if (given.Value(AttractAfter) is { } wait)
+        {
+            attractAfter = TryWait(wait, out var seconds) ? seconds : throw new ArgumentException($"{AttractAfter} was not checked.", nameof(given));
+        }
+
         var ads = AdsBehaviour.Default;
         if (given.Value(Ads) is { } words)
         {
@@ -73,12 +85,19 @@ public static class GameCommandLine
         }
 
         var language = given.Value(Language) is { } name ? LanguageNamed(name) : null;
-        return (new HostSettings { Autoplay = autoplay, Asteroids = asteroids, Ads = ads, Language = language }, null);
+        return (new HostSettings { Autoplay = autoplay, Asteroids = asteroids, AttractAfter = attractAfter, Ads = ads, Language = language }, null);
     }
 
     /// <summary>One of the game's languages, in any case, as the settings spell it; null when it is none of them.</summary>
     private static string? LanguageNamed(string value) =>
         SettingsManager.Languages.FirstOrDefault(name => string.Equals(name, value.Trim(), StringComparison.OrdinalIgnoreCase));
+
+    private static bool TryWait(string value, out float seconds)
+    {
+        var read = double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s > 0 && s <= float.MaxValue;
+        seconds = read ? (float)s : 0f;
+        return read;
+    }
 
     private static bool TryRocks(string value, out int rocks) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out rocks) && rocks is >= 1 and <= Autoplayer.MostAsteroids;

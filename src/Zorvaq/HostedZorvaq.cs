@@ -2,6 +2,7 @@ using Zorvaq.Art.Pieces;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Hosting;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq;
@@ -24,6 +25,8 @@ public sealed class HostedZorvaq : IHostedGame
 
     /// <param name="environment">Where the ads' behaviour is read when the command line does not give it; the process's environment by default.</param>
     public HostedZorvaq(Func<string, string?>? environment = null) => this.environment = environment ?? Environment.GetEnvironmentVariable;
+
+    public string Version => $"Zorvaq {DesktopAppServices.GameVersion}";
 
     public IReadOnlyList<string> SceneNames => global::SceneNames.All;
 
@@ -52,7 +55,7 @@ public sealed class HostedZorvaq : IHostedGame
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(host);
         settings = settings with { RequestedScene = host.RequestedScene, DrawsChinese = host.DrawsCjk };
-        GameEntry.Register(world, GameServices.ForDesktop(world, host.DataDirectory, host.Vibration, art: art, host: settings));
+        GameEntry.Register(world, DesktopServices.Create(world, host.DataDirectory, host.Vibration, art: art, host: settings));
         if (settings.Autoplay)
         {
             using var scope = world.Enter();

@@ -7,6 +7,8 @@ namespace Zorvaq.Desktop.TestHost;
 /// <summary>A host's whole game for the window tests: fixed scenes, no art to wait for, no options of its own.</summary>
 internal sealed class TestGame : IHostedGame
 {
+    public string Version => "Zorvaq test host";
+
     public IReadOnlyList<string> SceneNames => TestScenes.All;
 
     public IReadOnlyList<GameOption> Options => [];

@@ -54,6 +54,10 @@ public sealed class CommandLineTests
         { ["--asteroids", "100"], "it needs --autoplay" },
         { ["--autoplay", "--asteroids", "0"], "a number of asteroids from 1 to" },
         { ["--autoplay", "--asteroids", "lots"], "a number of asteroids from 1 to" },
+        { ["--attract-after", "0"], "--attract-after wants a number of seconds above 0" },
+        { ["--attract-after", "-5"], "--attract-after wants a number of seconds above 0" },
+        { ["--attract-after", "Infinity"], "--attract-after wants a number of seconds above 0" },
+        { ["--version", "--autoplay"], "--version option cannot be combined with other arguments" },
     };
 
     [Theory]
@@ -107,7 +111,7 @@ public sealed class CommandLineTests
     {
         var (options, game, error) = Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--ads", "never,after:1", "--language", "chinese"]);
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--attract-after", "2.5", "--ads", "never,after:1", "--language", "chinese"]);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/z", options.DataDirectory);
@@ -120,6 +124,7 @@ public sealed class CommandLineTests
         Assert.NotNull(game);
         Assert.True(game.Autoplay);
         Assert.Equal(1000, game.Asteroids);
+        Assert.Equal(2.5f, game.AttractAfter);
         Assert.Equal(new AdsBehaviour { NeverFills = true, FillDelay = TimeSpan.FromSeconds(1) }, game.Ads);
         // the settings' own spelling, whatever case it was typed in
         Assert.Equal("Chinese", game.Language);
@@ -137,13 +142,26 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes, GameCommandLine.Options);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--language", "--ads", "ZORVAQ_ADS", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--attract-after", "--language", "--ads", "ZORVAQ_ADS", "--help", "--version" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }
 
         Assert.Contains("Loading, Menu", help, StringComparison.Ordinal);
         Assert.Contains("Usage:\n  zorvaq [options]", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_version_is_the_builds_own_and_asking_for_it_starts_no_game_and_writes_nothing()
+    {
+        Assert.True(CommandLine.Parse(["--version"], Scenes).Options!.ShowVersion);
+
+        // no display either: a version is printed where no window could ever open; the run's home
+        // and XDG folders are the run's folder, which stays empty
+        using var run = HostRun.Start(Executables.Desktop, ["--version"], new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null }, withDataDir: false);
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal($"Zorvaq {Executables.BuildVersion}", run.Output.Trim());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(run.DataDirectory));
     }
 
     public static TheoryData<string[], bool, string?> DataFolderLines => new()
@@ -160,6 +178,7 @@ public sealed class CommandLineTests
         { ["--data-dir", "--autoplay"], false, null },
         { ["--data-dir", "/tmp/z", "--help"], false, null },
         { ["-?", "--data-dir", "/tmp/z"], false, null },
+        { ["--data-dir", "/tmp/z", "--version"], false, null },
     };
 
     [Theory]

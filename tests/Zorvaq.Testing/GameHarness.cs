@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Testing;
@@ -28,7 +29,7 @@ public sealed partial class GameHarness : IDisposable
         Clock = new FakeTimeProvider(options.Start);
         World = new World(new WorldOptions { TimeProvider = Clock, Log = Log, PreferencesPath = Path.Combine(DataFolder, PreferencesFileName) });
         scope = World.Enter();
-        Services = GameServices.ForDesktop(
+        Services = DesktopServices.Create(
             World,
             DataFolder,
             options.Vibration,
@@ -36,7 +37,7 @@ public sealed partial class GameHarness : IDisposable
             new GameRandom(options.Seed),
             options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
-            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, RequestedScene = options.RequestedScene });
+            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, RequestedScene = options.RequestedScene, AttractAfter = options.AttractAfterSeconds });
         GameServices.Install(World, Services);
     }
 

@@ -38,6 +38,12 @@ public sealed record HarnessOptions
     /// <summary>How the in-window ads fill; null is the game's default (ready 2 s after they are asked for).</summary>
     public AdsBehaviour? Ads { get; init; }
 
+    /// <summary>
+    /// Seconds without input before the menu plays its demo round; null is the game's own minute. Off
+    /// unless a test asks: a test that waits on the menu for minutes waits for something else.
+    /// </summary>
+    public float? AttractAfterSeconds { get; init; } = float.PositiveInfinity;
+
     /// <summary>How long the backend waits on a locked database file before it drops a write.</summary>
     public int BackendBusyTimeoutSeconds { get; init; } = 1;
 }

@@ -17,7 +17,8 @@ public static class CommandLine
     private const int LargestWindowSide = 16384;
 
     // what System.CommandLine's help option answers to
-    private static readonly HashSet<string> HelpTokens = ["--help", "-h", "/h", "-?", "/?"];
+    // what System.CommandLine's help and version options answer to: a line with one of them starts no game
+    private static readonly HashSet<string> NoGameTokens = ["--help", "-h", "/h", "-?", "/?", "--version"];
     private const string Description = """
         Zorvaq: click the asteroids before they strike the planet.
         Alt+Enter or F11 switches between a window and borderless full screen.
@@ -43,6 +44,11 @@ public static class CommandLine
             return (new HostOptions { ShowHelp = true }, null);
         }
 
+        if (result.GetResult(o.Version) is { Implicit: false })
+        {
+            return (new HostOptions { ShowVersion = true }, null);
+        }
+
         var (shots, error) = PairScreenshots(result, o);
         if (error is not null)
         {
@@ -66,7 +72,7 @@ public static class CommandLine
     /// The data folder a command line names, found without the parser, which compiles a good deal
     /// on its first run: the start-up's compiled-methods profile lives in that folder and is started
     /// before the options are read. Null data folder: none was named. False when the line asks for
-    /// help (a run that starts no game must not replace the profile) or names the folder in a way
+    /// help or the version (a run that starts no game must not replace the profile) or names the folder in a way
     /// only the parser can settle (twice, or with no value).
     /// </summary>
     public static bool TryFindDataDirectory(IReadOnlyList<string> args, out string? dataDirectory)
@@ -79,7 +85,7 @@ public static class CommandLine
         {
             var token = args[i];
             string? value = null;
-            if (HelpTokens.Contains(token))
+            if (NoGameTokens.Contains(token))
             {
                 dataDirectory = null;
                 return false;
@@ -246,6 +252,10 @@ public static class CommandLine
                 CustomParser = r => NonEmpty(r),
             };
 
+            // System.CommandLine's own, for its usual spelling and its refusal of anything beside it;
+            // the host prints the game's version itself
+            Version = new VersionOption();
+
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
@@ -261,6 +271,7 @@ public static class CommandLine
             }
 
             Root.Options.Add(new HelpOption());
+            Root.Options.Add(Version);
         }
 
         /// <summary>The game's options that the command line gave, by name.</summary>
@@ -297,6 +308,8 @@ public static class CommandLine
         public Option<(int, int)?> WindowSize { get; }
 
         public Option<string> LayoutFile { get; }
+
+        public VersionOption Version { get; }
     }
 
     private static string NonEmpty(ArgumentResult r) => NonEmpty(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : "");

@@ -28,6 +28,9 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the game's version and start nothing.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>The game's own options, as the command line gave them.</summary>
     public GameOptionValues Game { get; init; } = GameOptionValues.None;
 }

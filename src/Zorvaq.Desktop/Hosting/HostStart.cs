@@ -122,6 +122,12 @@ internal sealed class HostStart
             return DesktopHost.SuccessExitCode;
         }
 
+        if (parsed.ShowVersion)
+        {
+            Console.WriteLine(hosted.Version);
+            return DesktopHost.SuccessExitCode;
+        }
+
         options = parsed;
         // the game's words, which show what the person typed escaped already
         if (hosted.AcceptOptions(options.Game) is { } refused)

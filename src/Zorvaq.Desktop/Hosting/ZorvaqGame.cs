@@ -33,6 +33,7 @@ internal sealed class ZorvaqGame : Game
     private DesktopInput? input;
     private readonly Stopwatch sinceFirstFrame = new();
     private readonly FrameStats stats = new();
+    private readonly HeapTrim heap = new();
     private readonly GamepadRumble rumble;
     private DesktopAudio? audio;
     private readonly Task<DesktopAudio> audioStarting;
@@ -81,6 +82,7 @@ internal sealed class ZorvaqGame : Game
             }
 
             sceneShown = scene;
+            heap.AtSceneChange();
         };
         pacer.LimitingChanged += OnPacingChanged;
         IsFixedTimeStep = false;
@@ -232,7 +234,14 @@ internal sealed class ZorvaqGame : Game
             stats.Exclude();
         }
 
-        renderer!.Draw(world, view);
+        var placedBefore = renderer!.PicturesPlaced;
+        renderer.Draw(world, view);
+        if (renderer.PicturesPlaced != placedBefore)
+        {
+            // a picture drawn for the first time went on the GPU in this frame: no steady frame
+            stats.Exclude();
+        }
+
         var drawn = GraphicsDevice.Metrics;
         stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount, renderer.Coverage);
         framesDrawn++;
@@ -313,6 +322,7 @@ internal sealed class ZorvaqGame : Game
         rumble.Stop();
         log.Info($"Frame statistics of '{sceneShown}': {stats.SceneLoaded()}");
         log.Info($"Frame statistics: {stats.Summary()}");
+        log.Info(ProcessMemory.Describe());
         log.Info($"Quitting on {reason}: saving.");
         world.NotifyQuitting();
     }

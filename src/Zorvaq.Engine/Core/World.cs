@@ -27,15 +27,17 @@ public sealed partial class World : IDisposable
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> startingNow = [];
-    private readonly List<Component> fixedUpdaters = [];
-    private readonly List<Component> updaters = [];
-    private readonly List<Component> lateUpdaters = [];
+    private readonly CallbackList fixedUpdaters = new(CallbackKind.FixedUpdate);
+    private readonly CallbackList updaters = new(CallbackKind.Update);
+    private readonly CallbackList lateUpdaters = new(CallbackKind.LateUpdate);
     private readonly List<Component> appListeners = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
     private readonly CancellationTokenSource shutdown = new();
     private readonly Dictionary<Type, ITrackedSet> tracked = [];
+    private readonly List<IEnabledSet> enabledSets = [];
+    private readonly Dictionary<Type, IEnabledSet> enabledSetsByType = [];
     private int nextCreationIndex;
     private bool needsCompaction;
 
@@ -277,6 +279,45 @@ public sealed partial class World : IDisposable
         return ((TrackedSet<T>)set).Items;
     }
 
+    /// <summary>
+    /// Every component of the sealed type T that is enabled on an object active in the hierarchy
+    /// now, in no set order (a renderer sorts what it draws by itself), kept up to date as they are
+    /// enabled, disabled and destroyed: a frame walks what shows, and passes over nothing hidden.
+    /// </summary>
+    public IReadOnlyList<T> Enabled<T>() where T : Component
+    {
+        if (!enabledSetsByType.TryGetValue(typeof(T), out var set))
+        {
+            // one slot a component: only a sealed kind can be sure no other set claims its components
+            if (!typeof(T).IsSealed)
+            {
+                throw new ArgumentException($"only a sealed kind of component can be followed as enabled, not {typeof(T).Name}");
+            }
+
+            var typed = new EnabledSet<T>();
+            foreach (var c in components)
+            {
+                if (!c.destroyed)
+                {
+                    typed.Made(c);
+                }
+            }
+
+            foreach (var c in components)
+            {
+                if (c is T && !c.destroyed && c.enabledCalled)
+                {
+                    typed.Enabled(c);
+                }
+            }
+
+            enabledSets.Add(typed);
+            enabledSetsByType[typeof(T)] = set = typed;
+        }
+
+        return ((EnabledSet<T>)set).Items;
+    }
+
     /// <summary>Waits <paramref name="milliseconds"/> of real time on the world's clock; the continuation comes back to the main thread.</summary>
     public Task Delay(int milliseconds) => Task.Delay(TimeSpan.FromMilliseconds(Math.Max(0, milliseconds)), TimeProvider, ShutdownToken);
 
@@ -361,6 +402,13 @@ public sealed partial class World : IDisposable
                 Safely(c, call);
             }
         }
+    }
+
+    internal interface IEnabledSet
+    {
+        void Made(Component c);
+        void Enabled(Component c);
+        void Disabled(Component c);
     }
 
     private interface ITrackedSet

@@ -13,6 +13,9 @@ namespace Zorvaq.Engine.Hosting;
 /// </summary>
 public interface IHostedGame
 {
+    /// <summary>The game's name and version, as a host's --version prints them.</summary>
+    string Version { get; }
+
     /// <summary>The scenes a host's --scene may name.</summary>
     IReadOnlyList<string> SceneNames { get; }
 

@@ -51,37 +51,6 @@ public sealed class GameServices
     /// <summary>The art as it arrives: the loading screen's share first, then the rest.</summary>
     public ArtLoad ArtLoad { get; }
 
-    /// <summary>
-    /// The desktop's services over one data folder, which the host decides: the account, the save
-    /// slots (in <paramref name="cloudFolder"/>, or the data folder's "cloud") and the backend's
-    /// database all live there. No vibration is given without a gamepad to shake. The ads are the
-    /// game's own house ads in the window, filling as <paramref name="host"/>'s settings say.
-    /// </summary>
-    public static GameServices ForDesktop(
-        World world,
-        string dataFolder,
-        IVibration? vibration = null,
-        string? cloudFolder = null,
-        GameRandom? random = null,
-        ArtLoad? art = null,
-        int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds,
-        HostSettings? host = null)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        host ??= HostSettings.Default;
-        var app = new DesktopAppServices(world, dataFolder);
-        return new GameServices(
-            app,
-            new LocalGamesService(app.DataFolder, world.Log, world.TimeProvider, cloudFolder),
-            new DesktopBackend(world, app.DataFolder, backendBusyTimeoutSeconds),
-            vibration ?? NoVibration.Instance,
-            random ?? new GameRandom(),
-            art ?? ArtLoad.Of(static () => PlayArt.Shared),
-            new DesktopAds(world, host.Ads),
-            host);
-    }
-
     /// <summary>Puts the services on the world, once: a second set would leave the game talking to two data folders.</summary>
     public static void Install(World world, GameServices services)
     {
@@ -98,5 +67,5 @@ public sealed class GameServices
     /// <summary>The world's services; asking before the host installed them is a fault of the start-up, never a quiet fallback to the user's folders.</summary>
     public static GameServices Of(World world) =>
         world.Statics.Get<GameServices>()
-        ?? throw new InvalidOperationException("The game services are not installed on this world: the host or the test builds them (GameServices.ForDesktop) and installs them before the first scene.");
+        ?? throw new InvalidOperationException("The game services are not installed on this world: the host or the test builds them (DesktopServices.Create) and installs them before the first scene.");
 }

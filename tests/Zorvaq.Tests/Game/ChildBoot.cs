@@ -1,4 +1,5 @@
 using Zorvaq.Engine.Core;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -9,7 +10,7 @@ internal static class ChildBoot
     /// <summary>Installs the services on <paramref name="world"/> (already entered) and steps frames until the save record is loaded.</summary>
     public static PlayerStatsManager LoadSaves(World world, string dataFolder)
     {
-        GameServices.Install(world, GameServices.ForDesktop(world, dataFolder));
+        GameServices.Install(world, DesktopServices.Create(world, dataFolder));
         _ = PlayService.Instance;
         var stats = PlayerStatsManager.Instance;
         while (!stats.HasLoadedSaves)

@@ -1,7 +1,7 @@
 namespace Zorvaq.Tests.Game.Play;
 
 // measured alone: work of another test that runs on this thread between two frames would be counted with them
-[Collection(Zorvaq.Tests.Game.Ships.AloneCollection.Name)]
+[Collection(Zorvaq.Tests.AloneCollection.Name)]
 public sealed class SteadyPlayAllocationTests
 {
     private const long OneStrayGrowth = 256;

@@ -1,0 +1,42 @@
+using Zorvaq.Art;
+using Zorvaq.Art.Pieces;
+using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
+using Zorvaq.Platform;
+
+namespace Zorvaq.Local;
+
+/// <summary>Builds the game's services from the desktop's own implementations of them.</summary>
+public static class DesktopServices
+{
+    /// <summary>
+    /// The desktop's services over one data folder, which the host decides: the account, the save
+    /// slots (in <paramref name="cloudFolder"/>, or the data folder's "cloud") and the backend's
+    /// database all live there. No vibration is given without a gamepad to shake. The ads are the
+    /// game's own house ads in the window, filling as <paramref name="host"/>'s settings say.
+    /// </summary>
+    public static GameServices Create(
+        World world,
+        string dataFolder,
+        IVibration? vibration = null,
+        string? cloudFolder = null,
+        GameRandom? random = null,
+        ArtLoad? art = null,
+        int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds,
+        HostSettings? host = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        host ??= HostSettings.Default;
+        var app = new DesktopAppServices(world, dataFolder);
+        return new GameServices(
+            app,
+            new LocalGamesService(app.DataFolder, world.Log, world.TimeProvider, cloudFolder),
+            new DesktopBackend(world, app.DataFolder, backendBusyTimeoutSeconds),
+            vibration ?? NoVibration.Instance,
+            random ?? new GameRandom(),
+            art ?? ArtLoad.Of(static () => PlayArt.Shared),
+            new DesktopAds(world, host.Ads),
+            host);
+    }
+}
