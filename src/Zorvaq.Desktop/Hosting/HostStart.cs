@@ -28,6 +28,7 @@ internal sealed class HostStart
     private GamepadRumble? rumble;
     private HostFacilities? facilities;
     private Task? preparing;
+    private HostDevices? devices;
     private ZorvaqGame? game;
     private string scene = "";
     private volatile bool quitSignalled;
@@ -99,6 +100,12 @@ internal sealed class HostStart
         finally
         {
             WindowOpeningCrash.Disarm();
+            if (game is null && devices is { } unused)
+            {
+                // a start that ended before its window still opened the sound device
+                unused.Audio.GetAwaiter().GetResult().Dispose();
+            }
+
             game?.Dispose();
             // the preparation touches no world, but a start that ended early waits for its files
             Prepared();
@@ -183,9 +190,10 @@ internal sealed class HostStart
         return log;
     }
 
-    /// <summary>The game's data-only work starts on a worker: it goes on while SDL starts and the window opens.</summary>
+    /// <summary>The fonts, the sound device and the game's data-only work start on workers: they go on while SDL starts and the window opens.</summary>
     private void StartPreparing()
     {
+        devices = HostDevices.Start(Log);
         rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
         facilities = new HostFacilities
         {
@@ -228,7 +236,7 @@ internal sealed class HostStart
         // a display that goes away from here on is said, never a crash in the driver
         XDisplayLoss.TryInstall(DesktopHost.NoGraphicsExitCode, Log);
         WindowOpeningCrash.Arm(Environment.GetEnvironmentVariable("DISPLAY"), folders!.LogPath, DesktopHost.NoGraphicsExitCode);
-        game = new ZorvaqGame(World, hosted, Log, new FrameSchedule(options), rumble!, remembered, timeline, WindowOpened, options) { FrontRequests = front };
+        game = new ZorvaqGame(World, hosted, devices!, Log, new FrameSchedule(options), rumble!, remembered, timeline, WindowOpened, options) { FrontRequests = front };
         timeline.Mark("SDL started");
         if (VideoDriver.InvisibleFallback() is { } driver)
         {

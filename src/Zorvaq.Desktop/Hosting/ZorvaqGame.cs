@@ -53,7 +53,8 @@ internal sealed class ZorvaqGame : Game
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
-    public ZorvaqGame(World world, IHostedGame hosted, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action windowOpened, HostOptions? options = null)
+    /// <param name="devices">The fonts being read and the sound device being opened, started by the host before the window.</param>
+    public ZorvaqGame(World world, IHostedGame hosted, HostDevices devices, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action windowOpened, HostOptions? options = null)
     {
         this.timeline = timeline;
         this.world = world;
@@ -64,10 +65,8 @@ internal sealed class ZorvaqGame : Game
         this.log = log;
         this.schedule = schedule;
         this.windowOpened = windowOpened;
-        // the fonts are found and read while the window and its graphics device open
-        fontsLoading = Task.Run(() => FontChain.Load(log, Environment.GetEnvironmentVariable));
-        // and the sound device is opened (a probe of the sound system that mostly waits) beside them too
-        audioStarting = Task.Run(() => DesktopAudio.Start(log));
+        fontsLoading = devices.Fonts;
+        audioStarting = devices.Audio;
         graphics = new GraphicsDeviceManager(this);
         window = new WindowController(this, graphics, world.Preferences, log);
         window.PrepareFirstWindow(remembered, options?.WindowSize);
