@@ -39,14 +39,9 @@ public sealed partial class GameHarness : IDisposable
             new GameRandom(options.Seed),
             options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
-            ads: options.Ads,
+            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, DesktopAsksForLessMotion = options.DesktopAsksForLessMotion, RequestedScene = options.RequestedScene, AttractAfter = options.AttractAfterSeconds },
             work: Work);
         GameServices.Install(World, Services);
-        AttractMode.SetIdleSeconds(World, options.AttractAfterSeconds);
-        if (options.Language is { } language)
-        {
-            SettingsManager.SetEditorLanguage(World, language);
-        }
     }
 
     public FakeTimeProvider Clock { get; }

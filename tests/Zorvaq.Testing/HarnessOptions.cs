@@ -1,3 +1,4 @@
+using Zorvaq.Engine.Input;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Testing;
@@ -27,6 +28,15 @@ public sealed record HarnessOptions
 
     /// <summary>The file and database work of the game, run after each frame; null makes a queue of the harness's own. Art started for the harness may share it, and arrive between the frames too.</summary>
     public QueuedWork? Work { get; init; }
+
+    /// <summary>Whether the host's fonts draw Chinese, as the desktop host answers it once its fonts are read.</summary>
+    public Func<bool> DrawsChinese { get; init; } = static () => true;
+
+    /// <summary>The desktop's answer to whether it asks for fewer animations.</summary>
+    public Func<bool> DesktopAsksForLessMotion { get; init; } = static () => false;
+
+    /// <summary>The scene the loading screen opens once it is done, as the host's --scene asks; null opens the tutorial or the menu.</summary>
+    public string? RequestedScene { get; init; }
 
     /// <summary>The art as it arrives; null hands the world the art made once for all tests, ready at once.</summary>
     public Zorvaq.Art.Pieces.ArtLoad? Art { get; init; }

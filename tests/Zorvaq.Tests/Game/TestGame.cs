@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;

@@ -38,17 +38,6 @@ public sealed class AccessibilitySettings : Singleton<AccessibilitySettings>
 
     public BoosterRingOpening BoosterRing => boosterRing;
 
-    /// <summary>
-    /// The host's answer to whether the desktop asks programs for fewer animations; asked once, at
-    /// the first start that has no reduced-motion choice of the player's. Without one the answer is no.
-    /// </summary>
-    public static void SetDesktopMotionCheck(World world, Func<bool> desktopAsksForLessMotion)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(desktopAsksForLessMotion);
-        world.Statics.Set(new DesktopMotionCheck(desktopAsksForLessMotion));
-    }
-
     /// <summary>The settings of <paramref name="world"/>, from code that may run outside its frame (a scroll view's report).</summary>
     public static AccessibilitySettings Of(World world)
     {
@@ -108,7 +97,7 @@ public sealed class AccessibilitySettings : Singleton<AccessibilitySettings>
         {
             1 => true,
             0 => false,
-            _ => World.Statics.Get<DesktopMotionCheck>()?.Asks() == true,
+            _ => World.Services().Host.DesktopAsksForLessMotion(),
         };
         palette = (CuePalette)Read(PaletteKey, OffOn, (int)CuePalette.Standard);
         highContrast = Read(HighContrastKey, OffOn, 0) == 1;
@@ -142,6 +131,4 @@ public sealed class AccessibilitySettings : Singleton<AccessibilitySettings>
             : $"Preference '{key}' holds {value}, which is none of its choices; the option keeps its default.");
         return fallback;
     }
-
-    private sealed record DesktopMotionCheck(Func<bool> Asks);
 }

@@ -22,20 +22,8 @@ public sealed class AttractMode : Component
     /// <summary>Seconds of the minute that have gone by without input.</summary>
     public float IdleFor => idle;
 
-    /// <summary>The wait before a demo round in <paramref name="world"/>: a minute unless a host or a test set another.</summary>
-    public static float IdleSeconds(World world) => world.Statics.Get<Wait>()?.Seconds ?? DefaultIdleSeconds;
-
-    /// <summary>A shorter wait for tests and for people who want to see the demo at once; null brings back the minute.</summary>
-    public static void SetIdleSeconds(World world, float? seconds)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        if (seconds is { } s && !(s > 0f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "The wait before a demo round is a number of seconds above 0 (infinity: never).");
-        }
-
-        world.Statics.Set(seconds is { } wait ? new Wait(wait) : null);
-    }
+    /// <summary>The wait before a demo round in <paramref name="world"/>: a minute unless the host (its --attract-after) or a test asked for another.</summary>
+    public static float IdleSeconds(World world) => world.Services().Host.AttractAfter ?? DefaultIdleSeconds;
 
     protected override void Update()
     {
@@ -85,6 +73,4 @@ public sealed class AttractMode : Component
 
         return null;
     }
-
-    private sealed record Wait(float Seconds);
 }

@@ -12,11 +12,7 @@ public sealed class AccessibilitySettingsTests
 {
     private static GameHarness InTheMenu(string folder, Func<bool>? desktopAsksForLessMotion = null)
     {
-        var game = new GameHarness(new HarnessOptions { DataFolder = folder });
-        if (desktopAsksForLessMotion is not null)
-        {
-            AccessibilitySettings.SetDesktopMotionCheck(game.World, desktopAsksForLessMotion);
-        }
+        var game = new GameHarness(new HarnessOptions { DataFolder = folder, DesktopAsksForLessMotion = desktopAsksForLessMotion ?? (static () => false) });
 
         game.Open(MenuScene.Name);
         game.Step();

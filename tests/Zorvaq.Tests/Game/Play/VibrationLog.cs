@@ -1,4 +1,4 @@
-using Zorvaq.Platform;
+using Zorvaq.Engine.Input;
 
 namespace Zorvaq.Tests.Game.Play;
 

@@ -1,4 +1,4 @@
-namespace Zorvaq.Platform;
+namespace Zorvaq.Engine.Input;
 
 /// <summary>
 /// The device's vibration, as the host provides it (on the desktop: a connected gamepad's rumble).
