@@ -30,7 +30,6 @@ public sealed class Autoplayer : Component
     private const float SecondsOnResult = 3f;
 
     // a layer of the planet's own in a measured sky: rocks fly into it and blow up at its centre
-    private const int ShieldedPlanetLayer = PhysicsWorld.LayerCount - 1;
 
     /// <summary>The most asteroids a measured sky may hold.</summary>
     public const int MostAsteroids = 10000;
@@ -244,10 +243,9 @@ public sealed class Autoplayer : Component
                 World.DontDestroyOnLoad(World.Instantiate(templates[dice.Range(0, templates.Count)]));
             }
         }
-        else if (active == SceneNames.Game && World.FindByName(Planet.PlanetName)?.GetComponent<Collider>() is { } planet)
+        else
         {
-            planet.Layer = ShieldedPlanetLayer;
-            World.Physics.IgnoreContacts(ShieldedPlanetLayer, ContactLayers.Asteroids);
+            PlanetShield.Apply(World);
         }
     }
 
