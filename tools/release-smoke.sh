@@ -31,6 +31,11 @@ if command -v appstreamcli >/dev/null; then
   appstreamcli validate --no-net "$folder"/share/metainfo/*.metainfo.xml >"$tmp/appstream.txt" 2>&1 || { cat "$tmp/appstream.txt" >&2; fail "the metainfo does not validate"; }
 fi
 
+# the program's own version is the one its archive is named with
+named=$(basename "$folder" | sed -n 's/^zorvaq-\(.*\)-linux-x64$/\1/p')
+said=$("$folder/zorvaq" --version) || fail "--version failed"
+[ "$said" = "Zorvaq $named" ] || fail "the archive is named for ${named:-no version}, but the game says '$said'"
+
 play() { # NAME
   local name=$1 started=$SECONDS code=0
   # the game quits by itself after its frames, saving as a closed window does: the run is waited

@@ -22,20 +22,20 @@ while [ $# -gt 0 ] && [ "$1" != "--" ]; do
   shift
 done
 [ "${1:-}" = "--" ] && shift
-build_options=("$@")
+build_options=("$@") # (spelled out below so that macOS's older bash takes an empty list)
 [ ${#platforms[@]} -gt 0 ] || platforms=(linux-x64 win-x64 osx-arm64)
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-out=$(realpath -m "${RELEASE_DIR:-artifacts/release}")
+mkdir -p "${RELEASE_DIR:-artifacts/release}"
+out=$(cd "${RELEASE_DIR:-artifacts/release}" && pwd)
 work="$out/work"
-mkdir -p "$out"
 
-version=$(dotnet msbuild src/Zorvaq.Desktop/Zorvaq.Desktop.csproj -nologo -getProperty:Version "${build_options[@]}")
+version=$(dotnet msbuild src/Zorvaq.Desktop/Zorvaq.Desktop.csproj -nologo -getProperty:Version ${build_options[@]+"${build_options[@]}"})
 # the release's date is its commit's, so the same commit makes the same metainfo
 released=$(git log -1 --format=%cs 2>/dev/null || date -u +%F)
 echo "== Zorvaq $version, released $released: ${platforms[*]}"
 
-dotnet build tools/ReleaseKit -c Release -nologo -clp:"ErrorsOnly;NoSummary" -v:q "${build_options[@]}"
+dotnet build tools/ReleaseKit -c Release -nologo -clp:"ErrorsOnly;NoSummary" -v:q ${build_options[@]+"${build_options[@]}"}
 kit() { dotnet tools/ReleaseKit/bin/Release/net10.0/ReleaseKit.dll "$@"; }
 
 publish() { # RID FOLDER [OPTION...]
@@ -43,7 +43,7 @@ publish() { # RID FOLDER [OPTION...]
   shift 2
   rm -rf "$folder"
   dotnet publish src/Zorvaq.Desktop/Zorvaq.Desktop.csproj -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=true -o "$folder" -nologo -clp:"ErrorsOnly;NoSummary" -v:q "$@" "${build_options[@]}"
+    -p:PublishReadyToRun=true -o "$folder" -nologo -clp:"ErrorsOnly;NoSummary" -v:q "$@" ${build_options[@]+"${build_options[@]}"}
   # the debugger's symbols are for developers; the player's folder holds what the game runs on
   find "$folder" -name '*.pdb' -delete
 }

@@ -8,8 +8,9 @@ namespace Zorvaq.Testing;
 /// <summary>
 /// The game headless: a world on a fake clock over a data folder of its own, with the services
 /// record the desktop host would build (the real save files, account, cloud folder and SQLite
-/// file), and the world entered on the calling thread until the harness is disposed. Scenes,
-/// frames and input are in the other parts of this class.
+/// file), and the world entered on the calling thread until the harness is disposed. The file and
+/// database work that the desktop does on the thread pool waits in <see cref="Work"/> and runs
+/// after each frame. Scenes, frames and input are in the other parts of this class.
 /// </summary>
 public sealed partial class GameHarness : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed partial class GameHarness : IDisposable
     public GameHarness(HarnessOptions? options = null)
     {
         options ??= new HarnessOptions();
+        Work = options.Work ?? new QueuedWork();
         ownsFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? NewFolder();
         Clock = new FakeTimeProvider(options.Start);
@@ -37,13 +39,17 @@ public sealed partial class GameHarness : IDisposable
             new GameRandom(options.Seed),
             options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
-            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, RequestedScene = options.RequestedScene, AttractAfter = options.AttractAfterSeconds });
+            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, RequestedScene = options.RequestedScene, AttractAfter = options.AttractAfterSeconds },
+            work: Work);
         GameServices.Install(World, Services);
     }
 
     public FakeTimeProvider Clock { get; }
 
     public MemoryLog Log { get; } = new();
+
+    /// <summary>The file and database work off the frame, run after each frame (or by a test that wants it done now).</summary>
+    public QueuedWork Work { get; }
 
     public World World { get; }
 
@@ -99,6 +105,8 @@ public sealed partial class GameHarness : IDisposable
         }
 
         World.Dispose();
+        // what the quit handed over (its save, its last events) is written before the folder goes or is opened again
+        Work.RunAll();
         if (ownsFolder)
         {
             try

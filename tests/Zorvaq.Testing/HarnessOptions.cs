@@ -26,6 +26,9 @@ public sealed record HarnessOptions
     /// <summary>The language set before the game starts, as the host's --language sets it; null leaves it to the system's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>The file and database work of the game, run after each frame; null makes a queue of the harness's own. Art started for the harness may share it, and arrive between the frames too.</summary>
+    public QueuedWork? Work { get; init; }
+
     /// <summary>Whether the host's fonts draw Chinese, as the desktop host answers it once its fonts are read.</summary>
     public Func<bool> DrawsChinese { get; init; } = static () => true;
 

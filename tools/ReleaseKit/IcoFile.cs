@@ -9,7 +9,7 @@ namespace Zorvaq.ReleaseKit;
 /// </summary>
 internal static class IcoFile
 {
-    /// <summary>The sizes Windows shows an program's icon at, from the title bar to the large tiles.</summary>
+    /// <summary>The sizes Windows shows a program's icon at, from the title bar to the large tiles.</summary>
     public static IReadOnlyList<int> Sizes { get; } = [16, 32, 48, 64, 128, 256];
 
     private const int DirectorySize = 6;

@@ -5,7 +5,7 @@ namespace Zorvaq.Local;
 
 /// <summary>
 /// The analytics service of the backend stand-in: events with their parameters become rows of
-/// the backend database, written later by its writer thread. Sending never waits and never fails
+/// the backend database, written later by its writer. Sending never waits and never fails
 /// the caller, as the phone SDK's queue did.
 /// </summary>
 public sealed class BackendAnalytics : IAnalytics

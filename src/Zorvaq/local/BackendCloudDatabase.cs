@@ -98,7 +98,8 @@ public sealed class BackendCloudDatabase : ICloudDatabase
     {
         var answer = new TaskCompletionSource<CloudSnapshot>(TaskCreationOptions.RunContinuationsAsynchronously);
         database.Enqueue(Name(readNames, "reading the cloud value", key), c => answer.TrySetResult(Read(c, user, key)), e => answer.TrySetException(e));
-        var read = await answer.Task.ConfigureAwait(false);
+        // back on the caller's thread: a test that runs the writer between its frames sees the answer in the next one
+        var read = await answer.Task;
         lock (known)
         {
             // a write made while the read was on its way is newer than what the disk said

@@ -1,16 +1,18 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Local;
 
 /// <summary>
-/// The backend's one SQLite file in the data folder, owned by a writer thread of its own so that
-/// no frame ever waits on the disk. Callers hand it writes; each runs on the writer's connection.
-/// A file that is locked costs the write that met it (with a log line) and nothing else: the next
-/// write tries the file afresh. A file that is no database of ours (damaged, or another program's) is
-/// set aside beside it and a new one started, so that the analytics of later runs are not lost too.
+/// The backend's one SQLite file in the data folder, written off the frame so that no frame ever
+/// waits on the disk. Callers hand it writes; they run one at a time, in the order they were handed
+/// over, on the one connection, by a writer that the host's background work runs while any are
+/// waiting. A file that is locked costs the write that met it (with a log line) and nothing else:
+/// the next write tries the file afresh. A file that is no database of ours (damaged, or another
+/// program's) is set aside beside it and a new one started, so that the analytics of later runs are
+/// not lost too.
 /// </summary>
 public sealed class BackendDatabase : IDisposable
 {
@@ -26,24 +28,33 @@ public sealed class BackendDatabase : IDisposable
     // the generic code: a statement of the schema failed (a table of that name that is not ours, a column missing)
     private const int SqliteError = 1;
 
+    // how long closing waits for the writes still queued
+    private static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(3);
+
     // files SQLite keeps beside the database while it writes; they belong to the copy set aside
     private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
 
-    private readonly BlockingCollection<Write> queue = new(MaxQueuedWrites);
+    // the queue and the writer's running are shared between the callers and the writer: both under this lock
+    private readonly Queue<Write> queue = new();
     private readonly ManualResetEventSlim idle = new(true);
-    private readonly Thread writer;
+    private readonly ManualResetEventSlim closed = new(false);
+    private readonly IBackgroundWork work;
     private readonly ILog log;
     private readonly TimeProvider clock;
     private readonly string connectionString;
+
+    // the writer's own: only the one writer running touches it
     private SqliteConnection? connection;
     private int pending;
+    private bool writing;
     private bool disposed;
 
-    public BackendDatabase(string filePath, ILog log, int busyTimeoutSeconds = 2, TimeProvider? clock = null)
+    public BackendDatabase(string filePath, ILog log, int busyTimeoutSeconds = 2, TimeProvider? clock = null, IBackgroundWork? work = null)
     {
         FilePath = filePath;
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
+        this.work = work ?? ThreadPoolWork.Instance;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = filePath,
@@ -52,8 +63,6 @@ public sealed class BackendDatabase : IDisposable
             Pooling = false,
             DefaultTimeout = Math.Max(1, busyTimeoutSeconds),
         }.ToString();
-        writer = new Thread(WriteLoop) { IsBackground = true, Name = "Backend database writer" };
-        writer.Start();
     }
 
     public string FilePath { get; }
@@ -65,6 +74,8 @@ public sealed class BackendDatabase : IDisposable
     /// </summary>
     public bool Enqueue(string what, Action<SqliteConnection> write, Action<Exception>? failed = null)
     {
+        bool queued;
+        var startWriter = false;
         lock (queue)
         {
             if (disposed)
@@ -74,26 +85,38 @@ public sealed class BackendDatabase : IDisposable
                 return false;
             }
 
-            Interlocked.Increment(ref pending);
-            idle.Reset();
-            if (queue.TryAdd(new Write(what, write, failed)))
+            queued = queue.Count < MaxQueuedWrites;
+            if (queued)
             {
-                return true;
+                Interlocked.Increment(ref pending);
+                idle.Reset();
+                queue.Enqueue(new Write(what, write, failed));
+                startWriter = !writing;
+                writing = true;
             }
-
-            Done();
         }
 
-        log.Warning($"Backend database busy, {MaxQueuedWrites} writes waiting: dropped {what}");
-        failed?.Invoke(new InvalidOperationException($"The backend database is busy, {MaxQueuedWrites} writes waiting: dropped {what}"));
-        return false;
+        if (!queued)
+        {
+            log.Warning($"Backend database busy, {MaxQueuedWrites} writes waiting: dropped {what}");
+            failed?.Invoke(new InvalidOperationException($"The backend database is busy, {MaxQueuedWrites} writes waiting: dropped {what}"));
+            return false;
+        }
+
+        if (startWriter)
+        {
+            StartWriter();
+        }
+
+        return true;
     }
 
     /// <summary>Waits until every queued write has been done or dropped. For quitting and for tests.</summary>
-    public bool Flush(TimeSpan timeout) => idle.Wait(timeout);
+    public bool Flush(TimeSpan timeout) => WaitFor(idle, timeout);
 
     public void Dispose()
     {
+        bool startWriter;
         lock (queue)
         {
             if (disposed)
@@ -102,19 +125,65 @@ public sealed class BackendDatabase : IDisposable
             }
 
             disposed = true;
-            queue.CompleteAdding();
+            // a writer still running closes the file when its queue is empty; with none, one is started to close it
+            startWriter = !writing;
+            writing = true;
         }
 
-        if (!writer.Join(TimeSpan.FromSeconds(3)))
+        if (startWriter)
+        {
+            StartWriter();
+        }
+
+        if (!WaitFor(closed, ClosingWait))
         {
             log.Warning("Backend database writer did not finish in time; the writes still waiting are lost");
         }
     }
 
-    private void WriteLoop()
+    private void StartWriter() => work.Run(WriteAll);
+
+    // a test's writer runs on the thread that waits for it
+    private bool WaitFor(ManualResetEventSlim done, TimeSpan timeout)
     {
-        foreach (var write in queue.GetConsumingEnumerable())
+        while (!done.IsSet && work.TryRunOne())
         {
+        }
+
+        return done.Wait(timeout);
+    }
+
+    /// <summary>Writes until the queue is empty, then ends; the next write starts a writer again.</summary>
+    private bool WriteAll()
+    {
+        while (true)
+        {
+            Write? write;
+            bool closing;
+            lock (queue)
+            {
+                if (!queue.TryDequeue(out write))
+                {
+                    writing = false;
+                    closing = disposed;
+                }
+                else
+                {
+                    closing = false;
+                }
+            }
+
+            if (write is null)
+            {
+                if (closing)
+                {
+                    Close();
+                    closed.Set();
+                }
+
+                return true;
+            }
+
             try
             {
                 Run(write);
@@ -122,7 +191,7 @@ public sealed class BackendDatabase : IDisposable
             catch (Exception e)
             {
                 // whatever it is (a locked file, a native library that would not load), it costs this
-                // write only: an exception left to escape this thread would end the game
+                // write only: an exception left to escape the writer would end the game
                 log.Warning($"Backend database {LogText.Escape(FilePath)}: dropped {write.What}: {e.GetType().Name}: {LogText.Escape(e.Message)}");
                 Close();
                 write.Failed?.Invoke(e);
@@ -132,8 +201,6 @@ public sealed class BackendDatabase : IDisposable
                 Done();
             }
         }
-
-        Close();
     }
 
     private void Run(Write write)

@@ -18,14 +18,16 @@ public sealed class DesktopBackend : IBackend
     private readonly TimeProvider clock;
     private readonly CancellationToken worldEnds;
     private readonly int busyTimeoutSeconds;
+    private readonly IBackgroundWork work;
     private BackendDatabase? database;
     private BackendAnalytics? analytics;
     private BackendAuth? auth;
     private BackendCloudDatabase? cloudDatabase;
 
-    public DesktopBackend(World world, string dataFolder, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
+    public DesktopBackend(World world, string dataFolder, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds, IBackgroundWork? work = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        this.work = work ?? ThreadPoolWork.Instance;
         this.dataFolder = dataFolder;
         this.busyTimeoutSeconds = busyTimeoutSeconds;
         log = world.Log;
@@ -80,7 +82,7 @@ public sealed class DesktopBackend : IBackend
     private BackendDatabase Open()
     {
         Directory.CreateDirectory(dataFolder);
-        var made = new BackendDatabase(DatabasePath, log, busyTimeoutSeconds, clock);
+        var made = new BackendDatabase(DatabasePath, log, busyTimeoutSeconds, clock, work);
         worldEnds.Register(made.Dispose);
         // the file and its tables are made at once, not at the first event
         made.Enqueue("opening the database", static _ => { });

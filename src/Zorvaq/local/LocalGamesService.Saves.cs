@@ -17,7 +17,7 @@ public sealed partial class LocalGamesService
             return Task.FromResult<IReadOnlyList<KeptVersion>>([]);
         }
 
-        return Task.Run<IReadOnlyList<KeptVersion>>(() =>
+        return work.Run<IReadOnlyList<KeptVersion>>(() =>
         {
             try
             {

@@ -8,7 +8,8 @@ namespace Zorvaq.Local;
 /// <summary>
 /// The desktop's games service: a local account remembered in the data folder and saved-game slots as
 /// files in a cloud folder (under the data folder, or one the player syncs between machines). Files
-/// are read and written off the main thread; the tasks are awaited on it.
+/// are read and written off the frame, as the host's background work runs; the tasks are awaited on
+/// the main thread.
 /// </summary>
 public sealed partial class LocalGamesService : IGamesService
 {
@@ -26,15 +27,20 @@ public sealed partial class LocalGamesService : IGamesService
     private readonly TimeProvider clock;
     private readonly ILog log;
 
-    // one commit at a time, so that two saves in a row never interleave their files
-    private readonly SemaphoreSlim commits = new(1, 1);
+    private readonly IBackgroundWork work;
+
+    // one commit at a time, in the order they were asked for, so that two saves in a row never
+    // interleave their files: each starts when the one before it has ended
+    private readonly Lock commitsGate = new();
+    private Task lastCommit = Task.CompletedTask;
     private volatile bool isAuthenticated;
 
     // the version the last open chose, so a folder holding rivals is named in the log once, not at every save
     private volatile string? lastChosen;
 
-    public LocalGamesService(string dataFolder, ILog log, TimeProvider clock, string? cloudFolder = null)
+    public LocalGamesService(string dataFolder, ILog log, TimeProvider clock, string? cloudFolder = null, IBackgroundWork? work = null)
     {
+        this.work = work ?? ThreadPoolWork.Instance;
         this.clock = clock;
         this.log = log;
         account = new LocalAccount(dataFolder, log, clock);
@@ -46,9 +52,12 @@ public sealed partial class LocalGamesService : IGamesService
 
     public string CloudFolder => cloud.Folder;
 
+    /// <summary>Where the file work runs, for a test that runs it itself.</summary>
+    internal IBackgroundWork Work => work;
+
     public bool IsAuthenticated => isAuthenticated;
 
-    public Task<bool> AuthenticateAsync(bool silent) => Task.Run(() =>
+    public Task<bool> AuthenticateAsync(bool silent) => work.Run(() =>
     {
         if (silent && !account.SignedIn)
         {
@@ -86,7 +95,7 @@ public sealed partial class LocalGamesService : IGamesService
             return Task.FromResult(new SlotOpenResult(SlotRequestStatus.BadInputError, null));
         }
 
-        return Task.Run(() =>
+        return work.Run(() =>
         {
             try
             {
@@ -137,7 +146,7 @@ public sealed partial class LocalGamesService : IGamesService
             return Task.FromResult(new SlotReadResult(SlotRequestStatus.Success, []));
         }
 
-        return Task.Run(() =>
+        return work.Run(() =>
         {
             try
             {
@@ -151,26 +160,29 @@ public sealed partial class LocalGamesService : IGamesService
         });
     }
 
-    public async Task<SlotCommitResult> CommitAsync(SavedGameSlot slot, byte[] data, SlotMetadataChange change)
+    public Task<SlotCommitResult> CommitAsync(SavedGameSlot slot, byte[] data, SlotMetadataChange change)
     {
         if (!isAuthenticated)
         {
-            return new SlotCommitResult(SlotRequestStatus.AuthenticationError, null);
+            return Task.FromResult(new SlotCommitResult(SlotRequestStatus.AuthenticationError, null));
         }
 
         if (data.Length > CloudSlotFolder.MaxSlotBytes || !CloudSlotFolder.IsSlotName(slot.Name))
         {
-            return new SlotCommitResult(SlotRequestStatus.BadInputError, null);
+            return Task.FromResult(new SlotCommitResult(SlotRequestStatus.BadInputError, null));
         }
 
-        await commits.WaitAsync().ConfigureAwait(false);
-        try
+        lock (commitsGate)
         {
-            return await Task.Run(() => Commit(slot.Name, data, change)).ConfigureAwait(false);
-        }
-        finally
-        {
-            commits.Release();
+            // handed to the background work by whichever thread ends the commit before, at once: the
+            // commit never waits on a thread of its own, and a test that runs the work sees it queued
+            var commit = lastCommit.ContinueWith(
+                _ => work.Run(() => Commit(slot.Name, data, change)),
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default).Unwrap();
+            lastCommit = commit;
+            return commit;
         }
     }
 
@@ -181,7 +193,7 @@ public sealed partial class LocalGamesService : IGamesService
             return Task.FromResult(SlotRequestStatus.AuthenticationError);
         }
 
-        return Task.Run(() =>
+        return work.Run(() =>
         {
             try
             {

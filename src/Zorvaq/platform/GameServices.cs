@@ -39,6 +39,9 @@ public sealed class GameServices
 
     public GameRandom Random { get; }
 
+    /// <summary>Where the file and database work runs, off the frame.</summary>
+    public required IBackgroundWork Work { get; init; }
+
     /// <summary>What the host asked of the game: the command line's language, scene, ads and scripted player, and whether its fonts draw Chinese.</summary>
     public HostSettings Host { get; }
 

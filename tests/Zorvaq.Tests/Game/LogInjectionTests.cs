@@ -116,7 +116,7 @@ public sealed class LogInjectionTests
     }
 
     private static SlotOpenResult Open(IGamesService games) =>
-        games.OpenAsync(CloudFiles.Slot, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
+        SaveFiles.Finish(games, games.OpenAsync(CloudFiles.Slot, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime));
 
     private static void AssertNoForgedLine(TestGame game) =>
         Assert.DoesNotContain(game.Log.Lines, l => l.Any(LogText.IsUnsafe));
