@@ -18,7 +18,7 @@ public sealed class MenuControls : Component
     protected override void Update()
     {
         // a message card over the panel is closed by this press, not the panel beneath it
-        if (!World.Input.WasPressedThisFrame(Key.Escape) || World.FindFirst<MessageCard>() is not null)
+        if (!World.Input.WasPressed(InputAction.Back) || World.FindFirst<MessageCard>() is not null)
         {
             return;
         }

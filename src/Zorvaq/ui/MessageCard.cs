@@ -29,7 +29,7 @@ public sealed class MessageCard : Component
     // Esc is the card's Close, taken before anything under the card reads it
     protected override void Update()
     {
-        if (World.Input.TakePress(Key.Escape))
+        if (World.Input.TakePress(InputAction.Back))
         {
             Close();
         }

@@ -87,7 +87,7 @@ public static class LeaderboardPanel
     {
         protected override void Update()
         {
-            if (World.Input.WasPressedThisFrame(Key.Escape))
+            if (World.Input.WasPressed(InputAction.Back))
             {
                 SceneObject.SetActive(false);
             }
