@@ -17,18 +17,20 @@ namespace Zorvaq.Engine.Ui;
 public sealed class UiFocus
 {
     private const float RevealMargin = 24f;
+    private const float InLineFirst = 100_000f;
 
     private readonly World world;
     private readonly List<Button> candidates = [];
     private readonly List<Button> firstsBefore = [];
     private readonly List<Button> firsts = [];
     private Button? current;
+    private RectF currentRect;
     private bool mouseBefore = true;
 
     internal UiFocus(World world) => this.world = world;
 
     /// <summary>The focused button, if one can be reached now; it stays known while the mouse plays.</summary>
-    public Button? Current => current is { IsAlive: true } c ? c : null;
+    public Button? Current => current is { IsAlive: true, IsActiveAndEnabled: true } c ? c : null;
 
     /// <summary>Whether the focus ring shows: a button is focused and the player uses keys or a pad.</summary>
     public bool Shows => Current is not null && world.Input.LastDevice != InputDevice.Mouse;
@@ -40,6 +42,7 @@ public sealed class UiFocus
     public void Focus(Button? button)
     {
         current = button;
+        currentRect = button is null ? default : Rect(button);
         Reveal(button);
     }
 
@@ -61,7 +64,13 @@ public sealed class UiFocus
         }
         else if (current is null || !candidates.Contains(current))
         {
-            Focus(Default());
+            // a switch that turns into its other side leaves the focus where it was, on the other side
+            Focus(AtThePlaceOfTheLost() ?? Default());
+        }
+
+        if (current is not null)
+        {
+            currentRect = Rect(current);
         }
 
         // the press that brings the ring back only shows where the focus is
@@ -161,6 +170,25 @@ public sealed class UiFocus
         return opened;
     }
 
+    private Button? AtThePlaceOfTheLost()
+    {
+        if (current is null || currentRect.IsEmpty)
+        {
+            return null;
+        }
+
+        var centre = currentRect.Center;
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            if (Rect(candidates[i]).Contains(centre))
+            {
+                return candidates[i];
+            }
+        }
+
+        return null;
+    }
+
     private Button? Default()
     {
         if (firsts.Count > 0)
@@ -210,7 +238,9 @@ public sealed class UiFocus
 
             var across = MathF.Abs(direction.X != 0f ? d.Y : d.X);
             var gap = direction.X != 0f ? Gap(from.Top, from.Bottom, to.Top, to.Bottom) : Gap(from.Left, from.Right, to.Left, to.Right);
-            var score = along + (3f * gap) + (0.5f * across);
+            // a button in line with the focused one (they overlap across the way) comes before any
+            // off to the side, however near: the row or column the player sees is where they go
+            var score = (gap <= 0f ? along : InLineFirst + along + across) + across;
             if (score < bestScore)
             {
                 bestScore = score;

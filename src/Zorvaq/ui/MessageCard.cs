@@ -118,8 +118,9 @@ public sealed class MessageCard : Component
             Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
         }
 
-        UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,
+        var close = UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,
             caption: ButtonCaption.Flat);
+        KeyFocus.First(close);
         panel.SceneObject.AddComponent<Zorvaq.Engine.Rendering.Animator>().Controller = PlayAnimations.PopIn();
         return canvas.SceneObject;
     });

@@ -25,7 +25,7 @@ public static class MenuSettingsPanel
         var icons = art.Interface.Icons;
 
         var music = Row(panel, "Music", 0, SettingsTexts.Music);
-        (menus.musicOnImage, menus.musicOffImage) = Switch(music, "Music", icons.Music, icons.Off, menus.ChangeMusicTo);
+        (menus.musicOnImage, menus.musicOffImage) = Switch(music, "Music", icons.Music, icons.Off, menus.ChangeMusicTo, focusFirst: true);
         var sound = Row(panel, "Sound", 1, SettingsTexts.Sound);
         (menus.soundOnImage, menus.soundOffImage) = Switch(sound, "Sound", icons.Sound, icons.Off, menus.ChangeSoundTo);
         var vibration = Row(panel, "Vibration", 2, SettingsTexts.Vibration, SettingsTexts.VibrationHint);
@@ -59,7 +59,7 @@ public static class MenuSettingsPanel
     /// The two pictures of one switch; each is a button that turns the setting to the other side,
     /// and the settings' switcher shows the one that matches the setting.
     /// </summary>
-    private static (SceneObject On, SceneObject Off) Switch(Transform row, string name, Picture icon, Picture slash, Action<bool> change)
+    private static (SceneObject On, SceneObject Off) Switch(Transform row, string name, Picture icon, Picture slash, Action<bool> change, bool focusFirst = false)
     {
         var on = UiKit.Stretch(row, $"{name} On").Transform;
         UiKit.Icon(on, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
@@ -71,6 +71,13 @@ public static class MenuSettingsPanel
         UiKit.Icon(off, "Slash", slash, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
         var turnOn = UiKit.TextButton(off, $"Turn {name} On", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), SwitchSize, SettingsTexts.Off, null, primary: false);
         turnOn.Bind(change, true);
+        if (focusFirst)
+        {
+            // the panel opens on its first switch, whichever side it shows
+            KeyFocus.First(turnOff);
+            KeyFocus.First(turnOn);
+        }
+
         return (on.SceneObject, off.SceneObject);
     }
 
