@@ -53,6 +53,7 @@ public static class TutorialScene
         lesson.AddComponent<TouchManager>();
         manager.tutorialPanel = BuildHint(world, art, canvas);
         manager.endOfTutorialPanel = BuildEndPanel(canvas);
+        Crosshair.Build(world, PlayTemplates.TouchRadius);
 
         var rocks = PlayTemplates.Asteroids(art.Asteroids);
         for (var i = 0; i < Approaches.Count; i++)
