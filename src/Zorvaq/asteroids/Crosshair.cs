@@ -8,7 +8,7 @@ using Zorvaq.Engine.Rendering;
 /// The sight a round is played with on keys or a pad, where there is no mouse pointer. It shows at
 /// the first key or pad press of a round (that press only shows it) and hides while the mouse is
 /// used. The stick or the arrows move it at a speed a hand can follow, with a gentle help: it slows
-/// over an asteroid and is drawn towards the nearest one close by. Tap (A or Space) presses a finger
+/// over an asteroid and is drawn towards the nearest one close by, both giving way to a firm push. Tap (A or Space) presses a finger
 /// of its own at the sight for one frame, so the shot goes through the same input, interface and
 /// touch code as a click there. The booster hold (X or Shift) holds a finger on the planet as the
 /// mouse holds it; once the ring opens, the stick or the arrows move that finger towards a slot, and
@@ -28,7 +28,10 @@ public sealed class Crosshair : Component
     public const float Speed = 6.5f;
 
     /// <summary>How much of the speed is left over an asteroid, so a sight that reaches one is not carried past it.</summary>
-    public const float SlowOverRock = 0.4f;
+    public const float SlowOverRock = 0.5f;
+
+    /// <summary>A push past this share of the full one means the player goes elsewhere: the rock under the sight does not slow it.</summary>
+    public const float HardPush = 0.7f;
 
     /// <summary>World units around the sight in which the nearest asteroid draws it in.</summary>
     public const float AssistRadius = 0.8f;
@@ -193,8 +196,10 @@ public sealed class Crosshair : Component
             velocity = Vector2.Zero;
         }
 
+        // the help gives way to a deliberate push: a hard push elsewhere is neither slowed nor held back
+        var push = Math.Min(1f, velocity.Length() / Speed);
         var point = Point;
-        if (OverAnAsteroid(point))
+        if (push < HardPush && OverAnAsteroid(point))
         {
             velocity *= SlowOverRock;
         }
@@ -206,7 +211,7 @@ public sealed class Crosshair : Component
             var distance = towards.Length();
             if (distance > 0.001f)
             {
-                var pull = PullSpeed * (1f - (distance / AssistRadius)) * dt;
+                var pull = PullSpeed * (1f - (distance / AssistRadius)) * (1f - push) * dt;
                 point += towards / distance * Math.Min(distance, pull);
             }
         }
