@@ -36,6 +36,7 @@ public sealed class FocusRingView : Component
         view.ring = rect;
         view.image = UiKit.Sliced(rect, FocusRingPainter.Paint(), Rgba.White);
         view.image.Enabled = false;
+        PromptBar.Build(canvas.Transform);
     }
 
     protected override void LateUpdate()
