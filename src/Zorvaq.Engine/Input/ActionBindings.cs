@@ -139,6 +139,21 @@ public sealed partial class ActionBindings
         return null;
     }
 
+    /// <summary>The action another one would take <paramref name="button"/> from, for the refusal's words.</summary>
+    public InputAction? HolderOf(InputAction action, PadButtons button)
+    {
+        for (var other = 0; other < ActionCount; other++)
+        {
+            var o = (InputAction)other;
+            if (o != action && Meet(action, o) && (PadButtonsOf(o) & button) != 0)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
     public BindingRefusal BindKey(InputAction action, Key key)
     {
         var refusal = CheckKey(action, key);

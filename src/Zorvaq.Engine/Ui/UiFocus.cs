@@ -35,6 +35,9 @@ public sealed class UiFocus
     /// <summary>Whether the focus ring shows: a button is focused and the player uses keys or a pad.</summary>
     public bool Shows => Current is not null && world.Input.LastDevice != InputDevice.Mouse;
 
+    /// <summary>While true the focus stays where it is and presses nothing: a panel is waiting for the key or button to bind.</summary>
+    public bool Held { get; set; }
+
     /// <summary>A direction was pressed with no button that way: what is under the focus may use it (a list scrolls).</summary>
     public InputAction? UnusedDirection { get; private set; }
 
@@ -74,7 +77,7 @@ public sealed class UiFocus
         }
 
         // the press that brings the ring back only shows where the focus is
-        if (current is null || cameBack)
+        if (current is null || cameBack || Held)
         {
             return;
         }

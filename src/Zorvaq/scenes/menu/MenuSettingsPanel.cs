@@ -33,6 +33,13 @@ public static class MenuSettingsPanel
         LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f));
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
+        var controls = MenuControlsPanel.Build(canvas);
+        if (canvas.SceneObject.GetComponent<MenuControls>() is { } backKey)
+        {
+            backKey.controlsPanel = controls.SceneObject;
+        }
+
+        UiKit.TextButton(panel, "Controls", UiKit.BottomRight, new Vector2(-60f, 50f), new Vector2(340f, 100f), ControlsTexts.Controls, controls.Open, primary: false);
         return panel;
     }
 

@@ -41,7 +41,7 @@ public sealed class MenuFocusTests
     {
         { nameof(UIMenusManager.ShowMenu), "Play", ["Gem Shop", "Settings", "Credits", "Leaderboard Button", "Quit", "Sign In Button"], [] },
         { nameof(UIMenusManager.ShowMap), "Map 0", ["Game Speed", "Back", "Map 1 Locked"], ["Map 1"] },
-        { nameof(UIMenusManager.ShowSettings), "Turn Music Off", ["Turn Vibration Off", "Previous Language", "Next Language", "Back"], ["Turn Music On", "Play"] },
+        { nameof(UIMenusManager.ShowSettings), "Turn Music Off", ["Turn Vibration Off", "Previous Language", "Next Language", "Back", "Controls"], ["Turn Music On", "Play", "Up Key"] },
         { nameof(UIMenusManager.ShowCredits), "Back", ["MonoGame", "OpenAL Soft"], ["Play"] },
         { nameof(UIMenusManager.ShowShop), "Buy", ["Close Shop"], ["Play", "Settings"] },
     };
