@@ -34,7 +34,8 @@ public sealed class FocusRingView : Component
         var view = canvas.SceneObject.AddComponent<FocusRingView>();
         var rect = UiKit.Rect(canvas.Transform, RingName, UiKit.TopLeft, Vector2.Zero, Vector2.One);
         view.ring = rect;
-        view.image = UiKit.Sliced(rect, FocusRingPainter.Paint(), Rgba.White);
+        // painted the first time it shows: a loading screen waiting for its pictures shows nothing half-made
+        view.image = UiKit.Image(rect, null, Rgba.Transparent);
         view.image.Enabled = false;
         PromptBar.Build(canvas.Transform);
     }
@@ -55,6 +56,14 @@ public sealed class FocusRingView : Component
             }
 
             return;
+        }
+
+        if (image.Picture is null)
+        {
+            var picture = FocusRingPainter.Paint();
+            image.Picture = picture.Picture;
+            image.Border = new SliceBorder(picture.Border, picture.Border, picture.Border, picture.Border);
+            image.Color = Rgba.White;
         }
 
         var over = target.ScreenRect;
