@@ -128,6 +128,39 @@ public sealed class MenuFocusTests
         Assert.Equal("Main Panel", Menus(game).ShownPanel?.Name);
     }
 
+    [Theory]
+    [InlineData("Leaderboard Button", "Close Leaderboard", new string[0])]
+    [InlineData("Quit", "Stay", new[] { "Confirm Quit" })]
+    public void A_card_over_the_main_panel_opens_on_its_safe_button_and_walks_only_its_own(string opener, string first, string[] others)
+    {
+        using var game = InTheMenu();
+        game.Click(opener);
+        game.Step(5);
+        game.PressKey(Key.Tab);
+        Assert.Equal(first, Focused(game));
+        var walk = TabWalk(game);
+        Assert.Equal([first, .. others], walk);
+    }
+
+    [Fact]
+    public void Start_pauses_a_round_on_Resume_B_resumes_it_and_the_pause_walks_only_its_two_buttons()
+    {
+        using var play = new Zorvaq.Tests.Game.Play.PlayWorld();
+        play.StartGame();
+        var game = play.Harness;
+        game.PressPad(PadButtons.Start);
+        Assert.True(play.State.isPaused);
+        game.Step(2);
+        Assert.Equal("Resume Button", Focused(game));
+        game.PressPad(PadButtons.DPadDown);
+        Assert.Equal("Menu Button", Focused(game));
+        game.PressPad(PadButtons.DPadUp);
+        game.PressPad(PadButtons.B);
+        Assert.False(play.State.isPaused);
+        // in play the round's pause button is the mouse's alone: A is the shot
+        Assert.Null(game.World.Ui.Focus.Current);
+    }
+
     [Fact]
     public void A_card_over_a_panel_takes_the_focus_and_gives_it_back_when_closed()
     {
