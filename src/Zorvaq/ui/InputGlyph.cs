@@ -30,7 +30,7 @@ public sealed class InputGlyph : Component
         var glyph = rect.SceneObject.AddComponent<InputGlyph>();
         glyph.action = action;
         glyph.face = UiKit.Image(rect, null, Rgba.White);
-        glyph.name = UiKit.Fixed(UiKit.Label(rect.Transform, "Name", UiKit.Centre, Vector2.Zero, new Vector2(height, height), "", height * 0.5f, UiKit.InkOnWarm));
+        glyph.name = UiKit.Fixed(UiKit.Label(rect.Transform, "Name", UiKit.Centre, Vector2.Zero, new Vector2(height, height), "", height * 0.55f, UiKit.InkOnWarm));
         glyph.name.ShadowColor = null;
         // a prompt only tells: a click goes through it to whatever lies beneath
         glyph.name.RaycastTarget = false;

@@ -13,7 +13,7 @@ public sealed class PromptBar : Component
 {
     public const string BarName = "Prompt Bar";
 
-    private const float Height = 40f;
+    private const float Height = 50f;
     private const float Gap = 14f;
     private const float EntryGap = 40f;
     private const float CaptionWidth = 190f;
@@ -26,7 +26,7 @@ public sealed class PromptBar : Component
 
     public static void Build(Transform canvas)
     {
-        var bar = UiKit.Rect(canvas, BarName, UiKit.Bottom, new Vector2(0f, 10f), new Vector2(1200f, Height));
+        var bar = UiKit.Rect(canvas, BarName, UiKit.Bottom, new Vector2(0f, 8f), new Vector2(1200f, Height));
         var prompts = bar.SceneObject.AddComponent<PromptBar>();
         prompts.menuRow = Row(bar.Transform, "Menu Prompts", prompts.menuEntries, (InputAction.Confirm, ControlsTexts.Select), (InputAction.Back, ControlsTexts.Back));
         prompts.roundRow = Row(bar.Transform, "Round Prompts", prompts.roundEntries, (InputAction.Tap, ControlsTexts.Shoot), (InputAction.HoldBooster, ControlsTexts.Boosters), (InputAction.Pause, ControlsTexts.Pause));
@@ -39,7 +39,7 @@ public sealed class PromptBar : Component
         {
             var entry = UiKit.Rect(row.Transform, action.ToString(), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CaptionWidth + Height, Height));
             var glyph = InputGlyph.Build(entry.Transform, "Glyph", new Vector2(0f, 0.5f), Vector2.Zero, Height, action);
-            var label = UiKit.Label(entry.Transform, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CaptionWidth, Height), caption, 28f, UiKit.Ink, HorizontalAlignment.Left);
+            var label = UiKit.Label(entry.Transform, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CaptionWidth, Height), caption, 32f, UiKit.Ink, HorizontalAlignment.Left);
             label.RaycastTarget = false;
             label.OutlineColor = ScorePopups.Outline;
             label.OutlineWidth = 2f;
