@@ -26,7 +26,14 @@ public sealed class UiSystem
     private long hoverFrame = -1;
     private SceneObject? hovered;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(world);
+    }
+
+    /// <summary>The button the keyboard and the pad are on.</summary>
+    public UiFocus Focus { get; }
 
     public World World => world;
 

@@ -53,7 +53,7 @@ public sealed class Planet : Component
 
     protected override void OnPointerDown(PointerEvent pointer)
     {
-        if (!inTutorial && pointer.FingerId == 0 && !IsPausedOrOver && !TapOpens)
+        if (!inTutorial && HoldsThePlanet(pointer.FingerId) && !IsPausedOrOver && !TapOpens)
         {
             isCounting = true;
         }
@@ -61,7 +61,7 @@ public sealed class Planet : Component
 
     protected override void OnPointerUp(PointerEvent pointer)
     {
-        if (inTutorial || pointer.FingerId != 0 || IsPausedOrOver)
+        if (inTutorial || !HoldsThePlanet(pointer.FingerId) || IsPausedOrOver)
         {
             return;
         }
@@ -202,6 +202,9 @@ public sealed class Planet : Component
         Shows(state.gameOverUI) || Shows(state.gameOverMenuLost) || Shows(state.gameOverMenuWon) || Shows(levelUp is { IsAlive: true } l ? l.levelUpUI : null);
 
     private static bool Shows(SceneObject? o) => o is { IsAlive: true, ActiveInHierarchy: true };
+
+    // the mouse, or the booster hold of keys and pads, which holds a finger of its own
+    private static bool HoldsThePlanet(int finger) => finger is 0 or Crosshair.HoldFinger;
 
     private bool IsPausedOrOver => gameState is { IsAlive: true } state && (state.isPaused || state.isGameOver);
 

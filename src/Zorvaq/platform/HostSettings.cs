@@ -33,6 +33,9 @@ public sealed record HostSettings
     /// <summary>How many asteroids the scripted player's games have (a setting for measuring); null keeps the game's own.</summary>
     public int? Asteroids { get; init; }
 
+    /// <summary>The rocks fly through the planet and every round lasts its minute (for tests that take their time over a round).</summary>
+    public bool ShieldedPlanet { get; init; }
+
     /// <summary>Seconds without input before the menu plays its demo round; null keeps the game's minute, infinity never plays it.</summary>
     public float? AttractAfter { get; init; }
 }

@@ -49,7 +49,8 @@ internal static class PlayHud
 
         BuildSpeed(world, topLeft);
 
-        UiKit.IconButton(topRight, "Pause Button", look.Icons.Pause, UiKit.TopRight, new Vector2(-32f, -24f), 112f, pause.PauseGame);
+        // the round's own buttons are the mouse's: a pad pauses with Start, and A stays the shot at the crosshair
+        UiKit.IconButton(topRight, "Pause Button", look.Icons.Pause, UiKit.TopRight, new Vector2(-32f, -24f), 112f, pause.PauseGame).SceneObject.AddComponent<Zorvaq.Engine.Ui.SkipFocus>();
         return canvas.SceneObject;
     }
 

@@ -26,7 +26,7 @@ public static class MenuSettingsPanel
         var icons = art.Interface.Icons;
 
         var music = Row(panel, "Music", 0, SettingsTexts.Music);
-        (menus.musicOnImage, menus.musicOffImage) = Switch(music, "Music", icons.Music, icons.Off, menus.ChangeMusicTo);
+        (menus.musicOnImage, menus.musicOffImage) = Switch(music, "Music", icons.Music, icons.Off, menus.ChangeMusicTo, focusFirst: true);
         var sound = Row(panel, "Sound", 1, SettingsTexts.Sound);
         (menus.soundOnImage, menus.soundOffImage) = Switch(sound, "Sound", icons.Sound, icons.Off, menus.ChangeSoundTo);
         var vibration = Row(panel, "Vibration", 2, SettingsTexts.Vibration, SettingsTexts.VibrationHint);
@@ -36,6 +36,13 @@ public static class MenuSettingsPanel
         UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(560f, 96f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
+        var controls = MenuControlsPanel.Build(canvas);
+        if (canvas.SceneObject.GetComponent<MenuControls>() is { } backKey)
+        {
+            backKey.controlsPanel = controls.SceneObject;
+        }
+
+        UiKit.TextButton(panel, "Controls", UiKit.BottomRight, new Vector2(-60f, 50f), new Vector2(340f, 100f), ControlsTexts.Controls, controls.Open, primary: false);
         return panel;
     }
 
@@ -62,7 +69,7 @@ public static class MenuSettingsPanel
     /// The two pictures of one switch; each is a button that turns the setting to the other side,
     /// and the settings' switcher shows the one that matches the setting.
     /// </summary>
-    private static (SceneObject On, SceneObject Off) Switch(Transform row, string name, Picture icon, Picture slash, Action<bool> change)
+    private static (SceneObject On, SceneObject Off) Switch(Transform row, string name, Picture icon, Picture slash, Action<bool> change, bool focusFirst = false)
     {
         var on = UiKit.Stretch(row, $"{name} On").Transform;
         UiKit.Icon(on, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
@@ -74,6 +81,13 @@ public static class MenuSettingsPanel
         UiKit.Icon(off, "Slash", slash, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
         var turnOn = UiKit.TextButton(off, $"Turn {name} On", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), SwitchSize, SettingsTexts.Off, null, primary: false);
         turnOn.Bind(change, true);
+        if (focusFirst)
+        {
+            // the panel opens on its first switch, whichever side it shows
+            KeyFocus.First(turnOff);
+            KeyFocus.First(turnOn);
+        }
+
         return (on.SceneObject, off.SceneObject);
     }
 
