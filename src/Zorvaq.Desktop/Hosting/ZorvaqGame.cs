@@ -78,7 +78,11 @@ internal sealed class ZorvaqGame : Game
             }
 
             sceneShown = scene;
-            heap.AtSceneChange();
+            // never before the first frame, which a start waits for
+            if (framesDrawn > 0)
+            {
+                heap.AtSceneChange();
+            }
         };
         pacer.LimitingChanged += OnPacingChanged;
         IsFixedTimeStep = false;

@@ -25,6 +25,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GeometryBatch geometry;
     private readonly FrameBatch frame;
     private readonly PictureAtlas atlas;
+    private readonly InterfacePage interfacePage;
     private readonly WorldRenderer worldRenderer;
     private readonly UiRenderer uiRenderer;
     private readonly TextDrawer texts;
@@ -37,9 +38,12 @@ internal sealed class FrameRenderer : IDisposable
         geometry = new GeometryBatch(device);
         frame = new FrameBatch(device, sprites, geometry);
         atlas = new PictureAtlas(device, log);
+        interfacePage = new InterfacePage(device, atlas);
+        // the glyphs join the interface's pictures on one texture, so a panel draws in one batch
+        fonts.ShareAtlas(interfacePage.Texture, InterfacePage.GlyphTop);
         worldRenderer = new WorldRenderer(atlas);
         texts = new TextDrawer(fonts);
-        uiRenderer = new UiRenderer(frame, atlas, texts, geometry);
+        uiRenderer = new UiRenderer(frame, atlas, interfacePage, texts, geometry);
     }
 
     /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
@@ -49,7 +53,7 @@ internal sealed class FrameRenderer : IDisposable
     /// How many pictures the drawing has put on the GPU so far, those drawn for the first time
     /// included: the host counts a frame that put one there as no steady frame.
     /// </summary>
-    public int PicturesPlaced => atlas.Placed;
+    public int PicturesPlaced => atlas.Placed + interfacePage.Placed;
 
     /// <summary>Whether a drawn label's text runs out of its rectangle; null before it was laid out.</summary>
     public bool? TextSpills(TextLabel label) => texts.Spills(label);
@@ -118,6 +122,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         sprites.Dispose();
         geometry.Dispose();
+        interfacePage.Dispose();
         atlas.Dispose();
     }
 }
