@@ -292,7 +292,6 @@ internal sealed class ZorvaqGame : Game
             // presented: what waited so as not to slow the first frame may start
             firstFrameTold = true;
             FirstFrameDrawn?.Invoke();
-            renderer!.MakeRoom();
         }
     }
 
