@@ -146,7 +146,7 @@ internal sealed class PictureAtlas : IDisposable
         if (page < 0)
         {
             var texture = new Texture2D(device, pageSize, pageSize, false, SurfaceFormat.Color) { Name = $"atlas page {shared.Count + 1}" };
-            log.Info($"Pictures: atlas page {shared.Count + 1} ({pageSize}x{pageSize}) opened for '{name}'.");
+            log.Info($"Pictures: atlas page {shared.Count + 1} ({pageSize}x{pageSize}) begun with '{name}'.");
             pages.Add(texture);
             shared.Add((texture, new ShelfPacker(pageSize, pageSize)));
             page = shared.Count - 1;
