@@ -9,17 +9,29 @@ internal static partial class ChildRun
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
+    /// <summary>
+    /// A program that starts the game, such as an unpacked release's start script, in place of the
+    /// game next to the benchmark; the bare loop then runs as this benchmark's own program too, so a
+    /// benchmark published as the release is measures the release against a bare window made the same way.
+    /// </summary>
+    public static string? GameProgram { get; set; }
+
     /// <summary>The game next to the benchmark (the bench project references it) or the benchmark itself in one of its child modes.</summary>
     public static string Run(bool game, IEnumerable<string> args)
     {
         var folder = AppContext.BaseDirectory;
-        var start = new ProcessStartInfo("dotnet")
+        var program = game ? GameProgram : GameProgram is null ? null : OwnProgram();
+        var start = new ProcessStartInfo(program ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(folder, game ? "Zorvaq.Desktop.dll" : "Zorvaq.Bench.dll"));
+        if (program is null)
+        {
+            start.ArgumentList.Add(Path.Combine(folder, game ? "Zorvaq.Desktop.dll" : "Zorvaq.Bench.dll"));
+        }
+
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -35,6 +47,14 @@ internal static partial class ChildRun
         }
 
         return output + errors.Result;
+    }
+
+    // the benchmark's own program when it was published with one (self-contained), else none
+    private static string? OwnProgram()
+    {
+        var path = Environment.ProcessPath;
+        return path is not null && Path.GetFileName(path) is "Zorvaq.Bench" or "Zorvaq.Bench.exe" ? path : throw new InvalidOperationException(
+            "a game program to measure wants the bare window published the same way: publish the benchmark self-contained and start its own Zorvaq.Bench program");
     }
 
     /// <summary>

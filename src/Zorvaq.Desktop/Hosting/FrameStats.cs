@@ -106,6 +106,7 @@ internal sealed class FrameStats
             AllocatedBytes = bytes,
             WorstAllocation = bytes,
             WorstFrame = frames,
+            AllocatingFrames = bytes > 0 ? 1 : 0,
             WorstUpdateBytes = frameUpdateBytes,
             Primitives = framePrimitives,
             DrawCalls = frameDrawCalls,
@@ -141,6 +142,7 @@ internal sealed class FrameStats
         public long AllocatedBytes;
         public long WorstAllocation;
         public int WorstFrame;
+        public int AllocatingFrames;
         public long WorstUpdateBytes;
         public long Primitives;
         public long DrawCalls;
@@ -154,6 +156,7 @@ internal sealed class FrameStats
             CountedTicks += frame.CountedTicks;
             CountedFrames += frame.CountedFrames;
             AllocatedBytes += frame.AllocatedBytes;
+            AllocatingFrames += frame.AllocatingFrames;
             if (frame.WorstAllocation > WorstAllocation)
             {
                 WorstAllocation = frame.WorstAllocation;
@@ -178,7 +181,7 @@ internal sealed class FrameStats
             // a frame that made garbage is named, with the game's share of it, so that it can be found
             var worst = WorstAllocation == 0 ? "" : $" (frame {WorstFrame}: {WorstUpdateBytes} in the game's frame, {WorstAllocation - WorstUpdateBytes} drawing)";
             return $"{frames} frames; steady frames ({counted}): {Ms(CountedTicks):0.00} ms of work each " +
-                $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), 99th percentile {times.Percentile(0.99):0.00} ms, worst {times.WorstMilliseconds:0.00} ms, allocated {AllocatedBytes} bytes in all, at most {WorstAllocation} in one frame{worst}; " +
+                $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), 99th percentile {times.Percentile(0.99):0.00} ms, worst {times.WorstMilliseconds:0.00} ms, allocated {AllocatedBytes} bytes in all, in {AllocatingFrames} frames, at most {WorstAllocation} in one frame{worst}; " +
                 $"{Primitives / 2.0 / counted:0} quads in {DrawCalls / (double)counted:0.0} draw calls a frame, covering {Coverage / counted:0.00} windows.";
         }
     }

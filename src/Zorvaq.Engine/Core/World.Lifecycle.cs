@@ -21,6 +21,7 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
     {
+        Owner.Check();
         using var scope = Enter();
         FrameTimestamp = TimeProvider.GetTimestamp();
         Clock.BeginFrame(realDeltaSeconds);
@@ -71,6 +72,7 @@ public sealed partial class World
     /// <summary>End of the frame, after drawing: pending destructions, then a scene load that was asked for.</summary>
     public void EndFrame()
     {
+        Owner.Check();
         using var scope = Enter();
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {

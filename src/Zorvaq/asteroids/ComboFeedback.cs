@@ -48,7 +48,7 @@ public sealed class ComboFeedback : Component
         }
 
         lostText = PlayTexts.ComboLost.Current;
-        var sounds = FeedbackSounds.Shared;
+        var sounds = World.Services().FeedbackSounds;
         foreach (var step in sounds.ComboSteps)
         {
             World.Audio.Prepare(step);
@@ -87,7 +87,7 @@ public sealed class ComboFeedback : Component
         }
 
         Announce(announcements[multiplier], climbColour);
-        var sounds = FeedbackSounds.Shared.ComboSteps;
+        var sounds = World.Services().FeedbackSounds.ComboSteps;
         GameSounds.Play(World, sounds[Math.Clamp(multiplier, 2, sounds.Count - 1)], 0.8f);
         if (multiplier >= NudgeFrom)
         {
@@ -106,7 +106,7 @@ public sealed class ComboFeedback : Component
         }
 
         Announce(lostText, lostColour);
-        GameSounds.Play(World, FeedbackSounds.Shared.ComboLost, 0.7f);
+        GameSounds.Play(World, World.Services().FeedbackSounds.ComboLost, 0.7f);
     }
 
     private void Announce(string text, Rgba colour)

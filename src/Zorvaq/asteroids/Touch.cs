@@ -81,7 +81,8 @@ public sealed class Touch : Component
                 World.FindFirst<MultiplierBar>()?.Missed();
             }
 
-            if (PlayerSettings.VibrationOn(World))
+            // a demo round's misses are nobody's: a pad lying on the desk does not shake for them
+            if (PlayerSettings.VibrationOn(World) && !DemoRound.IsPlaying(World))
             {
                 World.Services().Vibration.Vibrate(MissVibrationMilliseconds, MissVibrationAmplitude, cancelRunning: false);
             }

@@ -32,6 +32,7 @@ public static class MenuScene
         switcher.SetActive(false);
         var menus = switcher.AddComponent<UIMenusManager>();
         controls.menus = menus;
+        canvas.SceneObject.AddComponent<AttractMode>().menus = menus;
         canvas.SceneObject.AddComponent<ShopOnArrival>().menus = menus;
 
         MenuTopBar.Build(canvas, art);

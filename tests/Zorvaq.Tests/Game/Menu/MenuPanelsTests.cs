@@ -226,8 +226,7 @@ public sealed class MenuPanelsTests
     [Fact]
     public void Without_a_font_for_Chinese_the_texts_read_English_and_the_log_says_what_to_install()
     {
-        using var game = new GameHarness(new HarnessOptions { Language = SettingsManager.Chinese });
-        SettingsManager.SetChineseCheck(game.World, static () => false);
+        using var game = new GameHarness(new HarnessOptions { Language = SettingsManager.Chinese, DrawsChinese = static () => false });
         game.Open(MenuScene.Name);
         game.Step();
 
