@@ -13,6 +13,7 @@ public static class GameCommandLine
     public const string Autoplay = "--autoplay";
     public const string Asteroids = "--asteroids";
     public const string AttractAfter = "--attract-after";
+    public const string ShieldedPlanet = "--shielded-planet";
     public const string Ads = "--ads";
     public const string Language = "--language";
 
@@ -25,6 +26,7 @@ public static class GameCommandLine
                 "and a planet they fly into without breaking it, so that every round lasts its minute",
             "N",
             value => TryRocks(value, out _) ? null : $"{Asteroids} wants a number of asteroids from 1 to {Autoplayer.MostAsteroids}, not '{value}'."),
+        new(ShieldedPlanet, "for tests and screenshots: the asteroids fly through the planet without breaking it, so that every round lasts its minute"),
         new(
             AttractAfter,
             $"the menu plays its demo round after S seconds without input instead of {AttractMode.DefaultIdleSeconds:0} (for tests, and to see the demo at once)",
@@ -85,7 +87,7 @@ public static class GameCommandLine
         }
 
         var language = given.Value(Language) is { } name ? LanguageNamed(name) : null;
-        return (new HostSettings { Autoplay = autoplay, Asteroids = asteroids, AttractAfter = attractAfter, Ads = ads, Language = language }, null);
+        return (new HostSettings { Autoplay = autoplay, Asteroids = asteroids, ShieldedPlanet = given.Has(ShieldedPlanet), AttractAfter = attractAfter, Ads = ads, Language = language }, null);
     }
 
     /// <summary>One of the game's languages, in any case, as the settings spell it; null when it is none of them.</summary>

@@ -111,7 +111,7 @@ public sealed class CommandLineTests
     {
         var (options, game, error) = Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--attract-after", "2.5", "--ads", "never,after:1", "--language", "chinese"]);
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--shielded-planet", "--attract-after", "2.5", "--ads", "never,after:1", "--language", "chinese"]);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/z", options.DataDirectory);
@@ -124,6 +124,7 @@ public sealed class CommandLineTests
         Assert.NotNull(game);
         Assert.True(game.Autoplay);
         Assert.Equal(1000, game.Asteroids);
+        Assert.True(game.ShieldedPlanet);
         Assert.Equal(2.5f, game.AttractAfter);
         Assert.Equal(new AdsBehaviour { NeverFills = true, FillDelay = TimeSpan.FromSeconds(1) }, game.Ads);
         // the settings' own spelling, whatever case it was typed in
@@ -142,7 +143,7 @@ public sealed class CommandLineTests
         Assert.True(options!.ShowHelp);
 
         var help = CommandLine.Help(Scenes, GameCommandLine.Options);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--attract-after", "--language", "--ads", "ZORVAQ_ADS", "--help", "--version" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--shielded-planet", "--attract-after", "--language", "--ads", "ZORVAQ_ADS", "--help", "--version" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }

@@ -25,6 +25,8 @@ internal sealed class UiRenderer
         this.texts = texts;
         this.geometry = geometry;
         images = new ImageDrawer(page);
+        // a text's plate is drawn beside its glyphs: from their texture too
+        texts.PlateRegion = page.White;
     }
 
     /// <summary>Screen pixels the interface's images covered in the last frame, counted for the frame figures.</summary>

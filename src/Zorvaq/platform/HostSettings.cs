@@ -18,6 +18,9 @@ public sealed record HostSettings
     /// </summary>
     public Func<bool> DrawsChinese { get; init; } = static () => true;
 
+    /// <summary>Whether the desktop asks for fewer animations: reduced motion starts on until the player chooses.</summary>
+    public Func<bool> DesktopAsksForLessMotion { get; init; } = static () => false;
+
     /// <summary>The scene the host asked to open once loading is done, instead of the tutorial or the menu.</summary>
     public string? RequestedScene { get; init; }
 
@@ -29,6 +32,9 @@ public sealed record HostSettings
 
     /// <summary>How many asteroids the scripted player's games have (a setting for measuring); null keeps the game's own.</summary>
     public int? Asteroids { get; init; }
+
+    /// <summary>The rocks fly through the planet and every round lasts its minute (for tests that take their time over a round).</summary>
+    public bool ShieldedPlanet { get; init; }
 
     /// <summary>Seconds without input before the menu plays its demo round; null keeps the game's minute, infinity never plays it.</summary>
     public float? AttractAfter { get; init; }

@@ -103,4 +103,54 @@ public sealed class BackgroundWorkTests
         Assert.False(database.Enqueue("a write after closing", _ => done.Enqueue(-1)));
         Assert.DoesNotContain(-1, done);
     }
+
+    [Fact]
+    public async Task Saves_asked_for_in_a_row_on_the_thread_pool_write_their_files_one_after_another()
+    {
+        using var folder = new TempFolder();
+        var work = new OverlapWatch();
+        var games = new LocalGamesService(folder.Path, new MemoryLog(), TimeProvider.System, work: work);
+        Assert.True(await games.AuthenticateAsync(silent: false));
+        var slot = (await games.OpenAsync("save", SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime)).Slot!;
+
+        var commits = Enumerable.Range(1, 12).Select(n => games.CommitAsync(slot, [(byte)n], new SlotMetadataChange("test", TimeSpan.FromMinutes(n), slot.Version))).ToArray();
+        var results = await Task.WhenAll(commits).WaitAsync(Wait);
+
+        Assert.All(results, r => Assert.Equal(SlotRequestStatus.Success, r.Status));
+        Assert.Equal(1, work.MostAtOnce);
+    }
+
+    /// <summary>The thread pool, counting how many pieces of work ran at once.</summary>
+    private sealed class OverlapWatch : IBackgroundWork
+    {
+        private int running;
+        private int most;
+
+        public int MostAtOnce => Volatile.Read(ref most);
+
+        public Task<T> Run<T>(Func<T> work) => ThreadPoolWork.Instance.Run(() =>
+        {
+            var now = Interlocked.Increment(ref running);
+            InterlockedMax(ref most, now);
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref running);
+            }
+        });
+
+        public bool TryRunOne() => false;
+
+        private static void InterlockedMax(ref int most, int value)
+        {
+            var seen = Volatile.Read(ref most);
+            while (value > seen && Interlocked.CompareExchange(ref most, value, seen) is var was && was != seen)
+            {
+                seen = was;
+            }
+        }
+    }
 }
