@@ -12,7 +12,9 @@ namespace Zorvaq.Bench;
 
 /// <summary>
 /// The asteroid game headless as fast as it goes, with a scripted player who taps the asteroid
-/// nearest the planet every 0.25 s: one whole 60-second game per operation, and one frame of a
+/// nearest the planet every 0.25 s: 60 seconds of game clock that really ran per operation (a game
+/// the planet lost early is followed by a new one, its loading counted, until the minute is
+/// played; a pause is resumed), and one frame of a
 /// game in full swing (its clock held back, so it never ends) to count what a frame allocates;
 /// the same for a frame with the booster menu held open over the planet, and for a frame of the
 /// laser booster sweeping through the rocks.
@@ -24,6 +26,9 @@ public class GameBench
 {
     private const float Frame = 1f / 60f;
     private const int FramesPerGame = 3600;
+
+    // a minute of play that has not run in this many frames is a fault of the benchmark, not a figure
+    private const int MostFramesPerGame = FramesPerGame * 4;
     private const int FramesPerTap = 15;
 
     private GameHarness harness = null!;
@@ -133,16 +138,34 @@ public class GameBench
         }
     }
 
-    [Benchmark(Description = "one 60-second game, a tap every 0.25 s")]
-    public bool WholeGame()
+    [Benchmark(Description = "60 s of game clock played, a tap every 0.25 s")]
+    public float WholeGame()
     {
         var state = world.FindFirst<GameState>()!;
-        for (var i = 0; i < FramesPerGame && !state.isGameOver; i++)
+        var played = 0f;
+        for (var i = 0; played < GameState.GameSeconds; i++)
         {
+            if (i == MostFramesPerGame)
+            {
+                throw new InvalidOperationException($"only {played:0.00} s of game clock ran in {i} frames");
+            }
+
+            if (state.isGameOver)
+            {
+                NewGame();
+                state = world.FindFirst<GameState>()!;
+            }
+            else if (state.isPaused)
+            {
+                state.UnPause();
+            }
+
+            var before = state.timer;
             PlayFrame();
+            played += Math.Max(0f, before - state.timer);
         }
 
-        return state.isGameOver;
+        return played;
     }
 
     [Benchmark(Description = "one frame of a game in full swing", OperationsPerInvoke = 1000)]
@@ -178,7 +201,8 @@ public class GameBench
         foreach (var a in asteroids)
         {
             var d = a.Transform.Position.LengthSquared();
-            if (a.active && d < bestDistance)
+            // a tap on a rock under a button (pause) would press the button
+            if (a.active && d < bestDistance && world.MainCamera is { } camera && world.Ui.HitTest(camera.WorldToScreen(a.Transform.Position)) is null)
             {
                 best = a;
                 bestDistance = d;
@@ -194,7 +218,7 @@ public class GameBench
         harness.Step();
     }
 
-    /// <summary>Game seconds played per wall-clock second, and bytes allocated per frame.</summary>
+    /// <summary>Game seconds played per wall-clock second (of the median operation), and bytes allocated per frame.</summary>
     private sealed class Columns : ManualConfig
     {
         public Columns()
@@ -212,7 +236,7 @@ public class GameBench
         public int PriorityInCategory => 0;
         public bool IsNumeric => true;
         public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => "Seconds of game time simulated per second of wall time";
+        public string Legend => "Seconds of game clock that ran per second of wall time, from the median operation";
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
         {
@@ -227,7 +251,7 @@ public class GameBench
                 nameof(FrameWithTheBoosterMenuOpen) => Frame * Planet.MenuTimeScale,
                 _ => Frame,
             };
-            return (gameSeconds / (stats.Mean / 1e9)).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            return (gameSeconds / (stats.Median / 1e9)).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         }
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);

@@ -4,7 +4,7 @@ using Managers;
 namespace Zorvaq.Bench;
 
 /// <summary>
-/// How a frame of the game scene grows with the sky: 15, 100 and 1,000 asteroids in flight, shot
+/// How a frame of the game scene grows with the sky: 15, 100, 1,000 and 10,000 asteroids in flight, shot
 /// at by the scripted player, with what the host does on the engine's side of drawing (the world's
 /// draw list and the interface's). The scripted player's measured sky holds the rocks and lets them
 /// into the planet without ending the round, as the window benchmark's does. The cost should follow
@@ -16,7 +16,7 @@ public class GrowthBench : PlayedFrames
 {
     private GameState state = null!;
 
-    [Params(15, 100, 1000)]
+    [Params(15, 100, 1000, 10000)]
     public int Asteroids { get; set; }
 
     /// <summary>Scene loads during the measured frames: none, when every frame is one of a round in play.</summary>
@@ -55,6 +55,9 @@ public class GrowthBench : PlayedFrames
 
     [Benchmark(Description = "one frame of the game scene", OperationsPerInvoke = FramesPerOperation)]
     public int FrameOfTheGameScene() => PlayFrames(FramesPerOperation);
+
+    /// <summary>One frame, for timing frames one by one.</summary>
+    public int PlayFrame() => PlayFrames(1);
 
     // the clock is held back, so the game never ends
     protected override void BeforeFrame() => state.timer = GameState.GameSeconds;

@@ -1,3 +1,5 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Zorvaq.Bench.Window;
 
@@ -7,11 +9,16 @@ return args.FirstOrDefault() switch
     "window" => WindowBench.Run(args),
     "startup" => StartupBench.Run(args),
     "bare-loop" => BareLoop.Run(args),
+    "cpu" => CpuBench.Run(args),
+    "growth" => Zorvaq.Bench.GrowthRun.Run(args),
     _ => RunBenchmarks(args),
 };
 
 static int RunBenchmarks(string[] args)
 {
-    BenchmarkSwitcher.FromAssembly(typeof(WindowBench).Assembly).Run(args);
+    // the median, the 95th percentile and the slowest operation beside the mean: a few quick
+    // operations must not hide slow ones
+    var config = DefaultConfig.Instance.AddColumn(StatisticColumn.Median, StatisticColumn.P95, StatisticColumn.Max);
+    BenchmarkSwitcher.FromAssembly(typeof(WindowBench).Assembly).Run(args, config);
     return 0;
 }

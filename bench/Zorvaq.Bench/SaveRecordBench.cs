@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Bench;
@@ -47,7 +48,7 @@ public class SaveRecordBench
         Directory.CreateDirectory(folder);
         world = new World(new WorldOptions { TimeProvider = new FakeTimeProvider(new DateTimeOffset(2025, 4, 10, 10, 20, 30, TimeSpan.Zero)), Log = new QuietLog() });
         using var scope = world.Enter();
-        GameServices.Install(world, GameServices.ForDesktop(world, folder));
+        GameServices.Install(world, DesktopServices.Create(world, folder));
         saves = SaveManager.Instance;
         stats = PlayerStatsManager.Instance;
         saves.LoadPlayerOffline();

@@ -6,7 +6,9 @@ namespace Zorvaq;
 
 /// <summary>
 /// Where a host hands the game its world and the outside services it built for it: the services
-/// go on the world, then the scenes are registered; the loading screen opens first.
+/// go on the world, then the scenes are registered. A start always opens the loading screen, which
+/// makes the pools and loads the save; a scene the host asked for (its --scene, in the services'
+/// host settings) opens once loading is done, so that it finds the game as a normal start leaves it.
 /// </summary>
 public static class GameEntry
 {
@@ -18,21 +20,6 @@ public static class GameEntry
         using var scope = world.Enter();
         GameServices.Install(world, services);
         GameScenes.Register(world);
-    }
-
-    /// <summary>
-    /// The scene a start opens with: always the loading screen, which makes the pools and loads the
-    /// save; a scene asked for (a host's --scene) opens once loading is done, instead of the
-    /// tutorial or the menu, so that it finds the game as a normal start leaves it.
-    /// </summary>
-    public static string FirstSceneFor(World world, string? requested)
-    {
-        if (requested is not null && requested != FirstScene)
-        {
-            StartSceneOverride.Install(world, requested);
-        }
-
-        return FirstScene;
     }
 
     /// <summary>The game's face on the desktop: the first planet, blue and whole; null while it is still being painted.</summary>

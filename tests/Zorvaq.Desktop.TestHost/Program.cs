@@ -5,5 +5,5 @@ namespace Zorvaq.Desktop.TestHost;
 /// <summary>The real desktop host with scenes of its own, for the window tests: no game content.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopHost.Run(args, TestScenes.Register, TestScenes.Sprites, TestScenes.All);
+    private static int Main(string[] args) => DesktopHost.Run(args, new TestGame());
 }

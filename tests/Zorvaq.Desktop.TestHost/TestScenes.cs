@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorvaq.Desktop.Hosting;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Physics;
 using Zorvaq.Engine.Rendering;
@@ -32,22 +31,22 @@ internal static class TestScenes
     public static readonly Rgba Magenta = new(255, 0, 255);
     public static readonly Rgba Grey = new(128, 128, 128);
 
-    public static void Register(HostContext host)
+    public static void Register(World world, string dataDirectory)
     {
-        var events = new EventFile(Path.Combine(host.DataDirectory, "events.txt"));
-        host.World.Scenes.Register(Sprites, BuildSprites);
-        host.World.Scenes.Register(Click, world => BuildClick(world, events));
-        host.World.Scenes.Register(Showcase, ShowcaseScene.Build);
-        host.World.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
-        host.World.Scenes.Register(Interface, world => InterfaceScene.Build(world, events));
-        host.World.Scenes.Register(LiveText, LiveTextScene.Build);
-        host.World.Scenes.Register(OutlinedText, OutlinedTextScene.Build);
-        host.World.Scenes.Register(Tone, world => ToneScene.Build(world, volume: 1f));
-        host.World.Scenes.Register(SilentTone, world => ToneScene.Build(world, volume: 0f));
-        host.World.Scenes.Register(Pad, world =>
+        var events = new EventFile(Path.Combine(dataDirectory, "events.txt"));
+        world.Scenes.Register(Sprites, BuildSprites);
+        world.Scenes.Register(Click, world => BuildClick(world, events));
+        world.Scenes.Register(Showcase, ShowcaseScene.Build);
+        world.Scenes.Register(ManyGlyphs, ManyGlyphsScene.Build);
+        world.Scenes.Register(Interface, world => InterfaceScene.Build(world, events));
+        world.Scenes.Register(LiveText, LiveTextScene.Build);
+        world.Scenes.Register(OutlinedText, OutlinedTextScene.Build);
+        world.Scenes.Register(Tone, world => ToneScene.Build(world, volume: 1f));
+        world.Scenes.Register(SilentTone, world => ToneScene.Build(world, volume: 0f));
+        world.Scenes.Register(Pad, scene =>
         {
-            world.CreateObject("Main Camera").AddComponent<Camera>();
-            world.CreateObject("Pad Probe").AddComponent<PadProbe>().Events = events;
+            scene.CreateObject("Main Camera").AddComponent<Camera>();
+            scene.CreateObject("Pad Probe").AddComponent<PadProbe>().Events = events;
         });
     }
 

@@ -123,7 +123,9 @@ public sealed class BoosterWindowTests
     {
         Display.Require();
         var folder = PlayerFolder.ReturningPlayer(energy: 200, speedUps: "2,15,3, 3,15,2, ", lasers: 2);
-        var run = HostRun.StartIn(folder, Executables.Desktop, Layout.Option);
+        // the rocks fly through the planet: the test takes its time over the round on a busy machine,
+        // and a strike meanwhile would end the round under the menu it holds open
+        var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, "--shielded-planet"]);
         try
         {
             window = XDoTool.FindWindow(run);

@@ -1,12 +1,28 @@
 using Zorvaq.Desktop.Hosting;
 using Zorvaq.Desktop.Tests.Harness;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Desktop.Tests;
 
-/// <summary>The host's command line: what it accepts, what it refuses and how it says so.</summary>
+/// <summary>The host's command line, with the game's own options in it: what it accepts, what it refuses and how it says so.</summary>
 public sealed class CommandLineTests
 {
     private static readonly string[] Scenes = ["Loading", "Menu"];
+
+    private static readonly Func<string, string?> NoEnvironment = static _ => null;
+
+    /// <summary>As a start reads it: the host's parser with the game's options, then the game's own look at what it was given.</summary>
+    private static (HostOptions? Options, HostSettings? Game, string? Error) Parse(string[] args, Func<string, string?>? environment = null)
+    {
+        var (options, error) = CommandLine.Parse(args, Scenes, GameCommandLine.Options);
+        if (options is null)
+        {
+            return (null, null, error);
+        }
+
+        var (game, refused) = GameCommandLine.Read(options.Game, environment ?? NoEnvironment);
+        return game is null ? (null, null, refused) : (options, game, null);
+    }
 
     public static TheoryData<string[], string> Refused => new()
     {
@@ -38,24 +54,64 @@ public sealed class CommandLineTests
         { ["--asteroids", "100"], "it needs --autoplay" },
         { ["--autoplay", "--asteroids", "0"], "a number of asteroids from 1 to" },
         { ["--autoplay", "--asteroids", "lots"], "a number of asteroids from 1 to" },
+        { ["--attract-after", "0"], "--attract-after wants a number of seconds above 0" },
+        { ["--attract-after", "-5"], "--attract-after wants a number of seconds above 0" },
+        { ["--attract-after", "Infinity"], "--attract-after wants a number of seconds above 0" },
+        { ["--version", "--autoplay"], "--version option cannot be combined with other arguments" },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
     public void Bad_options_are_refused_with_a_message_that_names_the_mistake(string[] args, string message)
     {
-        var (options, error) = CommandLine.Parse(args, Scenes);
+        var (options, _, error) = Parse(args);
         Assert.Null(options);
         Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--language")]
+    [InlineData("--ads")]
+    [InlineData("--asteroids")]
+    public void The_host_alone_knows_none_of_the_games_options(string option)
+    {
+        var (options, error) = CommandLine.Parse([option, "1"], Scenes);
+        Assert.Null(options);
+        Assert.Contains($"Unrecognized command or argument '{option}'", error, StringComparison.Ordinal);
+        Assert.DoesNotContain(option, CommandLine.Help(Scenes), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string[], string?, AdsBehaviour?, string?> AdsFromEnvironment => new()
+    {
+        { [], "always", AdsBehaviour.Default with { FillDelay = TimeSpan.Zero }, null },
+        { ["--ads", "never"], "after:soon", AdsBehaviour.Default with { NeverFills = true }, null },
+        { [], "after:soon", null, "ZORVAQ_ADS: 'after:soon' is not an ads behaviour" },
+        { [], null, AdsBehaviour.Default, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdsFromEnvironment))]
+    public void The_ads_behaviour_comes_from_the_command_line_before_the_environment(string[] args, string? environment, AdsBehaviour? ads, string? error)
+    {
+        var (_, game, refused) = Parse(args, name => name == AdsBehaviour.EnvironmentVariable ? environment : null);
+        Assert.Equal(ads, game?.Ads);
+        if (error is null)
+        {
+            Assert.Null(refused);
+        }
+        else
+        {
+            Assert.StartsWith(error, refused, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
     public void Repeated_screenshots_and_every_option_are_read_in_order_in_either_form()
     {
-        var (options, error) = CommandLine.Parse(
+        var (options, game, error) = Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--ads", "never,after:1", "--language", "chinese"],
-            Scenes);
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--shielded-planet", "--attract-after", "2.5", "--ads", "never,after:1", "--language", "chinese"]);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/z", options.DataDirectory);
@@ -65,11 +121,14 @@ public sealed class CommandLineTests
         Assert.Equal(2.0, options.ExitAfterSeconds);
         Assert.Equal((1024, 576), options.WindowSize);
         Assert.Equal("layout.txt", options.LayoutFile);
-        Assert.True(options.Autoplay);
-        Assert.Equal(1000, options.Asteroids);
-        Assert.Equal(new Zorvaq.Platform.AdsBehaviour { NeverFills = true, FillDelay = TimeSpan.FromSeconds(1) }, options.Ads);
+        Assert.NotNull(game);
+        Assert.True(game.Autoplay);
+        Assert.Equal(1000, game.Asteroids);
+        Assert.True(game.ShieldedPlanet);
+        Assert.Equal(2.5f, game.AttractAfter);
+        Assert.Equal(new AdsBehaviour { NeverFills = true, FillDelay = TimeSpan.FromSeconds(1) }, game.Ads);
         // the settings' own spelling, whatever case it was typed in
-        Assert.Equal("Chinese", options.Language);
+        Assert.Equal("Chinese", game.Language);
         Assert.False(options.ShowHelp);
     }
 
@@ -83,14 +142,27 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.True(options!.ShowHelp);
 
-        var help = CommandLine.Help(Scenes);
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--language", "--ads", "ZORVAQ_ADS", "--help" })
+        var help = CommandLine.Help(Scenes, GameCommandLine.Options);
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--after-frames", "--after-seconds", "--exit-after-frames", "--exit-after-seconds", "--window-size", "--layout-file", "--autoplay", "--asteroids", "--shielded-planet", "--attract-after", "--language", "--ads", "ZORVAQ_ADS", "--help", "--version" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }
 
         Assert.Contains("Loading, Menu", help, StringComparison.Ordinal);
         Assert.Contains("Usage:\n  zorvaq [options]", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_version_is_the_builds_own_and_asking_for_it_starts_no_game_and_writes_nothing()
+    {
+        Assert.True(CommandLine.Parse(["--version"], Scenes).Options!.ShowVersion);
+
+        // no display either: a version is printed where no window could ever open; the run's home
+        // and XDG folders are the run's folder, which stays empty
+        using var run = HostRun.Start(Executables.Desktop, ["--version"], new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null }, withDataDir: false);
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal($"Zorvaq {Executables.BuildVersion}", run.Output.Trim());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(run.DataDirectory));
     }
 
     public static TheoryData<string[], bool, string?> DataFolderLines => new()
@@ -107,6 +179,7 @@ public sealed class CommandLineTests
         { ["--data-dir", "--autoplay"], false, null },
         { ["--data-dir", "/tmp/z", "--help"], false, null },
         { ["-?", "--data-dir", "/tmp/z"], false, null },
+        { ["--data-dir", "/tmp/z", "--version"], false, null },
     };
 
     [Theory]
@@ -118,7 +191,7 @@ public sealed class CommandLineTests
         if (found)
         {
             // where the early look answers, the parser agrees with it
-            var (options, error) = CommandLine.Parse(args, Scenes);
+            var (options, _, error) = Parse(args);
             Assert.Null(error);
             Assert.Equal(folder, options!.DataDirectory);
         }

@@ -44,8 +44,6 @@ public sealed class FirstStartTests
 
         // a first start paints its art behind the loading screen: the tutorial opens once all of it is there, and shows it
         var log = first.Log;
-        // with no compiled-methods profile yet, the first frame's code is compiled ahead of it on spare cores
-        Assert.Contains("methods of the first frame compiled ahead of it", log, StringComparison.Ordinal);
         Assert.InRange(log.IndexOf("Art: painted", StringComparison.Ordinal), 0, log.IndexOf("Scene 'Tutorial' loaded.", StringComparison.Ordinal));
         AssertTutorialArtDrawn(first, window);
         XDoTool.Focus(window);
@@ -62,6 +60,8 @@ public sealed class FirstStartTests
         // SIGTERM, as at log-out: the game saves, then exits
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
+        // the first start leaves its compiled methods behind, for the next start to compile on a spare core
+        Assert.True(File.Exists(Path.Combine(dataDirectory, "startup.jitprofile")), "the first start left no startup.jitprofile");
 
         // energy refills as the minutes of the run pass; the gift itself is exact
         var (energy, gems) = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));
@@ -75,7 +75,6 @@ public sealed class FirstStartTests
         Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.DoesNotContain("Scene 'Tutorial' loaded.", second.Log, StringComparison.Ordinal);
         Assert.Contains("Art: read from", second.Log, StringComparison.Ordinal);
-        Assert.DoesNotContain("compiled ahead of it", second.Log, StringComparison.Ordinal);
         Assert.DoesNotContain("Art: painted", second.Log, StringComparison.Ordinal);
         Assert.Contains("Scene 'Menu' loaded.", second.Log, StringComparison.Ordinal);
         var again = SavedEnergyAndGems(Path.Combine(dataDirectory, "zorvaq.svgd"));

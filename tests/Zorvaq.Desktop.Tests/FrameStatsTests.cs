@@ -55,6 +55,32 @@ public sealed partial class FrameStatsTests
         Assert.InRange(drawing, 1000, 1100);
     }
 
+    [Fact]
+    public void One_slow_frame_shows_as_the_worst_without_moving_the_99th_percentile()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < FrameStats.WarmUpFrames + 200; i++)
+        {
+            stats.BeginFrame();
+            var start = stats.Now;
+            if (i == FrameStats.WarmUpFrames + 100)
+            {
+                Thread.Sleep(50);
+            }
+
+            stats.UpdateDone(start);
+            stats.EndFrame(stats.Now);
+        }
+
+        var summary = stats.Summary();
+        var tail = Tail().Match(summary);
+        Assert.True(tail.Success, summary);
+        var p99 = double.Parse(tail.Groups["p99"].Value, CultureInfo.InvariantCulture);
+        var worst = double.Parse(tail.Groups["worst"].Value, CultureInfo.InvariantCulture);
+        Assert.True(worst >= 50, summary);
+        Assert.True(p99 < 50, summary);
+    }
+
     // where the test's allocations go, so that the compiler cannot leave them out
     private static byte[]? Keep { get; set; }
 
@@ -78,6 +104,9 @@ public sealed partial class FrameStatsTests
 
     [GeneratedRegex(@"in one frame \(frame (?<frame>\d+): (?<game>\d+) in the game's frame, (?<drawing>\d+) drawing\)")]
     private static partial Regex Worst();
+
+    [GeneratedRegex(@"99th percentile (?<p99>[\d.]+) ms, worst (?<worst>[\d.]+) ms")]
+    private static partial Regex Tail();
 
     [GeneratedRegex(@"(?<work>[\d.]+) ms of work each \(game (?<game>[\d.]+) ms")]
     private static partial Regex Figures();

@@ -94,7 +94,7 @@ public sealed class LanguageWindowTests
         Assert.DoesNotContain("no face for Chinese", run.Log, StringComparison.Ordinal);
         if (language == "Chinese")
         {
-            Assert.Contains("opened for", run.Log, StringComparison.Ordinal);
+            Assert.Contains(run.Log.Split('\n'), l => l.Contains("Fonts: ", StringComparison.Ordinal) && l.Contains(" opened for ", StringComparison.Ordinal));
         }
     }
 

@@ -98,4 +98,14 @@ public sealed class PixelAndPackingTests
         Assert.False(packer.TryPlace(257, 1, out _, out _));
         Assert.False(packer.TryPlace(0, 5, out _, out _));
     }
+
+    [Fact]
+    public void A_rectangle_that_does_not_fit_leaves_room_on_the_shelf_for_one_that_does()
+    {
+        var packer = new ShelfPacker(100, 100);
+        Assert.True(packer.TryPlace(60, 90, out _, out _));
+        Assert.False(packer.TryPlace(50, 20, out _, out _));
+        Assert.True(packer.TryPlace(40, 40, out var x, out var y));
+        Assert.Equal((60, 0), (x, y));
+    }
 }

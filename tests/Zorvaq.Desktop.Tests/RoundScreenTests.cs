@@ -214,7 +214,18 @@ public sealed partial class RoundScreenTests
         var layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
         var shot = XDoTool.Capture(window, run.PathIn(shotName));
         Assert.Equal((1280, 720), (layout.WindowWidth, layout.WindowHeight));
-        problems.AddRange(Readability.Problems(layout, shot).Select(p => $"{shotName}: {p}"));
+        // a panel stands in its place while its buttons still fade in, which a busy machine draws
+        // slowly: what is unreadable must stay so for a while before it counts
+        var found = Readability.Problems(layout, shot);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (found.Count > 0 && DateTime.UtcNow < until)
+        {
+            layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
+            shot = XDoTool.Capture(window, run.PathIn(shotName));
+            found = Readability.Problems(layout, shot);
+        }
+
+        problems.AddRange(found.Select(p => $"{shotName}: {p}"));
         // kept at once, so that a later failure still leaves the screens for a person to look at
         GamePlayTests.KeepForPeople(run, shotName);
         return layout;
@@ -257,7 +268,7 @@ public sealed partial class RoundScreenTests
         AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60 && !Rounds.UnderTheEndButtons(r, 1280, 720), stillPlaying);
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
-    private static (int X, int Y) EmptySky(Screenshot shot)
+    internal static (int X, int Y) EmptySky(Screenshot shot)
     {
         var rocks = AsteroidFinder.Find(shot);
         (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];

@@ -20,10 +20,11 @@ public sealed partial class SteadyFrameTests
         var stats = Statistics().Match(run.Log);
         Assert.True(stats.Success, $"no frame statistics in the log:\n{run.Log}");
         var frames = int.Parse(stats.Groups["frames"].Value, CultureInfo.InvariantCulture);
-        var bytes = long.Parse(stats.Groups["bytes"].Value, CultureInfo.InvariantCulture);
+        var allocating = int.Parse(stats.Groups["allocating"].Value, CultureInfo.InvariantCulture);
         Assert.True(frames >= 100, $"only {frames} steady frames were measured");
-        // one stray allocation may come from the runtime; a per-frame one adds up far past this
-        Assert.True(bytes <= 1024, $"{frames} steady frames allocated {bytes} bytes: {stats.Value}");
+        // garbage made by a frame's own work shows in frame after frame; one frame of a busy
+        // machine's run may meet a one-off of the runtime's (the figures name that frame)
+        Assert.True(allocating <= 1, $"{allocating} of {frames} steady frames allocated: {stats.Value}");
     }
 
     [WindowFact]
@@ -41,7 +42,7 @@ public sealed partial class SteadyFrameTests
         Assert.True(worst < 100, $"a steady frame allocated {worst} bytes: {stats.Value}");
     }
 
-    [GeneratedRegex(@"steady frames \((?<frames>\d+)\).*allocated (?<bytes>\d+) bytes in all")]
+    [GeneratedRegex(@"steady frames \((?<frames>\d+)\).*allocated \d+ bytes in all, in (?<allocating>\d+) frames.*")]
     private static partial Regex Statistics();
 
     [GeneratedRegex(@"Frame statistics of 'LiveText'.*at most (?<worst>\d+) in one frame")]

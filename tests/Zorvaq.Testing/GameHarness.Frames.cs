@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Zorvaq.Testing;
 
-// Time: frames of the world with the fake clock moved on by the same time, and waits on work that
-// runs off the main thread (file and database writes), which give that work a moment each frame.
+// Time: frames of the world with the fake clock moved on by the same time; after each frame the
+// file and database work it handed over is done, so that the next frame hears the answers.
 public sealed partial class GameHarness
 {
     // a guard against a hang, not a measure of speed: painting every picture of the game on a machine
@@ -16,7 +16,7 @@ public sealed partial class GameHarness
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-            World.Step(FrameSeconds);
+            Frame(FrameSeconds);
         }
     }
 
@@ -32,13 +32,13 @@ public sealed partial class GameHarness
         {
             var now = left < step ? left : step;
             Clock.Advance(now);
-            World.Step((float)now.TotalSeconds);
+            Frame((float)now.TotalSeconds);
             left -= now;
         }
     }
 
-    /// <summary>Frames that take no time, until <paramref name="done"/>: for answers from off the main thread while the game's clock stands still.</summary>
-    public void StepUntil(Func<bool> done, string what) => Wait(done, what, () => World.Step(0f));
+    /// <summary>Frames that take no time, until <paramref name="done"/>: for answers of the file work while the game's clock stands still.</summary>
+    public void StepUntil(Func<bool> done, string what) => Wait(done, what, () => Frame(0f));
 
     /// <summary>Frames of play (the clock moving), until <paramref name="done"/>.</summary>
     public void PlayUntil(Func<bool> done, string what) => Wait(done, what, () => Step());
@@ -54,7 +54,12 @@ public sealed partial class GameHarness
             }
 
             frame();
-            Thread.Sleep(1);
         }
+    }
+
+    private void Frame(float seconds)
+    {
+        World.Step(seconds);
+        Work.RunAll();
     }
 }

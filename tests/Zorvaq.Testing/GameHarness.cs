@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Testing;
@@ -7,8 +8,9 @@ namespace Zorvaq.Testing;
 /// <summary>
 /// The game headless: a world on a fake clock over a data folder of its own, with the services
 /// record the desktop host would build (the real save files, account, cloud folder and SQLite
-/// file), and the world entered on the calling thread until the harness is disposed. Scenes,
-/// frames and input are in the other parts of this class.
+/// file), and the world entered on the calling thread until the harness is disposed. The file and
+/// database work that the desktop does on the thread pool waits in <see cref="Work"/> and runs
+/// after each frame. Scenes, frames and input are in the other parts of this class.
 /// </summary>
 public sealed partial class GameHarness : IDisposable
 {
@@ -23,12 +25,13 @@ public sealed partial class GameHarness : IDisposable
     public GameHarness(HarnessOptions? options = null)
     {
         options ??= new HarnessOptions();
+        Work = options.Work ?? new QueuedWork();
         ownsFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? NewFolder();
         Clock = new FakeTimeProvider(options.Start);
         World = new World(new WorldOptions { TimeProvider = Clock, Log = Log, PreferencesPath = Path.Combine(DataFolder, PreferencesFileName) });
         scope = World.Enter();
-        Services = GameServices.ForDesktop(
+        Services = DesktopServices.Create(
             World,
             DataFolder,
             options.Vibration,
@@ -36,17 +39,17 @@ public sealed partial class GameHarness : IDisposable
             new GameRandom(options.Seed),
             options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
-            ads: options.Ads);
+            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, DesktopAsksForLessMotion = options.DesktopAsksForLessMotion, RequestedScene = options.RequestedScene, AttractAfter = options.AttractAfterSeconds },
+            work: Work);
         GameServices.Install(World, Services);
-        if (options.Language is { } language)
-        {
-            SettingsManager.SetEditorLanguage(World, language);
-        }
     }
 
     public FakeTimeProvider Clock { get; }
 
     public MemoryLog Log { get; } = new();
+
+    /// <summary>The file and database work off the frame, run after each frame (or by a test that wants it done now).</summary>
+    public QueuedWork Work { get; }
 
     public World World { get; }
 
@@ -102,6 +105,8 @@ public sealed partial class GameHarness : IDisposable
         }
 
         World.Dispose();
+        // what the quit handed over (its save, its last events) is written before the folder goes or is opened again
+        Work.RunAll();
         if (ownsFolder)
         {
             try

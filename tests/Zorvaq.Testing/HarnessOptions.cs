@@ -1,3 +1,4 @@
+using Zorvaq.Engine.Input;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Testing;
@@ -25,11 +26,29 @@ public sealed record HarnessOptions
     /// <summary>The language set before the game starts, as the host's --language sets it; null leaves it to the system's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>The file and database work of the game, run after each frame; null makes a queue of the harness's own. Art started for the harness may share it, and arrive between the frames too.</summary>
+    public QueuedWork? Work { get; init; }
+
+    /// <summary>Whether the host's fonts draw Chinese, as the desktop host answers it once its fonts are read.</summary>
+    public Func<bool> DrawsChinese { get; init; } = static () => true;
+
+    /// <summary>The desktop's answer to whether it asks for fewer animations.</summary>
+    public Func<bool> DesktopAsksForLessMotion { get; init; } = static () => false;
+
+    /// <summary>The scene the loading screen opens once it is done, as the host's --scene asks; null opens the tutorial or the menu.</summary>
+    public string? RequestedScene { get; init; }
+
     /// <summary>The art as it arrives; null hands the world the art made once for all tests, ready at once.</summary>
     public Zorvaq.Art.Pieces.ArtLoad? Art { get; init; }
 
     /// <summary>How the in-window ads fill; null is the game's default (ready 2 s after they are asked for).</summary>
     public AdsBehaviour? Ads { get; init; }
+
+    /// <summary>
+    /// Seconds without input before the menu plays its demo round; null is the game's own minute. Off
+    /// unless a test asks: a test that waits on the menu for minutes waits for something else.
+    /// </summary>
+    public float? AttractAfterSeconds { get; init; } = float.PositiveInfinity;
 
     /// <summary>How long the backend waits on a locked database file before it drops a write.</summary>
     public int BackendBusyTimeoutSeconds { get; init; } = 1;

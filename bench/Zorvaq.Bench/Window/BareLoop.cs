@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Zorvaq.Desktop.Hosting;
+using Zorvaq.Desktop.Window;
 
 namespace Zorvaq.Bench.Window;
 
@@ -9,8 +10,8 @@ namespace Zorvaq.Bench.Window;
 /// A bare MonoGame loop with the host's window settings (vsync, variable frame time), drawing a
 /// given number of textured quads in a given number of sprite batches every frame and nothing
 /// else: what a frame of the game would cost with no engine, no game and no interface. It times
-/// its frames the way the game's host does (update to the end of drawing, the present left out)
-/// and says so in the same words.
+/// its frames the way the game's host does (update to the end of drawing, the present left out),
+/// counts them in the same histogram, and says so in the same words.
 /// </summary>
 internal sealed class BareLoop : Game
 {
@@ -24,6 +25,11 @@ internal sealed class BareLoop : Game
     private readonly double seconds;
     private readonly float quadScale;
     private readonly Stopwatch clock = new();
+    private readonly FrameTimes times = new();
+    private readonly FramePacer? pacer;
+    private TimeSpan cpuAtStart;
+    private long framesAtStart;
+    private int refreshRate;
     private readonly Random random = new(5);
     private SpriteBatch? sprites;
     private Texture2D? atlas;
@@ -37,9 +43,11 @@ internal sealed class BareLoop : Game
     private int frames;
     private bool firstDrawn;
 
-    private BareLoop(int width, int height, int quads, int batches, double seconds, double coverage)
+    private BareLoop(int width, int height, int quads, int batches, double seconds, double coverage, bool paced)
     {
         this.quads = quads;
+        // paced as the game paces itself where the display does not, for a like-for-like frame rate
+        pacer = paced ? new FramePacer() : null;
         // the quads together cover as many pixels as the game's picture: fill costs as much as drawing calls
         quadScale = quads > 0 && coverage > 0 ? (float)(Math.Sqrt(coverage * width * height / quads) / QuadSize) : 1f;
         this.batches = Math.Max(1, batches);
@@ -56,11 +64,16 @@ internal sealed class BareLoop : Game
         Window.Title = "bare loop";
     }
 
-    /// <summary>Runs the loop: <c>bare-loop WIDTH HEIGHT QUADS BATCHES SECONDS [COVERAGE]</c>; quads 0 only opens the window and draws one frame.</summary>
+    /// <summary>
+    /// Runs the loop: <c>bare-loop WIDTH HEIGHT QUADS BATCHES SECONDS [COVERAGE] [paced]</c>; quads 0
+    /// only opens the window and draws one frame; <c>paced</c> holds the frames to the display's
+    /// refresh with the game's own pacer where vsync does not.
+    /// </summary>
     public static int Run(string[] args)
     {
-        var n = args.Skip(1).Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        using var game = new BareLoop((int)n[0], (int)n[1], (int)n[2], (int)n[3], n[4], n.Length > 5 ? n[5] : 0);
+        var paced = args.Contains("paced", StringComparer.Ordinal);
+        var n = args.Skip(1).Where(a => a != "paced").Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        using var game = new BareLoop((int)n[0], (int)n[1], (int)n[2], (int)n[3], n[4], n.Length > 5 ? n[5] : 0, paced);
         game.Run();
         return 0;
     }
@@ -93,6 +106,19 @@ internal sealed class BareLoop : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (pacer is not null)
+        {
+            // asked as often as the game asks
+            refreshRate = frames % 128 == 0 ? DisplayRefresh.Of(Window.Handle) : refreshRate;
+            var wait = pacer.WaitBeforeFrame(refreshRate, background: !IsActive);
+            if (wait > TimeSpan.Zero)
+            {
+                FramePacer.Wait(wait);
+            }
+
+            pacer.FrameStarting();
+        }
+
         frameStart = clock.ElapsedTicks;
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
         // the same little work a sky of moving things asks of a frame: every quad drifts
@@ -137,10 +163,18 @@ internal sealed class BareLoop : Game
         base.Draw(gameTime);
         frames++;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
+        if (frames == WarmUpFrames)
+        {
+            cpuAtStart = Environment.CpuUsage.TotalTime;
+            framesAtStart = clock.ElapsedTicks;
+        }
+
         if (frames > WarmUpFrames)
         {
             counted++;
-            workTicks += clock.ElapsedTicks - frameStart;
+            var ticks = clock.ElapsedTicks - frameStart;
+            workTicks += ticks;
+            times.Add(ticks * 1000.0 / Stopwatch.Frequency);
             allocated += bytes;
         }
     }
@@ -148,7 +182,15 @@ internal sealed class BareLoop : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         var ms = counted == 0 ? 0 : workTicks * 1000.0 / Stopwatch.Frequency / counted;
-        Console.WriteLine($"Frame statistics of 'bare': {frames} frames; steady frames ({counted}): {ms:0.000} ms of work each, allocated {allocated} bytes in all; {quads} quads in {batches} draw calls a frame.");
+        var wall = (clock.ElapsedTicks - framesAtStart) / (double)Stopwatch.Frequency;
+        if (counted > 0 && wall > 0)
+        {
+            // said in the game's words: CPU time a second of steady frames cost the whole process
+            Console.WriteLine($"CPU time of 'bare': {(Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds / wall:0.000} s a second over {wall:0.0} s, {counted / wall:0.0} frames a second.");
+        }
+
+        Console.WriteLine($"Frame statistics of 'bare': {frames} frames; steady frames ({counted}): {ms:0.000} ms of work each, 99th percentile {times.Percentile(0.99):0.00} ms, worst {times.WorstMilliseconds:0.00} ms, allocated {allocated} bytes in all; {quads} quads in {batches} draw calls a frame.");
+        Console.WriteLine(ProcessMemory.Describe());
         base.OnExiting(sender, args);
     }
 }

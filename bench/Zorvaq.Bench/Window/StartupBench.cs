@@ -10,12 +10,16 @@ namespace Zorvaq.Bench.Window;
 /// Both run from the benchmark's own folder, so a published benchmark measures the published game
 /// against a bare window published the same way: <c>dotnet publish bench/Zorvaq.Bench -c Release -r linux-x64
 /// --self-contained false -o DIR</c> (compiled ahead of time, as the game publishes), then <c>dotnet DIR/Zorvaq.Bench.dll startup [runs]</c>.
+/// A release is measured the same way with its start script named after the runs, against the
+/// benchmark published as the release is (self-contained, ReadyToRun) and started by its own program:
+/// <c>DIR/Zorvaq.Bench startup [runs] RELEASE/zorvaq</c>.
 /// </summary>
 internal static class StartupBench
 {
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        ChildRun.GameProgram = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
         var first = new List<double>();
         var returning = new List<double>();
         var bare = new List<double>();
@@ -47,9 +51,10 @@ internal static class StartupBench
             }
         }
 
-        var b = ChildRun.Median(bare);
-        Console.WriteLine($"median of {runs}: first start {ChildRun.Median(first):0} ms ({ChildRun.Median(first) / b:0.00}x), " +
-            $"returning player {ChildRun.Median(returning):0} ms ({ChildRun.Median(returning) / b:0.00}x), bare window {b:0} ms");
+        Console.WriteLine($"{runs} runs side by side, against the bare window's first frame:");
+        Console.WriteLine(WindowBench.Line("first start's first frame", first, bare, "0", " ms"));
+        Console.WriteLine(WindowBench.Line("returning start's first frame", returning, bare, "0", " ms"));
+        Console.WriteLine(WindowBench.Line("returning against first start", returning, first, "0", " ms", "returning", "first"));
         return 0;
     }
 

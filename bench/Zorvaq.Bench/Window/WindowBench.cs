@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvaq.Bench.Figures;
 
 namespace Zorvaq.Bench.Window;
 
@@ -39,10 +40,10 @@ internal static class WindowBench
 
     private static string Measure(int runs, double seconds, int? asteroids)
     {
-        var game = new List<double>();
-        var bare = new List<double>();
-        var gameBytes = new List<double>();
-        var bareBytes = new List<double>();
+        var game = new List<FrameFigures>();
+        var bare = new List<FrameFigures>();
+        var gameMemory = new List<double>();
+        var bareMemory = new List<double>();
         var sky = asteroids is { } n ? $"{n} asteroids" : "the game's sky";
         for (var run = 1; run <= runs; run++)
         {
@@ -56,15 +57,19 @@ internal static class WindowBench
                 }
 
                 var played = ChildRun.Run(game: true, options);
-                var (ms, bytes, quads, draws, coverage) = ChildRun.Frames(played, GameScene);
+                var g = ChildRun.Frames(played, GameScene);
                 var (width, height) = ChildRun.WindowSize(played);
-                var loop = ChildRun.Run(game: false, ["bare-loop", $"{width}", $"{height}", $"{Math.Round(quads)}", $"{Math.Max(1, Math.Round(draws))}", seconds.ToString(CultureInfo.InvariantCulture), coverage.ToString(CultureInfo.InvariantCulture)]);
-                var (bareMs, bareFrameBytes, _, _, _) = ChildRun.Frames(loop, "bare");
-                game.Add(ms);
-                bare.Add(bareMs);
-                gameBytes.Add(bytes);
-                bareBytes.Add(bareFrameBytes);
-                Console.WriteLine($"{sky}, run {run}: game {ms:0.000} ms ({bytes:0.0} B/frame, {quads:0} quads in {draws:0.0} draw calls covering {coverage:0.00} windows, {width}x{height}); bare loop {bareMs:0.000} ms; ratio {ms / bareMs:0.00}x");
+                // paced as the game is where the display does not pace: the same frames a second
+                var loop = ChildRun.Run(game: false, ["bare-loop", $"{width}", $"{height}", $"{Math.Round(g.Quads)}", $"{Math.Max(1, Math.Round(g.DrawCalls))}", seconds.ToString(CultureInfo.InvariantCulture), g.Coverage.ToString(CultureInfo.InvariantCulture), "paced"]);
+                var b = ChildRun.Frames(loop, "bare");
+                game.Add(g);
+                bare.Add(b);
+                gameMemory.Add(ChildRun.Memory(played).Resident);
+                bareMemory.Add(ChildRun.Memory(loop).Resident);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{sky}, run {run}: game {g.Ms:0.000} ms a frame (99th percentile {g.P99:0.00}, worst {g.Worst:0.00}; {g.BytesPerFrame:0.0} B/frame, {g.Quads:0} quads in {g.DrawCalls:0.0} draw calls covering {g.Coverage:0.00} windows, {width}x{height}, " +
+                    $"{g.FramesPerSecond:0} frames and {g.CpuPerSecond:0.000} CPU-s a second, {gameMemory[^1]:0} MB resident); " +
+                    $"bare loop {b.Ms:0.000} ms (99th percentile {b.P99:0.00}, worst {b.Worst:0.00}; {b.FramesPerSecond:0} frames and {b.CpuPerSecond:0.000} CPU-s a second, {bareMemory[^1]:0} MB resident); ratio {g.Ms / b.Ms:0.00}x"));
             }
             finally
             {
@@ -72,9 +77,25 @@ internal static class WindowBench
             }
         }
 
-        var g = ChildRun.Median(game);
-        var b = ChildRun.Median(bare);
-        return $"{sky}, median of {runs}: game scene {g:0.000} ms a frame, bare loop {b:0.000} ms, ratio {g / b:0.00}x; bytes a frame: game {ChildRun.Median(gameBytes):0.0}, bare {ChildRun.Median(bareBytes):0.0}";
+        return string.Join("\n", [
+            $"{sky}, {runs} runs side by side, game against bare loop:",
+            Line("frame (mean of the steady frames)", game.Select(f => f.Ms), bare.Select(f => f.Ms), "0.000", " ms"),
+            Line("99th percentile frame", game.Select(f => f.P99), bare.Select(f => f.P99), "0.00", " ms"),
+            Line("worst frame", game.Select(f => f.Worst), bare.Select(f => f.Worst), "0.00", " ms"),
+            Line("CPU time a second", game.Select(f => f.CpuPerSecond), bare.Select(f => f.CpuPerSecond), "0.000", " s"),
+            Line("resident memory at the end", gameMemory, bareMemory, "0", " MB"),
+            string.Create(CultureInfo.InvariantCulture, $"  bytes a frame: game {Spread.Of([.. game.Select(f => f.BytesPerFrame)]).Median:0.0}, bare {Spread.Of([.. bare.Select(f => f.BytesPerFrame)]).Median:0.0}; draw calls a frame: game {Spread.Of([.. game.Select(f => f.DrawCalls)]).Describe("0.0")}"),
+        ]);
+    }
+
+    /// <summary>One figure of both sides, each side's median and spread, and the spread of the ratios run by run.</summary>
+    internal static string Line(string what, IEnumerable<double> measured, IEnumerable<double> against, string format, string unit, string measuredName = "game", string againstName = "bare")
+    {
+        double[] m = [.. measured];
+        double[] a = [.. against];
+        var ratio = Spread.OfRatios(m, a);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"  {what}: {measuredName} {Spread.Of(m).Describe(format, unit)}; {againstName} {Spread.Of(a).Describe(format, unit)}; ratio {ratio.Median:0.00}x (from {ratio.Lowest:0.00}x to {ratio.Worst:0.00}x)");
     }
 
     private static void TryDelete(string folder)

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Zorvaq.Engine.Hosting;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -16,7 +17,8 @@ public static class CommandLine
     private const int LargestWindowSide = 16384;
 
     // what System.CommandLine's help option answers to
-    private static readonly HashSet<string> HelpTokens = ["--help", "-h", "/h", "-?", "/?"];
+    // what System.CommandLine's help and version options answer to: a line with one of them starts no game
+    private static readonly HashSet<string> NoGameTokens = ["--help", "-h", "/h", "-?", "/?", "--version"];
     private const string Description = """
         Zorvaq: click the asteroids before they strike the planet.
         Alt+Enter or F11 switches between a window and borderless full screen.
@@ -27,10 +29,10 @@ public static class CommandLine
         (after a save), 4 the game already runs with this data folder.
         """;
 
-    /// <summary>The options, or the reason they could not be read.</summary>
-    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args, IReadOnlyList<string>? sceneNames = null)
+    /// <summary>The options, the game's own among them, or the reason they could not be read.</summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args, IReadOnlyList<string>? sceneNames = null, IReadOnlyList<GameOption>? gameOptions = null)
     {
-        var o = new Options(sceneNames ?? []);
+        var o = new Options(sceneNames ?? [], gameOptions ?? []);
         var result = o.Root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -42,15 +44,15 @@ public static class CommandLine
             return (new HostOptions { ShowHelp = true }, null);
         }
 
+        if (result.GetResult(o.Version) is { Implicit: false })
+        {
+            return (new HostOptions { ShowVersion = true }, null);
+        }
+
         var (shots, error) = PairScreenshots(result, o);
         if (error is not null)
         {
             return (null, error);
-        }
-
-        if (result.GetValue(o.Asteroids) is not null && !result.GetValue(o.Autoplay))
-        {
-            return (null, "--asteroids sets up the scripted player's sky: it needs --autoplay.");
         }
 
         return (new HostOptions
@@ -62,10 +64,7 @@ public static class CommandLine
             ExitAfterSeconds = result.GetValue(o.ExitAfterSeconds),
             WindowSize = result.GetValue(o.WindowSize),
             LayoutFile = result.GetValue(o.LayoutFile),
-            Autoplay = result.GetValue(o.Autoplay),
-            Asteroids = result.GetValue(o.Asteroids),
-            Ads = result.GetValue(o.Ads),
-            Language = result.GetValue(o.Language),
+            Game = o.GameValues(result),
         }, null);
     }
 
@@ -73,7 +72,7 @@ public static class CommandLine
     /// The data folder a command line names, found without the parser, which compiles a good deal
     /// on its first run: the start-up's compiled-methods profile lives in that folder and is started
     /// before the options are read. Null data folder: none was named. False when the line asks for
-    /// help (a run that starts no game must not replace the profile) or names the folder in a way
+    /// help or the version (a run that starts no game must not replace the profile) or names the folder in a way
     /// only the parser can settle (twice, or with no value).
     /// </summary>
     public static bool TryFindDataDirectory(IReadOnlyList<string> args, out string? dataDirectory)
@@ -86,7 +85,7 @@ public static class CommandLine
         {
             var token = args[i];
             string? value = null;
-            if (HelpTokens.Contains(token))
+            if (NoGameTokens.Contains(token))
             {
                 dataDirectory = null;
                 return false;
@@ -118,10 +117,10 @@ public static class CommandLine
         return true;
     }
 
-    /// <summary>The help text: every option, and the scenes --scene can open.</summary>
-    public static string Help(IReadOnlyList<string>? sceneNames = null)
+    /// <summary>The help text: every option, the game's own too, and the scenes --scene can open.</summary>
+    public static string Help(IReadOnlyList<string>? sceneNames = null, IReadOnlyList<GameOption>? gameOptions = null)
     {
-        var o = new Options(sceneNames ?? []);
+        var o = new Options(sceneNames ?? [], gameOptions ?? []);
         var text = new StringWriter(CultureInfo.InvariantCulture);
         o.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text, Error = text });
         return text.ToString().TrimEnd() + Environment.NewLine;
@@ -175,7 +174,9 @@ public static class CommandLine
     /// <summary>The options as System.CommandLine symbols; made anew for each parse, they hold no state between runs.</summary>
     private sealed class Options
     {
-        public Options(IReadOnlyList<string> sceneNames)
+        private readonly List<(GameOption Game, Option Symbol)> game = [];
+
+        public Options(IReadOnlyList<string> sceneNames, IReadOnlyList<GameOption> gameOptions)
         {
             DataDir = new Option<string>("--data-dir")
             {
@@ -251,39 +252,41 @@ public static class CommandLine
                 CustomParser = r => NonEmpty(r),
             };
 
-            Autoplay = new Option<bool>("--autoplay")
-            {
-                Description = "a scripted player clicks through the menus and shoots asteroids (an attract loop, and for measuring)",
-            };
-
-            Asteroids = new Option<int?>("--asteroids")
-            {
-                HelpName = "N",
-                Description = $"for measuring, with --autoplay: the scripted player's games have N asteroids in the sky instead of {LoadingManager.AsteroidPoolSize}, " +
-                    "and a planet they fly into without breaking it, so that every round lasts its minute",
-                CustomParser = r => Rocks(r, r.Tokens[0].Value),
-            };
-
-            Ads = new Option<Zorvaq.Platform.AdsBehaviour?>("--ads")
-            {
-                HelpName = "BEHAVIOUR",
-                Description = "how the in-window ads fill, as comma-separated words: always, never, after:S (an ad is ready S seconds after it is asked for), " +
-                    $"load-fails[:TEXT], show-fails[:TEXT]; the default is after:2, and {Zorvaq.Platform.AdsBehaviour.EnvironmentVariable} sets it too",
-                CustomParser = r => Ads(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : ""),
-            };
-
-            Language = new Option<string>("--language")
-            {
-                HelpName = "NAME",
-                Description = $"play in NAME instead of the system's language ({string.Join(", ", SettingsManager.Languages)}); the settings' selector still changes it",
-                CustomParser = r => LanguageName(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : ""),
-            };
+            // System.CommandLine's own, for its usual spelling and its refusal of anything beside it;
+            // the host prints the game's version itself
+            Version = new VersionOption();
 
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, Autoplay, Asteroids, Ads, Language, new HelpOption(),
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile,
             };
+            foreach (var option in gameOptions)
+            {
+                Option symbol = option.IsFlag
+                    ? new Option<bool>(option.Name) { Description = option.Description }
+                    : new Option<string>(option.Name) { HelpName = option.ValueName, Description = option.Description, CustomParser = r => Checked(r, option) };
+                game.Add((option, symbol));
+                Root.Options.Add(symbol);
+            }
+
+            Root.Options.Add(new HelpOption());
+            Root.Options.Add(Version);
+        }
+
+        /// <summary>The game's options that the command line gave, by name.</summary>
+        public GameOptionValues GameValues(ParseResult result)
+        {
+            var given = new Dictionary<string, string?>(StringComparer.Ordinal);
+            foreach (var (option, symbol) in game)
+            {
+                if (symbol is Option<bool> flag ? result.GetValue(flag) : result.GetResult(symbol) is { Implicit: false })
+                {
+                    given[option.Name] = symbol is Option<string> valued ? result.GetValue(valued) : null;
+                }
+            }
+
+            return new GameOptionValues(given);
         }
 
         public Command Root { get; }
@@ -306,13 +309,7 @@ public static class CommandLine
 
         public Option<string> LayoutFile { get; }
 
-        public Option<bool> Autoplay { get; }
-
-        public Option<int?> Asteroids { get; }
-
-        public Option<Zorvaq.Platform.AdsBehaviour?> Ads { get; }
-
-        public Option<string> Language { get; }
+        public VersionOption Version { get; }
     }
 
     private static string NonEmpty(ArgumentResult r) => NonEmpty(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : "");
@@ -327,21 +324,6 @@ public static class CommandLine
         return value;
     }
 
-    /// <summary>One of the game's languages, in any case, as the settings spell it.</summary>
-    private static string LanguageName(ArgumentResult r, string value)
-    {
-        foreach (var name in SettingsManager.Languages)
-        {
-            if (string.Equals(name, value.Trim(), StringComparison.OrdinalIgnoreCase))
-            {
-                return name;
-            }
-        }
-
-        r.AddError($"{OptionName(r)} wants one of {string.Join(", ", SettingsManager.Languages)}, not '{value}'.");
-        return value;
-    }
-
     private static int Count(ArgumentResult r, string value)
     {
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0)
@@ -350,17 +332,6 @@ public static class CommandLine
         }
 
         r.AddError($"{OptionName(r)} wants a whole number of frames (0 or more), not '{value}'.");
-        return 0;
-    }
-
-    private static int Rocks(ArgumentResult r, string value)
-    {
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= Autoplayer.MostAsteroids)
-        {
-            return n;
-        }
-
-        r.AddError($"{OptionName(r)} wants a number of asteroids from 1 to {Autoplayer.MostAsteroids}, not '{value}'.");
         return 0;
     }
 
@@ -391,15 +362,16 @@ public static class CommandLine
         return null;
     }
 
-    private static Zorvaq.Platform.AdsBehaviour? Ads(ArgumentResult r, string value)
+    /// <summary>A value of one of the game's options, as the game's own check takes it; the check's words are the error's.</summary>
+    private static string Checked(ArgumentResult r, GameOption option)
     {
-        if (Zorvaq.Platform.AdsBehaviour.TryParse(value, out var behaviour, out var error))
+        var value = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (option.Check?.Invoke(value) is { } problem)
         {
-            return behaviour;
+            r.AddError(problem);
         }
 
-        r.AddError($"{OptionName(r)}: {error}");
-        return null;
+        return value;
     }
 
     private static string OptionName(ArgumentResult r) => r.Parent is OptionResult option ? option.Option.Name : "the option";

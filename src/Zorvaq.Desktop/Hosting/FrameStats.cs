@@ -4,8 +4,9 @@ namespace Zorvaq.Desktop.Hosting;
 
 /// <summary>
 /// How the frames went, said in the log at quit and for each scene as it ends: frame time, the
-/// share spent in the game's frame and in drawing, what was drawn, and the managed memory steady
-/// frames allocated (which should be none). The first frames warm caches up and frames with a
+/// share spent in the game's frame and in drawing, the 99th percentile and the worst of the steady
+/// frames beside their mean, what was drawn, and the managed memory steady frames allocated (which
+/// should be none). The first frames warm caches up and frames with a
 /// screenshot or a window change are not counted.
 /// </summary>
 internal sealed class FrameStats
@@ -26,6 +27,10 @@ internal sealed class FrameStats
     private int warmingFrames;
     private Tally total;
     private Tally scene;
+    private readonly FrameTimes totalTimes = new();
+    private readonly FrameTimes sceneTimes = new();
+    private TimeSpan sceneCpuStart = Environment.CpuUsage.TotalTime;
+    private long sceneWallStart;
 
     public void BeginFrame()
     {
@@ -50,8 +55,11 @@ internal sealed class FrameStats
     public string SceneLoaded()
     {
         warmingFrames = SceneWarmUpFrames;
-        var before = scene.Summary(scene.Frames);
+        var before = scene.Summary(scene.Frames, sceneTimes) + SceneCpu();
         scene = default;
+        sceneTimes.Clear();
+        sceneCpuStart = Environment.CpuUsage.TotalTime;
+        sceneWallStart = clock.ElapsedTicks;
         return before;
     }
 
@@ -98,6 +106,7 @@ internal sealed class FrameStats
             AllocatedBytes = bytes,
             WorstAllocation = bytes,
             WorstFrame = frames,
+            AllocatingFrames = bytes > 0 ? 1 : 0,
             WorstUpdateBytes = frameUpdateBytes,
             Primitives = framePrimitives,
             DrawCalls = frameDrawCalls,
@@ -105,9 +114,23 @@ internal sealed class FrameStats
         };
         total.Add(frame);
         scene.Add(frame);
+        var ms = frame.CountedTicks * 1000.0 / Stopwatch.Frequency;
+        totalTimes.Add(ms);
+        sceneTimes.Add(ms);
     }
 
-    public string Summary() => total.Summary(frames);
+    public string Summary() => total.Summary(frames, totalTimes);
+
+    /// <summary>
+    /// The CPU time the whole process spent for each second the scene was shown, every thread
+    /// counted (the art painted behind it, the sound, the runtime): what the player's fan hears.
+    /// </summary>
+    private string SceneCpu()
+    {
+        var seconds = (clock.ElapsedTicks - sceneWallStart) / (double)Stopwatch.Frequency;
+        var cpu = (Environment.CpuUsage.TotalTime - sceneCpuStart).TotalSeconds;
+        return seconds > 0 ? $" CPU time {cpu / seconds:0.000} s a second over {seconds:0.0} s, {scene.Frames / seconds:0.0} frames a second." : "";
+    }
 
     /// <summary>Sums over the counted frames of the run or of one scene.</summary>
     private struct Tally
@@ -119,6 +142,7 @@ internal sealed class FrameStats
         public long AllocatedBytes;
         public long WorstAllocation;
         public int WorstFrame;
+        public int AllocatingFrames;
         public long WorstUpdateBytes;
         public long Primitives;
         public long DrawCalls;
@@ -132,6 +156,7 @@ internal sealed class FrameStats
             CountedTicks += frame.CountedTicks;
             CountedFrames += frame.CountedFrames;
             AllocatedBytes += frame.AllocatedBytes;
+            AllocatingFrames += frame.AllocatingFrames;
             if (frame.WorstAllocation > WorstAllocation)
             {
                 WorstAllocation = frame.WorstAllocation;
@@ -144,7 +169,7 @@ internal sealed class FrameStats
             Coverage += frame.Coverage;
         }
 
-        public readonly string Summary(int frames)
+        public readonly string Summary(int frames, FrameTimes times)
         {
             if (CountedFrames == 0)
             {
@@ -156,7 +181,7 @@ internal sealed class FrameStats
             // a frame that made garbage is named, with the game's share of it, so that it can be found
             var worst = WorstAllocation == 0 ? "" : $" (frame {WorstFrame}: {WorstUpdateBytes} in the game's frame, {WorstAllocation - WorstUpdateBytes} drawing)";
             return $"{frames} frames; steady frames ({counted}): {Ms(CountedTicks):0.00} ms of work each " +
-                $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), allocated {AllocatedBytes} bytes in all, at most {WorstAllocation} in one frame{worst}; " +
+                $"(game {Ms(UpdateTicks):0.00} ms, drawing {Ms(DrawTicks):0.00} ms), 99th percentile {times.Percentile(0.99):0.00} ms, worst {times.WorstMilliseconds:0.00} ms, allocated {AllocatedBytes} bytes in all, in {AllocatingFrames} frames, at most {WorstAllocation} in one frame{worst}; " +
                 $"{Primitives / 2.0 / counted:0} quads in {DrawCalls / (double)counted:0.0} draw calls a frame, covering {Coverage / counted:0.00} windows.";
         }
     }

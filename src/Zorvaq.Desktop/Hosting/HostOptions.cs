@@ -1,3 +1,5 @@
+using Zorvaq.Engine.Hosting;
+
 namespace Zorvaq.Desktop.Hosting;
 
 /// <summary>A screenshot the host takes once, after a number of frames or seconds of real time since the first frame.</summary>
@@ -24,17 +26,11 @@ public sealed class HostOptions
     /// <summary>Where to keep the laid-out places of the buttons on screen, for tests and tools.</summary>
     public string? LayoutFile { get; init; }
 
-    /// <summary>The language to play in, instead of the system's (one of the game's languages, as the settings name it).</summary>
-    public string? Language { get; init; }
-
     public bool ShowHelp { get; init; }
 
-    /// <summary>A scripted player plays the game.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>Print the game's version and start nothing.</summary>
+    public bool ShowVersion { get; init; }
 
-    /// <summary>How many asteroids the scripted player's games have (a setting for measuring); null keeps the game's own.</summary>
-    public int? Asteroids { get; init; }
-
-    /// <summary>How the in-window ads fill; null leaves it to the environment, then the default.</summary>
-    public Zorvaq.Platform.AdsBehaviour? Ads { get; init; }
+    /// <summary>The game's own options, as the command line gave them.</summary>
+    public GameOptionValues Game { get; init; } = GameOptionValues.None;
 }

@@ -7,6 +7,7 @@ using Zorvaq.Desktop.Input;
 using Zorvaq.Desktop.Rendering;
 using Zorvaq.Desktop.Window;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Hosting;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
 
@@ -22,13 +23,17 @@ internal sealed class ZorvaqGame : Game
 {
     private readonly GraphicsDeviceManager graphics;
     private readonly World world;
+    private readonly IHostedGame hosted;
+    private readonly Func<Picture?> takeArrived;
+    private bool iconSet;
     private readonly ILog log;
-    private readonly Action joinFirstScene;
+    private readonly Action windowOpened;
     private readonly FrameSchedule schedule;
     private readonly WindowController window;
     private DesktopInput? input;
     private readonly Stopwatch sinceFirstFrame = new();
     private readonly FrameStats stats = new();
+    private readonly HeapTrim heap = new();
     private readonly GamepadRumble rumble;
     private DesktopAudio? audio;
     private readonly Task<DesktopAudio> audioStarting;
@@ -48,26 +53,25 @@ internal sealed class ZorvaqGame : Game
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
-    public ZorvaqGame(World world, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action joinFirstScene, HostOptions? options = null)
+    /// <param name="devices">The fonts being read and the sound device being opened, started by the host before the window.</param>
+    public ZorvaqGame(World world, IHostedGame hosted, HostDevices devices, ILog log, FrameSchedule schedule, GamepadRumble rumble, RememberedWindow remembered, StartUpTimeline timeline, Action windowOpened, HostOptions? options = null)
     {
         this.timeline = timeline;
         this.world = world;
+        this.hosted = hosted;
+        // made once: a method group handed over each frame would be a new delegate each frame
+        takeArrived = hosted.TakeArrivedPicture;
         this.rumble = rumble;
         this.log = log;
         this.schedule = schedule;
-        this.joinFirstScene = joinFirstScene;
-        // the fonts are found and read while the window and its graphics device open
-        fontsLoading = Task.Run(() => FontChain.Load(log, Environment.GetEnvironmentVariable));
-        // and the sound device is opened (a probe of the sound system that mostly waits) beside them too
-        audioStarting = Task.Run(() => DesktopAudio.Start(log));
+        this.windowOpened = windowOpened;
+        fontsLoading = devices.Fonts;
+        audioStarting = devices.Audio;
         graphics = new GraphicsDeviceManager(this);
         window = new WindowController(this, graphics, world.Preferences, log);
         window.PrepareFirstWindow(remembered, options?.WindowSize);
         layout = options?.LayoutFile is { } layoutPath ? new LayoutFile(layoutPath, log) : null;
-        // both set before the first scene is built beside the window, which they must see: the game
-        // shows Chinese in English rather than as boxes on a computer without a CJK font (asked once
-        // a text is shown, by when the fonts are read), and the frame statistics follow each scene
-        SettingsManager.SetChineseCheck(world, () => fontsLoading.GetAwaiter().GetResult().DrawsCjk());
+        // set before the first scene is built: the frame statistics follow each scene
         world.Scenes.SceneLoaded += scene =>
         {
             var before = stats.SceneLoaded();
@@ -77,6 +81,7 @@ internal sealed class ZorvaqGame : Game
             }
 
             sceneShown = scene;
+            heap.AtSceneChange();
         };
         pacer.LimitingChanged += OnPacingChanged;
         IsFixedTimeStep = false;
@@ -84,20 +89,11 @@ internal sealed class ZorvaqGame : Game
         Window.Title = "Zorvaq";
     }
 
-    /// <summary>Where pictures made after the window opened come from, to be put on the GPU a few a frame.</summary>
-    public Func<Picture?>? TakeArrivedPicture { get; set; }
-
-    /// <summary>The window's icon, asked for each frame until it gives a picture (painted art may come after the first frame).</summary>
-    public Func<Picture?>? IconPicture { get; set; }
-
     /// <summary>A second copy's requests to see this window; null where none can come.</summary>
     public FrontRequests? FrontRequests { get; set; }
 
-    /// <summary>Told once the first frame is presented.</summary>
-    public Action? FirstFrameDrawn { get; set; }
-
-    /// <summary>The smallest window the game allows, applied when the window is set up.</summary>
-    public (int Width, int Height)? SmallestWindow { get; set; }
+    /// <summary>Whether the fonts draw Chinese, Japanese and Korean: asked once a text needs them, it waits for the fonts to be read.</summary>
+    public bool DrawsCjk() => fontsLoading.GetAwaiter().GetResult().DrawsCjk();
 
     /// <summary>Set from a signal handler's thread; the frame loop quits on its next frame.</summary>
     public void SignalQuit() => quitSignalled = true;
@@ -112,15 +108,13 @@ internal sealed class ZorvaqGame : Game
     {
         timeline.Mark("window open");
         base.Initialize();
-        window.KeepAtLeast(SmallestWindow);
+        window.KeepAtLeast(hosted.SmallestWindow);
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
         audio = audioStarting.GetAwaiter().GetResult();
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
         timeline.Mark("renderer ready");
-        // the world is the first scene's builder's until it is joined here
-        joinFirstScene();
-        timeline.Mark("first scene joined");
+        windowOpened();
         UpdateView();
         var gl = GraphicsDevice.Adapter;
         log.Info($"Window {view.BackBufferWidth}x{view.BackBufferHeight}{(window.IsFullScreen ? ", full screen" : "")}; display {gl.CurrentDisplayMode.Width}x{gl.CurrentDisplayMode.Height}.");
@@ -226,20 +220,27 @@ internal sealed class ZorvaqGame : Game
     {
         var drawStart = stats.Now;
         // after the first frame, which a start waits for; the task bar can wait a frame
-        if (framesDrawn > 0 && IconPicture is { } icon && icon() is { } picture)
+        if (framesDrawn > 0 && !iconSet && hosted.WindowIcon(world) is { } picture)
         {
             WindowIcon.TrySet(Window.Handle, picture, log);
-            IconPicture = null;
+            iconSet = true;
         }
 
         // the first frame puts on the GPU only what it draws: it is the one a start waits for
-        if (framesDrawn > 0 && TakeArrivedPicture is { } take && renderer!.UploadArrived(take, UploadBudget) > 0)
+        if (framesDrawn > 0 && renderer!.UploadArrived(takeArrived, UploadBudget) > 0)
         {
             // a frame that put new art on the GPU is no steady frame
             stats.Exclude();
         }
 
-        renderer!.Draw(world, view);
+        var placedBefore = renderer!.PicturesPlaced;
+        renderer.Draw(world, view);
+        if (renderer.PicturesPlaced != placedBefore)
+        {
+            // a picture drawn for the first time went on the GPU in this frame: no steady frame
+            stats.Exclude();
+        }
+
         var drawn = GraphicsDevice.Metrics;
         stats.Drawn(drawn.PrimitiveCount, drawn.DrawCount, renderer.Coverage);
         framesDrawn++;
@@ -278,7 +279,7 @@ internal sealed class ZorvaqGame : Game
         {
             // presented: what waited so as not to slow the first frame may start
             firstFrameTold = true;
-            FirstFrameDrawn?.Invoke();
+            hosted.FirstFrameDrawn();
             renderer!.MakeRoom();
         }
     }
@@ -320,6 +321,7 @@ internal sealed class ZorvaqGame : Game
         rumble.Stop();
         log.Info($"Frame statistics of '{sceneShown}': {stats.SceneLoaded()}");
         log.Info($"Frame statistics: {stats.Summary()}");
+        log.Info(ProcessMemory.Describe());
         log.Info($"Quitting on {reason}: saving.");
         world.NotifyQuitting();
     }

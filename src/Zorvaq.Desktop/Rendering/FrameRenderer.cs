@@ -45,6 +45,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
     public double Coverage { get; private set; }
 
+    /// <summary>
+    /// How many pictures the drawing has put on the GPU so far, those drawn for the first time
+    /// included: the host counts a frame that put one there as no steady frame.
+    /// </summary>
+    public int PicturesPlaced => atlas.Placed;
+
     /// <summary>Whether a drawn label's text runs out of its rectangle; null before it was laid out.</summary>
     public bool? TextSpills(TextLabel label) => texts.Spills(label);
 

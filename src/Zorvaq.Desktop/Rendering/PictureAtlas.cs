@@ -12,11 +12,18 @@ public readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source);
 /// The art's pictures as textures: each is premultiplied and copied onto a shared atlas page the
 /// first time it is drawn, then drawn from there every frame, so that a whole scene draws from a
 /// handful of textures in a few batches. A picture too big for a page gets a texture of its own.
+/// Pictures arrive in whatever order their painters finish; a family of pictures (the part of the
+/// name before its first '-': every rock, every planet) is kept on the page its first picture went
+/// to while there is room, and otherwise goes on the newest page: a sky whose rocks fell on two
+/// pages would switch texture at nearly every rock.
 /// </summary>
 internal sealed class PictureAtlas : IDisposable
 {
-    internal const int PageSize = 2048;
+    private const int LargePage = 4096;
+    private const int SmallPage = 2048;
     private const int Border = 1;
+
+    private readonly int pageSize;
 
     private readonly GraphicsDevice device;
     private readonly ILog log;
@@ -24,20 +31,25 @@ internal sealed class PictureAtlas : IDisposable
     private readonly Dictionary<Picture, AtlasRegion> silhouettes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Picture, Texture2D> standalone = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> pages = [];
-    private ShelfPacker? packer;
-    private Texture2D? currentPage;
+    private readonly List<(Texture2D Texture, ShelfPacker Packer)> shared = [];
+    private readonly Dictionary<string, int> familyPages = new(StringComparer.Ordinal);
     private byte[] staging = new byte[64 * 64 * 4];
 
     public PictureAtlas(GraphicsDevice device, ILog log)
     {
         this.device = device;
         this.log = log;
+        // the lesser profile promises textures of 2048 pixels a side only
+        pageSize = device.GraphicsProfile == GraphicsProfile.HiDef ? LargePage : SmallPage;
         var white = new byte[4 * 4 * 4];
         Array.Fill(white, (byte)255);
         White = Place(white, 4, 4, "white");
         // sample the middle of the white square, where smoothing sees only white
         White = White with { Source = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2) };
     }
+
+    /// <summary>How many pictures were put on the GPU so far: a frame that put one there is no steady frame.</summary>
+    public int Placed { get; private set; }
 
     /// <summary>A small white square: lines, plain rectangles and untextured particles are drawn with it, tinted.</summary>
     public AtlasRegion White { get; }
@@ -67,6 +79,7 @@ internal sealed class PictureAtlas : IDisposable
         PixelConversion.PremultiplyWithBorder(picture.Pixels, picture.Width, picture.Height, 0, staging);
         texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color) { Name = picture.Name };
         texture.SetData(staging, 0, bytes);
+        Placed++;
         pages.Add(texture);
         standalone[picture] = texture;
         return texture;
@@ -80,8 +93,8 @@ internal sealed class PictureAtlas : IDisposable
         }
 
         pages.Clear();
-        currentPage = null;
-        packer = null;
+        shared.Clear();
+        familyPages.Clear();
         regions.Clear();
         silhouettes.Clear();
         standalone.Clear();
@@ -112,7 +125,7 @@ internal sealed class PictureAtlas : IDisposable
 
     private AtlasRegion Place(byte[] pixels, int width, int height, string name)
     {
-        if (width > PageSize || height > PageSize)
+        if (width > pageSize || height > pageSize)
         {
             var own = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = name };
             own.SetData(pixels, 0, width * height * 4);
@@ -121,18 +134,36 @@ internal sealed class PictureAtlas : IDisposable
             return new AtlasRegion(own, new Rectangle(0, 0, width, height));
         }
 
-        if (packer is null || !packer.TryPlace(width, height, out var x, out var y))
+        var family = Family(name);
+        int x = 0, y = 0;
+        var page = familyPages.TryGetValue(family, out var kept) && shared[kept].Packer.TryPlace(width, height, out x, out y) ? kept : -1;
+        // else the newest page, which has the most room for the rest of the family to come
+        if (page < 0 && shared.Count > 0 && shared[^1].Packer.TryPlace(width, height, out x, out y))
         {
-            var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color) { Name = $"atlas page {pages.Count + 1}" };
-            pages.Add(page);
-            currentPage = page;
-            packer = new ShelfPacker(PageSize, PageSize);
-            packer.TryPlace(width, height, out x, out y);
+            page = shared.Count - 1;
         }
 
-        var target = currentPage!;
+        if (page < 0)
+        {
+            var texture = new Texture2D(device, pageSize, pageSize, false, SurfaceFormat.Color) { Name = $"atlas page {shared.Count + 1}" };
+            log.Info($"Pictures: atlas page {shared.Count + 1} ({pageSize}x{pageSize}) opened for '{name}'.");
+            pages.Add(texture);
+            shared.Add((texture, new ShelfPacker(pageSize, pageSize)));
+            page = shared.Count - 1;
+            shared[page].Packer.TryPlace(width, height, out x, out y);
+        }
+
+        familyPages[family] = page;
+        var target = shared[page].Texture;
         var rect = new Rectangle(x, y, width, height);
         target.SetData(0, rect, pixels, 0, width * height * 4);
+        Placed++;
         return new AtlasRegion(target, rect);
+    }
+
+    private static string Family(string name)
+    {
+        var dash = name.IndexOf('-', StringComparison.Ordinal);
+        return dash > 0 ? name[..dash] : name;
     }
 }

@@ -30,18 +30,25 @@ public sealed class ShelfPacker
             return false;
         }
 
-        if (shelfX + width > Width)
+        // a rectangle that does not fit leaves the shelves as they were: another may still fit
+        var atX = shelfX;
+        var atY = shelfY;
+        var height0 = shelfHeight;
+        if (atX + width > Width)
         {
-            shelfY += shelfHeight;
-            shelfX = 0;
-            shelfHeight = 0;
+            atY += height0;
+            atX = 0;
+            height0 = 0;
         }
 
-        if (shelfY + height > Height)
+        if (atY + height > Height)
         {
             return false;
         }
 
+        shelfX = atX;
+        shelfY = atY;
+        shelfHeight = height0;
         x = shelfX;
         y = shelfY;
         shelfX += width;

@@ -25,6 +25,7 @@ internal sealed class UiRenderer
         this.texts = texts;
         this.geometry = geometry;
         images = new ImageDrawer(atlas);
+        texts.PlateRegion = atlas.White;
     }
 
     /// <summary>Screen pixels the interface's images covered in the last frame, counted for the frame figures.</summary>

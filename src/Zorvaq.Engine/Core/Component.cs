@@ -29,6 +29,10 @@ public abstract class Component
     internal bool destroyed;
     internal bool destroyRequested;
     internal int creationIndex;
+    internal int fixedUpdateSlot = -1;
+    internal int updateSlot = -1;
+    internal int lateUpdateSlot = -1;
+    internal int enabledSetSlot = -1;
     internal ComponentCallbacks callbacks = null!;
 
     public SceneObject SceneObject { get; internal set; } = null!;

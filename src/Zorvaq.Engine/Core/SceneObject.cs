@@ -57,6 +57,7 @@ public sealed class SceneObject
     /// <summary>Shows or hides the object and its children; components hear OnEnable / OnDisable.</summary>
     public void SetActive(bool active)
     {
+        World.Owner.Check(nameof(SetActive));
         if (activeSelf == active || destroyed)
         {
             return;
@@ -70,6 +71,7 @@ public sealed class SceneObject
 
     public Component AddComponent(Component component)
     {
+        World.Owner.Check(nameof(AddComponent));
         if (destroyed)
         {
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");

@@ -140,6 +140,7 @@ public sealed class Transform
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        SceneObject.World.Owner.Check(nameof(SetParent));
         if (parent == Parent)
         {
             return;

@@ -21,6 +21,7 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
     {
+        Owner.Check();
         using var scope = Enter();
         FrameTimestamp = TimeProvider.GetTimestamp();
         Clock.BeginFrame(realDeltaSeconds);
@@ -33,8 +34,7 @@ public sealed partial class World
             Clock.InFixedStep = true;
             for (var i = 0; i < fixedUpdaters.Count; i++)
             {
-                var c = fixedUpdaters[i];
-                if (c.started && c.IsActiveAndEnabled)
+                if (fixedUpdaters.Runs(i) && fixedUpdaters[i] is { IsActiveAndEnabled: true } c)
                 {
                     Safely(c, static x => x.FixedUpdate());
                 }
@@ -49,8 +49,7 @@ public sealed partial class World
 
         for (var i = 0; i < updaters.Count; i++)
         {
-            var c = updaters[i];
-            if (c.started && c.IsActiveAndEnabled)
+            if (updaters.Runs(i) && updaters[i] is { IsActiveAndEnabled: true } c)
             {
                 Safely(c, static x => x.Update());
             }
@@ -62,8 +61,7 @@ public sealed partial class World
 
         for (var i = 0; i < lateUpdaters.Count; i++)
         {
-            var c = lateUpdaters[i];
-            if (c.started && c.IsActiveAndEnabled)
+            if (lateUpdaters.Runs(i) && lateUpdaters[i] is { IsActiveAndEnabled: true } c)
             {
                 Safely(c, static x => x.LateUpdate());
             }
@@ -75,6 +73,7 @@ public sealed partial class World
     /// <summary>End of the frame, after drawing: pending destructions, then a scene load that was asked for.</summary>
     public void EndFrame()
     {
+        Owner.Check();
         using var scope = Enter();
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {
@@ -131,7 +130,19 @@ public sealed partial class World
             set.TryAdd(component);
         }
 
-        pendingStarts.Add(component);
+        for (var i = 0; i < enabledSets.Count; i++)
+        {
+            enabledSets[i].Made(component);
+        }
+
+        // room for every component to start in one pass, made as components are: a frame that shows
+        // more pooled explosions at once than any before grows no list
+        if (pendingStarts.Capacity < components.Count)
+        {
+            pendingStarts.Capacity = Math.Max(components.Count, pendingStarts.Capacity * 2);
+            startingNow.Capacity = pendingStarts.Capacity;
+        }
+
         if (component.SceneObject.ActiveInHierarchy)
         {
             Wake(component);
@@ -145,9 +156,54 @@ public sealed partial class World
         Safely(c, static x => x.Awake());
         if (!c.destroyed && c.IsActiveAndEnabled && !c.enabledCalled)
         {
-            c.enabledCalled = true;
-            Safely(c, static x => x.OnEnable());
+            Enable(c);
         }
+    }
+
+    /// <summary>
+    /// Tells the component it is enabled and, until it has started, lists it for the next pass of
+    /// starts: only a component enabled since can start, so a thousand pooled explosions waiting
+    /// hidden cost the frame nothing until one is shown.
+    /// </summary>
+    private void Enable(Component c)
+    {
+        c.enabledCalled = true;
+        if (!c.started)
+        {
+            pendingStarts.Add(c);
+        }
+
+        RunsChanged(c);
+        for (var i = 0; i < enabledSets.Count; i++)
+        {
+            enabledSets[i].Enabled(c);
+        }
+
+        Safely(c, static x => x.OnEnable());
+    }
+
+    private void Disable(Component c)
+    {
+        c.enabledCalled = false;
+        RunsChanged(c);
+        if (c.enabledSetSlot >= 0)
+        {
+            for (var i = 0; i < enabledSets.Count; i++)
+            {
+                enabledSets[i].Disabled(c);
+            }
+        }
+
+        Safely(c, static x => x.OnDisable());
+    }
+
+    /// <summary>The component started, or was enabled or disabled: its frame callbacks run from now on, or no longer.</summary>
+    private void RunsChanged(Component c)
+    {
+        var runs = c.started && c.enabledCalled && !c.destroyed;
+        fixedUpdaters.SetRuns(c, runs);
+        updaters.SetRuns(c, runs);
+        lateUpdaters.SetRuns(c, runs);
     }
 
     /// <summary>The object's active flag or parent changed: tell each component of the tree that became active or inactive.</summary>
@@ -207,13 +263,11 @@ public sealed partial class World
         var shouldBeEnabled = c.IsActiveAndEnabled;
         if (shouldBeEnabled && !c.enabledCalled)
         {
-            c.enabledCalled = true;
-            Safely(c, static x => x.OnEnable());
+            Enable(c);
         }
         else if (!shouldBeEnabled && c.enabledCalled)
         {
-            c.enabledCalled = false;
-            Safely(c, static x => x.OnDisable());
+            Disable(c);
         }
     }
 
@@ -223,20 +277,17 @@ public sealed partial class World
         while (pendingStarts.Count > 0)
         {
             startingNow.Clear();
-            for (var i = pendingStarts.Count - 1; i >= 0; i--)
+            for (var i = 0; i < pendingStarts.Count; i++)
             {
+                // one enabled and disabled again before its turn waits to be enabled again, which lists it anew
                 var c = pendingStarts[i];
-                if (c.destroyed || c.started)
-                {
-                    pendingStarts.RemoveAt(i);
-                }
-                else if (c.awakened && c.IsActiveAndEnabled)
+                if (!c.destroyed && !c.started && c.awakened && c.IsActiveAndEnabled)
                 {
                     startingNow.Add(c);
-                    pendingStarts.RemoveAt(i);
                 }
             }
 
+            pendingStarts.Clear();
             if (startingNow.Count == 0)
             {
                 return;
@@ -249,6 +300,7 @@ public sealed partial class World
                 if (!c.destroyed && !c.started)
                 {
                     c.started = true;
+                    RunsChanged(c);
                     Safely(c, static x => x.Start());
                 }
             }
@@ -324,8 +376,7 @@ public sealed partial class World
 
         if (c.enabledCalled)
         {
-            c.enabledCalled = false;
-            Safely(c, static x => x.OnDisable());
+            Disable(c);
         }
 
         if (c.awakened)
@@ -385,9 +436,9 @@ public sealed partial class World
         if (deadComponents > 0 && deadComponents * DeadShareBeforeSweep >= components.Count)
         {
             components.RemoveAll(static c => c.destroyed);
-            fixedUpdaters.RemoveAll(static c => c.destroyed);
-            updaters.RemoveAll(static c => c.destroyed);
-            lateUpdaters.RemoveAll(static c => c.destroyed);
+            fixedUpdaters.RemoveDestroyed();
+            updaters.RemoveDestroyed();
+            lateUpdaters.RemoveDestroyed();
             appListeners.RemoveAll(static c => c.destroyed);
             pendingStarts.RemoveAll(static c => c.destroyed);
             deadComponents = 0;

@@ -15,7 +15,8 @@ namespace Zorvaq.Engine.Core;
 /// <summary>
 /// The running game: its objects and components, clocks, scenes, physics, input and interface.
 /// One frame is <see cref="RunFrame"/>, then the host draws, then <see cref="EndFrame"/>.
-/// Everything here runs on one thread; async continuations are brought back to it.
+/// Everything here runs on one thread, the one that made the world (<see cref="Owner"/>); async
+/// continuations are brought back to it, and a worker hands over what it made as data.
 /// </summary>
 public sealed partial class World : IDisposable
 {
@@ -26,15 +27,17 @@ public sealed partial class World : IDisposable
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> startingNow = [];
-    private readonly List<Component> fixedUpdaters = [];
-    private readonly List<Component> updaters = [];
-    private readonly List<Component> lateUpdaters = [];
+    private readonly CallbackList fixedUpdaters = new(CallbackKind.FixedUpdate);
+    private readonly CallbackList updaters = new(CallbackKind.Update);
+    private readonly CallbackList lateUpdaters = new(CallbackKind.LateUpdate);
     private readonly List<Component> appListeners = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
     private readonly CancellationTokenSource shutdown = new();
     private readonly Dictionary<Type, ITrackedSet> tracked = [];
+    private readonly List<IEnabledSet> enabledSets = [];
+    private readonly Dictionary<Type, IEnabledSet> enabledSetsByType = [];
     private int nextCreationIndex;
     private bool needsCompaction;
 
@@ -63,6 +66,9 @@ public sealed partial class World : IDisposable
     public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread: run a frame or enter the world's scope (world.Enter()) first.");
 
     public static World? CurrentOrNull => current;
+
+    /// <summary>The thread this world belongs to; touching the world from another one fails at once in Debug builds.</summary>
+    public OwningThread Owner { get; } = new("World");
 
     public TimeProvider TimeProvider { get; }
 
@@ -122,10 +128,15 @@ public sealed partial class World : IDisposable
     public int ObjectCount => objects.Count - deadObjects;
 
     /// <summary>Makes this the world of the calling thread, for code outside a frame (tests, start-up).</summary>
-    public WorldScope Enter() => new(this);
+    public WorldScope Enter()
+    {
+        Owner.Check();
+        return new(this);
+    }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
+        Owner.Check();
         var made = new SceneObject(this, name) { creationIndex = nextCreationIndex++ };
         objects.Add(made);
         if (parent is not null)
@@ -140,6 +151,7 @@ public sealed partial class World : IDisposable
     /// <summary>Copies a template at a point; copies stand at the origin with no rotation unless told otherwise.</summary>
     public SceneObject Instantiate(Template template, Vector3 position = default, Quaternion? rotation = null, Transform? parent = null)
     {
+        Owner.Check();
         var made = template.Build(this);
         if (parent is not null)
         {
@@ -152,13 +164,18 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Keeps the object's whole tree (from its root) through scene loads.</summary>
-    public void DontDestroyOnLoad(SceneObject sceneObject) => sceneObject.Transform.Root.SceneObject.survivesSceneLoads = true;
+    public void DontDestroyOnLoad(SceneObject sceneObject)
+    {
+        Owner.Check();
+        sceneObject.Transform.Root.SceneObject.survivesSceneLoads = true;
+    }
 
     public bool SurvivesSceneLoads(SceneObject sceneObject) => sceneObject.Transform.Root.SceneObject.survivesSceneLoads;
 
     /// <summary>Destroys the object and its children at the end of this frame, or after <paramref name="delaySeconds"/> of scaled time.</summary>
     public void Destroy(SceneObject? sceneObject, float delaySeconds = 0f)
     {
+        Owner.Check();
         if (sceneObject is null || sceneObject.destroyed)
         {
             return;
@@ -179,6 +196,7 @@ public sealed partial class World : IDisposable
 
     public void Destroy(Component? component)
     {
+        Owner.Check();
         if (component is null || component.destroyed || component.destroyRequested)
         {
             return;
@@ -191,6 +209,7 @@ public sealed partial class World : IDisposable
     /// <summary>The first live component of type T on an object active in the hierarchy, in creation order.</summary>
     public T? FindFirst<T>() where T : class
     {
+        Owner.Check();
         foreach (var c in components)
         {
             if (c is T t && !c.destroyed && c.SceneObject.ActiveInHierarchy)
@@ -205,6 +224,7 @@ public sealed partial class World : IDisposable
     /// <summary>Every live component of type T on active objects, in creation order, added to <paramref name="results"/>.</summary>
     public void FindAll<T>(List<T> results) where T : class
     {
+        Owner.Check();
         foreach (var c in components)
         {
             if (c is T t && !c.destroyed && c.SceneObject.ActiveInHierarchy)
@@ -223,6 +243,7 @@ public sealed partial class World : IDisposable
 
     public SceneObject? FindByName(string name)
     {
+        Owner.Check();
         foreach (var o in objects)
         {
             if (!o.destroyed && o.ActiveInHierarchy && o.Name == name)
@@ -240,6 +261,7 @@ public sealed partial class World : IDisposable
     /// </summary>
     public IReadOnlyList<T> Tracked<T>() where T : Component
     {
+        Owner.Check();
         if (!tracked.TryGetValue(typeof(T), out var set))
         {
             var typed = new TrackedSet<T>();
@@ -255,6 +277,45 @@ public sealed partial class World : IDisposable
         }
 
         return ((TrackedSet<T>)set).Items;
+    }
+
+    /// <summary>
+    /// Every component of the sealed type T that is enabled on an object active in the hierarchy
+    /// now, in no set order (a renderer sorts what it draws by itself), kept up to date as they are
+    /// enabled, disabled and destroyed: a frame walks what shows, and passes over nothing hidden.
+    /// </summary>
+    public IReadOnlyList<T> Enabled<T>() where T : Component
+    {
+        if (!enabledSetsByType.TryGetValue(typeof(T), out var set))
+        {
+            // one slot a component: only a sealed kind can be sure no other set claims its components
+            if (!typeof(T).IsSealed)
+            {
+                throw new ArgumentException($"only a sealed kind of component can be followed as enabled, not {typeof(T).Name}");
+            }
+
+            var typed = new EnabledSet<T>();
+            foreach (var c in components)
+            {
+                if (!c.destroyed)
+                {
+                    typed.Made(c);
+                }
+            }
+
+            foreach (var c in components)
+            {
+                if (c is T && !c.destroyed && c.enabledCalled)
+                {
+                    typed.Enabled(c);
+                }
+            }
+
+            enabledSets.Add(typed);
+            enabledSetsByType[typeof(T)] = set = typed;
+        }
+
+        return ((EnabledSet<T>)set).Items;
     }
 
     /// <summary>Waits <paramref name="milliseconds"/> of real time on the world's clock; the continuation comes back to the main thread.</summary>
@@ -285,11 +346,16 @@ public sealed partial class World : IDisposable
         }
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit()
+    {
+        Owner.Check();
+        QuitRequested = true;
+    }
 
     /// <summary>The host's report that the app lost (true) or regained (false) the foreground.</summary>
     public void SetApplicationPaused(bool paused)
     {
+        Owner.Check();
         if (IsApplicationPaused == paused)
         {
             return;
@@ -336,6 +402,13 @@ public sealed partial class World : IDisposable
                 Safely(c, call);
             }
         }
+    }
+
+    internal interface IEnabledSet
+    {
+        void Made(Component c);
+        void Enabled(Component c);
+        void Disabled(Component c);
     }
 
     private interface ITrackedSet

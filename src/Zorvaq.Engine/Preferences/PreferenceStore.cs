@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Storage;
 
@@ -9,9 +10,8 @@ namespace Zorvaq.Engine.Preferences;
 /// Small settings by key: ints and strings, kept in one JSON file in the user's config folder.
 /// Written atomically (temporary file, flushed, renamed) on <see cref="Flush"/> and at quit.
 /// A damaged file is set aside beside it and the defaults are used; one this user may not read, or
-/// something that is no file (a folder, a named pipe), is left alone and never written over. Safe to
-/// use from several threads: the window keeps its size here while the first scene is still being
-/// built beside it.
+/// something that is no file (a folder, a named pipe), is left alone and never written over. It belongs
+/// to the thread that opened it, the world's.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -25,7 +25,7 @@ public sealed class PreferenceStore
     private readonly string? path;
     private readonly ILog log;
     private readonly TimeProvider clock;
-    private readonly Lock gate = new();
+    private readonly OwningThread owner = new(nameof(PreferenceStore));
     private bool dirty;
 
     // a file this user may not read, or something that is no file, stays as it is for the whole run
@@ -51,74 +51,55 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key)
     {
-        lock (gate)
-        {
-            return ints.ContainsKey(key) || strings.ContainsKey(key);
-        }
+        owner.Check();
+        return ints.ContainsKey(key) || strings.ContainsKey(key);
     }
 
     public int GetInt(string key, int fallback = 0)
     {
-        lock (gate)
-        {
-            return ints.TryGetValue(key, out var v) ? v : fallback;
-        }
+        owner.Check();
+        return ints.TryGetValue(key, out var v) ? v : fallback;
     }
 
     public string GetString(string key, string fallback = "")
     {
-        lock (gate)
-        {
-            return strings.TryGetValue(key, out var v) ? v : fallback;
-        }
+        owner.Check();
+        return strings.TryGetValue(key, out var v) ? v : fallback;
     }
 
     public void SetInt(string key, int value)
     {
-        lock (gate)
+        owner.Check();
+        strings.Remove(key);
+        if (!ints.TryGetValue(key, out var old) || old != value)
         {
-            strings.Remove(key);
-            if (!ints.TryGetValue(key, out var old) || old != value)
-            {
-                ints[key] = value;
-                dirty = true;
-            }
+            ints[key] = value;
+            dirty = true;
         }
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
+        owner.Check();
+        ints.Remove(key);
+        if (!strings.TryGetValue(key, out var old) || old != value)
         {
-            ints.Remove(key);
-            if (!strings.TryGetValue(key, out var old) || old != value)
-            {
-                strings[key] = value;
-                dirty = true;
-            }
+            strings[key] = value;
+            dirty = true;
         }
     }
 
     public void DeleteKey(string key)
     {
-        lock (gate)
-        {
-            dirty |= ints.Remove(key) | strings.Remove(key);
-        }
+        owner.Check();
+        dirty |= ints.Remove(key) | strings.Remove(key);
     }
 
     /// <summary>Writes the file if anything changed. A write that fails is logged; the values stay in memory.</summary>
     public void Flush()
     {
-        lock (gate)
-        {
-            FlushHeld();
-        }
-    }
-
-    private void FlushHeld()
-    {
+        owner.Check();
         if (path is null || !dirty || keepFile)
         {
             return;

@@ -30,7 +30,8 @@ public sealed class AnimationSystem
             }
         }
 
-        var systems = world.Tracked<ParticleSystem>();
+        // the enabled ones only: a pool of hidden explosions holds thousands that never run
+        var systems = world.Enabled<ParticleSystem>();
         for (var i = 0; i < systems.Count; i++)
         {
             var p = systems[i];

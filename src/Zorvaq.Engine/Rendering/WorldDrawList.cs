@@ -18,22 +18,20 @@ public readonly record struct WorldDrawItem(WorldDrawKind Kind, Component Render
 /// <c>Order</c>, and among equal orders by creation, the first made at the bottom. Only what
 /// would leave a mark is in it: a sprite with a picture and some opacity, a line of two points or
 /// more, a particle system with live particles, each enabled on an object active in the hierarchy.
-/// The host refreshes it once a frame after <see cref="World.RunFrame"/>; the buffer is kept from
-/// frame to frame, so sorting a full sky makes no garbage.
+/// The host refreshes it once a frame after <see cref="World.RunFrame"/>, from the renderers enabled
+/// now (a pool of hidden explosions is not walked); the buffer is kept from frame to frame, so
+/// sorting a full sky makes no garbage.
 /// </summary>
 public sealed class WorldDrawList
 {
     private const int FirstCapacity = 256;
 
-    // a cached delegate: sorting through a new comparer would make garbage every frame
-    private static readonly Comparison<WorldDrawItem> ByOrder = static (a, b) =>
-    {
-        var byOrder = a.Order.CompareTo(b.Order);
-        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-    };
-
     private readonly World world;
     private WorldDrawItem[] items = new WorldDrawItem[FirstCapacity];
+
+    // each item's order and sequence in one number, sorted beside the items: comparing numbers is
+    // many times quicker than calling a comparison for every pair of a full sky
+    private long[] keys = new long[FirstCapacity];
 
     public WorldDrawList(World world) => this.world = world;
 
@@ -47,7 +45,7 @@ public sealed class WorldDrawList
     public void Refresh()
     {
         Count = 0;
-        var sprites = world.Tracked<SpriteRenderer>();
+        var sprites = world.Enabled<SpriteRenderer>();
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
@@ -57,7 +55,7 @@ public sealed class WorldDrawList
             }
         }
 
-        var lines = world.Tracked<LineRenderer>();
+        var lines = world.Enabled<LineRenderer>();
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
@@ -67,7 +65,7 @@ public sealed class WorldDrawList
             }
         }
 
-        var emitters = world.Tracked<ParticleSystem>();
+        var emitters = world.Enabled<ParticleSystem>();
         for (var i = 0; i < emitters.Count; i++)
         {
             var e = emitters[i];
@@ -77,7 +75,7 @@ public sealed class WorldDrawList
             }
         }
 
-        items.AsSpan(0, Count).Sort(ByOrder);
+        keys.AsSpan(0, Count).Sort(items.AsSpan(0, Count));
     }
 
     private void Add(WorldDrawKind kind, Component renderer, int order)
@@ -85,8 +83,11 @@ public sealed class WorldDrawList
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, items.Length);
         }
 
+        // the order in the high half, the creation sequence (never negative) in the low half
+        keys[Count] = ((long)order << 32) | (uint)renderer.CreationOrder;
         items[Count++] = new WorldDrawItem(kind, renderer, order, renderer.CreationOrder);
     }
 }

@@ -24,13 +24,18 @@ public sealed class SceneDirector
 
     public IEnumerable<string> Names => builders.Keys;
 
-    public void Register(string name, Action<World> build) => builders[name] = build;
+    public void Register(string name, Action<World> build)
+    {
+        world.Owner.Check("Scenes.Register");
+        builders[name] = build;
+    }
 
     public bool Contains(string name) => builders.ContainsKey(name);
 
     /// <summary>Asks for <paramref name="name"/> to replace the current scene after this frame.</summary>
     public void Load(string name)
     {
+        world.Owner.Check("Scenes.Load");
         if (!builders.ContainsKey(name))
         {
             world.Log.Error($"There is no scene named '{name}'.");

@@ -80,7 +80,7 @@ public sealed class IronSourceManager : Component
 
     public void ShowRewardedVideo(Action? rewardCallback)
     {
-        if (Ads.IsRewardedVideoAvailable)
+        if (Ads.IsRewardedVideoAvailable && !DemoRound.IsPlaying(World))
         {
             this.rewardCallback = rewardCallback;
             Ads.ShowRewardedVideo();
@@ -98,9 +98,10 @@ public sealed class IronSourceManager : Component
         Ads.LoadInterstitial();
     }
 
+    // nobody watches a demo round: an ad in it would be shown to no one and counted as seen
     public void ShowInterstitial()
     {
-        if (Ads.IsInterstitialReady)
+        if (Ads.IsInterstitialReady && !DemoRound.IsPlaying(World))
         {
             Ads.ShowInterstitial();
         }

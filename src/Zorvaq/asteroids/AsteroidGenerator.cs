@@ -17,18 +17,23 @@ public sealed class AsteroidGenerator : Component
     public SpecialAbilityLaser? specialAbilityLaser;
 
     private readonly List<Asteroid> found = [];
+
+    // beside the list, for the question asked at every respawn: a scan of ten thousand rocks each time
+    // would make a full sky cost the square of its size
+    private readonly HashSet<Asteroid> listed = new(ReferenceEqualityComparer.Instance);
     private GameState? gameState;
+    private Transform? planet;
     private bool reportedFewSpawnPoints;
 
     private bool LaserIsOn => specialAbilityLaser is { IsAlive: true } laser && laser.SceneObject.ActiveInHierarchy;
 
     protected override void Start()
     {
+        listed.UnionWith(asteroidsToRespawn);
         found.Clear();
         World.FindAll(found);
         foreach (var asteroid in found)
         {
-            asteroidsToRespawn.Add(asteroid);
             RespawnAnAsteroid(asteroid);
             asteroid.Activate();
         }
@@ -47,7 +52,7 @@ public sealed class AsteroidGenerator : Component
 
     public void RespawnAnAsteroid(Asteroid asteroid)
     {
-        if (!asteroidsToRespawn.Contains(asteroid))
+        if (listed.Add(asteroid))
         {
             asteroidsToRespawn.Add(asteroid);
         }
@@ -79,6 +84,18 @@ public sealed class AsteroidGenerator : Component
         {
             asteroid.gameState = gameState;
         }
+
+        // and the planet, found once for all of them rather than searched for by each among every object
+        if (planet is not { SceneObject.IsAlive: true })
+        {
+            planet = World.FindByName(Planet.PlanetName)?.Transform;
+        }
+
+        if (planet is not null && asteroid.planet is not { SceneObject.IsAlive: true })
+        {
+            asteroid.planet = planet;
+        }
+
         if (LaserIsOn)
         {
             canRespawn = false;

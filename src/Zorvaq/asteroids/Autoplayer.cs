@@ -33,7 +33,6 @@ public sealed partial class Autoplayer : Component
     private const float SecondsOnResult = 3f;
 
     // a layer of the planet's own in a measured sky: rocks fly into it and blow up at its centre
-    private const int ShieldedPlanetLayer = PhysicsWorld.LayerCount - 1;
 
     /// <summary>The most asteroids a measured sky may hold.</summary>
     public const int MostAsteroids = 10000;
@@ -50,6 +49,12 @@ public sealed partial class Autoplayer : Component
 
     private int skyOfAsteroids;
     private Func<IReadOnlyList<Template>>? rockTemplates;
+
+    /// <summary>
+    /// Plays only the round of the scene it is in: no menu, no result panel, no next game. The menu's
+    /// demo round plays so, for a next game would cost the player energy.
+    /// </summary>
+    public bool RoundOnly { get; set; }
 
     /// <summary>Clicks made so far: taps into the sky and buttons together.</summary>
     public int Clicks { get; private set; }
@@ -101,7 +106,7 @@ public sealed partial class Autoplayer : Component
             }
         }
 
-        if (now - sceneSince < SecondsBeforeButton)
+        if (now - sceneSince < SecondsBeforeButton || (RoundOnly && active != SceneNames.Game))
         {
             return;
         }
@@ -134,7 +139,10 @@ public sealed partial class Autoplayer : Component
                 game = Alive(game) ?? World.FindFirst<GameState>();
                 if (game is { isGameOver: true })
                 {
-                    AfterTheRound(now);
+                    if (!RoundOnly)
+                    {
+                        AfterTheRound(now);
+                    }
                 }
                 else if (game is { isPaused: true } && ClickButton(ResumeButton))
                 {
@@ -157,10 +165,20 @@ public sealed partial class Autoplayer : Component
         }
     }
 
+    // a finger left down would stay pressed on whatever lies under it in the next scene
+    protected override void OnDisable()
+    {
+        if (pressed)
+        {
+            World.Input.SetFinger(FingerId, pressedAt, false);
+            pressed = false;
+        }
+    }
+
     /// <summary>Each panel of the end (the level-up card, then the result) stays up a while before its button is clicked.</summary>
     private void AfterTheRound(double now)
     {
-        if (World.FindByName(ContinueButton) is null && World.FindByName(PlayAgainButton) is null && World.FindByName(Zorvaq.Platform.HouseAdScreen.CloseButtonName) is null)
+        if (World.FindByName(ContinueButton) is null && World.FindByName(PlayAgainButton) is null && World.FindByName(HouseAdScreen.CloseButtonName) is null)
         {
             return;
         }
@@ -176,7 +194,7 @@ public sealed partial class Autoplayer : Component
         }
 
         // an interstitial after the level-up card is closed as soon as it may be
-        if (ClickButton(Zorvaq.Platform.HouseAdScreen.CloseButtonName) || ClickButton(ContinueButton) || ClickButton(PlayAgainButton))
+        if (ClickButton(HouseAdScreen.CloseButtonName) || ClickButton(ContinueButton) || ClickButton(PlayAgainButton))
         {
             resultSince = now;
         }
@@ -254,10 +272,9 @@ public sealed partial class Autoplayer : Component
                 World.DontDestroyOnLoad(World.Instantiate(templates[dice.Range(0, templates.Count)]));
             }
         }
-        else if (active == SceneNames.Game && World.FindByName(Planet.PlanetName)?.GetComponent<Collider>() is { } planet)
+        else
         {
-            planet.Layer = ShieldedPlanetLayer;
-            World.Physics.IgnoreContacts(ShieldedPlanetLayer, ContactLayers.Asteroids);
+            PlanetShield.Apply(World);
         }
     }
 

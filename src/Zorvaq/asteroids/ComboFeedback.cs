@@ -41,6 +41,12 @@ public sealed class ComboFeedback : Component
     protected override void Start()
     {
         bar ??= World.FindFirst<MultiplierBar>();
+        if (CueColours.Chosen == CuePalette.BlueOrange)
+        {
+            // the round's colours are the palette's from its first frame to its end
+            (climbColour, figureColour, lostColour) = (CueColours.Good(CuePalette.BlueOrange), CueColours.Figure(CuePalette.BlueOrange), CueColours.Bad(CuePalette.BlueOrange));
+        }
+
         var format = PlayTexts.Combo.Current;
         for (var m = 2; m < announcements.Length; m++)
         {
@@ -48,7 +54,7 @@ public sealed class ComboFeedback : Component
         }
 
         lostText = PlayTexts.ComboLost.Current;
-        var sounds = FeedbackSounds.Shared;
+        var sounds = World.Services().FeedbackSounds;
         foreach (var step in sounds.ComboSteps)
         {
             World.Audio.Prepare(step);
@@ -87,7 +93,7 @@ public sealed class ComboFeedback : Component
         }
 
         Announce(announcements[multiplier], climbColour);
-        var sounds = FeedbackSounds.Shared.ComboSteps;
+        var sounds = World.Services().FeedbackSounds.ComboSteps;
         GameSounds.Play(World, sounds[Math.Clamp(multiplier, 2, sounds.Count - 1)], 0.8f);
         if (multiplier >= NudgeFrom)
         {
@@ -106,7 +112,7 @@ public sealed class ComboFeedback : Component
         }
 
         Announce(lostText, lostColour);
-        GameSounds.Play(World, FeedbackSounds.Shared.ComboLost, 0.7f);
+        GameSounds.Play(World, World.Services().FeedbackSounds.ComboLost, 0.7f);
     }
 
     private void Announce(string text, Rgba colour)

@@ -108,13 +108,19 @@ public sealed class GameState : Component, IGameStateFlags
     private IEnumerator GameOverSequence(bool timeRanOut)
     {
         isGameOver = true;
-        BestGame.Record();
+        // a demo round's game is no game of the player's: no best game, no save, no analytics
+        var kept = !DemoRound.IsPlaying(World);
+        if (kept)
+        {
+            BestGame.Record();
+        }
+
         World.Log.Info(timeRanOut ? "Game over: the planet held out." : "Game over: the planet was struck.");
         gameUI?.SetActive(false);
         GameEnded?.Invoke(timeRanOut);
         // saved at once as well as with the result: the booster menu, open when the game ends, runs
         // the waits below five times slower, and a crash in them must not cost the round
-        SaveTheGame();
+        SaveTheGame(kept);
         if (!timeRanOut)
         {
             planetAnim?.SetBool(BlowUpParameter, true);
@@ -131,8 +137,12 @@ public sealed class GameState : Component, IGameStateFlags
             }
 
             cameraAnim?.ResetTrigger(ShakeParameter);
-            FirebaseEvents.LevelFailed(World, GameManager.Instance.currentPlanetMap);
-            SaveTheGame();
+            if (kept)
+            {
+                FirebaseEvents.LevelFailed(World, GameManager.Instance.currentPlanetMap);
+            }
+
+            SaveTheGame(kept);
         }
         else
         {
@@ -141,13 +151,19 @@ public sealed class GameState : Component, IGameStateFlags
             ShowPanelUnlessLevelUp();
             yield return MenuWait;
             gameOverMenuWon?.SetActive(true);
-            SaveTheGame();
+            SaveTheGame(kept);
         }
     }
 
     // the game's experience, level-ups and the energy it cost are in the save before the player moves on:
     // a crash from here on loses nothing of the game
-    private static void SaveTheGame() => SaveManager.Instance.SaveToCloud();
+    private static void SaveTheGame(bool kept)
+    {
+        if (kept)
+        {
+            SaveManager.Instance.SaveToCloud();
+        }
+    }
 
     private void HideFlashIfLevelUp()
     {

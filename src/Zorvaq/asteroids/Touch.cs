@@ -81,7 +81,8 @@ public sealed class Touch : Component
                 World.FindFirst<MultiplierBar>()?.Missed();
             }
 
-            if (PlayerSettings.VibrationOn(World))
+            // a demo round's misses are nobody's: a pad lying on the desk does not shake for them
+            if (PlayerSettings.VibrationOn(World) && !DemoRound.IsPlaying(World))
             {
                 World.Services().Vibration.Vibrate(MissVibrationMilliseconds, MissVibrationAmplitude, cancelRunning: false);
             }
@@ -95,13 +96,13 @@ public sealed class Touch : Component
     }
 
     /// <summary>The red of the rising "MISS": a tap that met nothing must never read as good news.</summary>
-    public static readonly Rgba MissColour = new(255, 110, 120);
+    public static readonly Rgba MissColour = CueColours.StandardMiss;
 
     private void ShowMiss()
     {
         if (World.FindFirst<ScorePopups>() is { } popups)
         {
-            popups.Show(Transform.Position, PlayTexts.Miss.Current, MissColour);
+            popups.Show(Transform.Position, PlayTexts.Miss.Current, CueColours.Miss(CueColours.Chosen));
         }
 
         if (missClickEffect is not { IsAlive: true })

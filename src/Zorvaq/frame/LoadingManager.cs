@@ -88,7 +88,7 @@ public sealed class LoadingManager : Component
 
     public void Load()
     {
-        if (StartSceneOverride.Of(World) is { } chosen)
+        if (World.Services().Host.RequestedScene is { } chosen && chosen != SceneNames.Loading)
         {
             World.Log.Info($"Opening the scene \"{chosen}\" asked for at start");
             World.Scenes.Load(chosen);

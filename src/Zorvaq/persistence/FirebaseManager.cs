@@ -1,5 +1,6 @@
 using System.Collections;
 using Zorvaq.Engine.Core;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Managers;

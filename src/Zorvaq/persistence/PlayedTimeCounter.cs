@@ -12,7 +12,8 @@ internal sealed class PlayedTimeCounter
 
     public void Count(World world)
     {
-        if (world.IsApplicationPaused)
+        // a demo round plays itself: no one played
+        if (world.IsApplicationPaused || DemoRound.IsPlaying(world))
         {
             return;
         }

@@ -63,7 +63,8 @@ public sealed partial class SaveManager
         while (HasPendingSaves && waited.Elapsed < timeout)
         {
             World.Context.Pump();
-            if (HasPendingSaves)
+            // a test's file work is done here; the desktop's is on the pool, and its answer comes in a moment
+            if (HasPendingSaves && !World.Services().Work.TryRunOne())
             {
                 Thread.Sleep(1);
             }

@@ -1,19 +1,23 @@
 using Zorvaq.Art;
 using Zorvaq.Art.Pieces;
+using Zorvaq.Art.Sound;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 
 namespace Zorvaq.Platform;
 
 /// <summary>
 /// The game's one way to the outside world: the machine, the games service, the backend, the
-/// ads network, the vibration, the dice and the art. The host (or a test) builds it once at start and installs it on
+/// ads network, the vibration, the dice, the art and what the host asked of the game. The host (or a test) builds it once at start and installs it on
 /// the world before the first scene; game code asks the world for it with <c>World.Services()</c>.
 /// </summary>
 public sealed class GameServices
 {
     /// <param name="art">The art as it arrives; one made on the first ask (<see cref="ArtLoad.Of"/>) costs a run that never draws (a test of the save path) nothing.</param>
-    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, ArtLoad art, IAdsService ads)
+    /// <param name="host">What the host asked (language, scene, ads, scripted player, the fonts' reach); null asks nothing.</param>
+    public GameServices(IAppServices app, IGamesService games, IBackend backend, IVibration vibration, GameRandom random, ArtLoad art, IAdsService ads, HostSettings? host = null)
     {
+        Host = host ?? HostSettings.Default;
         Ads = ads;
         App = app;
         Games = games;
@@ -35,40 +39,20 @@ public sealed class GameServices
 
     public GameRandom Random { get; }
 
+    /// <summary>Where the file and database work runs, off the frame.</summary>
+    public required IBackgroundWork Work { get; init; }
+
+    /// <summary>What the host asked of the game: the command line's language, scene, ads and scripted player, and whether its fonts draw Chinese.</summary>
+    public HostSettings Host { get; }
+
+    /// <summary>The short cues around a round, made on first use: a few milliseconds, so never painted and cached with the art.</summary>
+    public FeedbackSounds FeedbackSounds => FeedbackSounds.Shared;
+
     /// <summary>The whole art; waits for it while it is still being made (the loading screen asks <see cref="ArtLoad"/> instead).</summary>
     public GameArt Art => ArtLoad.Art;
 
     /// <summary>The art as it arrives: the loading screen's share first, then the rest.</summary>
     public ArtLoad ArtLoad { get; }
-
-    /// <summary>
-    /// The desktop's services over one data folder, which the host decides: the account, the save
-    /// slots (in <paramref name="cloudFolder"/>, or the data folder's "cloud") and the backend's
-    /// database all live there. No vibration is given without a gamepad to shake. The ads are the
-    /// game's own house ads in the window, filling as <paramref name="ads"/> says.
-    /// </summary>
-    public static GameServices ForDesktop(
-        World world,
-        string dataFolder,
-        IVibration? vibration = null,
-        string? cloudFolder = null,
-        GameRandom? random = null,
-        ArtLoad? art = null,
-        int backendBusyTimeoutSeconds = DesktopBackend.DefaultBusyTimeoutSeconds,
-        AdsBehaviour? ads = null)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        var app = new DesktopAppServices(world, dataFolder);
-        return new GameServices(
-            app,
-            new LocalGamesService(app.DataFolder, world.Log, world.TimeProvider, cloudFolder),
-            new DesktopBackend(world, app.DataFolder, backendBusyTimeoutSeconds),
-            vibration ?? NoVibration.Instance,
-            random ?? new GameRandom(),
-            art ?? ArtLoad.Of(static () => PlayArt.Shared),
-            new DesktopAds(world, ads));
-    }
 
     /// <summary>Puts the services on the world, once: a second set would leave the game talking to two data folders.</summary>
     public static void Install(World world, GameServices services)
@@ -86,5 +70,5 @@ public sealed class GameServices
     /// <summary>The world's services; asking before the host installed them is a fault of the start-up, never a quiet fallback to the user's folders.</summary>
     public static GameServices Of(World world) =>
         world.Statics.Get<GameServices>()
-        ?? throw new InvalidOperationException("The game services are not installed on this world: the host or the test builds them (GameServices.ForDesktop) and installs them before the first scene.");
+        ?? throw new InvalidOperationException("The game services are not installed on this world: the host or the test builds them (DesktopServices.Create) and installs them before the first scene.");
 }

@@ -1,3 +1,7 @@
+using Zorvaq.Engine.Input;
+
+namespace Zorvaq.Platform;
+
 /// <summary>A machine with nothing that can shake: vibrating does nothing.</summary>
 public sealed class NoVibration : IVibration
 {

@@ -84,6 +84,12 @@ public sealed partial class PlayerStatsManager : Singleton<PlayerStatsManager>
             amount *= booster.Boost;
         }
 
+        // a demo round shows what a hit pays and pays nothing: it never reaches a level-up
+        if (DemoRound.IsPlaying(World))
+        {
+            return amount;
+        }
+
         exp += amount;
         if (exp >= expNeededToLvlUp)
         {

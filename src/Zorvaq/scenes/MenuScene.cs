@@ -32,6 +32,7 @@ public static class MenuScene
         switcher.SetActive(false);
         var menus = switcher.AddComponent<UIMenusManager>();
         controls.menus = menus;
+        canvas.SceneObject.AddComponent<AttractMode>().menus = menus;
         canvas.SceneObject.AddComponent<ShopOnArrival>().menus = menus;
 
         MenuTopBar.Build(canvas, art);
@@ -40,6 +41,7 @@ public static class MenuScene
         menus.planetInfoPanel = planetInfo.SceneObject;
         menus.mapPanel = MenuMapPanel.Build(canvas, art, menus, start, planetInfo).SceneObject;
         menus.settingsPanel = MenuSettingsPanel.Build(canvas, art, menus).SceneObject;
+        menus.accessibilityPanel = MenuAccessibilityPanel.Build(canvas, art, menus).SceneObject;
         menus.creditsPanel = MenuCreditsPanel.Build(canvas, art, menus).SceneObject;
 
         // built last of the panels, so it draws over the top bar and takes the clicks meant for its cards

@@ -41,7 +41,7 @@ internal static class PlayMenus
         state.GameEnded += won =>
         {
             UiKit.Translate(title, won ? PlayTexts.PlanetSaved : PlayTexts.PlanetDestroyed);
-            title.Color = won ? UiKit.Gold : UiKit.Danger;
+            title.Color = won ? CueColours.Good(CueColours.Chosen) : CueColours.Bad(CueColours.Chosen);
             UiKit.Translate(line, won ? PlayTexts.WonLine : PlayTexts.LostLine);
         };
 

@@ -4,7 +4,7 @@ using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// The menu's back key (Esc, or a pad's B): Esc closes what is on top (a message card and the Controls panel close themselves; the kept saves, the cloud delete, the quit), else goes one panel back (a locked
-/// planet's info to the map, any other panel to the main one); on the main panel it asks whether
+/// planet's info to the map, the accessibility options to the settings, any other panel to the main one); on the main panel it asks whether
 /// to quit, as the quit button does (it never quits at once).
 /// </summary>
 public sealed class MenuControls : Component
@@ -53,6 +53,10 @@ public sealed class MenuControls : Component
         if (shown is not null && ReferenceEquals(shown, menus.planetInfoPanel))
         {
             menus.ShowMap();
+        }
+        else if (shown is not null && ReferenceEquals(shown, menus.accessibilityPanel))
+        {
+            menus.ShowSettings();
         }
         else if (shown is not null && !ReferenceEquals(shown, menus.mainPanel))
         {

@@ -21,9 +21,6 @@ public sealed class MessageCard : Component
     /// <summary>The "No energy" card's offer of a rewarded video.</summary>
     public const string VideoOfferName = "Video Offer";
 
-    /// <summary>Set by a card's Shop in a scene without the shop: the menu opens it once it has loaded.</summary>
-    public sealed record ShopWanted;
-
     public void Close() => SceneObject.SetActive(false);
 
     // Esc is the card's Close, taken before anything under the card reads it
@@ -45,7 +42,7 @@ public sealed class MessageCard : Component
             return;
         }
 
-        World.Statics.Set(new ShopWanted());
+        SceneMessages.Instance.AskForShop();
         World.Scenes.Load(SceneNames.Menu);
     }
 

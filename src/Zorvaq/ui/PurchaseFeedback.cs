@@ -14,7 +14,7 @@ public sealed class PurchaseFeedback : Component
 
     protected override void Start()
     {
-        World.Audio.Prepare(FeedbackSounds.Shared.Purchase);
+        World.Audio.Prepare(World.Services().FeedbackSounds.Purchase);
         if (age >= ShownSeconds)
         {
             label?.SceneObject.SetActive(false);
@@ -23,7 +23,7 @@ public sealed class PurchaseFeedback : Component
 
     public void Show(int energy)
     {
-        GameSounds.Play(World, FeedbackSounds.Shared.Purchase);
+        GameSounds.Play(World, World.Services().FeedbackSounds.Purchase);
         if (label is null)
         {
             return;

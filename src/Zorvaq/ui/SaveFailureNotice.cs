@@ -29,7 +29,9 @@ public sealed class SaveFailureNotice : Component
     public static SaveFailureNotice Show(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var notice = world.Statics.Get<SaveFailureNotice>() is { IsAlive: true } kept ? kept : Build(world);
+        // the one made before, kept through scene loads; the world's list of them holds only live ones
+        var made = world.Tracked<SaveFailureNotice>();
+        var notice = made.Count > 0 ? made[0] : Build(world);
         notice.panel!.SetActive(true);
         notice.shownFor = ShownSeconds;
         return notice;
@@ -61,7 +63,6 @@ public sealed class SaveFailureNotice : Component
         UiKit.Label(rect.Transform, "Save Failure Title", UiKit.Centre, new Vector2(0f, 22f), new Vector2(1180f, 46f), AccountTexts.SaveFailed, 36f, UiKit.Danger);
         UiKit.Label(rect.Transform, "Save Failure Line", UiKit.Centre, new Vector2(0f, -24f), new Vector2(1180f, 38f), AccountTexts.SaveFailedLine, 30f, UiKit.Ink);
         notice.panel = rect.SceneObject;
-        world.Statics.Set(notice);
         return notice;
     }
 }

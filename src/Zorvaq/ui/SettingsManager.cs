@@ -37,24 +37,6 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     public bool VibrationOn => vibrationOn;
 
     /// <summary>
-    /// Sets the language before the game starts, as an editor sets the field (the host's --language,
-    /// a screenshot in one language): detection then leaves it alone. Still in memory only.
-    /// </summary>
-    public static void SetEditorLanguage(World world, string editorLanguage)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        world.Statics.Set(new EditorLanguage(editorLanguage ?? ""));
-    }
-
-    /// <summary>The host's answer to whether this computer draws Chinese (it has a CJK font); asked once, when Chinese first shows.</summary>
-    public static void SetChineseCheck(World world, Func<bool> drawsChinese)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(drawsChinese);
-        world.Statics.Set(new ChineseCheck(drawsChinese));
-    }
-
-    /// <summary>
     /// Whether Chinese texts show in Chinese: without a font to draw them they read English, which
     /// the player can at least read, instead of rows of boxes; the log says what to install.
     /// </summary>
@@ -64,7 +46,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         {
             if (showsChinese is null)
             {
-                showsChinese = World.Statics.Get<ChineseCheck>()?.DrawsChinese() ?? true;
+                // the host's answer to whether this computer has a CJK font, asked once, when Chinese first shows
+                showsChinese = World.Services().Host.DrawsChinese();
                 if (showsChinese == false)
                 {
                     World.Log.Warning("Chinese is chosen, but no font on this computer draws it: the texts show in English. Install a CJK font (on Debian or Ubuntu: fonts-noto-cjk) and start the game again.");
@@ -80,9 +63,13 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
     protected override void Awake()
     {
-        language = World.Statics.Get<EditorLanguage>()?.Name ?? language;
+        // a language the host set before the game started (its --language), as an editor sets the
+        // field: detection then leaves it alone, and it stays in memory only
+        language = World.Services().Host.Language ?? language;
         CheckSystemLanguages();
         Load();
+        // read with the other settings, so the first scene is drawn at the player's text size
+        _ = AccessibilitySettings.Instance;
     }
 
     public void ChangeMusic(bool isOn)
@@ -163,8 +150,4 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         store.SetInt(SoundKey, soundOn ? 1 : 0);
         store.SetInt(VibrationKey, vibrationOn ? 1 : 0);
     }
-
-    private sealed record EditorLanguage(string Name);
-
-    private sealed record ChineseCheck(Func<bool> DrawsChinese);
 }

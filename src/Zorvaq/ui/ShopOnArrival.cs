@@ -7,12 +7,10 @@ public sealed class ShopOnArrival : Component
 
     protected override void Start()
     {
-        if (World.Statics.Get<MessageCard.ShopWanted>() is null)
+        // asked only when a message was sent: a menu opened without one makes no manager for it
+        if (SceneMessages.Exists && SceneMessages.Instance.TakeShopAsked())
         {
-            return;
+            menus?.ShowShop();
         }
-
-        World.Statics.Set<MessageCard.ShopWanted>(null);
-        menus?.ShowShop();
     }
 }

@@ -19,7 +19,11 @@ internal static class Executables
             : throw new FileNotFoundException($"{project} is not built at {dll}; build the solution in {configuration} first.", dll);
     }
 
-    private static string RepositoryRoot
+    /// <summary>The version the build props name, the one place a release sets it.</summary>
+    public static string BuildVersion =>
+        System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot, "Directory.Build.props")).Descendants("Version").Single().Value.Trim();
+
+    public static string RepositoryRoot
     {
         get
         {

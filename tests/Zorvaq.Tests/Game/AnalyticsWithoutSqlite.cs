@@ -1,5 +1,6 @@
 using Managers;
 using Zorvaq.Engine.Core;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -16,7 +17,7 @@ internal static class AnalyticsWithoutSqlite
     {
         using var world = new World(new WorldOptions { Log = new StandardErrorLog(), PreferencesPath = Path.Combine(dataFolder, "preferences.json") });
         using var scope = world.Enter();
-        var services = GameServices.ForDesktop(world, dataFolder);
+        var services = DesktopServices.Create(world, dataFolder);
         GameServices.Install(world, services);
         FirebaseEvents.AppOpen(world);
         FirebaseEvents.LevelStart(world, "GameSceneAsteroids", 15);

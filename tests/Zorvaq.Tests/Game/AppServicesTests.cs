@@ -1,4 +1,5 @@
 using Zorvaq.Engine.Logging;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;

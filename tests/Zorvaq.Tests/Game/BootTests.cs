@@ -30,7 +30,7 @@ public sealed class BootTests
         return game;
     }
 
-    /// <summary>Plays frames on the fake clock until <paramref name="done"/>, giving the file work off the main thread time to answer.</summary>
+    /// <summary>Plays frames on the fake clock until <paramref name="done"/>; the file work is done between them.</summary>
     private static void PlayUntil(TestGame game, Func<bool> done, double maxSeconds = 30)
     {
         var start = game.World.Clock.Time;
@@ -38,10 +38,6 @@ public sealed class BootTests
         {
             Assert.True(game.World.Clock.Time - start < maxSeconds, $"still waiting after {maxSeconds} s of game time");
             game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
-            if (!PlayerStatsManager.Instance.HasLoadedSaves)
-            {
-                Thread.Sleep(1);
-            }
         }
     }
 

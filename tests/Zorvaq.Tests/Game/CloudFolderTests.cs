@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -233,7 +234,7 @@ public sealed class CloudFolderTests
     {
         var record = SaveFiles.Record(level: level, gems: level);
         record.playedTimeMs = (long)played.TotalMilliseconds;
-        var done = games.CommitAsync(from, SaveFiles.Bytes(record), new SlotMetadataChange("test", played, from.Version)).GetAwaiter().GetResult();
+        var done = SaveFiles.Finish(games, games.CommitAsync(from, SaveFiles.Bytes(record), new SlotMetadataChange("test", played, from.Version)));
         Assert.Equal(SlotRequestStatus.Success, done.Status);
         return done.Slot!;
     }

@@ -39,7 +39,8 @@ public sealed class CloudSavesPanelTests
         Assert.Single(game.World.FindAll<Zorvaq.Engine.Ui.Button>(), b => b.Name == "Use This One" && b.IsActiveAndEnabled);
 
         game.Click("Use This One");
-        game.PlayUntil(() => !list.IsBusy, "the choice");
+        // the menu's banner takes the choice's notice in the frame after the choice
+        game.PlayUntil(() => !list.IsBusy && SaveManager.Instance.PendingNotice is null, "the choice and its notice");
         Assert.Equal(900, PlayerStatsManager.Instance.exp);
         Assert.Equal(900, SaveFiles.ReadLocal(game.SaveFile).exp);
         Assert.Equal(900, CloudFiles.ReadCloud(game).exp);

@@ -1,5 +1,6 @@
 using Managers;
 using Microsoft.Data.Sqlite;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;

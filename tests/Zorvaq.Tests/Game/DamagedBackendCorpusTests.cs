@@ -1,6 +1,7 @@
 using System.Text;
 using Managers;
 using Microsoft.Data.Sqlite;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;

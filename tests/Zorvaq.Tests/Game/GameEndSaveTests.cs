@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zorvaq.Tests.Game.Play;
 
 namespace Zorvaq.Tests.Game;
@@ -67,13 +66,7 @@ public sealed class GameEndSaveTests
         var game = new PlayWorld();
         var stats = game.Stats;
         game.Enter(() => _ = PlayService.Instance);
-        var waited = Stopwatch.StartNew();
-        while (!stats.HasLoadedSaves || PlayService.Instance.PendingSignIns > 0)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the save record did not load");
-            game.Step();
-            Thread.Sleep(1);
-        }
+        game.Harness.PlayUntil(() => stats.HasLoadedSaves && PlayService.Instance.PendingSignIns == 0, "the save record to load");
 
         game.Enter(() => stats.AddEnergy(100));
         game.Enter(() => SaveManager.Instance.SavePlayerOffline(false));

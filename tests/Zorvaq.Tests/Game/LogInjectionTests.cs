@@ -1,4 +1,5 @@
 using Zorvaq.Engine.Logging;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -115,7 +116,7 @@ public sealed class LogInjectionTests
     }
 
     private static SlotOpenResult Open(IGamesService games) =>
-        games.OpenAsync(CloudFiles.Slot, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
+        SaveFiles.Finish(games, games.OpenAsync(CloudFiles.Slot, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime));
 
     private static void AssertNoForgedLine(TestGame game) =>
         Assert.DoesNotContain(game.Log.Lines, l => l.Any(LogText.IsUnsafe));

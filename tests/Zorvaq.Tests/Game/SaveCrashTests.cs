@@ -32,7 +32,9 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
         var midSave = 0;
         for (var k = 0; k < count; k++)
         {
-            var (begun, done) = RunAndKill(folder, TimeSpan.FromMilliseconds(random.Next(0, 40)));
+            // one kill in eight comes as soon as the child is ready, the others once it has begun a given save
+            var saves = random.Next(0, 8);
+            var (begun, done) = RunAndKill(folder, killAtSave: saves == 0 ? null : lastDone + saves);
             if (begun > done)
             {
                 midSave++;
@@ -58,7 +60,8 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
         return (count, midSave, lastDone);
     }
 
-    private static (long Begun, long Done) RunAndKill(string folder, TimeSpan afterReady)
+    /// <summary>Starts the save loop and kills it as soon as it says it began save <paramref name="killAtSave"/>, or at once when it is ready.</summary>
+    private static (long Begun, long Done) RunAndKill(string folder, long? killAtSave)
     {
         var start = new ProcessStartInfo(SaveLoop.DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "exec", typeof(SaveLoop).Assembly.Location, SaveLoop.Flag, folder })
@@ -68,6 +71,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
 
         using var child = Process.Start(start)!;
         using var ready = new ManualResetEventSlim();
+        using var reached = new ManualResetEventSlim();
         long begun = 0;
         long done = 0;
         child.OutputDataReceived += (_, e) =>
@@ -79,6 +83,11 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
                     break;
                 case ["begin", var n]:
                     Interlocked.Exchange(ref begun, long.Parse(n, CultureInfo.InvariantCulture));
+                    if (Interlocked.Read(ref begun) >= killAtSave)
+                    {
+                        reached.Set();
+                    }
+
                     break;
                 case ["done", var n]:
                     Interlocked.Exchange(ref done, long.Parse(n, CultureInfo.InvariantCulture));
@@ -94,7 +103,13 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             throw new TimeoutException("the save loop did not start");
         }
 
-        Thread.Sleep(afterReady);
+        // the kill lands wherever the child has got to by then: inside that save, or one after it
+        if (killAtSave is not null && !reached.Wait(TimeSpan.FromSeconds(30)))
+        {
+            child.Kill();
+            throw new TimeoutException($"the save loop did not reach save {killAtSave}");
+        }
+
         child.Kill();
         child.WaitForExit();
         return (Interlocked.Read(ref begun), Interlocked.Read(ref done));

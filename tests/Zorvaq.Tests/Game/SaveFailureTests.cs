@@ -24,7 +24,7 @@ public sealed class SaveFailureTests
 
         game.World.SetApplicationPaused(true);
 
-        var notice = game.World.Statics.Get<SaveFailureNotice>();
+        var notice = game.World.Tracked<SaveFailureNotice>().SingleOrDefault();
         Assert.NotNull(notice);
         Assert.True(notice.Showing, "the failed save is told in the window");
         var labels = new List<TextLabel>();
@@ -56,7 +56,7 @@ public sealed class SaveFailureTests
         Assert.True(game.Log.Contains("The quit save reached no file; 0 temporary file(s)"));
         Assert.True(game.Log.Contains("The quit save failed again: the progress of this run since its last save is lost."));
         Assert.Equal(2, Saves(game) - savesBefore);
-        Assert.Null(game.World.Statics.Get<SaveFailureNotice>());
+        Assert.Null(game.World.Tracked<SaveFailureNotice>().SingleOrDefault());
     }
 
     [Fact]

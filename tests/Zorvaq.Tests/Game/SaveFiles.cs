@@ -1,3 +1,4 @@
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -62,14 +63,14 @@ internal static class SaveFiles
     public static byte[] ReadCloud(TestGame game)
     {
         var games = game.Platform.Games;
-        var read = games.ReadAsync(Open(games)).GetAwaiter().GetResult();
+        var read = Finish(games, games.ReadAsync(Open(games)));
         Assert.Equal(SlotRequestStatus.Success, read.Status);
         return read.Data;
     }
 
     public static SavedGameSlot Open(IGamesService games)
     {
-        var opened = games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime).GetAwaiter().GetResult();
+        var opened = Finish(games, games.OpenAsync(PlayService.cloudSaveName, SlotDataSource.ReadCacheOrNetwork, SlotConflictStrategy.UseLongestPlaytime));
         Assert.Equal(SlotRequestStatus.Success, opened.Status);
         return opened.Slot!;
     }
@@ -82,12 +83,15 @@ internal static class SaveFiles
     }
 
     public static SlotRequestStatus Commit(IGamesService games, SavedGameSlot slot, byte[] bytes, TimeSpan played) =>
-        games.CommitAsync(slot, bytes, new SlotMetadataChange("test", played, slot.Version)).GetAwaiter().GetResult().Status;
+        Finish(games, games.CommitAsync(slot, bytes, new SlotMetadataChange("test", played, slot.Version))).Status;
 
-    /// <summary>The versions the list of kept saves shows, read on this thread (a world's own context is pumped only by its frames).</summary>
-    public static IReadOnlyList<KeptVersion> Kept(IGamesService games) => Task.Run(() => games.ListVersionsAsync(PlayService.cloudSaveName)).GetAwaiter().GetResult();
+    /// <summary>The versions the list of kept saves shows, read now.</summary>
+    public static IReadOnlyList<KeptVersion> Kept(IGamesService games) => Finish(games, games.ListVersionsAsync(PlayService.cloudSaveName));
 
-    public static bool SignIn(IGamesService games) => games.AuthenticateAsync(silent: false).GetAwaiter().GetResult();
+    public static bool SignIn(IGamesService games) => Finish(games, games.AuthenticateAsync(silent: false));
+
+    /// <summary>The answer of a request to the harness's games service, its file work done now on this thread.</summary>
+    public static T Finish<T>(IGamesService games, Task<T> request) => ((QueuedWork)((LocalGamesService)games).Work).Finish(request);
 
     public static string[] SetAside(string dataFolder) => Directory.GetFiles(dataFolder, "zorvaq.svgd.damaged-*");
 }

@@ -1,6 +1,7 @@
 using Managers;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -33,7 +34,7 @@ public sealed class ServicesTests
     {
         using var game = new GameHarness();
 
-        Assert.Throws<InvalidOperationException>(() => GameServices.Install(game.World, GameServices.ForDesktop(game.World, GameHarness.NewFolder())));
+        Assert.Throws<InvalidOperationException>(() => GameServices.Install(game.World, DesktopServices.Create(game.World, GameHarness.NewFolder())));
         Assert.Same(game.Services, game.World.Services());
     }
 

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game;
@@ -59,7 +60,7 @@ internal sealed class TestGame : IDisposable
     public static void RememberSignIn(string dataFolder)
     {
         using var game = new TestGame(dataFolder: dataFolder);
-        game.Platform.Games.AuthenticateAsync(silent: false).GetAwaiter().GetResult();
+        SaveFiles.SignIn(game.Platform.Games);
     }
 
     public void Dispose() => Harness.Dispose();

@@ -4,6 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 using Zorvaq.Art.Cache;
 using Zorvaq.Engine.Logging;
 using Zorvaq.Engine.Rendering;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Art.Pieces;
 
@@ -34,15 +35,15 @@ public sealed class ArtLoad
         this.whole = new Lazy<GameArt>(whole);
     }
 
-    private ArtLoad(ArtPlan plan, ILog log)
+    private ArtLoad(ArtPlan plan, ILog log, IBackgroundWork work)
     {
         this.plan = plan;
         this.log = log;
         running = new TaskCompletionSource<GameArt>(TaskCreationOptions.RunContinuationsAsynchronously);
         var first = new TaskCompletionSource<LoadingArt>(TaskCreationOptions.RunContinuationsAsynchronously);
         firstDone = first;
-        loading = new Lazy<LoadingArt>(() => first.Task.GetAwaiter().GetResult());
-        whole = new Lazy<GameArt>(() => running.Task.GetAwaiter().GetResult());
+        loading = new Lazy<LoadingArt>(() => Finished(first.Task, work));
+        whole = new Lazy<GameArt>(() => Finished(running.Task, work));
     }
 
     /// <summary>The loading screen's art; waits for it if it is still being made.</summary>
@@ -104,36 +105,37 @@ public sealed class ArtLoad
     /// when its first frame is on the screen, so that they do not take the cores that frame needs.
     /// The loading screen's own pieces are read from the cache at once; those that must be painted
     /// wait for <paramref name="paintingMayStart"/>, which a host whose loading screen shows without
-    /// them sets to its first frame too.
+    /// them sets to its first frame too. The reading and painting run as <paramref name="work"/> runs
+    /// its work: on the thread pool unless it says otherwise.
     /// </summary>
-    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null, Task? paintingMayStart = null)
+    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null, Task? paintingMayStart = null, IBackgroundWork? work = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask, paintingMayStart ?? Task.CompletedTask);
+        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask, paintingMayStart ?? Task.CompletedTask, work);
     }
 
     /// <summary>Starts making the pieces of <paramref name="plan"/>, kept in the cache under <paramref name="key"/>.</summary>
-    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart)
+    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart, IBackgroundWork? work = null)
     {
-        var load = new ArtLoad(plan, log);
-        load.Begin(cacheFolder, key, backgroundMayStart, paintingMayStart);
+        work ??= ThreadPoolWork.Instance;
+        var load = new ArtLoad(plan, log, work);
+        load.Begin(cacheFolder, key, backgroundMayStart, paintingMayStart, work);
         return load;
     }
 
-    private void Begin(string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart)
+    private void Begin(string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart, IBackgroundWork work)
     {
         var clock = Stopwatch.StartNew();
         var plan = this.plan!;
         var log = this.log!;
-        var opened = Task.Run(() => cacheFolder is null ? null : ArtCache.Open(cacheFolder, key, log));
+        var opened = work.Run(() => cacheFolder is null ? null : ArtCache.Open(cacheFolder, key, log));
         var firstPieces = plan.Pieces.Where(p => p.Stage == ArtStage.FirstFrame).ToList();
         var laterPieces = plan.Pieces.Where(p => p.Stage == ArtStage.Background).ToList();
         // the first few pieces are read at once; painted, they wait for the host's word, and then
         // spread each painting over every core: painted while the window opens they would take the
         // cores its main thread needs, and the loading screen opens on its dark sky without them
-        var first = Task.WhenAll(firstPieces.Select(p => opened.ContinueWith(
-            c => Read(p, c.Result) ? Task.CompletedTask : paintingMayStart.ContinueWith(_ => Paint(p, insideParallelJob: false), TaskScheduler.Default),
-            TaskScheduler.Default).Unwrap()));
+        var first = Task.WhenAll(firstPieces.Select(p => Then(Then(opened, c => work.Run(() => Read(p, c.Result))), read =>
+            read.Result ? Task.FromResult(true) : Then(paintingMayStart, _ => work.Run(() => Paint(p, insideParallelJob: false))))));
         first.ContinueWith(
             done =>
             {
@@ -145,53 +147,91 @@ public sealed class ArtLoad
                 log.Info($"Art: the loading screen's {firstPieces.Count} pieces ready {clock.ElapsedMilliseconds} ms after the art was started.");
                 firstDone!.TrySetResult(plan.Loading());
             },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
         // the rest wait for the first pieces and the host's word, so as not to take their cores; one
-        // core is left to the main thread, which draws the loading screen meanwhile
+        // core is left to the main thread, which draws the loading screen meanwhile. Each maker takes
+        // the next piece waiting until none is left.
+        var waiting = new ConcurrentQueue<ArtPiece>(laterPieces);
+        var makers = Math.Max(1, Environment.ProcessorCount - 1);
+        var making = 0;
         var mayStart = Task.WhenAll(first, backgroundMayStart);
-        var background = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 1)).ConcurrentScheduler;
-        var later = laterPieces.Select(p => mayStart.ContinueWith(
-            _ =>
+        var later = Enumerable.Range(0, Math.Min(makers, Math.Max(1, laterPieces.Count))).Select(_ => mayStart.ContinueWith(
+            _ => work.Run(() =>
             {
-                if (!Read(p, opened.Result))
-                {
-                    Paint(p, insideParallelJob: true);
-                }
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion,
-            background)).ToArray();
-        Task.WhenAll([first, .. later]).ContinueWith(
-            done =>
-            {
+                Interlocked.Increment(ref making);
                 try
                 {
-                    if (Failed(done))
+                    while (waiting.TryDequeue(out var p))
                     {
-                        return;
-                    }
-
-                    var art = plan.Whole();
-                    art.Timed(clock.Elapsed, plan.Pieces);
-                    var read = plan.Pieces.Count(p => p.WasRead);
-                    log.Info(read == plan.Pieces.Count
-                        ? $"Art: read from {opened.Result?.Path} in {clock.ElapsedMilliseconds} ms."
-                        : $"Art: painted in {clock.ElapsedMilliseconds} ms ({plan.Pieces.Count - read} of {plan.Pieces.Count} pieces painted, {read} read from the cache).");
-                    running!.TrySetResult(art);
-                    if (cacheFolder is not null && read < plan.Pieces.Count)
-                    {
-                        // written after the art is handed over: the game goes on meanwhile
-                        ArtCache.Write(cacheFolder, key, plan.Pieces, log);
+                        if (!Read(p, opened.Result))
+                        {
+                            // alone (in a test's work, or the last maker still at it) a piece spreads over the cores
+                            Paint(p, insideParallelJob: makers == 1 || Volatile.Read(ref making) > 1);
+                        }
                     }
                 }
                 finally
                 {
-                    opened.Result?.Dispose();
-                    cached.TrySetResult();
+                    Interlocked.Decrement(ref making);
                 }
-            },
-            TaskScheduler.Default);
+
+                return true;
+            }),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default).Unwrap()).ToArray();
+        Then(Task.WhenAll([first, .. later]), done => work.Run(() =>
+        {
+            try
+            {
+                if (Failed(done))
+                {
+                    return false;
+                }
+
+                var art = plan.Whole();
+                art.Timed(clock.Elapsed, plan.Pieces);
+                var read = plan.Pieces.Count(p => p.WasRead);
+                log.Info(read == plan.Pieces.Count
+                    ? $"Art: read from {opened.Result?.Path} in {clock.ElapsedMilliseconds} ms."
+                    : $"Art: painted in {clock.ElapsedMilliseconds} ms ({plan.Pieces.Count - read} of {plan.Pieces.Count} pieces painted, {read} read from the cache).");
+                running!.TrySetResult(art);
+                if (cacheFolder is not null && read < plan.Pieces.Count)
+                {
+                    // written after the art is handed over: the game goes on meanwhile
+                    ArtCache.Write(cacheFolder, key, plan.Pieces, log);
+                }
+
+                return true;
+            }
+            finally
+            {
+                if (opened.IsCompletedSuccessfully)
+                {
+                    opened.Result?.Dispose();
+                }
+
+                cached.TrySetResult();
+            }
+        }));
     }
+
+    // asked for before it is made, the art is waited for; work held for this thread (a test's) is done meanwhile
+    private static T Finished<T>(Task<T> made, IBackgroundWork work)
+    {
+        while (!made.IsCompleted && work.TryRunOne())
+        {
+        }
+
+        return made.GetAwaiter().GetResult();
+    }
+
+    // the next step is handed to the work by the thread that ended the step before, at once
+    private static Task<TNext> Then<TDone, TNext>(TDone done, Func<TDone, Task<TNext>> next)
+        where TDone : Task =>
+        done.ContinueWith(d => next((TDone)d), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).Unwrap();
 
     /// <summary>A painter's fault is the game's fault: it reaches whoever asks for the art, never a half-made picture.</summary>
     private bool Failed(Task done)
@@ -227,7 +267,7 @@ public sealed class ArtLoad
         return true;
     }
 
-    private void Paint(ArtPiece piece, bool insideParallelJob)
+    private bool Paint(ArtPiece piece, bool insideParallelJob)
     {
         var clock = Stopwatch.StartNew();
         ArtJobs.InsideParallelJob = insideParallelJob;
@@ -241,6 +281,7 @@ public sealed class ArtLoad
         }
 
         Arrived(piece, clock.Elapsed);
+        return true;
     }
 
     private void Arrived(ArtPiece piece, TimeSpan took)

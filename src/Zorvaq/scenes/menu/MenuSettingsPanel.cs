@@ -6,14 +6,15 @@ using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// The settings: a row each for music, sound and vibration, whose switch shows its "on" or its
-/// "off" picture (the icon bright, or dimmed under the red slash), and the language selector.
+/// "off" picture (the icon bright, or dimmed under the red slash), the language selector with a line
+/// under it that says the language is found anew at each start, and the way to the accessibility options.
 /// </summary>
 public static class MenuSettingsPanel
 {
     private const float RowWidth = 1040f;
     private const float RowHeight = 132f;
     private const float RowStep = 156f;
-    private const float TopRow = 150f;
+    private const float TopRow = 190f;
     private static readonly Vector2 SwitchSize = new(250f, 96f);
     private static readonly Vector2 StepSize = new(110f, 96f);
     private static readonly Rgba DimmedIcon = new(150, 150, 170, 150);
@@ -31,6 +32,8 @@ public static class MenuSettingsPanel
         var vibration = Row(panel, "Vibration", 2, SettingsTexts.Vibration, SettingsTexts.VibrationHint);
         (menus.vibrationOnImage, menus.vibrationOffImage) = Switch(vibration, "Vibration", icons.Vibration, icons.Off, menus.ChangeVibrationTo);
         LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f));
+        UiKit.Label(panel, "Language Hint", UiKit.Centre, new Vector2(0f, TopRow - (3 * RowStep) - (RowHeight / 2f) - 24f), new Vector2(RowWidth - 80f, 38f), AccessibilityTexts.LanguageHint, 26f, UiKit.Muted, HorizontalAlignment.Right);
+        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(560f, 96f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
         var controls = MenuControlsPanel.Build(canvas);

@@ -40,5 +40,5 @@ public static class CreditsLinks
         typeof(CreditsLinks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Website")?.Value?.Trim() ?? "";
 
     /// <summary>Whether the credits link to the game's page: only a page the game may open.</summary>
-    public static bool HasWebsite => Zorvaq.Platform.DesktopAppServices.TryMakeWebAddress(Website, out _);
+    public static bool HasWebsite => Zorvaq.Local.DesktopAppServices.TryMakeWebAddress(Website, out _);
 }

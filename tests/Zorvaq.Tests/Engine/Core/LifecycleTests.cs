@@ -81,6 +81,60 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_pool_shown_out_of_order_runs_in_creation_order_only_while_shown_even_after_the_dead_are_swept()
+    {
+        var pool = Enumerable.Range(0, 8).Select(i =>
+        {
+            var o = world.CreateObject($"pooled {i}");
+            Add(o, $"p{i}");
+            o.SetActive(false);
+            return o;
+        }).ToArray();
+        world.Step(Frame);
+        journal.Clear();
+
+        pool[5].SetActive(true);
+        pool[2].SetActive(true);
+        world.Step(Frame);
+        Assert.Equal(["p5.OnEnable", "p2.OnEnable", "p2.Start", "p5.Start", "p2.FixedUpdate", "p5.FixedUpdate", "p2.Update", "p5.Update", "p2.LateUpdate", "p5.LateUpdate"], journal);
+
+        // most of the pool destroyed: the lists are swept, and the survivors keep their order and their state
+        foreach (var i in new[] { 0, 1, 3, 4, 6 })
+        {
+            world.Destroy(pool[i]);
+        }
+
+        world.Step(Frame);
+        pool[5].SetActive(false);
+        pool[7].SetActive(true);
+        journal.Clear();
+        world.Step(Frame);
+        Assert.Equal(["p7.Start", "p2.Update", "p7.Update"], journal.Where(e => !e.Contains("Fixed", StringComparison.Ordinal) && !e.Contains("Late", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_enabled_renderers_are_exactly_those_shown_now()
+    {
+        var shown = world.CreateObject("shown").AddComponent<Zorvaq.Engine.Rendering.SpriteRenderer>();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent.Transform).AddComponent<Zorvaq.Engine.Rendering.SpriteRenderer>();
+        var hidden = world.CreateObject("hidden").AddComponent<Zorvaq.Engine.Rendering.SpriteRenderer>();
+        hidden.Enabled = false;
+        var enabled = world.Enabled<Zorvaq.Engine.Rendering.SpriteRenderer>();
+        Assert.Equal([shown, child], enabled.OrderBy(c => c.CreationOrder));
+
+        parent.SetActive(false);
+        hidden.Enabled = true;
+        world.Destroy(shown.SceneObject);
+        world.Step(Frame);
+        Assert.Equal([hidden], enabled);
+
+        parent.SetActive(true);
+        Assert.Equal([child, hidden], enabled.OrderBy(c => c.CreationOrder));
+        Assert.Throws<ArgumentException>(() => world.Enabled<Component>());
+    }
+
+    [Fact]
     public void Start_waits_until_the_component_is_enabled()
     {
         var o = world.CreateObject("thing");

@@ -37,56 +37,6 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_window_keeping_its_size_while_a_scene_reads_its_settings_beside_it_loses_nothing()
-    {
-        var store = Open();
-        store.SetInt("Sound", 0);
-        const int Keys = 20_000;
-        Exception? failed = null;
-        var writer = new Thread(() =>
-        {
-            try
-            {
-                for (var i = 0; i < Keys; i++)
-                {
-                    store.SetInt($"width {i}", i);
-                    if (i % 1000 == 0)
-                    {
-                        store.Flush();
-                    }
-                }
-            }
-            catch (Exception e)
-            {
-                failed = e;
-            }
-        });
-        writer.Start();
-        var misread = 0;
-        var readFailed = (Exception?)null;
-        while (writer.IsAlive && readFailed is null)
-        {
-            try
-            {
-                misread += store.GetInt("Sound", 1) == 0 && store.HasKey("Sound") ? 0 : 1;
-            }
-            catch (Exception e)
-            {
-                readFailed = e;
-            }
-        }
-
-        writer.Join();
-        store.Flush();
-        Assert.Null(failed);
-        Assert.Null(readFailed);
-        Assert.Equal(0, misread);
-        var again = Open();
-        Assert.Equal(Keys - 1, again.GetInt($"width {Keys - 1}", -1));
-        Assert.Equal(0, again.GetInt("Sound", 1));
-    }
-
-    [Fact]
     public void A_key_changes_kind_when_written_as_the_other_kind()
     {
         var store = Open();

@@ -6,6 +6,7 @@ using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Tests.Engine.Ui;
 
+[Collection(Zorvaq.Tests.AloneCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Timing;
+using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Ads;
 

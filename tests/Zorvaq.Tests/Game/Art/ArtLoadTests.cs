@@ -41,7 +41,8 @@ public sealed class ArtLoadTests(BuiltArt built) : IClassFixture<BuiltArt>
     public void The_loading_screen_waits_for_art_painted_slower_than_its_five_seconds_then_opens_the_tutorial_with_every_picture()
     {
         var held = new TaskCompletionSource();
-        using var game = new GameHarness(new HarnessOptions { Art = ArtLoad.Start(new MemoryLog(), cacheFolder: null, backgroundMayStart: held.Task) });
+        var work = new QueuedWork();
+        using var game = new GameHarness(new HarnessOptions { Work = work, Art = ArtLoad.Start(new MemoryLog(), cacheFolder: null, backgroundMayStart: held.Task, work: work) });
         game.StartRealScenes();
         var manager = game.World.FindFirst<LoadingManager>()!;
 

@@ -15,8 +15,9 @@ public sealed class LoadingArtArrivalTests(BuiltArt built) : IClassFixture<Built
     public void Pictures_painted_after_the_first_frame_leave_a_dark_sky_with_its_caption_then_fade_in_together_and_the_window_gets_its_icon()
     {
         var painting = new TaskCompletionSource();
-        var load = ArtLoad.Start(new MemoryLog(), cacheFolder: null, backgroundMayStart: painting.Task, paintingMayStart: painting.Task);
-        using var game = new GameHarness(new HarnessOptions { Art = load });
+        var work = new QueuedWork();
+        var load = ArtLoad.Start(new MemoryLog(), cacheFolder: null, backgroundMayStart: painting.Task, paintingMayStart: painting.Task, work: work);
+        using var game = new GameHarness(new HarnessOptions { Work = work, Art = load });
         game.StartRealScenes();
         game.Step(10);
 
@@ -98,8 +99,9 @@ public sealed class LoadingArtArrivalTests(BuiltArt built) : IClassFixture<Built
         plan.Loading = () => LoadingArt.From(built.Art);
         plan.Whole = () => built.Art;
         var log = new MemoryLog();
-        var load = ArtLoad.Start(log, plan, cacheFolder: null, ArtCache.Key(GameArt.DefaultSeed), Task.CompletedTask, Task.CompletedTask);
-        using var game = new GameHarness(new HarnessOptions { Art = load });
+        var work = new QueuedWork();
+        var load = ArtLoad.Start(log, plan, cacheFolder: null, ArtCache.Key(GameArt.DefaultSeed), Task.CompletedTask, Task.CompletedTask, work);
+        using var game = new GameHarness(new HarnessOptions { Work = work, Art = load });
         game.StartRealScenes();
         game.PlayUntil(() => log.Contains("Art: a piece could not be made"), "the fault in the log");
         game.Run(TimeSpan.FromSeconds(8));

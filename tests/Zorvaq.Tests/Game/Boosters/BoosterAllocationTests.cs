@@ -2,7 +2,7 @@ namespace Zorvaq.Tests.Game.Boosters;
 
 /// <summary>Steady frames of the boosters make no garbage: the menu held open, and the laser sweeping through the rocks.</summary>
 // measured alone: work of another test that runs on this thread between two frames would be counted with them
-[Collection(Zorvaq.Tests.Game.Ships.AloneCollection.Name)]
+[Collection(Zorvaq.Tests.AloneCollection.Name)]
 public sealed class BoosterAllocationTests
 {
     private static long Allocated(BoosterGame game, int frames)

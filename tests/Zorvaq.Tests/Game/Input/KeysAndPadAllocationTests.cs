@@ -5,7 +5,7 @@ using Zorvaq.Tests.Game.Play;
 namespace Zorvaq.Tests.Game.Input;
 
 // measured alone: work of another test on this thread between two frames would be counted with them
-[Collection(Zorvaq.Tests.Game.Ships.AloneCollection.Name)]
+[Collection(Zorvaq.Tests.AloneCollection.Name)]
 public sealed class KeysAndPadAllocationTests
 {
     private const long OneStrayGrowth = 256;

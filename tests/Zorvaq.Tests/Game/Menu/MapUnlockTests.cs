@@ -2,6 +2,7 @@ using Managers;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
 using Zorvaq.Engine.Ui;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Menu;

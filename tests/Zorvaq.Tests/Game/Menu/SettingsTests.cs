@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Menu;

@@ -36,6 +36,11 @@ public sealed class TranslationTests
         harness.Step(2);
         ShowEverything(harness, language, faults);
 
+        // the menu's demo round, over the same scene
+        harness.Enter(() => DemoBanner.Build(world));
+        harness.Step();
+        ShowEverything(harness, language, faults);
+
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -1,6 +1,7 @@
 using Managers;
 using Microsoft.Data.Sqlite;
 using Zorvaq.Engine.Core;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Play;

@@ -11,12 +11,11 @@ public sealed class AutoplayerTests
         var player = Autoplayer.Install(world);
         world.Scenes.LoadNow(GameScenes.FirstScene);
 
-        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var start = game.Clock.GetUtcNow();
         while (game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance?.asteroidsDestroyed ?? 0) < 5)
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"in {world.Scenes.ActiveSceneName} after {player.Clicks} clicks, {game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance?.asteroidsDestroyed ?? -1)} destroyed, bank {game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance is not null)}");
+            Assert.True(game.Clock.GetUtcNow() - start < TimeSpan.FromMinutes(2), $"in {world.Scenes.ActiveSceneName} after {player.Clicks} clicks, {game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance?.asteroidsDestroyed ?? -1)} destroyed, bank {game.Harness.Enter(static () => AsteroidsDestroyedBank.Instance is not null)}");
             game.Run(TimeSpan.FromSeconds(0.1));
-            Thread.Sleep(1);
         }
 
         Assert.Equal(SceneNames.Game, world.Scenes.ActiveSceneName);

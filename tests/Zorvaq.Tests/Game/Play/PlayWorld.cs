@@ -1,6 +1,8 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
+using Zorvaq.Local;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Tests.Game.Play;

@@ -1,7 +1,7 @@
 namespace Zorvaq.Tests.Game.Play;
 
 // measured alone: work of another test that runs on this thread between two frames would be counted with them
-[Collection(Zorvaq.Tests.Game.Ships.AloneCollection.Name)]
+[Collection(Zorvaq.Tests.AloneCollection.Name)]
 public sealed class SteadyPlayAllocationTests
 {
     private const long OneStrayGrowth = 256;
@@ -17,12 +17,11 @@ public sealed class SteadyPlayAllocationTests
         GameScenes.Register(world);
         var player = Autoplayer.Install(world);
         world.Scenes.LoadNow(GameScenes.FirstScene);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var start = game.Clock.GetUtcNow();
         while (world.Scenes.ActiveSceneName != SceneNames.Game)
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"stuck in '{world.Scenes.ActiveSceneName}'");
+            Assert.True(game.Clock.GetUtcNow() - start < TimeSpan.FromMinutes(2), $"stuck in '{world.Scenes.ActiveSceneName}'");
             game.Run(TimeSpan.FromSeconds(0.1));
-            Thread.Sleep(1);
         }
 
         // in the first seconds every pooled rock, touch and explosion is shown for the first time

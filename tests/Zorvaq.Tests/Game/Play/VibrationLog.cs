@@ -1,3 +1,5 @@
+using Zorvaq.Engine.Input;
+
 namespace Zorvaq.Tests.Game.Play;
 
 /// <summary>The device's vibration, as the game asked for it: every call, in order.</summary>

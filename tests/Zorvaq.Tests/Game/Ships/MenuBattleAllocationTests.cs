@@ -5,7 +5,7 @@ namespace Zorvaq.Tests.Game.Ships;
 
 // counted alone: beside hundreds of tests on every core, a few stray bytes of other work land on
 // this thread now and then, which a count of zero cannot tell from the battle's own
-[Collection(AloneCollection.Name)]
+[Collection(Zorvaq.Tests.AloneCollection.Name)]
 public sealed class MenuBattleAllocationTests
 {
     private const int OnePhysicsGrowth = 2048;
@@ -64,10 +64,4 @@ public sealed class MenuBattleAllocationTests
 
         return false;
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AloneCollection
-{
-    public const string Name = "Measured alone";
 }

@@ -6,7 +6,7 @@ namespace Zorvaq.Tests.Game.Ships;
 
 /// <summary>The battle behind the menu, from its own builder with the real ship templates, on the fake clock.</summary>
 // measured alone: the hour's test reads the managed heap of the whole process, which tests running beside it would fill
-[Collection(AloneCollection.Name)]
+[Collection(Zorvaq.Tests.AloneCollection.Name)]
 public sealed class MenuBattleTests(ITestOutputHelper output) : IDisposable
 {
     private readonly GameHarness game = new(new HarnessOptions { Seed = 3 });

@@ -1,0 +1,66 @@
+using Zorvaq.Engine.Logging;
+using Zorvaq.Engine.Storage;
+
+namespace Zorvaq.Local;
+
+// What the game leaves in the shared folder besides its versions: the temporary files of writes
+// that a kill cut short, and sync tools' copies of versions that have gone.
+internal sealed partial class CloudSlotFolder
+{
+    // longer than any write takes, even one of another computer that a sync tool brought over half done
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
+
+    /// <summary>
+    /// Removes the copies a sync tool made of <paramref name="original"/>, a file the game is removing
+    /// itself, whose bytes are exactly <paramref name="bytes"/>: they hold nothing the version did not.
+    /// A copy that differs in any byte, or that a staying version reads in place of its own file, stays.
+    /// </summary>
+    private void RemoveExactCopies(string slot, string original, byte[] bytes, IReadOnlyCollection<string> stillUsed)
+    {
+        var originalName = Path.GetFileName(original);
+        foreach (var file in Directory.EnumerateFiles(Folder, slot + ".*"))
+        {
+            if (!SlotFileName.TryParse(Path.GetFileName(file), slot, out var name) || !name.IsSyncCopy
+                || !string.Equals(name.OriginalName, originalName, StringComparison.Ordinal) || stillUsed.Contains(file))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (new FileInfo(file).Length == bytes.Length && ReadAtMost(file, bytes.Length).AsSpan().SequenceEqual(bytes))
+                {
+                    File.Delete(file);
+                    log.Info($"A sync tool's copy {LogText.Escape(file)} held the same bytes as {LogText.Escape(originalName)}, which the game removed; it went with it.");
+                }
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"A sync tool's copy {LogText.Escape(file)} could not be compared with {LogText.Escape(originalName)}; it is left in place: {LogText.Escape(e.Message)}");
+            }
+        }
+    }
+
+    /// <summary>Whether two metadata files hold the same bytes; false when either cannot be read.</summary>
+    public bool SameBytes(string a, string b)
+    {
+        try
+        {
+            return ReadAtMost(a, SlotMetadata.MaxBytes).AsSpan().SequenceEqual(ReadAtMost(b, SlotMetadata.MaxBytes));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The temporary files of the game's own writes to this slot that a kill or a crash left behind.</summary>
+    private void RemoveAbandonedWrites(string slot)
+    {
+        var removed = AtomicFile.RemoveAbandonedTemps(Folder, name => SlotFileName.TryParse(name, slot, out var parsed) && !parsed.IsSyncCopy, AbandonedAfter);
+        if (removed > 0)
+        {
+            log.Info($"{removed} temporary files of cloud saves cut short were removed from {LogText.Escape(Folder)}.");
+        }
+    }
+}
