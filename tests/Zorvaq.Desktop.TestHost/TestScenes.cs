@@ -43,10 +43,10 @@ internal static class TestScenes
         world.Scenes.Register(OutlinedText, OutlinedTextScene.Build);
         world.Scenes.Register(Tone, world => ToneScene.Build(world, volume: 1f));
         world.Scenes.Register(SilentTone, world => ToneScene.Build(world, volume: 0f));
-        world.Scenes.Register(Pad, scene =>
+        world.Scenes.Register(Pad, world =>
         {
-            scene.CreateObject("Main Camera").AddComponent<Camera>();
-            scene.CreateObject("Pad Probe").AddComponent<PadProbe>().Events = events;
+            world.CreateObject("Main Camera").AddComponent<Camera>();
+            world.CreateObject("Pad Probe").AddComponent<PadProbe>().Events = events;
         });
     }
 
