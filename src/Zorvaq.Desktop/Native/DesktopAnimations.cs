@@ -45,7 +45,7 @@ internal static class DesktopAnimations
             var asks = process.ExitCode == 0 && AnimationsOff(new string(buffer, 0, read.Result));
             if (asks)
             {
-                log.Info("The desktop asks for fewer animations: reduced motion is on until the player chooses otherwise.");
+                log.Info("The desktop asks for fewer animations: reduced motion starts on unless the player chose otherwise.");
             }
 
             return asks;

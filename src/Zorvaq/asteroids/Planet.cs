@@ -138,7 +138,7 @@ public sealed class Planet : Component
         var input = World.Input;
         for (var i = 0; i < input.FingerCount; i++)
         {
-            if (input.GetFinger(i) is { Id: 0, Phase: FingerPhase.Ended })
+            if (input.GetFinger(i) is { Phase: FingerPhase.Ended } finger && HoldsThePlanet(finger.Id))
             {
                 return true;
             }

@@ -15,7 +15,7 @@ public static class MenuAccessibilityPanel
     private const float RowStep = 132f;
     private const float TopRow = 215f;
     private const float CaptionX = 50f;
-    private const float CaptionWidth = 620f;
+    private const float CaptionWidth = 690f;
     private const float ChoiceGap = 16f;
     private const float RightMargin = 36f;
     private static readonly Vector2 ChoiceSize = new(260f, 88f);

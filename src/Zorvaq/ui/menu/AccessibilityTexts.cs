@@ -7,7 +7,7 @@ public static class AccessibilityTexts
     public static readonly LocalText ReducedMotion = new("REDUCED MOTION", "减少动态效果", "МЕНШЕ РУХУ", "МЕНЬШЕ ДВИЖЕНИЯ");
     public static readonly LocalText ReducedMotionHint = new("No shaking or flashes, calmer effects", "无震屏和闪光，效果更平缓", "Без трясіння і спалахів, спокійніші ефекти", "Без тряски и вспышек, спокойнее эффекты");
     public static readonly LocalText Palette = new("COLOURS", "颜色", "КОЛЬОРИ", "ЦВЕТА");
-    public static readonly LocalText PaletteHint = new("Blue and orange in place of red and green", "用蓝色和橙色代替红色和绿色", "Синій і помаранчевий замість червоного й зеленого", "Синий и оранжевый вместо красного и зелёного");
+    public static readonly LocalText PaletteHint = new("Blue and orange for red and green", "用蓝色和橙色代替红色和绿色", "Синій і помаранчевий замість червоного й зеленого", "Синий и оранжевый вместо красного и зелёного");
     public static readonly LocalText Standard = new("STANDARD", "标准", "ЗВИЧАЙНІ", "ОБЫЧНЫЕ");
     public static readonly LocalText BlueOrange = new("BLUE/ORANGE", "蓝/橙", "СИНІЙ/ОРАНЖ.", "СИНИЙ/ОРАНЖ.");
     public static readonly LocalText HighContrast = new("HIGH CONTRAST", "高对比度", "ВИСОКИЙ КОНТРАСТ", "ВЫСОКИЙ КОНТРАСТ");

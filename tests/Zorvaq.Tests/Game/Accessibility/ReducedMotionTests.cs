@@ -152,6 +152,30 @@ public sealed class ReducedMotionTests
         Assert.Equal(speed * ShipWaves.CalmPace * GameHarness.FrameSeconds, step, 3);
     }
 
+    [Fact]
+    public void The_menus_comets_cross_the_sky_at_a_third_of_their_pace_with_reduced_motion()
+    {
+        using var game = new GameHarness();
+        game.Open(MenuScene.Name);
+        var comet = game.World.FindAll<Comet>()[0];
+        float Travel(int frames)
+        {
+            var from = (comet.Transform.Parent ?? comet.Transform).Position;
+            game.Step(frames);
+            return Vector3.Distance(from, (comet.Transform.Parent ?? comet.Transform).Position);
+        }
+
+        // until it flies, and on a stretch of its flight short enough that it stays in the sky
+        game.StepUntil(() => Travel(1) > 0f, "a comet in flight");
+        var full = Travel(15);
+        game.Enter(() => AccessibilitySettings.Instance.ChangeReducedMotion(true));
+        var calm = Travel(15);
+
+        Assert.True(full > 0f, "the comet flew on");
+        // a quarter second is 12 or 13 steps of the fixed clock: the ratio is a third, give or take a step
+        Assert.InRange(calm / full, Comet.CalmPace * 12f / 13f, Comet.CalmPace * 13f / 12f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvaq.Engine.Input;
 using Zorvaq.Tests.Game.Boosters;
 
 namespace Zorvaq.Tests.Game.Accessibility;
@@ -58,6 +59,30 @@ public sealed class TapRingTests
         Assert.False(game.Menu.Shown);
         game.Lift();
         Assert.True(game.Menu.Shown);
+    }
+
+    [Fact]
+    public void On_a_pad_a_press_of_X_opens_the_ring_and_the_next_press_steered_to_a_slot_uses_it()
+    {
+        using var game = TapGame();
+        var play = game.Play;
+        play.Harness.PressPad(PadButtons.DPadUp);
+        play.Harness.HoldPad(PadButtons.X);
+        play.Step(2);
+        play.Harness.HoldPad(PadButtons.X, false);
+        play.Step(2);
+        Assert.True(game.Menu.Shown, "a press and a release of X open the ring");
+
+        var towards = game.SlotCentre(BoosterGame.DoubleSlot) - Planet(game);
+        play.Harness.HoldPad(PadButtons.X);
+        play.Harness.Stick(Vector2.Normalize(new Vector2(towards.X, -towards.Y)));
+        play.Step(2);
+        play.Harness.HoldPad(PadButtons.X, false);
+        play.Harness.Stick(Vector2.Zero);
+        play.Step(2);
+
+        Assert.False(game.Menu.Shown);
+        Assert.Equal((true, 2, 1f), (game.Manager.boosterActive, game.Manager.GetExpBoost(), game.TimeScale));
     }
 
     [Fact]
