@@ -4,7 +4,7 @@ using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The strip at the foot of the screen that says what the keys or the pad do here: in a menu,
+/// The strip along the very foot of the screen, below the panels' buttons, that says what the keys or the pad do here: in a menu,
 /// Select and Back; in a round with the crosshair, Shoot, Boosters and Pause. It shows the keys or
 /// the pad's buttons, whichever the player used last, and nothing while the mouse is in use.
 /// It never takes a click.
@@ -13,7 +13,7 @@ public sealed class PromptBar : Component
 {
     public const string BarName = "Prompt Bar";
 
-    private const float Height = 50f;
+    private const float Height = 42f;
     private const float Gap = 14f;
     private const float EntryGap = 40f;
     private const float CaptionWidth = 190f;
@@ -26,7 +26,7 @@ public sealed class PromptBar : Component
 
     public static void Build(Transform canvas)
     {
-        var bar = UiKit.Rect(canvas, BarName, UiKit.Bottom, new Vector2(0f, 8f), new Vector2(1200f, Height));
+        var bar = UiKit.Rect(canvas, BarName, UiKit.Bottom, new Vector2(0f, 0f), new Vector2(1200f, Height));
         var prompts = bar.SceneObject.AddComponent<PromptBar>();
         prompts.menuRow = Row(bar.Transform, "Menu Prompts", prompts.menuEntries, (InputAction.Confirm, ControlsTexts.Select), (InputAction.Back, ControlsTexts.Back));
         prompts.roundRow = Row(bar.Transform, "Round Prompts", prompts.roundEntries, (InputAction.Tap, ControlsTexts.Shoot), (InputAction.HoldBooster, ControlsTexts.Boosters), (InputAction.Pause, ControlsTexts.Pause));
@@ -39,7 +39,7 @@ public sealed class PromptBar : Component
         {
             var entry = UiKit.Rect(row.Transform, action.ToString(), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CaptionWidth + Height, Height));
             var glyph = InputGlyph.Build(entry.Transform, "Glyph", new Vector2(0f, 0.5f), Vector2.Zero, Height, action);
-            var label = UiKit.Label(entry.Transform, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CaptionWidth, Height), caption, 32f, UiKit.Ink, HorizontalAlignment.Left);
+            var label = UiKit.Label(entry.Transform, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CaptionWidth, Height), caption, 30f, UiKit.Ink, HorizontalAlignment.Left);
             label.RaycastTarget = false;
             label.OutlineColor = ScorePopups.Outline;
             label.OutlineWidth = 2f;
