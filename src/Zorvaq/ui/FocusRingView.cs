@@ -13,8 +13,9 @@ public sealed class FocusRingView : Component
     public const string CanvasName = "Focus Ring Canvas";
     public const string RingName = "Focus Ring";
 
-    // above every panel and card of the game, below the ad overlay, which has no buttons in the walk behind it
-    private const int CanvasOrder = 8_000;
+    // above every canvas, the ad's too: the ad's close button is where the focus goes when a video ends,
+    // and while the video plays nothing is focused, so the ring never stands over the video itself
+    private const int CanvasOrder = AdOverlay.SortOrder + 1;
 
     private UiRect? ring;
     private UiImage? image;
