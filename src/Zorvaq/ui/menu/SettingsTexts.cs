@@ -7,5 +7,5 @@ public static class SettingsTexts
     public static readonly LocalText Language = new("LANGUAGE", "语言", "МОВА", "ЯЗЫК");
     public static readonly LocalText On = new("ON", "开", "УВІМК.", "ВКЛ.");
     public static readonly LocalText Off = new("OFF", "关", "ВИМК.", "ВЫКЛ.");
-    public static readonly LocalText VibrationHint = new("A gamepad rumbles when a click misses", "点击落空时手柄会震动", "Геймпад тремтить, коли клацання не влучає", "Геймпад дрожит, когда клик мимо цели");
+    public static readonly LocalText VibrationHint = new("The gamepad rumbles on a miss", "点击落空时手柄会震动", "Геймпад тремтить при промаху", "Геймпад дрожит при промахе");
 }
