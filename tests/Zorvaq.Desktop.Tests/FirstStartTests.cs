@@ -21,7 +21,7 @@ public sealed class FirstStartTests
         var window = XDoTool.FindWindow(first);
 
         // the bar, looked at as a player watches it fill: each time the layout file reports the
-        // figure over it moved on, the game is held still (SIGSTOP) while the window is pictured,
+        // figure over it moved on, the game is held still while the window is pictured,
         // so the picture shows that moment however long a screenshot takes on a busy machine
         var fills = new List<(int Reported, double Drawn, int Next)>();
         bool TutorialLoaded() => first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal);
@@ -29,19 +29,8 @@ public sealed class FirstStartTests
         int? reported = null;
         while (first.WaitUntil(() => TutorialLoaded() || (reported = ReportedFill(first)) >= (pictured ?? -BarPictureStep) + BarPictureStep, TimeSpan.FromSeconds(90)) && !TutorialLoaded())
         {
-            int? held;
-            Screenshot shot;
-            first.Signal(StopSignal);
-            try
-            {
-                // the layout is written a few frames after the frame it tells of: the drawn bar is as far along or further
-                held = ReportedFill(first);
-                shot = XDoTool.Capture(window, first.PathIn("loading.png"));
-            }
-            finally
-            {
-                first.Signal(ContinueSignal);
-            }
+            // the layout is written a few frames after the frame it tells of: the drawn bar is as far along or further
+            var (held, shot) = first.WhileStopped(() => (ReportedFill(first), XDoTool.Capture(window, first.PathIn("loading.png"))));
 
             // the log names the tutorial before its first frame is drawn: a picture taken once the line is there may show it
             if (!TutorialLoaded() && held is { } figure)
@@ -180,10 +169,6 @@ public sealed class FirstStartTests
 
     // the loading bar is pictured again each time its figure has moved on by this many points
     private const int BarPictureStep = 10;
-
-    // SIGSTOP and SIGCONT on Linux: a stopped game draws nothing until it is let go
-    private const int StopSignal = 19;
-    private const int ContinueSignal = 18;
 
     /// <summary>
     /// The figure over the loading bar as the layout file last gave it, once the bar's pictures are fully in
