@@ -290,7 +290,7 @@ public sealed partial class RoundScreenTests
         AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60 && !Rounds.UnderTheEndButtons(r, 1280, 720), stillPlaying);
 
     /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
-    private static (int X, int Y) EmptySky(Screenshot shot)
+    internal static (int X, int Y) EmptySky(Screenshot shot)
     {
         var rocks = AsteroidFinder.Find(shot);
         (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];

@@ -26,7 +26,7 @@ public sealed class MessageCard : Component
     // Esc is the card's Close, taken before anything under the card reads it
     protected override void Update()
     {
-        if (World.Input.TakePress(Key.Escape))
+        if (World.Input.TakePress(InputAction.Back))
         {
             Close();
         }
@@ -115,8 +115,9 @@ public sealed class MessageCard : Component
             Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
         }
 
-        UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,
+        var close = UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,
             caption: ButtonCaption.Flat);
+        KeyFocus.First(close);
         panel.SceneObject.AddComponent<Zorvaq.Engine.Rendering.Animator>().Controller = PlayAnimations.PopIn();
         return canvas.SceneObject;
     });
