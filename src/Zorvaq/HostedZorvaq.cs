@@ -54,7 +54,7 @@ public sealed class HostedZorvaq : IHostedGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(host);
-        settings = settings with { RequestedScene = host.RequestedScene, DrawsChinese = host.DrawsCjk };
+        settings = settings with { RequestedScene = host.RequestedScene, DrawsChinese = host.DrawsCjk, DesktopAsksForLessMotion = host.AsksForLessMotion };
         GameEntry.Register(world, DesktopServices.Create(world, host.DataDirectory, host.Vibration, art: art, host: settings));
         if (settings.ShieldedPlanet)
         {

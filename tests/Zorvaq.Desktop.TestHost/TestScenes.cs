@@ -20,8 +20,9 @@ internal static class TestScenes
     public const string OutlinedText = "OutlinedText";
     public const string Tone = "Tone";
     public const string SilentTone = "SilentTone";
+    public const string Pad = "Pad";
 
-    public static readonly IReadOnlyList<string> All = [Sprites, Click, Showcase, ManyGlyphs, Interface, LiveText, OutlinedText, Tone, SilentTone];
+    public static readonly IReadOnlyList<string> All = [Sprites, Click, Showcase, ManyGlyphs, Interface, LiveText, OutlinedText, Tone, SilentTone, Pad];
 
     public static readonly Rgba Red = new(255, 0, 0);
     public static readonly Rgba Green = new(0, 255, 0);
@@ -42,6 +43,11 @@ internal static class TestScenes
         world.Scenes.Register(OutlinedText, OutlinedTextScene.Build);
         world.Scenes.Register(Tone, world => ToneScene.Build(world, volume: 1f));
         world.Scenes.Register(SilentTone, world => ToneScene.Build(world, volume: 0f));
+        world.Scenes.Register(Pad, world =>
+        {
+            world.CreateObject("Main Camera").AddComponent<Camera>();
+            world.CreateObject("Pad Probe").AddComponent<PadProbe>().Events = events;
+        });
     }
 
     /// <summary>A red disc of radius 1 at the origin, squares at (±4, ±2), and a yellow square drawn over a later-made magenta one of lower order.</summary>

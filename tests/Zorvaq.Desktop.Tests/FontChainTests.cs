@@ -37,7 +37,7 @@ public sealed class FontChainTests
         Assert.True(run.WaitForExit() == 0, run.Output);
 
         Assert.Contains("a CJK face is looked for when a text first needs one", run.Log, StringComparison.Ordinal);
-        // the fonts' own line: the pictures' atlas pages say "opened for" too
+        // the fonts' own line, not another part's that opens something
         Assert.Equal(hasChinese, run.Log.Split('\n').Any(l => l.Contains("Fonts: ", StringComparison.Ordinal) && l.Contains(" opened for ", StringComparison.Ordinal)));
     }
 

@@ -104,6 +104,8 @@ public sealed class PixelAndPackingTests
     {
         var packer = new ShelfPacker(100, 100);
         Assert.True(packer.TryPlace(60, 90, out _, out _));
+        Assert.False(packer.CanPlace(50, 20));
+        Assert.True(packer.CanPlace(40, 100));
         Assert.False(packer.TryPlace(50, 20, out _, out _));
         Assert.True(packer.TryPlace(40, 40, out var x, out var y));
         Assert.Equal((60, 0), (x, y));

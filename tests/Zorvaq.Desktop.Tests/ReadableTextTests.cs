@@ -1,4 +1,5 @@
 using System.Globalization;
+using Xunit.Abstractions;
 using Zorvaq.Desktop.Tests.Harness;
 
 namespace Zorvaq.Desktop.Tests;
@@ -6,7 +7,8 @@ namespace Zorvaq.Desktop.Tests;
 /// <summary>
 /// The words of every screen are big enough to read and stay inside their boxes and the window:
 /// at the window the game opens on a 1280x720 or 1280x800 screen (no text under 16 pixels), and at
-/// the smallest window it allows (none under 12), in each of its languages.
+/// the smallest window it allows (none under 12), in each of its languages, at the normal text size
+/// and at the largest the accessibility options offer, where the words grow and still stay in their boxes.
 /// </summary>
 // each run has a screen of its own size, whatever the display the tests run under
 [Trait("Window", "OwnScreen")]
@@ -14,14 +16,24 @@ public sealed class ReadableTextTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    public static TheoryData<string, string> Windows()
+    private readonly ITestOutputHelper output;
+
+    public ReadableTextTests(ITestOutputHelper output) => this.output = output;
+
+    public static TheoryData<string, string, int> Windows()
     {
-        var data = new TheoryData<string, string>();
+        var data = new TheoryData<string, string, int>();
         foreach (var language in new[] { "English", "Chinese", "Ukrainian", "Russian" })
         {
             foreach (var window in new[] { "1280x720", "1280x800", "smallest" })
             {
-                data.Add(language, window);
+                data.Add(language, window, 100);
+            }
+
+            data.Add(language, "1280x720", 125);
+            foreach (var window in new[] { "1280x720", "smallest" })
+            {
+                data.Add(language, window, 150);
             }
         }
 
@@ -30,7 +42,7 @@ public sealed class ReadableTextTests
 
     [WindowTheory]
     [MemberData(nameof(Windows))]
-    public void Every_screen_is_readable_and_keeps_its_words_in_their_boxes(string language, string window)
+    public void Every_screen_is_readable_and_keeps_its_words_in_their_boxes(string language, string window, int textSize)
     {
         Display.Require();
         var smallest = window == "smallest";
@@ -41,11 +53,14 @@ public sealed class ReadableTextTests
         using var server = TestDisplays.Start(screen);
         // energy for one game: the second start meets the "No energy" card
         var folder = PlayerFolder.ReturningPlayer(energy: 15, gems: 0);
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), $"{{\"ints\":{{\"TextSize\":{textSize}}},\"strings\":{{\"game\":\"played\"}}}}");
         using var run = HostRun.StartIn(folder, Executables.Desktop, ["--scene", "Menu", "--language", language, "--ads", "never", .. args, .. Layout.Option],
             new Dictionary<string, string?> { ["DISPLAY"] = server.Name });
         var xwindow = XDoTool.FindWindow(run);
         var problems = new List<string>();
         var measured = 0;
+        var smallestSeen = float.MaxValue;
+        var smallestText = "";
 
         void Look(string screenName, string scene, string shownBy)
         {
@@ -59,6 +74,11 @@ public sealed class ReadableTextTests
             foreach (var text in last!.Texts.Where(t => t.Text.Length > 0))
             {
                 measured++;
+                if (text.Pixels < smallestSeen)
+                {
+                    (smallestSeen, smallestText) = (text.Pixels, $"{screenName}: {text}");
+                }
+
                 if (text.Pixels < least - 0.05f)
                 {
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"{screenName}: drawn at {text.Pixels:0.#} px, under {least}: {text}"));
@@ -86,6 +106,12 @@ public sealed class ReadableTextTests
         Look("main", "Menu", "Play");
         Layout.Click(run, xwindow, "Menu", "Settings");
         Look("settings", "Menu", "Turn Music Off");
+        Layout.Click(run, xwindow, "Menu", "Accessibility");
+        Look("accessibility", "Menu", "Text Size 100");
+        var shot = $"accessibility-{language}-{window}-{textSize}.png";
+        XDoTool.Capture(xwindow, run.PathIn(shot));
+        GamePlayTests.KeepForPeople(run, shot);
+        Layout.Click(run, xwindow, "Menu", "Accessibility Panel/Back");
         Layout.Click(run, xwindow, "Menu", "Settings Panel/Back");
         Layout.Click(run, xwindow, "Menu", "Credits");
         Look("credits", "Menu", "Credits Panel/Back");
@@ -114,6 +140,7 @@ public sealed class ReadableTextTests
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
 
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{language} at {expected} and {textSize}% text: the smallest of {measured} texts is drawn at {smallestSeen:0.#} px ({smallestText})"));
         Assert.True(problems.Count == 0, $"{problems.Count} of {measured} texts in {language} at {expected}:\n{string.Join("\n", problems)}");
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class GameHarness : IDisposable
             new GameRandom(options.Seed),
             options.Art,
             backendBusyTimeoutSeconds: options.BackendBusyTimeoutSeconds,
-            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, RequestedScene = options.RequestedScene, AttractAfter = options.AttractAfterSeconds },
+            host: new HostSettings { Language = options.Language, Ads = options.Ads ?? AdsBehaviour.Default, DrawsChinese = options.DrawsChinese, DesktopAsksForLessMotion = options.DesktopAsksForLessMotion, RequestedScene = options.RequestedScene, AttractAfter = options.AttractAfterSeconds },
             work: Work);
         GameServices.Install(World, Services);
     }

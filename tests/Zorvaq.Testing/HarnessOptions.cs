@@ -32,6 +32,9 @@ public sealed record HarnessOptions
     /// <summary>Whether the host's fonts draw Chinese, as the desktop host answers it once its fonts are read.</summary>
     public Func<bool> DrawsChinese { get; init; } = static () => true;
 
+    /// <summary>The desktop's answer to whether it asks for fewer animations.</summary>
+    public Func<bool> DesktopAsksForLessMotion { get; init; } = static () => false;
+
     /// <summary>The scene the loading screen opens once it is done, as the host's --scene asks; null opens the tutorial or the menu.</summary>
     public string? RequestedScene { get; init; }
 

@@ -105,6 +105,13 @@ internal static partial class ChildRun
         return m.Success ? double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture) : throw new InvalidOperationException("no first frame in:\n" + output);
     }
 
+    /// <summary>When the loading screen's art was first drawn, in ms since the process started; NaN where it never was.</summary>
+    public static double LoadingArtMs(string output)
+    {
+        var m = LoadingArt().Match(output);
+        return m.Success ? double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture) : double.NaN;
+    }
+
     public static (int Width, int Height) WindowSize(string output)
     {
         var m = WindowLine().Match(output);
@@ -130,6 +137,9 @@ internal static partial class ChildRun
 
     [GeneratedRegex(@"Memory: (?<rss>[\d.]+) MB resident, (?<peak>[\d.]+) MB at most")]
     private static partial Regex MemoryLine();
+
+    [GeneratedRegex(@"Loading screen: its art is drawn from this frame, (?<ms>\d+) ms after the process started")]
+    private static partial Regex LoadingArt();
 
     [GeneratedRegex(@"First frame drawn (?<ms>\d+) ms after the process started")]
     private static partial Regex FirstFrame();

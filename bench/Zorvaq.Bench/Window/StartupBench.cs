@@ -23,6 +23,7 @@ internal static class StartupBench
         var first = new List<double>();
         var returning = new List<double>();
         var bare = new List<double>();
+        var art = new List<double>();
         for (var run = 1; run <= runs; run++)
         {
             var data = Path.Combine(Path.GetTempPath(), "zorvaq-startup-bench-" + Guid.NewGuid().ToString("N"));
@@ -33,11 +34,12 @@ internal static class StartupBench
                 // the art painted behind it reaches the cache for the returning start
                 var firstRun = ChildRun.Run(game: true, ["--data-dir", data, "--exit-after-seconds", "6"]);
                 first.Add(ChildRun.FirstFrameMs(firstRun));
+                art.Add(ChildRun.LoadingArtMs(firstRun));
                 // the bare window opens at the size the game's did: a larger back buffer costs more to make
                 var (width, height) = ChildRun.WindowSize(firstRun);
                 bare.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: false, ["bare-loop", Invariant(width), Invariant(height), "0", "1", "0"])));
                 returning.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, game)));
-                Console.WriteLine($"run {run}: first start {first[^1]:0} ms, returning {returning[^1]:0} ms, bare window {bare[^1]:0} ms");
+                Console.WriteLine($"run {run}: first start {first[^1]:0} ms (the loading screen's art {art[^1]:0} ms), returning {returning[^1]:0} ms, bare window {bare[^1]:0} ms");
             }
             finally
             {
@@ -53,6 +55,7 @@ internal static class StartupBench
 
         Console.WriteLine($"{runs} runs side by side, against the bare window's first frame:");
         Console.WriteLine(WindowBench.Line("first start's first frame", first, bare, "0", " ms"));
+        Console.WriteLine(WindowBench.Line("first start's loading screen art", art, bare, "0", " ms"));
         Console.WriteLine(WindowBench.Line("returning start's first frame", returning, bare, "0", " ms"));
         Console.WriteLine(WindowBench.Line("returning against first start", returning, first, "0", " ms", "returning", "first"));
         return 0;

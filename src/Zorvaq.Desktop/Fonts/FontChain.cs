@@ -144,6 +144,19 @@ internal sealed class FontChain : IDisposable
     /// <summary>A font for a size in pixels; sizes are rounded to whole pixels so that the glyph cache stays small.</summary>
     public DynamicSpriteFont Get(float pixelSize) => system.GetFont(MathF.Max(MinPixels, MathF.Round(pixelSize)));
 
+    /// <summary>
+    /// Puts the glyphs drawn from now on onto <paramref name="texture"/>, below the row
+    /// <paramref name="top"/> (the rows above hold pictures): text and the pictures beside it then
+    /// draw from one texture. When that band is full, the fonts open pages of their own again.
+    /// </summary>
+    public void ShareAtlas(Microsoft.Xna.Framework.Graphics.Texture2D texture, int top)
+    {
+        var shared = new FontAtlas(texture.Width, texture.Height, 256, texture);
+        int x = 0, y = 0;
+        shared.AddRect(texture.Width, top, ref x, ref y);
+        system.SetFontAtlas(shared);
+    }
+
     public void Dispose()
     {
         system.CurrentAtlasFull -= OnAtlasFull;

@@ -194,6 +194,8 @@ internal sealed class HostStart
     private void StartPreparing()
     {
         devices = HostDevices.Start(Log);
+        // the desktop's wish for fewer animations is read beside them: a program asked, with a short wait
+        var lessMotion = Task.Run(() => Native.DesktopAnimations.AskForLessMotion(Log));
         rumble = new GamepadRumble(new MonoGamePadMotors(), static () => Environment.TickCount64);
         facilities = new HostFacilities
         {
@@ -202,6 +204,7 @@ internal sealed class HostStart
             Vibration = rumble,
             RequestedScene = options.Scene,
             DrawsCjk = () => Game.DrawsCjk(),
+            AsksForLessMotion = () => lessMotion.GetAwaiter().GetResult(),
         };
         var host = facilities;
         preparing = Task.Run(() => hosted.Prepare(host));

@@ -28,6 +28,7 @@ namespace Zorvaq.Desktop.Hosting;
 /// button X Y WIDTH HEIGHT REACHABLE PATH
 /// panel X Y WIDTH HEIGHT PATH
 /// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE COVERED SPILLS PATH\tTEXT
+/// focus SHOWN PATH
 /// </code>
 /// PROCESS tells which run wrote it; STILL is 0 when the places were still moving as they were
 /// written; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the
@@ -38,7 +39,9 @@ namespace Zorvaq.Desktop.Hosting;
 /// clicks lies over its centre (a veil, another card), SPILLS is 1 when the text runs out of its
 /// rectangle even wrapped and shrunk as far as it may (0 when it fits, ? before it was laid out),
 /// and the text itself follows a tab, so that a test measures what a player reads: its size, its
-/// contrast against the screenshot, and whether it stays in its box.
+/// contrast against the screenshot, and whether it stays in its box. The focus line names the
+/// button the keyboard or the pad is on, when there is one; SHOWN is 1 while its ring is drawn (the
+/// player uses keys or a pad), 0 while the mouse is in use.
 /// </summary>
 internal sealed class LayoutFile
 {
@@ -131,6 +134,8 @@ internal sealed class LayoutFile
         var places = new HashCode();
         hash.Add(world.Scenes.ActiveSceneName);
         hash.Add(view);
+        hash.Add(world.Ui.Focus.Current);
+        hash.Add(world.Ui.Focus.Shows);
         places.Add(world.Scenes.ActiveSceneName);
         places.Add(view);
         var list = world.Ui.DrawList;
@@ -181,6 +186,13 @@ internal sealed class LayoutFile
             text.Append(CultureInfo.InvariantCulture,
                 $"button {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {(Reachable(world, rect) ? 1 : 0)} ");
             AppendPath(button.SceneObject);
+            text.Append('\n');
+        }
+
+        if (world.Ui.Focus.Current is { } focused)
+        {
+            text.Append(world.Ui.Focus.Shows ? "focus 1 " : "focus 0 ");
+            AppendPath(focused.SceneObject);
             text.Append('\n');
         }
 

@@ -81,7 +81,11 @@ internal sealed class ZorvaqGame : Game
             }
 
             sceneShown = scene;
-            heap.AtSceneChange();
+            // never before the first frame, which a start waits for
+            if (framesDrawn > 0)
+            {
+                heap.AtSceneChange();
+            }
         };
         pacer.LimitingChanged += OnPacingChanged;
         IsFixedTimeStep = false;
@@ -280,7 +284,6 @@ internal sealed class ZorvaqGame : Game
             // presented: what waited so as not to slow the first frame may start
             firstFrameTold = true;
             hosted.FirstFrameDrawn();
-            renderer!.MakeRoom();
         }
     }
 

@@ -6,7 +6,7 @@ using NVector2 = System.Numerics.Vector2;
 namespace Zorvaq.Desktop.Input;
 
 /// <summary>
-/// One snapshot of mouse and keyboard a frame, reported to the world: the left button is finger 0,
+/// One snapshot of mouse, keyboard and gamepad a frame, reported to the world: the left button is finger 0,
 /// in back buffer pixels. Each press and each release SDL heard is reported as its own edge, one a
 /// frame, so a click shorter than a frame still goes down and up. A press that began while the
 /// window was not active (the click that brings it to the front, or one meant for another window)
@@ -39,9 +39,15 @@ internal sealed class DesktopInput
         if (!windowActive)
         {
             keys.Clear();
+            // keys and buttons held while another window has the focus are not the game's
+            KeyMap.ReportHeld(input, default, altHeld: false);
+            input.SetPad(new PadState(PadReader.Read().Connected, PadButtons.None, default));
             return false;
         }
 
+        var keyboard = Keyboard.GetState();
+        KeyMap.ReportHeld(input, keyboard, keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt));
+        input.SetPad(PadReader.Read());
         var toggle = false;
         while (keys.TryTake(out var key, out var alt))
         {
@@ -52,26 +58,12 @@ internal sealed class DesktopInput
                     // Alt+Enter belongs to the window, not to the game
                     toggle = !toggle;
                     break;
-                case Keys.Escape:
-                    input.PressKey(Key.Escape);
-                    break;
-                case Keys.Enter:
-                    input.PressKey(Key.Enter);
-                    break;
-                case Keys.Space:
-                    input.PressKey(Key.Space);
-                    break;
-                case Keys.Left:
-                    input.PressKey(Key.Left);
-                    break;
-                case Keys.Right:
-                    input.PressKey(Key.Right);
-                    break;
-                case Keys.Up:
-                    input.PressKey(Key.Up);
-                    break;
-                case Keys.Down:
-                    input.PressKey(Key.Down);
+                default:
+                    if (KeyMap.ToGame(key) is { } pressed)
+                    {
+                        input.PressKey(pressed);
+                    }
+
                     break;
             }
         }

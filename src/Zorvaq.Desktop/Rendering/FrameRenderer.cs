@@ -16,19 +16,24 @@ namespace Zorvaq.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    // the sprite batch grows its buffers whenever a frame holds more sprites than any before; grown
-    // once to more than a crowded sky with its texts draws, a busy moment later makes no garbage
-    private const int SpritesMadeRoomFor = 8192;
+    // the sprite batch grows its buffers whenever a frame holds more sprites than any before; its
+    // room is made ahead, as the world's sprites are made (a flash doubles one, and the texts and
+    // particles come on top), so that a crowded moment later makes no garbage
+    private const int FirstRoom = 1024;
+    private const int SpritesPerRenderer = 2;
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch sprites;
     private readonly GeometryBatch geometry;
     private readonly FrameBatch frame;
     private readonly PictureAtlas atlas;
+    private readonly InterfacePage interfacePage;
     private readonly WorldRenderer worldRenderer;
     private readonly UiRenderer uiRenderer;
     private readonly TextDrawer texts;
     private WorldDrawList? worldDraws;
+    private int room = FirstRoom;
+    private int roomsMade;
 
     public FrameRenderer(GraphicsDevice device, FontChain fonts, ILog log)
     {
@@ -37,9 +42,12 @@ internal sealed class FrameRenderer : IDisposable
         geometry = new GeometryBatch(device);
         frame = new FrameBatch(device, sprites, geometry);
         atlas = new PictureAtlas(device, log);
+        interfacePage = new InterfacePage(device, atlas);
+        // the glyphs join the interface's pictures on one texture, so a panel draws in one batch
+        fonts.ShareAtlas(interfacePage.Texture, InterfacePage.GlyphTop);
         worldRenderer = new WorldRenderer(atlas);
         texts = new TextDrawer(fonts);
-        uiRenderer = new UiRenderer(frame, atlas, texts, geometry);
+        uiRenderer = new UiRenderer(frame, atlas, interfacePage, texts, geometry);
     }
 
     /// <summary>How many windows' worth of pixels the last frame's sprites, images and text covered (the background clear aside).</summary>
@@ -49,7 +57,7 @@ internal sealed class FrameRenderer : IDisposable
     /// How many pictures the drawing has put on the GPU so far, those drawn for the first time
     /// included: the host counts a frame that put one there as no steady frame.
     /// </summary>
-    public int PicturesPlaced => atlas.Placed;
+    public int PicturesPlaced => atlas.Placed + interfacePage.Placed + roomsMade;
 
     /// <summary>Whether a drawn label's text runs out of its rectangle; null before it was laid out.</summary>
     public bool? TextSpills(TextLabel label) => texts.Spills(label);
@@ -59,6 +67,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(World world, in ViewMapping view)
     {
+        // a sky of ten thousand rocks is made in one frame of the menu: room is made in the next
+        var wanted = (world.Tracked<SpriteRenderer>().Count * SpritesPerRenderer) + world.Tracked<TextLabel>().Count + (ParticlesAlive(world) * 2) + FirstRoom;
+        if (wanted > room)
+        {
+            MakeRoom(Math.Max(wanted, room * 2));
+        }
+
         texts.CoveredPixels = 0;
         var camera = world.MainCamera;
         device.Clear(camera is null ? Color.Black : Colors.Opaque(camera.BackgroundColor));
@@ -97,16 +112,27 @@ internal sealed class FrameRenderer : IDisposable
         return count;
     }
 
-    /// <summary>
-    /// Grows the sprite batch at once to more than any frame draws, so that a crowded moment later
-    /// makes no garbage; done once the first frame is on the screen, which does not wait for it.
-    /// </summary>
-    public void MakeRoom()
+    private static int ParticlesAlive(World world)
     {
+        var systems = world.Enabled<ParticleSystem>();
+        var alive = 0;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            alive += systems[i].ParticleCount;
+        }
+
+        return alive;
+    }
+
+    /// <summary>Grows the sprite batch at once to <paramref name="count"/> sprites, by drawing that many where nothing shows.</summary>
+    private void MakeRoom(int count)
+    {
+        room = count;
+        roomsMade++;
         var white = atlas.White;
         var nowhere = new Rectangle(-16, -16, 1, 1);
         sprites.Begin();
-        for (var i = 0; i < SpritesMadeRoomFor; i++)
+        for (var i = 0; i < room; i++)
         {
             sprites.Draw(white.Texture, nowhere, white.Source, Color.Transparent);
         }
@@ -118,6 +144,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         sprites.Dispose();
         geometry.Dispose();
+        interfacePage.Dispose();
         atlas.Dispose();
     }
 }

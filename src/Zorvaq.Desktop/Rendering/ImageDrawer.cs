@@ -10,9 +10,9 @@ namespace Zorvaq.Desktop.Rendering;
 /// </summary>
 internal sealed class ImageDrawer
 {
-    private readonly PictureAtlas atlas;
+    private readonly InterfacePage page;
 
-    public ImageDrawer(PictureAtlas atlas) => this.atlas = atlas;
+    public ImageDrawer(InterfacePage page) => this.page = page;
 
     /// <summary>Draws into the sprite batch; false when the image is a pie that needs <see cref="DrawRadial"/> instead.</summary>
     public bool TryDraw(UiImage image, SpriteBatch batch)
@@ -30,7 +30,7 @@ internal sealed class ImageDrawer
         }
 
         var color = Colors.Premultiplied(image.DrawColor);
-        var region = image.Picture is { } picture ? atlas.Get(picture) : atlas.White;
+        var region = image.Picture is { } picture ? page.Get(picture) : page.White;
         var source = region.Source;
         float x = rect.X, y = rect.Y, w = rect.Width, h = rect.Height;
         var sliced = image.Picture is not null && image.Border is { IsEmpty: false };
@@ -85,7 +85,7 @@ internal sealed class ImageDrawer
             return;
         }
 
-        var region = image.Picture is { } picture ? atlas.Get(picture) : atlas.White;
+        var region = image.Picture is { } picture ? page.Get(picture) : page.White;
         geometry.Begin(region.Texture, SamplerState.LinearClamp);
         RadialFan.Add(geometry, rect, region, Colors.Premultiplied(image.DrawColor), image.FillAmount, image.FillClockwise);
     }

@@ -33,6 +33,7 @@ internal sealed class PictureAtlas : IDisposable
     private readonly List<Texture2D> pages = [];
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> shared = [];
     private readonly Dictionary<string, int> familyPages = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Family> families = new(StringComparer.Ordinal);
     private byte[] staging = new byte[64 * 64 * 4];
 
     public PictureAtlas(GraphicsDevice device, ILog log)
@@ -95,6 +96,7 @@ internal sealed class PictureAtlas : IDisposable
         pages.Clear();
         shared.Clear();
         familyPages.Clear();
+        families.Clear();
         regions.Clear();
         silhouettes.Clear();
         standalone.Clear();
@@ -110,6 +112,11 @@ internal sealed class PictureAtlas : IDisposable
 
         var w = picture.Width + (2 * Border);
         var h = picture.Height + (2 * Border);
+        if (w <= pageSize && h <= pageSize)
+        {
+            KeepTogether(picture.Name, w, h);
+        }
+
         var bytes = w * h * 4;
         if (staging.Length < bytes)
         {
@@ -120,7 +127,50 @@ internal sealed class PictureAtlas : IDisposable
         var placed = Place(staging, w, h, picture.Name);
         region = placed with { Source = new Rectangle(placed.Source.X + Border, placed.Source.Y + Border, picture.Width, picture.Height) };
         cache[picture] = region;
+        if (w <= pageSize && h <= pageSize)
+        {
+            var family = families.TryGetValue(FamilyOf(picture.Name), out var known) ? known : families[FamilyOf(picture.Name)] = new Family();
+            family.Members.Add((picture, silhouette));
+            family.Area += (long)w * h;
+        }
+
         return region;
+    }
+
+    /// <summary>
+    /// A small family whose page has no room for its next picture moves, whole, to a new page, so
+    /// that it still draws from one texture (the rest of the art fills that page as it comes); a
+    /// family of more than an eighth of a page (the planets) spills over as it must, since moving
+    /// it would cost more memory than the texture switches it saves. The old copies stay, unused.
+    /// </summary>
+    private void KeepTogether(string name, int width, int height)
+    {
+        var key = FamilyOf(name);
+        if (!familyPages.TryGetValue(key, out var page) || shared[page].Packer.CanPlace(width, height)
+            || !families.TryGetValue(key, out var family) || (family.Area + ((long)width * height)) * 8 > (long)pageSize * pageSize)
+        {
+            return;
+        }
+
+        var texture = new Texture2D(device, pageSize, pageSize, false, SurfaceFormat.Color) { Name = $"atlas page {shared.Count + 1}" };
+        log.Info($"Pictures: atlas page {shared.Count + 1} ({pageSize}x{pageSize}) begun for the {family.Members.Count + 1} pictures of '{key}'.");
+        pages.Add(texture);
+        shared.Add((texture, new ShelfPacker(pageSize, pageSize)));
+        familyPages[key] = shared.Count - 1;
+        var members = family.Members.ToArray();
+        family.Members.Clear();
+        family.Area = 0;
+        foreach (var (member, silhouette) in members)
+        {
+            (silhouette ? silhouettes : regions).Remove(member);
+            Get(member, silhouette);
+        }
+    }
+
+    private sealed class Family
+    {
+        public readonly List<(Picture Picture, bool Silhouette)> Members = [];
+        public long Area;
     }
 
     private AtlasRegion Place(byte[] pixels, int width, int height, string name)
@@ -134,7 +184,7 @@ internal sealed class PictureAtlas : IDisposable
             return new AtlasRegion(own, new Rectangle(0, 0, width, height));
         }
 
-        var family = Family(name);
+        var family = FamilyOf(name);
         int x = 0, y = 0;
         var page = familyPages.TryGetValue(family, out var kept) && shared[kept].Packer.TryPlace(width, height, out x, out y) ? kept : -1;
         // else the newest page, which has the most room for the rest of the family to come
@@ -146,7 +196,7 @@ internal sealed class PictureAtlas : IDisposable
         if (page < 0)
         {
             var texture = new Texture2D(device, pageSize, pageSize, false, SurfaceFormat.Color) { Name = $"atlas page {shared.Count + 1}" };
-            log.Info($"Pictures: atlas page {shared.Count + 1} ({pageSize}x{pageSize}) opened for '{name}'.");
+            log.Info($"Pictures: atlas page {shared.Count + 1} ({pageSize}x{pageSize}) begun with '{name}'.");
             pages.Add(texture);
             shared.Add((texture, new ShelfPacker(pageSize, pageSize)));
             page = shared.Count - 1;
@@ -161,7 +211,7 @@ internal sealed class PictureAtlas : IDisposable
         return new AtlasRegion(target, rect);
     }
 
-    private static string Family(string name)
+    private static string FamilyOf(string name)
     {
         var dash = name.IndexOf('-', StringComparison.Ordinal);
         return dash > 0 ? name[..dash] : name;

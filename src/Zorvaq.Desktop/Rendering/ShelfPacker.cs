@@ -22,6 +22,18 @@ public sealed class ShelfPacker
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Whether a rectangle of that size would fit now, placing nothing.</summary>
+    public bool CanPlace(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > Width || height > Height)
+        {
+            return false;
+        }
+
+        var atY = shelfX + width > Width ? shelfY + shelfHeight : shelfY;
+        return atY + height <= Height;
+    }
+
     public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;

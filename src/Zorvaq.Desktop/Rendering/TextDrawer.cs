@@ -3,6 +3,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Zorvaq.Desktop.Fonts;
+using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
 namespace Zorvaq.Desktop.Rendering;
@@ -82,15 +83,15 @@ internal sealed class TextDrawer
                 continue;
             }
 
-            if (ReferenceEquals(layout.WarmedText, label.Text) && layout.WarmedPixels == canvasScale * label.FontSize)
+            if (ReferenceEquals(layout.WarmedText, label.Text) && layout.WarmedPixels == canvasScale * label.ShownFontSize)
             {
                 continue;
             }
 
             layout.WarmedText = label.Text;
             fonts.Cover(label.Text);
-            layout.WarmedPixels = canvasScale * label.FontSize;
-            var font = fonts.Get(label.FontSize * canvasScale / lineHeightPerPixel);
+            layout.WarmedPixels = canvasScale * label.ShownFontSize;
+            var font = fonts.Get(label.ShownFontSize * canvasScale / lineHeightPerPixel);
             WarmGlyphs(font, label.Text, batch);
         }
     }
@@ -120,12 +121,20 @@ internal sealed class TextDrawer
         var top = rect.Y + ((rect.Height - blockHeight) * alignment.Y);
         var glyphs = GlyphSource(layout, geometry, out var glyphScale, batch);
         var pen = new Pen(glyphs, glyphScale, geometry, rect, top, lineStep);
-        var hasShadow = label.ShadowColor is { A: > 0 };
+        var ink = label.DrawColor;
+        var plated = label.World.Ui.SolidTextPlates && PlateRegion is not null;
+        if (plated)
+        {
+            ink = TextPlates.Draw(label, layout.Lines, geometry, rect, top, blockHeight, font.LineHeight * geometry, PlateRegion!.Value, batch);
+        }
+
+        // a text on its own plate needs no shadow to stand off what is behind it
+        var hasShadow = label.ShadowColor is { A: > 0 } && !plated;
         var hasOutline = label.OutlineColor is { A: > 0 } && label.OutlineWidth > 0f;
         if (!hasShadow && !hasOutline)
         {
             // drawn once: the font lays it out as it draws it
-            DrawLines(label, layout, pen, batch);
+            DrawLines(label, layout, pen, batch, ink);
             return;
         }
 
@@ -138,7 +147,7 @@ internal sealed class TextDrawer
             run.AddLine(pen.Font, new StringSegment(label.Text, line.Start, line.Length), glyphScaleXy);
         }
 
-        if (label.ShadowColor is { A: > 0 } shadow)
+        if (hasShadow && label.ShadowColor is { } shadow)
         {
             var offset = new Vector2(label.ShadowOffset.X * scale, -label.ShadowOffset.Y * scale);
             DrawLines(label, layout, pen, batch, offset, Colors.Premultiplied(shadow));
@@ -155,7 +164,7 @@ internal sealed class TextDrawer
             }
         }
 
-        DrawLines(label, layout, pen, batch, Vector2.Zero, Colors.Premultiplied(label.DrawColor));
+        DrawLines(label, layout, pen, batch, Vector2.Zero, Colors.Premultiplied(ink));
     }
 
     /// <summary>
@@ -207,14 +216,17 @@ internal sealed class TextDrawer
         return !Fits(layout, fonts.Get(layout.FontPixels), label, layout.Width, layout.Height);
     }
 
+    /// <summary>The white of the atlas, which high contrast's plates are drawn with.</summary>
+    public AtlasRegion? PlateRegion { get; set; }
+
     /// <summary>Screen pixels the text of the frame covered, roughly (its lines' boxes), for the frame figures.</summary>
     public double CoveredPixels { get; set; }
 
     /// <summary>Draws the label in one pass straight through the font.</summary>
-    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch)
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Rgba ink)
     {
         var glyphScale = new Vector2(pen.GlyphScale);
-        var color = Colors.Premultiplied(label.DrawColor);
+        var color = Colors.Premultiplied(ink);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
@@ -376,9 +388,29 @@ internal sealed class TextDrawer
 
         layout.Remember(label, width, height, canvasScale);
         fonts.Cover(label.Text);
-        var wanted = label.FontSize * canvasScale / lineHeightPerPixel;
+        var wanted = label.ShownFontSize * canvasScale / lineHeightPerPixel;
+        Fit(label, layout, wanted, width, height, label.Wrap);
+        if (label.ShrinkToFit && !label.Wrap && label.World.Ui.TextScale > 1f && layout.FontPixels < MathF.Round(wanted) && layout.Lines.Count == 1)
+        {
+            // a player who asked for larger text reads two larger lines more easily than one shrunk
+            // back to the size they left: where the box is tall enough, the words are broken first
+            var oneLine = layout.FontPixels;
+            Fit(label, layout, wanted, width, height, wrap: true);
+            if (layout.FontPixels <= oneLine)
+            {
+                Fit(label, layout, wanted, width, height, label.Wrap);
+            }
+        }
+
+        WarmGlyphs(measuringFont!, label.Text, batch);
+        measuringFont = null;
+        return layout;
+    }
+
+    /// <summary>The largest size, from the wanted one down, at which the label's lines fit its box; the lines are left in the layout.</summary>
+    private void Fit(TextLabel label, LabelLayout layout, float wanted, float width, float height, bool wrap)
+    {
         var shrink = 1f;
-        var wrap = label.Wrap;
         while (true)
         {
             layout.FontPixels = MathF.Max(FontChain.MinPixels, MathF.Round(wanted * shrink));
@@ -386,7 +418,7 @@ internal sealed class TextDrawer
             TextLayout.Break(label.Text, wrap, width, measureAtCurrentFont, layout.Lines);
             if (!label.ShrinkToFit || Fits(layout, measuringFont, label, width, height))
             {
-                break;
+                return;
             }
 
             if (shrink <= MinShrink + 0.001f && !wrap)
@@ -401,16 +433,12 @@ internal sealed class TextDrawer
             if (layout.FontPixels <= FontChain.MinPixels)
             {
                 // as small as text is drawn: nothing smaller would be read anyway
-                break;
+                return;
             }
 
             // wrapped and still too big, it goes on shrinking past half rather than running out of its box
             shrink -= ShrinkStep;
         }
-
-        WarmGlyphs(measuringFont, label.Text, batch);
-        measuringFont = null;
-        return layout;
     }
 
     private static bool Fits(LabelLayout layout, DynamicSpriteFont font, TextLabel label, float width, float height)
@@ -481,14 +509,14 @@ internal sealed class TextDrawer
 
         // a scaled rectangle divided by its scale comes back a hair off: that is the same rectangle
         public bool Matches(TextLabel label, float atWidth, float atHeight, float atScale) =>
-            string.Equals(Text, label.Text, StringComparison.Ordinal) && fontSize == label.FontSize && MathF.Abs(canvasScale - atScale) < SameScale
+            string.Equals(Text, label.Text, StringComparison.Ordinal) && fontSize == label.ShownFontSize && MathF.Abs(canvasScale - atScale) < SameScale
             && MathF.Abs(width - atWidth) < SameLength && (!shrink || MathF.Abs(height - atHeight) < SameLength)
             && wrap == label.Wrap && shrink == label.ShrinkToFit && lineSpacing == label.LineSpacing;
 
         public void Remember(TextLabel label, float atWidth, float atHeight, float atScale)
         {
             Text = label.Text;
-            fontSize = label.FontSize;
+            fontSize = label.ShownFontSize;
             canvasScale = atScale;
             width = atWidth;
             height = atHeight;

@@ -18,13 +18,15 @@ internal sealed class UiRenderer
     private readonly TextDrawer texts;
     private readonly GeometryBatch geometry;
 
-    public UiRenderer(FrameBatch frame, PictureAtlas atlas, TextDrawer texts, GeometryBatch geometry)
+    public UiRenderer(FrameBatch frame, PictureAtlas atlas, InterfacePage page, TextDrawer texts, GeometryBatch geometry)
     {
         this.frame = frame;
         this.atlas = atlas;
         this.texts = texts;
         this.geometry = geometry;
-        images = new ImageDrawer(atlas);
+        images = new ImageDrawer(page);
+        // a text's plate is drawn beside its glyphs: from their texture too
+        texts.PlateRegion = page.White;
     }
 
     /// <summary>Screen pixels the interface's images covered in the last frame, counted for the frame figures.</summary>

@@ -25,7 +25,7 @@ public sealed partial class World
         using var scope = Enter();
         FrameTimestamp = TimeProvider.GetTimestamp();
         Clock.BeginFrame(realDeltaSeconds);
-        Input.Sample();
+        Input.Sample(Clock.UnscaledDeltaTime);
         RunPendingStarts();
 
         while (Clock.FixedAccumulator >= GameClock.FixedStepSeconds)
@@ -45,6 +45,7 @@ public sealed partial class World
         }
 
         Pointers.Dispatch();
+        Ui.Focus.Step();
 
         for (var i = 0; i < updaters.Count; i++)
         {

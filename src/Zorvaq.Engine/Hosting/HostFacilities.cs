@@ -22,4 +22,10 @@ public sealed class HostFacilities
     /// needs them, by when the fonts are read. Unset: the host draws them.
     /// </summary>
     public Func<bool> DrawsCjk { get; init; } = static () => true;
+
+    /// <summary>
+    /// Whether the desktop asks programs for fewer animations (GNOME's animations switched off);
+    /// asked once, when the game's settings are first read. Unset: it does not.
+    /// </summary>
+    public Func<bool> AsksForLessMotion { get; init; } = static () => false;
 }

@@ -1,6 +1,10 @@
 namespace Zorvaq.Engine.Input;
 
-/// <summary>The keys the game reacts to. Escape is the back key of the scene in front.</summary>
+/// <summary>
+/// The keys the game reacts to, and those a player may bind an action to. Escape is the back key
+/// of the scene in front. New keys go at the end: the names, not the numbers, are kept in the
+/// preferences, but a test or a tool may still count on the old ones.
+/// </summary>
 public enum Key
 {
     Escape,
@@ -10,4 +14,44 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    Shift,
+    Backspace,
+    Control,
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
+    D0,
+    D1,
+    D2,
+    D3,
+    D4,
+    D5,
+    D6,
+    D7,
+    D8,
+    D9,
 }

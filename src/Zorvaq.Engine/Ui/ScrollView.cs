@@ -108,6 +108,27 @@ public sealed class ScrollView : Component
     /// <summary>Heard with the new normalized position whenever the content moves.</summary>
     public event Action<float>? ValueChanged;
 
+    /// <summary>Scrolls just far enough that <paramref name="screen"/> (a rectangle of the content, in screen pixels) is in sight, with <paramref name="margin"/> canvas pixels beside it.</summary>
+    public void Reveal(RectF screen, float margin = 0f)
+    {
+        if (Viewport is not { } view || content is null || !float.IsFinite(screen.X) || !float.IsFinite(screen.Width))
+        {
+            return;
+        }
+
+        var v = view.ScreenRect;
+        var perPixel = PixelsPerCanvasPixel();
+        var room = margin * perPixel;
+        var move = screen.Left - room < v.Left ? v.Left - (screen.Left - room)
+            : screen.Right + room > v.Right ? v.Right - (screen.Right + room)
+            : 0f;
+        if (move != 0f)
+        {
+            Velocity = 0f;
+            MoveContent(move / perPixel);
+        }
+    }
+
     /// <summary>Stops a glide where it is.</summary>
     public void StopMovement() => Velocity = 0f;
 

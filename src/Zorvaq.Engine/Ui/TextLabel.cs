@@ -42,6 +42,15 @@ public sealed class TextLabel : UiGraphic
         set => fontSize = float.IsFinite(value) ? Math.Clamp(value, 1f, 1000f) : fontSize;
     }
 
+    /// <summary>
+    /// Whether the label's own size follows the player's text size; false for a label inside a group
+    /// that grows whole with the text size, whose scale already makes its words larger.
+    /// </summary>
+    public bool FollowsTextScale { get; set; } = true;
+
+    /// <summary>The line height the label is drawn at: its own size times the player's text size.</summary>
+    public float ShownFontSize => FollowsTextScale ? FontSize * (SceneObject?.World.Ui.TextScale ?? 1f) : FontSize;
+
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 

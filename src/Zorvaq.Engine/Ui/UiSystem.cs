@@ -16,6 +16,9 @@ public sealed class UiSystem
     private readonly World world;
     private readonly List<UiGraphic> drawList = [];
     private readonly List<Canvas> canvasOrder = [];
+    private const float MinTextScale = 0.5f;
+    private const float MaxTextScale = 3f;
+    private float textScale = 1f;
     private int laidOutWidth;
     private int laidOutHeight;
     private bool dirty = true;
@@ -23,7 +26,14 @@ public sealed class UiSystem
     private long hoverFrame = -1;
     private SceneObject? hovered;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(world);
+    }
+
+    /// <summary>The button the keyboard and the pad are on.</summary>
+    public UiFocus Focus { get; }
 
     public World World => world;
 
@@ -49,6 +59,19 @@ public sealed class UiSystem
 
     /// <summary>Screen pixels per canvas pixel at the current window size.</summary>
     public float Scale => Canvas.ScaleFor(world.Screen.Width, world.Screen.Height);
+
+    /// <summary>High contrast: every text is drawn on a solid plate of its own, at 7:1 or more against it.</summary>
+    public bool SolidTextPlates { get; set; }
+
+    /// <summary>
+    /// The player's text size as a factor on every label's font size (1, 1.25, 1.5); a label that
+    /// would then run out of its rectangle shrinks back into it. Damaged values keep the last good one.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : textScale;
+    }
 
     /// <summary>The interface object under the mouse this frame (what a press there would reach), for hover looks.</summary>
     public SceneObject? Hovered

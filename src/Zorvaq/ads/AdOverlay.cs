@@ -89,7 +89,7 @@ public sealed class AdOverlay : Component
         }
 
         // Esc is the ad's back key: it skips a video (unpaid) and closes an interstitial once it may be
-        if (World.Input.TakePress(Key.Escape) && (finished || kind == AdKind.RewardedVideo))
+        if (World.Input.TakePress(InputAction.Back) && (finished || kind == AdKind.RewardedVideo))
         {
             Close();
             return;

@@ -69,7 +69,7 @@ public sealed class HouseAdScreen
         var countdown = UiKit.Label(root.Transform, CountdownName, UiKit.Bottom, new Vector2(0f, 175f), new Vector2(1100f, 64f), "", 48f, UiKit.Ink);
         var progress = UiKit.Bar(root.Transform, "Ad Progress", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(1200f, 34f), art.Interface.BarFillEnergy, 1f);
         var hint = UiKit.Label(root.Transform, "Ad Hint", UiKit.Bottom, new Vector2(0f, 50f), new Vector2(1100f, 40f), "", 28f, UiKit.Muted);
-        var closeButton = UiKit.IconButton(root.Transform, CloseButtonName, icons.Close, UiKit.TopRight, new Vector2(-90f, -90f), 120f, close);
+        var closeButton = KeyFocus.First(UiKit.IconButton(root.Transform, CloseButtonName, icons.Close, UiKit.TopRight, new Vector2(-90f, -90f), 120f, close));
         return new HouseAdScreen(planet, countdown, hint, progress, closeButton.SceneObject);
     }
 

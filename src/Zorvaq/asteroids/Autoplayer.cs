@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Physics;
 using Zorvaq.Engine.Scenes;
 using Zorvaq.Engine.Ui;
@@ -10,9 +11,11 @@ using Zorvaq.Engine.Ui;
 /// menu to the first planet, then shoots the asteroid nearest the planet a few times a second, and
 /// when a game ends it reads the result a moment and plays again. Its clicks are a finger of
 /// their own, pressed for one frame and lifted the next, so they pass through the same input,
-/// interface and touch code as the mouse.
+/// interface and touch code as the mouse. Given other hands (<see cref="Hands"/>) it plays with a
+/// pad or the keys instead: the focus walks to each button and Confirm presses it, and in a round
+/// the crosshair is steered to the rock and shot, as a player without a mouse plays.
 /// </summary>
-public sealed class Autoplayer : Component
+public sealed partial class Autoplayer : Component
 {
     /// <summary>The finger the scripted player uses; the mouse stays finger 0.</summary>
     public const int FingerId = 1;
@@ -86,6 +89,11 @@ public sealed class Autoplayer : Component
             return;
         }
 
+        if (Hands != InputDevice.Mouse && LetGo())
+        {
+            return;
+        }
+
         var now = World.Clock.RealTimeSinceStart;
         var active = World.Scenes.ActiveSceneName;
         if (!string.Equals(active, scene, StringComparison.Ordinal))
@@ -108,7 +116,11 @@ public sealed class Autoplayer : Component
             case SceneNames.Tutorial:
                 // the lesson takes clicks only while an asteroid waits under its hint
                 tutorial = Alive(tutorial) ?? World.FindFirst<TutorialManager>();
-                if (tutorial is { canBlowUp: true } && now >= nextShot)
+                if (tutorial is { canBlowUp: true } && Hands != InputDevice.Mouse)
+                {
+                    Shoot();
+                }
+                else if (tutorial is { canBlowUp: true } && now >= nextShot)
                 {
                     nextShot = now + SecondsBetweenShots;
                     Shoot();
@@ -135,6 +147,12 @@ public sealed class Autoplayer : Component
                 else if (game is { isPaused: true } && ClickButton(ResumeButton))
                 {
                     // a shot at a rock under the pause button pauses the game, and a player plays on
+                }
+                else if (Hands != InputDevice.Mouse)
+                {
+                    // the sight is steered on every frame, and shoots when it is on the rock
+                    resultSince = -1;
+                    Shoot();
                 }
                 else if (now >= nextShot)
                 {
@@ -189,6 +207,11 @@ public sealed class Autoplayer : Component
             return false;
         }
 
+        if (Hands != InputDevice.Mouse)
+        {
+            return WalkToAndPress(button);
+        }
+
         Press(rect.ScreenRect.Center);
         // a button answers once; wait as a player would before the next one
         sceneSince = World.Clock.RealTimeSinceStart;
@@ -199,6 +222,12 @@ public sealed class Autoplayer : Component
     {
         if (World.MainCamera is not { } camera)
         {
+            return;
+        }
+
+        if (Hands != InputDevice.Mouse)
+        {
+            Aim(camera);
             return;
         }
 

@@ -8,7 +8,9 @@ using Zorvaq.Engine.Rendering;
 /// an asteroid's explosion takes the asteroid's size. Once played its picture is gone; the object
 /// itself is switched off or removed by its <see cref="Destroy"/>. A hit also throws chips of
 /// rock (<see cref="debris"/>) and lights a short white flash the size of the rock
-/// (<see cref="flash"/>), so that it reads at a glance, even out of the corner of the eye.
+/// (<see cref="flash"/>), so that it reads at a glance, even out of the corner of the eye. The
+/// flashes keep to the <see cref="FlashBudget"/>; with reduced motion there is none, and the chips
+/// and sparks are fewer and slower.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -40,6 +42,11 @@ public sealed class BurstEffect : Component
     private float age;
     private bool burstPending;
     private bool played;
+    private bool flashes;
+
+    // reduced motion: half as many chips and sparks, flying at half the speed
+    private const float CalmCount = 0.5f;
+    private const float CalmSpeed = 0.5f;
 
     protected override void Awake()
     {
@@ -59,6 +66,7 @@ public sealed class BurstEffect : Component
 
         // the owner sets the size right after showing the effect, so the sparks wait for the first frame
         burstPending = true;
+        flashes = flash is not null && !AccessibilitySettings.Instance.ReducedMotion && FlashBudget.Of(World).TryStart(World.Clock.RealTimeSinceStart);
         Pose(0f);
         PoseFlash();
     }
@@ -96,14 +104,17 @@ public sealed class BurstEffect : Component
     private void Burst()
     {
         var size = MathF.Abs(Transform.LossyScale.X);
+        var calm = AccessibilitySettings.Instance.ReducedMotion;
+        var count = calm ? CalmCount : 1f;
+        var speed = calm ? CalmSpeed : 1f;
         if (debris is not null && debrisCount > 0)
         {
             debris.StartSize = debrisSize * size;
             debris.EndSize = debrisSize * size * 0.4f;
-            debris.SpeedMin = debrisSpeed * size * 0.35f;
-            debris.SpeedMax = debrisSpeed * size;
+            debris.SpeedMin = debrisSpeed * size * 0.35f * speed;
+            debris.SpeedMax = debrisSpeed * size * speed;
             debris.Clear();
-            debris.Emit(debrisCount);
+            debris.Emit(Math.Max(1, (int)(debrisCount * count)));
         }
 
         if (particles is null || sparks <= 0)
@@ -113,10 +124,10 @@ public sealed class BurstEffect : Component
 
         particles.StartSize = sparkSize * size;
         particles.EndSize = 0f;
-        particles.SpeedMin = sparkSpeed * size * 0.3f;
-        particles.SpeedMax = sparkSpeed * size;
+        particles.SpeedMin = sparkSpeed * size * 0.3f * speed;
+        particles.SpeedMax = sparkSpeed * size * speed;
         particles.Clear();
-        particles.Emit(sparks);
+        particles.Emit(Math.Max(1, (int)(sparks * count)));
     }
 
     private void PoseFlash()
@@ -127,7 +138,7 @@ public sealed class BurstEffect : Component
         }
 
         var k = flashSeconds > 0f ? Math.Clamp(age / flashSeconds, 0f, 1f) : 1f;
-        flash.Color = flash.Color.WithAlpha(1f - (k * k));
+        flash.Color = flash.Color.WithAlpha(flashes ? 1f - (k * k) : 0f);
         var s = flashScale * (0.7f + (0.5f * k));
         flash.Transform.LocalScale = new Vector3(s, s, 1f);
     }

@@ -41,6 +41,12 @@ public sealed class ComboFeedback : Component
     protected override void Start()
     {
         bar ??= World.FindFirst<MultiplierBar>();
+        if (CueColours.Chosen == CuePalette.BlueOrange)
+        {
+            // the round's colours are the palette's from its first frame to its end
+            (climbColour, figureColour, lostColour) = (CueColours.Good(CuePalette.BlueOrange), CueColours.Figure(CuePalette.BlueOrange), CueColours.Bad(CuePalette.BlueOrange));
+        }
+
         var format = PlayTexts.Combo.Current;
         for (var m = 2; m < announcements.Length; m++)
         {

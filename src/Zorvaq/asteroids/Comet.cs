@@ -20,6 +20,8 @@ public sealed class Comet : Component
 
     /// <summary>World units per second; the first flight uses the value it was given.</summary>
     public float speed;
+
+    public const float CalmPace = 1f / 3f;
     public float minSize = 0.35f;
     public float maxSize = 1f;
 
@@ -48,7 +50,9 @@ public sealed class Comet : Component
     protected override void FixedUpdate()
     {
         var mover = Mover;
-        mover.Position += mover.Right * (speed * World.Clock.FixedDeltaTime);
+        // reduced motion: the comets of the backdrop cross the sky at a third of their pace
+        var pace = AccessibilitySettings.Instance.ReducedMotion ? CalmPace : 1f;
+        mover.Position += mover.Right * (speed * pace * World.Clock.FixedDeltaTime);
         var at = mover.Position;
         if (at.Y > OutsideY || at.Y < -OutsideY || at.X > OutsideX || at.X < -OutsideX)
         {

@@ -2,9 +2,10 @@ using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Input;
 
 /// <summary>
-/// The pause button, the pause panel and the desktop's ways to pause: Esc pauses a running game
-/// and resumes a paused one, and losing the window's focus pauses it. A game that is over is not
-/// paused: its menus are already waiting.
+/// The pause button, the pause panel and the desktop's ways to pause: Esc (or a pad's Start)
+/// pauses a running game and resumes a paused one, a pad's B resumes it as the panel's back, and
+/// losing the window's focus or the pad pauses it. A game that is over is not paused: its menus are
+/// already waiting.
 /// </summary>
 public sealed class GamePauseControl : Component
 {
@@ -21,16 +22,27 @@ public sealed class GamePauseControl : Component
 
     protected override void Update()
     {
-        if (World.Input.WasPressedThisFrame(Key.Escape))
+        var input = World.Input;
+        if (input.PadLostThisFrame)
         {
-            if (IsPausedByUs)
-            {
-                Resume();
-            }
-            else
-            {
-                PauseGame();
-            }
+            // a round played on the pad cannot go on without it, as it cannot without the window
+            PauseGame();
+            return;
+        }
+
+        var pause = input.WasPressed(InputAction.Pause);
+        if (!pause && !input.WasPressed(InputAction.Back))
+        {
+            return;
+        }
+
+        if (IsPausedByUs)
+        {
+            Resume();
+        }
+        else if (pause)
+        {
+            PauseGame();
         }
     }
 

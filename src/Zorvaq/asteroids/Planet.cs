@@ -7,6 +7,8 @@ using Zorvaq.Engine.Ui;
 /// collider, tagged "Planet", is what an asteroid strikes. It is also the way into the boosters:
 /// held for 0.6 s of game time (a ring fills around it meanwhile) it opens the booster menu and
 /// slows the game to a fifth; lifting the finger uses the booster picked there and restores speed.
+/// A player who chose to tap instead opens the ring with a tap on the planet, and the next tap
+/// uses the booster under it (or, away from the slots, closes the ring unused).
 /// </summary>
 public sealed class Planet : Component
 {
@@ -27,9 +29,12 @@ public sealed class Planet : Component
     public bool isCounting;
 
     private bool inTutorial;
+    private long openedByTapInFrame = -1;
     private LevelUpUIManager? levelUp;
 
     private bool MenuOpen => radialMenu is { IsAlive: true, ActiveInHierarchy: true };
+
+    private static bool TapOpens => AccessibilitySettings.Instance.BoosterRing == BoosterRingOpening.Tap;
 
     protected override void Start()
     {
@@ -48,7 +53,7 @@ public sealed class Planet : Component
 
     protected override void OnPointerDown(PointerEvent pointer)
     {
-        if (!inTutorial && pointer.FingerId == 0 && !IsPausedOrOver)
+        if (!inTutorial && HoldsThePlanet(pointer.FingerId) && !IsPausedOrOver && !TapOpens)
         {
             isCounting = true;
         }
@@ -56,12 +61,26 @@ public sealed class Planet : Component
 
     protected override void OnPointerUp(PointerEvent pointer)
     {
-        if (inTutorial || pointer.FingerId != 0 || IsPausedOrOver)
+        if (inTutorial || !HoldsThePlanet(pointer.FingerId) || IsPausedOrOver)
         {
             return;
         }
 
         isCounting = false;
+        if (TapOpens && !MenuOpen)
+        {
+            OpenTheMenu();
+            openedByTapInFrame = World.Clock.FrameCount;
+            return;
+        }
+
+        CloseTheMenu();
+    }
+
+    // the lift that uses a booster, or takes the menu away unused
+    private void CloseTheMenu()
+    {
+        openedByTapInFrame = -1;
         if (MenuOpen)
         {
             elements.Clear();
@@ -92,6 +111,7 @@ public sealed class Planet : Component
                 radialMenu!.SetActive(false);
             }
 
+            openedByTapInFrame = -1;
             if (isCounting)
             {
                 isCounting = false;
@@ -105,6 +125,26 @@ public sealed class Planet : Component
         {
             CountTheHold();
         }
+
+        // a ring opened by a tap waits for the next tap, wherever it lands: on a slot it uses that booster
+        if (openedByTapInFrame >= 0 && World.Clock.FrameCount != openedByTapInFrame && FingerLifted())
+        {
+            CloseTheMenu();
+        }
+    }
+
+    private bool FingerLifted()
+    {
+        var input = World.Input;
+        for (var i = 0; i < input.FingerCount; i++)
+        {
+            if (input.GetFinger(i) is { Phase: FingerPhase.Ended } finger && HoldsThePlanet(finger.Id))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // after the frame's routines, which show the round's panels: the frame that shows one draws no menu
@@ -148,15 +188,23 @@ public sealed class Planet : Component
                 timerSlider.SceneObject.SetActive(false);
             }
 
-            radialMenu?.SetActive(true);
-            World.Clock.TimeScale = MenuTimeScale;
+            OpenTheMenu();
         }
+    }
+
+    private void OpenTheMenu()
+    {
+        radialMenu?.SetActive(true);
+        World.Clock.TimeScale = MenuTimeScale;
     }
 
     private bool RoundEndShows(GameState state) =>
         Shows(state.gameOverUI) || Shows(state.gameOverMenuLost) || Shows(state.gameOverMenuWon) || Shows(levelUp is { IsAlive: true } l ? l.levelUpUI : null);
 
     private static bool Shows(SceneObject? o) => o is { IsAlive: true, ActiveInHierarchy: true };
+
+    // the mouse, or the booster hold of keys and pads, which holds a finger of its own
+    private static bool HoldsThePlanet(int finger) => finger is 0 or Crosshair.HoldFinger;
 
     private bool IsPausedOrOver => gameState is { IsAlive: true } state && (state.isPaused || state.isGameOver);
 

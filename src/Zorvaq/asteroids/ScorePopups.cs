@@ -145,7 +145,7 @@ public sealed class ScorePopups : Component
         var half = area!.Size / 2f;
         var word = new Vector2(Math.Min(rect.SizeDelta.X, WordWidth(label)), rect.SizeDelta.Y) * (pop / 2f);
         // and under the band of the counter, the clock and the pause button, which would cover it
-        var top = half.Y - HudBand;
+        var top = half.Y - (HudBand * World.Ui.TextScale);
         return new Vector2(
             word.X < half.X ? Math.Clamp(at.X, -half.X + word.X, half.X - word.X) : 0f,
             word.Y < top ? Math.Clamp(at.Y, -half.Y + word.Y, top - word.Y) : 0f);
@@ -164,6 +164,6 @@ public sealed class ScorePopups : Component
             ems += c >= '\u2E80' ? 1f : 0.62f;
         }
 
-        return (ems * label.FontSize) + (2f * label.OutlineWidth);
+        return (ems * label.ShownFontSize) + (2f * label.OutlineWidth);
     }
 }

@@ -96,13 +96,13 @@ public sealed class Touch : Component
     }
 
     /// <summary>The red of the rising "MISS": a tap that met nothing must never read as good news.</summary>
-    public static readonly Rgba MissColour = new(255, 110, 120);
+    public static readonly Rgba MissColour = CueColours.StandardMiss;
 
     private void ShowMiss()
     {
         if (World.FindFirst<ScorePopups>() is { } popups)
         {
-            popups.Show(Transform.Position, PlayTexts.Miss.Current, MissColour);
+            popups.Show(Transform.Position, PlayTexts.Miss.Current, CueColours.Miss(CueColours.Chosen));
         }
 
         if (missClickEffect is not { IsAlive: true })

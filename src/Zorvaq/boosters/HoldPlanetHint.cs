@@ -59,7 +59,11 @@ public sealed class HoldPlanetHint : Component
         if (!shown && age >= ShowAfterSeconds && OwnsABooster())
         {
             shown = true;
-            label?.SceneObject.SetActive(true);
+            if (label is not null)
+            {
+                UiKit.Translate(label, AccessibilitySettings.Instance.BoosterRing == BoosterRingOpening.Tap ? BoosterTexts.TapThePlanet : BoosterTexts.HoldThePlanet);
+                label.SceneObject.SetActive(true);
+            }
         }
         else if (shown && age >= ShowAfterSeconds + ShownSeconds)
         {

@@ -18,6 +18,9 @@ public sealed record HostSettings
     /// </summary>
     public Func<bool> DrawsChinese { get; init; } = static () => true;
 
+    /// <summary>Whether the desktop asks for fewer animations: reduced motion starts on until the player chooses.</summary>
+    public Func<bool> DesktopAsksForLessMotion { get; init; } = static () => false;
+
     /// <summary>The scene the host asked to open once loading is done, instead of the tutorial or the menu.</summary>
     public string? RequestedScene { get; init; }
 

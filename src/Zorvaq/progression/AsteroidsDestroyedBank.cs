@@ -52,7 +52,7 @@ public sealed class AsteroidsDestroyedBank : Component
         var paid = Credit();
         if (paid > 0 && popups is { IsAlive: true })
         {
-            popups.Show(at, PlusTexts.Of(paid), UiKit.Gold);
+            popups.Show(at, PlusTexts.Of(paid), CueColours.Good(CueColours.Chosen));
         }
     }
 

@@ -68,6 +68,7 @@ public static class GameSceneAsteroids
         state.gameUI = PlayHud.Build(world, state, pause);
         PlayBoosters.Build(world, planet, managers, generator, state.gameUI);
         PlayMenus.Build(world, state, pause, levelUp, state.gameUI.GetComponentInChildren<MultiplierBar>(includeInactive: true));
+        Crosshair.Build(world, PlayTemplates.TouchRadius);
     }
 
     private static SceneObject BuildPlanet(World world, Zorvaq.Art.GameArt art)

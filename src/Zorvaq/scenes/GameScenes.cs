@@ -18,6 +18,16 @@ public static class GameScenes
         TutorialScene.Register(world);
         MenuScene.Register(world);
         GameSceneAsteroids.Register(world);
+        // the player's own keys and pad buttons, and the ring that shows where they are in a menu
+        world.Input.Bindings.Load(world.Preferences, world.Log);
+        world.Scenes.SceneLoaded += scene =>
+        {
+            // the loading screen has no button to focus, and shows only its own pictures
+            if (scene != LoadingScene.Name)
+            {
+                FocusRingView.Ensure(world);
+            }
+        };
     }
 
     /// <summary>The loading screen's pools, made as it makes them, for a start that skips the loading screen.</summary>

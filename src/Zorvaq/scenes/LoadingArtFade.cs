@@ -44,6 +44,12 @@ public sealed class LoadingArtFade(Func<LoadingArt, List<LoadingArtFade.Shown>> 
         }
 
         shown = dress(art);
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+        {
+            // said as the host says its first frame, so that a start can be measured to its art
+            World.Log.Info($"Loading screen: its art is drawn from this frame, {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started.");
+        }
+
         Opacity = fading ? 0f : 1f;
         fadedFor = fading ? 0f : FadeSeconds;
         Apply();

@@ -41,6 +41,7 @@ public static class MenuScene
         menus.planetInfoPanel = planetInfo.SceneObject;
         menus.mapPanel = MenuMapPanel.Build(canvas, art, menus, start, planetInfo).SceneObject;
         menus.settingsPanel = MenuSettingsPanel.Build(canvas, art, menus).SceneObject;
+        menus.accessibilityPanel = MenuAccessibilityPanel.Build(canvas, art, menus).SceneObject;
         menus.creditsPanel = MenuCreditsPanel.Build(canvas, art, menus).SceneObject;
 
         // built last of the panels, so it draws over the top bar and takes the clicks meant for its cards

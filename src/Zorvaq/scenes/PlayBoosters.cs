@@ -49,6 +49,7 @@ internal static class PlayBoosters
         var label = UiKit.Label(canvas, "Hold Planet Hint", UiKit.Centre, new Vector2(0f, -planetRadius - 70f), new Vector2(900f, 60f), BoosterTexts.HoldThePlanet, 40f, UiKit.Gold);
         label.OutlineColor = ScorePopups.Outline;
         label.OutlineWidth = 3f;
+        DeviceWords.On(label, BoosterTexts.HoldThePlanet, ControlsTexts.HoldForBoosters, Zorvaq.Engine.Input.InputAction.HoldBooster);
         label.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         var hint = canvas.SceneObject.AddComponent<HoldPlanetHint>();
         hint.label = label;

@@ -22,13 +22,17 @@ internal static class PlayHud
         var popups = BuildPopups(canvas.SceneObject, root);
 
         var look = UiKit.Art(world);
-        var timerBack = UiKit.Rect(root, "Timer", UiKit.Top, new Vector2(0f, -24f), new Vector2(240f, 120f));
+        // the display's corners grow whole with the text size, each about its own corner
+        var topLeft = Group(root, "Top Left", UiKit.TopLeft, new Vector2(420f, 240f));
+        var topCentre = Group(root, "Top Centre", UiKit.Top, new Vector2(900f, 380f));
+        var topRight = Group(root, "Top Right", UiKit.TopRight, new Vector2(180f, 160f));
+        var timerBack = UiKit.Rect(topCentre, "Timer", UiKit.Top, new Vector2(0f, -24f), new Vector2(240f, 120f));
         UiKit.Sliced(timerBack, look.PanelDark, Rgba.White);
         state.timerText = UiKit.Fixed(UiKit.Label(timerBack.Transform, "Seconds", UiKit.Centre, Vector2.Zero, new Vector2(220f, 110f), "60", 92f, UiKit.Ink));
 
-        var multiplier = BuildMultiplierBar(world, root, state.cameraAnim);
+        var multiplier = BuildMultiplierBar(world, topCentre, state.cameraAnim);
 
-        var counter = UiKit.Rect(root, "Counter", UiKit.TopLeft, new Vector2(32f, -28f), new Vector2(360f, 100f));
+        var counter = UiKit.Rect(topLeft, "Counter", UiKit.TopLeft, new Vector2(32f, -28f), new Vector2(360f, 100f));
         UiKit.Sliced(counter, look.PanelDark, Rgba.White);
         var icon = UiKit.Rect(counter.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(72f, 72f));
         icon.Pivot = UiKit.Centre;
@@ -43,10 +47,18 @@ internal static class PlayHud
         var shown = count.SceneObject.AddComponent<StatsText>();
         shown.listIdx = StatsText.AsteroidCounterList;
 
-        BuildSpeed(world, root);
+        BuildSpeed(world, topLeft);
 
-        UiKit.IconButton(root, "Pause Button", look.Icons.Pause, UiKit.TopRight, new Vector2(-32f, -24f), 112f, pause.PauseGame);
+        // the round's own buttons are the mouse's: a pad pauses with Start, and A stays the shot at the crosshair
+        UiKit.IconButton(topRight, "Pause Button", look.Icons.Pause, UiKit.TopRight, new Vector2(-32f, -24f), 112f, pause.PauseGame).SceneObject.AddComponent<Zorvaq.Engine.Ui.SkipFocus>();
         return canvas.SceneObject;
+    }
+
+    private static Transform Group(Transform root, string name, Vector2 corner, Vector2 size)
+    {
+        var group = UiKit.Rect(root, name, corner, Vector2.Zero, size);
+        group.SceneObject.AddComponent<TextSizeGroup>();
+        return group.Transform;
     }
 
     /// <summary>The speed the game was started at (1x to 3x), under the counter, where it stays for the round.</summary>

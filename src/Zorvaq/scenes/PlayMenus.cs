@@ -45,7 +45,7 @@ internal static class PlayMenus
         state.GameEnded += won =>
         {
             UiKit.Translate(title, won ? PlayTexts.PlanetSaved : PlayTexts.PlanetDestroyed);
-            title.Color = won ? UiKit.Gold : UiKit.Danger;
+            title.Color = won ? CueColours.Good(CueColours.Chosen) : CueColours.Bad(CueColours.Chosen);
             UiKit.Translate(line, won ? PlayTexts.WonLine : PlayTexts.LostLine);
         };
 
@@ -85,7 +85,7 @@ internal static class PlayMenus
         rewards.SceneObject.AddComponent<ShowWhenLevelGained>();
 
         UiKit.TextButton(p, "Menu Button", UiKit.Bottom, new Vector2(-200f, 34f), ButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
-        UiKit.TextButton(p, "Play Again Button", UiKit.Bottom, new Vector2(200f, 34f), ButtonSize, PlayTexts.PlayAgain, pause.PlayAgain, caption: ButtonCaption.Flat);
+        KeyFocus.First(UiKit.TextButton(p, "Play Again Button", UiKit.Bottom, new Vector2(200f, 34f), ButtonSize, PlayTexts.PlayAgain, pause.PlayAgain, caption: ButtonCaption.Flat));
         var cost = UiKit.Label(p, "Cost", UiKit.Bottom, new Vector2(500f, 66f), new Vector2(200f, 40f), "", 30f, UiKit.Cyan, HorizontalAlignment.Left);
         cost.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         UiKit.Translate(cost, PlayTexts.EnergyCost.Format(GameStartManager.EnergyPerGame));
@@ -161,7 +161,7 @@ internal static class PlayMenus
         var rewards = UiKit.Rect(panel.Transform, "Rewards", UiKit.Centre, new Vector2(0f, -70f), new Vector2(520f, 70f));
         LevelUpRewardRow(art, rewards.Transform, 48f);
         var shown = veil.SceneObject;
-        UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 50f), ButtonSize, PlayTexts.Continue, () =>
+        var proceed = UiKit.TextButton(panel.Transform, "Continue Button", UiKit.Bottom, new Vector2(0f, 50f), ButtonSize, PlayTexts.Continue, () =>
         {
             shown.SetActive(false);
             // the title was held back for the card; the result's menu follows at its time
@@ -174,6 +174,7 @@ internal static class PlayMenus
             // the level-up is the game's moment for an interstitial
             levelUp.ShowAd();
         }, caption: ButtonCaption.Flat);
+        KeyFocus.First(proceed);
         panel.SceneObject.AddComponent<Animator>().Controller = PlayAnimations.PopIn();
         shown.AddComponent<SoundOnShow>().clip = art.Sounds.LevelUp;
         shown.AddComponent<ButtonsLiveAfterShowing>();
@@ -186,7 +187,7 @@ internal static class PlayMenus
         UiKit.Image(shade, null, new Rgba(4, 6, 18, 170), catchesFingers: true);
         var panel = UiKit.Panel(shade.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(760f, 540f));
         UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 120f), PlayTexts.Paused, 96f, UiKit.Ink);
-        UiKit.TextButton(panel.Transform, "Resume Button", UiKit.Centre, new Vector2(0f, -10f), PauseButtonSize, PlayTexts.Resume, pause.Resume, caption: ButtonCaption.Flat);
+        KeyFocus.First(UiKit.TextButton(panel.Transform, "Resume Button", UiKit.Centre, new Vector2(0f, -10f), PauseButtonSize, PlayTexts.Resume, pause.Resume, caption: ButtonCaption.Flat));
         UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(0f, 70f), PauseButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PlayAnimations.PopIn();

@@ -33,6 +33,7 @@ public static class PlayTemplates
         sprite.Picture = world.Services().Art.Effects.MissRing;
         sprite.Size = new Vector2(0.9f);
         sprite.Order = EffectOrder;
+        root.AddComponent<MissRingTint>().ring = sprite;
         var effect = root.AddComponent<BurstEffect>();
         // long enough to be seen where the eye already is, short enough not to cover the next rock
         effect.duration = 0.6f;

@@ -53,6 +53,7 @@ public static class TutorialScene
         lesson.AddComponent<TouchManager>();
         manager.tutorialPanel = BuildHint(world, art, canvas);
         manager.endOfTutorialPanel = BuildEndPanel(canvas);
+        Crosshair.Build(world, PlayTemplates.TouchRadius);
 
         var rocks = PlayTemplates.Asteroids(art.Asteroids);
         for (var i = 0; i < Approaches.Count; i++)
@@ -88,6 +89,7 @@ public static class TutorialScene
         // two lines at most, beside the rock and clear of the planet
         var text = UiKit.Label(canvas, "Tap Hint Text", UiKit.BottomLeft, Vector2.Zero, new Vector2(520f, 110f), TutorialTexts.TapHint, 40f, UiKit.Ink);
         text.Wrap = true;
+        DeviceWords.On(text, TutorialTexts.TapHint, ControlsTexts.AimAndShoot, Zorvaq.Engine.Input.InputAction.Tap);
         var textRect = text.GetComponent<UiRect>()!;
         textRect.Pivot = UiKit.Centre;
         text.SceneObject.SetActive(false);

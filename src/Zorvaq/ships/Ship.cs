@@ -32,6 +32,9 @@ public sealed class Ship : Component
     /// <summary>The waves that put this ship away when it is removed, instead of destroying it.</summary>
     internal ShipWaves? Waves { get; private set; }
 
+    /// <summary>How fast the ship lives its battle: slower in a backdrop battle calmed by reduced motion.</summary>
+    public float Pace => Waves is { IsAlive: true } waves ? waves.Pace : 1f;
+
     /// <summary>In the battle: neither destroyed nor put away by its waves.</summary>
     public bool Stands => IsAlive && Standing(Transform);
 

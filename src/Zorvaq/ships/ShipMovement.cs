@@ -53,7 +53,7 @@ public sealed class ShipMovement : Component
 
     protected override void LateUpdate()
     {
-        var step = speed * World.Clock.DeltaTime;
+        var step = speed * World.Clock.DeltaTime * (ship?.Pace ?? 1f);
         if (!hasReachedTheCentre)
         {
             if (shipShootingSystem?.target is not { } target || !Ship.Standing(target))

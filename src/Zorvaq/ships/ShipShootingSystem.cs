@@ -99,7 +99,7 @@ public sealed class ShipShootingSystem : Component
             return;
         }
 
-        timer -= World.Clock.DeltaTime;
+        timer -= World.Clock.DeltaTime * (ship?.Pace ?? 1f);
         if (timer <= 0f && ship is not null)
         {
             for (var i = 0; i < firePoints.Length; i++)

@@ -27,6 +27,14 @@ public sealed class ShipWaves : Component
     public float pauseBetweenWaves = 1.5f;
     public float leaveSpeed = 2f;
 
+    /// <summary>A battle behind a menu, which reduced motion slows to <see cref="CalmPace"/>; one in play keeps its pace.</summary>
+    public bool backdrop;
+
+    public const float CalmPace = 0.4f;
+
+    /// <summary>The battle's pace: its ships fly, shoot and come and go at this share of their speed.</summary>
+    public float Pace => backdrop && AccessibilitySettings.Instance.ReducedMotion ? CalmPace : 1f;
+
     /// <summary>Whatever the waves' ships are placed under (the battle's root, to keep the hierarchy tidy).</summary>
     public Transform? parent;
 
@@ -40,7 +48,7 @@ public sealed class ShipWaves : Component
 
     protected override void Update()
     {
-        phaseTime += World.Clock.DeltaTime;
+        phaseTime += World.Clock.DeltaTime * Pace;
         switch (phase)
         {
             case Phase.Arriving:
@@ -184,7 +192,7 @@ public sealed class ShipWaves : Component
     private void FlyLeaversOff()
     {
         var halfWidth = HalfViewWidth();
-        var step = (leaveSpeed + (LeaveAcceleration * phaseTime)) * World.Clock.DeltaTime;
+        var step = (leaveSpeed + (LeaveAcceleration * phaseTime)) * World.Clock.DeltaTime * Pace;
         var gone = true;
         for (var i = 0; i < leaving.Count; i++)
         {

@@ -24,4 +24,11 @@ public static class BoosterTexts
         "按住星球使用助推器",
         "Затисни планету, щоб узяти бустер",
         "Зажми планету, чтобы взять бустер");
+
+    /// <summary>The same line for a player who opens the ring with a tap.</summary>
+    public static readonly LocalText TapThePlanet = new(
+        "Tap the planet to use a booster",
+        "轻点星球使用助推器",
+        "Торкнися планети, щоб узяти бустер",
+        "Нажми на планету, чтобы взять бустер");
 }

@@ -19,7 +19,7 @@ public static class CloudDeletePanel
         UiKit.Label(panel.Transform, "Delete Title", UiKit.Top, new Vector2(0f, -80f), new Vector2(860f, 80f), AccountTexts.DeleteQuestion, 56f, UiKit.Gold);
         UiKit.Label(panel.Transform, "Delete Text", UiKit.Centre, new Vector2(0f, 20f), new Vector2(860f, 110f),
             AccountTexts.DeleteWarning, 30f, UiKit.Muted);
-        UiKit.TextButton(panel.Transform, "Keep Cloud Save", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 100f), AccountTexts.Keep, () => root.SetActive(false), primary: false);
+        KeyFocus.First(UiKit.TextButton(panel.Transform, "Keep Cloud Save", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 100f), AccountTexts.Keep, () => root.SetActive(false), primary: false));
         UiKit.TextButton(panel.Transform, "Confirm Delete", UiKit.Bottom, new Vector2(200f, 90f), new Vector2(340f, 100f), AccountTexts.Delete, () =>
         {
             root.SetActive(false);

@@ -36,6 +36,11 @@ public static class GemShopPanel
             UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), ShopTexts.Energy, 24f, UiKit.Muted);
             var buy = UiKit.TextButton(card.Transform, "Buy", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(width - 24f, 90f), "", null);
             buy.Bind(purchases.BuyEnergyWithGems, energy);
+            if (i == 0)
+            {
+                KeyFocus.First(buy);
+            }
+
             UiKit.Icon(buy.Transform, "Gem Icon", art.Interface.Icons.Gem, new Vector2(0f, 0.5f), new Vector2(18f, 4f), 48f);
             var price = UiKit.Fixed(buy.GetComponentInChildren<TextLabel>()!);
             price.Text = PurchasesManager.PriceInGems(energy).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -3,8 +3,8 @@ using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The menu's back key: Esc closes what is on top (a message card closes itself; the kept saves, the cloud delete, the quit), else goes one panel back (a locked
-/// planet's info to the map, any other panel to the main one); on the main panel it asks whether
+/// The menu's back key (Esc, or a pad's B): Esc closes what is on top (a message card and the Controls panel close themselves; the kept saves, the cloud delete, the quit), else goes one panel back (a locked
+/// planet's info to the map, the accessibility options to the settings, any other panel to the main one); on the main panel it asks whether
 /// to quit, as the quit button does (it never quits at once).
 /// </summary>
 public sealed class MenuControls : Component
@@ -12,13 +12,16 @@ public sealed class MenuControls : Component
     public SceneObject? deletePanel;
     public SceneObject? savesPanel;
     public SceneObject? quitPanel;
+
+    /// <summary>The Controls panel reads Esc itself: it may be waiting for a key to bind.</summary>
+    public SceneObject? controlsPanel;
     public Button? quitButton;
     public UIMenusManager? menus;
 
     protected override void Update()
     {
         // a message card over the panel is closed by this press, not the panel beneath it
-        if (!World.Input.WasPressedThisFrame(Key.Escape) || World.FindFirst<MessageCard>() is not null)
+        if (!World.Input.WasPressed(InputAction.Back) || World.FindFirst<MessageCard>() is not null || controlsPanel is { IsAlive: true, ActiveSelf: true })
         {
             return;
         }
@@ -50,6 +53,10 @@ public sealed class MenuControls : Component
         if (shown is not null && ReferenceEquals(shown, menus.planetInfoPanel))
         {
             menus.ShowMap();
+        }
+        else if (shown is not null && ReferenceEquals(shown, menus.accessibilityPanel))
+        {
+            menus.ShowSettings();
         }
         else if (shown is not null && !ReferenceEquals(shown, menus.mainPanel))
         {

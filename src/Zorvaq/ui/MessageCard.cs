@@ -26,7 +26,7 @@ public sealed class MessageCard : Component
     // Esc is the card's Close, taken before anything under the card reads it
     protected override void Update()
     {
-        if (World.Input.TakePress(Key.Escape))
+        if (World.Input.TakePress(InputAction.Back))
         {
             Close();
         }
@@ -102,12 +102,13 @@ public sealed class MessageCard : Component
         UiKit.IconButton(panel.Transform, "Close Message", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 92f, card.Close);
         // Shop on the left, Close on the right, and between them the place of a "watch a video" offer once the game has ads
         var buttons = new Vector2(300f, 100f);
+        Button close;
         if (withShop)
         {
             var shop = UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-NoEnergyChoices.ButtonStep, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
             var video = UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons);
             VideoOffer(video, art);
-            var close = CloseButton(panel.Transform, card, buttons, new Vector2(NoEnergyChoices.ButtonStep, 44f));
+            close = CloseButton(panel.Transform, card, buttons, new Vector2(NoEnergyChoices.ButtonStep, 44f));
             panel.SceneObject.AddComponent(new NoEnergyChoices
             {
                 shopButton = shop.SceneObject,
@@ -121,9 +122,10 @@ public sealed class MessageCard : Component
         }
         else
         {
-            CloseButton(panel.Transform, card, buttons, new Vector2(0f, 44f));
+            close = CloseButton(panel.Transform, card, buttons, new Vector2(0f, 44f));
         }
 
+        KeyFocus.First(close);
         panel.SceneObject.AddComponent<Zorvaq.Engine.Rendering.Animator>().Controller = PlayAnimations.PopIn();
         return canvas.SceneObject;
     });

@@ -13,7 +13,7 @@ public static class QuitConfirmPanel
         var panel = UiKit.Panel(root.Transform, "Quit Card", UiKit.Centre, Vector2.Zero, new Vector2(900f, 440f));
         UiKit.Label(panel.Transform, "Quit Title", UiKit.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), PlayTexts.QuitQuestion, 64f, UiKit.Gold);
         UiKit.Label(panel.Transform, "Quit Text", UiKit.Centre, new Vector2(0f, 20f), new Vector2(800f, 60f), PlayTexts.QuitLine, 38f, UiKit.Ink);
-        UiKit.TextButton(panel.Transform, "Stay", UiKit.Bottom, new Vector2(-200f, 60f), new Vector2(340f, 100f), PlayTexts.QuitNo, () => root.SetActive(false));
+        KeyFocus.First(UiKit.TextButton(panel.Transform, "Stay", UiKit.Bottom, new Vector2(-200f, 60f), new Vector2(340f, 100f), PlayTexts.QuitNo, () => root.SetActive(false)));
         UiKit.TextButton(panel.Transform, "Confirm Quit", UiKit.Bottom, new Vector2(200f, 60f), new Vector2(340f, 100f), PlayTexts.QuitYes, quit, primary: false);
         panel.SceneObject.AddComponent<Zorvaq.Engine.Rendering.Animator>().Controller = PlayAnimations.PopIn();
         root.SetActive(false);

@@ -66,7 +66,7 @@ public sealed class SavesList : Component
     // Esc closes the list before the menu beneath reads it
     protected override void Update()
     {
-        if (World.Input.TakePress(Key.Escape))
+        if (World.Input.TakePress(InputAction.Back))
         {
             Close();
         }

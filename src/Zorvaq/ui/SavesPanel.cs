@@ -40,7 +40,7 @@ public static class SavesPanel
         list.page = UiKit.Fixed(UiKit.Label(panel, "Saves Page", bottom, new Vector2(-430f, 70f), new Vector2(140f, 60f), "1 / 1", 36f, UiKit.Ink));
         list.next = UiKit.TextButton(panel, "Next Saves", bottom, new Vector2(-300f, 70f), new Vector2(110f, 90f), ">", () => list.Turn(1), primary: false);
         UiKit.Fixed(list.next.GetComponentInChildren<TextLabel>()!);
-        UiKit.TextButton(panel, "Close Saves", bottom, new Vector2(500f, 70f), new Vector2(340f, 96f), PlayTexts.Close, list.Close, primary: false);
+        KeyFocus.First(UiKit.TextButton(panel, "Close Saves", bottom, new Vector2(500f, 70f), new Vector2(340f, 96f), PlayTexts.Close, list.Close, primary: false));
         root.SetActive(false);
         return list;
     }

@@ -26,7 +26,12 @@ public sealed class ScrollRectDepth : Component
     private ScrollView? subscribed;
     private bool enabledBefore;
 
+    /// <summary>With reduced motion the layers travel and drift at half their pace: the depth still reads, the sky moves less.</summary>
+    public const float CalmPace = 0.5f;
+
     public ScrollRectDepth() => onScrollbarMoved = OnScrollbarMoved;
+
+    private float Pace() => AccessibilitySettings.Of(World).ReducedMotion ? CalmPace : 1f;
 
     protected override void OnEnable()
     {
@@ -78,7 +83,7 @@ public sealed class ScrollRectDepth : Component
         }
 
         var width = content is { IsAlive: true } c ? c.Size.X : 0f;
-        var offset = (1f - f) / parallaxAmount * width;
+        var offset = (1f - f) / parallaxAmount * width * Pace();
         if (!float.IsFinite(offset))
         {
             // a divisor of 0 is a layer that does not take part
@@ -96,8 +101,9 @@ public sealed class ScrollRectDepth : Component
         }
 
         var uv = picture.UvRect;
-        var x = uv.X + (scrollx * scrollSpeed);
-        var y = uv.Y + (scrolly * scrollSpeed);
+        var pace = Pace();
+        var x = uv.X + (scrollx * scrollSpeed * pace);
+        var y = uv.Y + (scrolly * scrollSpeed * pace);
         // the picture repeats every whole unit: kept near 0, the drift never loses precision in a long session
         picture.UvRect = new RectF(x - MathF.Floor(x), y - MathF.Floor(y), uv.Width, uv.Height);
     }

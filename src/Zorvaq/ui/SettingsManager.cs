@@ -68,6 +68,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         language = World.Services().Host.Language ?? language;
         CheckSystemLanguages();
         Load();
+        // read with the other settings, so the first scene is drawn at the player's text size
+        _ = AccessibilitySettings.Instance;
     }
 
     public void ChangeMusic(bool isOn)

@@ -166,6 +166,8 @@ public sealed class StatsText : Component
 
     private void StepValue(double target)
     {
+        // with reduced motion a rise lands whole once its wait is over, never counting up
+        var countsUp = IsUsingDeltaTime && !AccessibilitySettings.Instance.ReducedMotion;
         if (statValue >= target)
         {
             statValue = target;
@@ -173,7 +175,7 @@ public sealed class StatsText : Component
         }
         else if (!isAdding)
         {
-            if (IsUsingDeltaTime)
+            if (countsUp)
             {
                 previousStatValue = statValue;
                 valuePerSecond = Math.Round((target - previousStatValue) * 0.5, MidpointRounding.ToEven);
@@ -181,7 +183,7 @@ public sealed class StatsText : Component
 
             StartDelay();
         }
-        else if (IsUsingDeltaTime && valuePerSecond > 0)
+        else if (countsUp && valuePerSecond > 0)
         {
             statValue += valuePerSecond * World.Clock.DeltaTime;
         }

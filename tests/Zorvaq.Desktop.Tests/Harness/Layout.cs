@@ -17,6 +17,14 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
     /// <summary>False when the places were still moving as the game wrote them (a timer that beats for as long as a booster runs).</summary>
     public bool Still { get; init; } = true;
 
+    /// <summary>The path of the button the keyboard or the pad is on, if any, and whether its ring shows.</summary>
+    public string? Focused { get; init; }
+
+    public bool FocusShown { get; init; }
+
+    /// <summary>Whether the focus ring shows on the button called <paramref name="name"/> (its path or the end of it).</summary>
+    public bool FocusIs(string name) => FocusShown && Focused is { } f && (f == name || f.EndsWith("/" + name, StringComparison.Ordinal));
+
     public const string FileName = "layout.txt";
 
     /// <summary>How long a scene may take to show its buttons: the loading screen alone takes five seconds, longer on a busy machine.</summary>
@@ -50,8 +58,17 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         var buttons = new List<LaidOutButton>();
         var texts = new List<LaidOutText>();
         var panels = new List<LaidOutPanel>();
+        string? focused = null;
+        var focusShown = false;
         foreach (var line in lines)
         {
+            if (line.StartsWith("focus ", StringComparison.Ordinal) && line.Split(' ', 3) is [_, var shown, var focusPath])
+            {
+                focused = focusPath;
+                focusShown = shown == "1";
+                continue;
+            }
+
             if (line.StartsWith("text ", StringComparison.Ordinal))
             {
                 var tab = line.IndexOf('\t', StringComparison.Ordinal);
@@ -100,7 +117,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         }
 
         // a file an earlier run left in the same folder says nothing of this one
-        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts, Panels = panels, Still = still } : null;
+        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts, Panels = panels, Still = still, Focused = focused, FocusShown = focusShown } : null;
     }
 
     private static (byte R, byte G, byte B, byte A) Colour(string hex)
@@ -158,6 +175,10 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         Assert.True(ok, $"the window never settled at {width}x{height}; last layout: {(last is null ? "none" : $"{last.WindowWidth}x{last.WindowHeight}")}\n{run.Log}");
         return last!;
     }
+
+    /// <summary>Waits until the focus ring shows on the button called <paramref name="name"/> in <paramref name="scene"/>.</summary>
+    public static Layout WaitForFocus(HostRun run, string scene, string name) =>
+        WaitFor(run, scene, l => l.FocusIs(name), $"the focus on {name}", moving: true);
 
     /// <summary>Clicks the button called <paramref name="name"/> once it can be clicked in <paramref name="scene"/>.</summary>
     public static void Click(HostRun run, XWindow window, string scene, string name)

@@ -40,7 +40,7 @@ public static class LeaderboardPanel
         var panel = UiKit.Panel(veil.Transform, "Leaderboard Panel", UiKit.Centre, new Vector2(0f, -30f), new Vector2(1120f, 900f));
         UiKit.Icon(panel.Transform, "Trophy", art.Interface.Icons.Trophy, UiKit.Top, new Vector2(-330f, -70f), 80f);
         UiKit.Label(panel.Transform, "Leaderboard Title", UiKit.Top, new Vector2(40f, -70f), new Vector2(640f, 84f), LeaderboardTexts.Title, 60f, UiKit.Gold);
-        UiKit.IconButton(panel.Transform, "Close Leaderboard", art.Interface.Icons.Back, UiKit.TopRight, new Vector2(-70f, -70f), 96f, () => canvas.SceneObject.SetActive(false));
+        KeyFocus.First(UiKit.IconButton(panel.Transform, "Close Leaderboard", art.Interface.Icons.Back, UiKit.TopRight, new Vector2(-70f, -70f), 96f, () => canvas.SceneObject.SetActive(false)));
 
         var header = UiKit.Rect(panel.Transform, "Header", UiKit.Top, new Vector2(0f, -165f), LineSize);
         Columns(header.Transform, LeaderboardTexts.Place, LeaderboardTexts.Pilot, LeaderboardTexts.Score, UiKit.Muted, 28f);
@@ -87,7 +87,7 @@ public static class LeaderboardPanel
     {
         protected override void Update()
         {
-            if (World.Input.WasPressedThisFrame(Key.Escape))
+            if (World.Input.WasPressed(InputAction.Back))
             {
                 SceneObject.SetActive(false);
             }

@@ -20,6 +20,7 @@ public static class MenuBattle
         waves.enemyShips = ShipTemplates.Enemy;
         waves.shipsPerSide = shipsPerSide;
         waves.parent = fleets.Transform;
+        waves.backdrop = true;
         var show = root.AddComponent<ShowWith>();
         show.leaderName = UIMenusManager.BackgroundName;
         show.follower = fleets;

@@ -48,7 +48,7 @@ public static class MenuCreditsPanel
             website.Bind(links.Link, CreditsLinks.Website);
         }
 
-        MenuPanels.BackButton(panel, art, menus.ShowMenu);
+        KeyFocus.First(MenuPanels.BackButton(panel, art, menus.ShowMenu));
         return panel;
     }
 }

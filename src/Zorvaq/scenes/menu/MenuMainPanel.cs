@@ -11,7 +11,7 @@ public static class MenuMainPanel
         var panel = MenuPanels.Root(canvas, "Main Panel");
         UiKit.Image(UiKit.Rect(panel, "Logo", UiKit.Top, new Vector2(0f, -150f), new Vector2(840f, 210f)), art.Interface.Logo, Rgba.White).PreserveAspect = true;
 
-        UiKit.TextButton(panel, "Play", UiKit.Centre, new Vector2(0f, -30f), new Vector2(560f, 150f), MenuTexts.Play, menus.ShowMap);
+        KeyFocus.First(UiKit.TextButton(panel, "Play", UiKit.Centre, new Vector2(0f, -30f), new Vector2(560f, 150f), MenuTexts.Play, menus.ShowMap));
         var row = new Vector2(360f, 110f);
         UiKit.TextButton(panel, "Gem Shop", UiKit.Centre, new Vector2(-390f, -210f), row, MenuTexts.Shop, menus.ShowShop, primary: false);
         UiKit.TextButton(panel, "Settings", UiKit.Centre, new Vector2(0f, -210f), row, MenuTexts.Settings, menus.ShowSettings, primary: false);

@@ -148,6 +148,10 @@ public static class MenuMapPanel
         button.TargetGraphic = face;
         button.Tints = new ButtonTints(Rgba.White, new Rgba(255, 255, 255), new Rgba(200, 200, 220), new Rgba(90, 90, 110));
         button.Bind(start.StartGameScene, index);
+        if (index == 0)
+        {
+            KeyFocus.First(button);
+        }
         rect.SceneObject.AddComponent<ButtonSound>().clip = art.Sounds.Click;
         rect.SceneObject.AddComponent<HoverGrow>();
         var name = UiKit.Label(rect.Transform, "Planet Name", UiKit.Bottom, new Vector2(0f, -44f), new Vector2(300f, 44f), planet.Name.ToUpperInvariant(), 30f, UiKit.Ink);

@@ -12,6 +12,6 @@ public static class MenuPanels
         UiKit.Label(panel, "Panel Title", UiKit.Top, new Vector2(0f, -190f), new Vector2(1000f, 90f), text, 64f, UiKit.Gold);
 
     /// <summary>The round back button at the bottom left that every panel but the main one has.</summary>
-    public static void BackButton(Transform panel, Zorvaq.Art.GameArt art, Action back) =>
+    public static Zorvaq.Engine.Ui.Button BackButton(Transform panel, Zorvaq.Art.GameArt art, Action back) =>
         UiKit.IconButton(panel, "Back", art.Interface.Icons.Back, UiKit.BottomLeft, new Vector2(90f, 90f), 110f, back);
 }

@@ -14,7 +14,7 @@ public static class MenuPlanetInfoPanel
         UiKit.Icon(planet.Transform, "Lock", art.Interface.Icons.Lock, UiKit.Centre, Vector2.Zero, 120f);
         var level = UiKit.Label(card.Transform, "Level Needed", UiKit.Centre, new Vector2(0f, -120f), new Vector2(680f, 90f), StatTexts.Level, 72f, UiKit.Gold);
         UiKit.Label(card.Transform, "Hint", UiKit.Centre, new Vector2(0f, -200f), new Vector2(680f, 50f), MapTexts.ReachTheLevel, 34f, UiKit.Muted);
-        MenuPanels.BackButton(panel, art, menus.ShowMap);
+        KeyFocus.First(MenuPanels.BackButton(panel, art, menus.ShowMap));
 
         var info = panel.SceneObject.AddComponent<PlanetInfoPanel>();
         info.levelText = level;

@@ -6,14 +6,15 @@ using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// The settings: a row each for music, sound and vibration, whose switch shows its "on" or its
-/// "off" picture (the icon bright, or dimmed under the red slash), and the language selector.
+/// "off" picture (the icon bright, or dimmed under the red slash), the language selector with a line
+/// under it that says the language is found anew at each start, and the way to the accessibility options.
 /// </summary>
 public static class MenuSettingsPanel
 {
     private const float RowWidth = 1040f;
     private const float RowHeight = 132f;
     private const float RowStep = 156f;
-    private const float TopRow = 150f;
+    private const float TopRow = 190f;
     private static readonly Vector2 SwitchSize = new(250f, 96f);
     private static readonly Vector2 StepSize = new(110f, 96f);
     private static readonly Rgba DimmedIcon = new(150, 150, 170, 150);
@@ -25,14 +26,23 @@ public static class MenuSettingsPanel
         var icons = art.Interface.Icons;
 
         var music = Row(panel, "Music", 0, SettingsTexts.Music);
-        (menus.musicOnImage, menus.musicOffImage) = Switch(music, "Music", icons.Music, icons.Off, menus.ChangeMusicTo);
+        (menus.musicOnImage, menus.musicOffImage) = Switch(music, "Music", icons.Music, icons.Off, menus.ChangeMusicTo, focusFirst: true);
         var sound = Row(panel, "Sound", 1, SettingsTexts.Sound);
         (menus.soundOnImage, menus.soundOffImage) = Switch(sound, "Sound", icons.Sound, icons.Off, menus.ChangeSoundTo);
         var vibration = Row(panel, "Vibration", 2, SettingsTexts.Vibration, SettingsTexts.VibrationHint);
         (menus.vibrationOnImage, menus.vibrationOffImage) = Switch(vibration, "Vibration", icons.Vibration, icons.Off, menus.ChangeVibrationTo);
         LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f));
+        UiKit.Label(panel, "Language Hint", UiKit.Centre, new Vector2(0f, TopRow - (3 * RowStep) - (RowHeight / 2f) - 24f), new Vector2(RowWidth - 80f, 38f), AccessibilityTexts.LanguageHint, 26f, UiKit.Muted, HorizontalAlignment.Right);
+        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(560f, 96f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
+        var controls = MenuControlsPanel.Build(canvas);
+        if (canvas.SceneObject.GetComponent<MenuControls>() is { } backKey)
+        {
+            backKey.controlsPanel = controls.SceneObject;
+        }
+
+        UiKit.TextButton(panel, "Controls", UiKit.BottomRight, new Vector2(-60f, 50f), new Vector2(340f, 100f), ControlsTexts.Controls, controls.Open, primary: false);
         return panel;
     }
 
@@ -59,7 +69,7 @@ public static class MenuSettingsPanel
     /// The two pictures of one switch; each is a button that turns the setting to the other side,
     /// and the settings' switcher shows the one that matches the setting.
     /// </summary>
-    private static (SceneObject On, SceneObject Off) Switch(Transform row, string name, Picture icon, Picture slash, Action<bool> change)
+    private static (SceneObject On, SceneObject Off) Switch(Transform row, string name, Picture icon, Picture slash, Action<bool> change, bool focusFirst = false)
     {
         var on = UiKit.Stretch(row, $"{name} On").Transform;
         UiKit.Icon(on, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
@@ -71,6 +81,13 @@ public static class MenuSettingsPanel
         UiKit.Icon(off, "Slash", slash, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 92f);
         var turnOn = UiKit.TextButton(off, $"Turn {name} On", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), SwitchSize, SettingsTexts.Off, null, primary: false);
         turnOn.Bind(change, true);
+        if (focusFirst)
+        {
+            // the panel opens on its first switch, whichever side it shows
+            KeyFocus.First(turnOff);
+            KeyFocus.First(turnOn);
+        }
+
         return (on.SceneObject, off.SceneObject);
     }
 

@@ -3,16 +3,19 @@ using Zorvaq.Engine.Input;
 
 /// <summary>
 /// Whether a person touched the controls this frame: any key, a press of the mouse button or a
-/// finger, the wheel, or the mouse moved. The scripted player's finger is not a person. This is the
-/// one place that decides what counts: the pad's buttons and sticks join here once the engine's
-/// input reports them.
+/// finger, the wheel, the mouse moved, a pad's button or its stick pushed. The scripted player's
+/// finger is not a person. This is the one place that decides what counts.
 /// </summary>
 public sealed class PlayerInputWatch
 {
     // a hand on the mouse moves it further than this in a frame; a pointer that merely settles does not
     private const float LeastPointerMove = 3f;
 
+    // a stick at rest may drift a little off its centre; a thumb on it pushes it further
+    private const float LeastStickPush = 0.25f;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly PadButtons[] PadButtonsAll = [.. Enum.GetValues<PadButtons>().Where(b => b != PadButtons.None)];
 
     private Vector2 lastPointer;
     private bool seenPointer;
@@ -22,7 +25,23 @@ public sealed class PlayerInputWatch
     {
         ArgumentNullException.ThrowIfNull(input);
         var moved = PointerMoved(input.PointerPosition);
-        return moved || AnyKey(input) || AnyPress(input) || input.ScrollDelta != Vector2.Zero;
+        return moved || AnyKey(input) || AnyPress(input) || input.ScrollDelta != Vector2.Zero || AnyPadPress(input) || StickPushed(input);
+    }
+
+    private static bool StickPushed(InputState input) =>
+        input.Pad.Connected && input.Pad.LeftStick.LengthSquared() >= LeastStickPush * LeastStickPush;
+
+    private static bool AnyPadPress(InputState input)
+    {
+        foreach (var button in PadButtonsAll)
+        {
+            if (input.PadPressed(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool PointerMoved(Vector2 pointer)

@@ -7,5 +7,6 @@ public static class SettingsTexts
     public static readonly LocalText Language = new("LANGUAGE", "语言", "МОВА", "ЯЗЫК");
     public static readonly LocalText On = new("ON", "开", "УВІМК.", "ВКЛ.");
     public static readonly LocalText Off = new("OFF", "关", "ВИМК.", "ВЫКЛ.");
-    public static readonly LocalText VibrationHint = new("The gamepad rumbles on a miss", "点击落空时手柄会震动", "Геймпад тремтить при промаху", "Геймпад дрожит при промахе");
+    // short enough to stay large at the largest text size in its one line under the caption
+    public static readonly LocalText VibrationHint = new("A gamepad rumbles on a miss", "未击中时手柄震动", "Геймпад тремтить при промаху", "Геймпад дрожит при промахе");
 }

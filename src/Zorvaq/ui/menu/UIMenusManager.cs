@@ -2,7 +2,7 @@ using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
-/// The menu's panel switcher: exactly one of the six panels shows at a time, with the space
+/// The menu's panel switcher: exactly one of the seven panels shows at a time, with the space
 /// backdrop "GameBG" behind every one but the map, which brings its own. It also keeps the
 /// settings switches' pictures in step with the settings holder.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class UIMenusManager : Component
     public SceneObject? shopPanel;
     public SceneObject? mapPanel;
     public SceneObject? planetInfoPanel;
+    public SceneObject? accessibilityPanel;
 
     public SceneObject? musicOnImage;
     public SceneObject? musicOffImage;
@@ -31,6 +32,8 @@ public sealed class UIMenusManager : Component
     public void ShowMenu() => Show(mainPanel, background: true);
 
     public void ShowSettings() => Show(settingsPanel, background: true);
+
+    public void ShowAccessibility() => Show(accessibilityPanel, background: true);
 
     public void ShowCredits() => Show(creditsPanel, background: true);
 
@@ -130,5 +133,5 @@ public sealed class UIMenusManager : Component
         }
     }
 
-    private SceneObject?[] Panels() => [mainPanel, settingsPanel, creditsPanel, shopPanel, mapPanel, planetInfoPanel];
+    private SceneObject?[] Panels() => [mainPanel, settingsPanel, creditsPanel, shopPanel, mapPanel, planetInfoPanel, accessibilityPanel];
 }

@@ -27,7 +27,7 @@ public sealed class AttractModeTests
     }
 
     // Esc is not among them: on the main panel it asks whether to quit, and the question covers the panel
-    public static TheoryData<string> Inputs => ["Enter", "Space", "Left", "click", "wheel", "pointer"];
+    public static TheoryData<string> Inputs => ["Enter", "Space", "Left", "click", "wheel", "pointer", "pad button", "pad stick"];
 
     [Theory]
     [MemberData(nameof(Inputs))]
@@ -61,7 +61,7 @@ public sealed class AttractModeTests
         game.StartDemo();
     }
 
-    public static TheoryData<string> Endings => ["Escape", "Enter", "Space", "Down", "click", "click on pause", "wheel", "pointer", "focus"];
+    public static TheoryData<string> Endings => ["Escape", "Enter", "Space", "Down", "click", "click on pause", "wheel", "pointer", "focus", "pad button", "pad stick"];
 
     [Theory]
     [MemberData(nameof(Endings))]
@@ -120,6 +120,17 @@ public sealed class AttractModeTests
                 break;
             case "focus":
                 world.SetApplicationPaused(true);
+                break;
+            case "pad button":
+            case "pad stick":
+                // a thumb on Y, or the stick pushed a little: less than a menu step, more than a resting stick's drift
+                world.Input.SetPad(input == "pad button" ? new PadState(true, PadButtons.Y, Vector2.Zero) : new PadState(true, PadButtons.None, new Vector2(0.4f, 0f)));
+                if (!pressOnly)
+                {
+                    game.Harness.Step();
+                    world.Input.SetPad(new PadState(true, PadButtons.None, Vector2.Zero));
+                }
+
                 break;
             default:
                 world.Input.PressKey(Enum.Parse<Key>(input));

@@ -38,6 +38,7 @@ public sealed class MenuPanelsTests
         { nameof(UIMenusManager.ShowShop), "Gem Shop Panel", true },
         { nameof(UIMenusManager.ShowMap), "Map Panel", false },
         { nameof(UIMenusManager.ShowPlanetInfo), "Planet Info Panel", true },
+        { nameof(UIMenusManager.ShowAccessibility), "Accessibility Panel", true },
     };
 
     [Theory]
@@ -52,7 +53,7 @@ public sealed class MenuPanelsTests
         game.Enter(() => typeof(UIMenusManager).GetMethod(operation)!.Invoke(menus, null));
 
         Assert.Equal(panel, menus.ShownPanel?.Name);
-        var shown = new[] { menus.mainPanel, menus.settingsPanel, menus.creditsPanel, menus.shopPanel, menus.mapPanel, menus.planetInfoPanel }.Count(p => p!.ActiveSelf);
+        var shown = new[] { menus.mainPanel, menus.settingsPanel, menus.creditsPanel, menus.shopPanel, menus.mapPanel, menus.planetInfoPanel, menus.accessibilityPanel }.Count(p => p!.ActiveSelf);
         Assert.Equal(1, shown);
         Assert.Equal(backdrop, background.ActiveSelf);
     }

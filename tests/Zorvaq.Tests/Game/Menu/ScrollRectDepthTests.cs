@@ -64,6 +64,15 @@ public sealed class ScrollRectDepthTests
     }
 
     [Fact]
+    public void With_reduced_motion_the_layer_travels_half_as_far()
+    {
+        using var f = new Fixture();
+        AccessibilitySettings.Of(f.Scene.World).ChangeReducedMotion(true);
+        f.Scroll(0.5f);
+        Assert.Equal(-50f * ScrollRectDepth.CalmPace, f.X, 3);
+    }
+
+    [Fact]
     public void The_first_placement_is_for_value_0_wherever_the_view_starts_and_the_first_move_corrects_it()
     {
         using var f = new Fixture(startAt: 1f);
