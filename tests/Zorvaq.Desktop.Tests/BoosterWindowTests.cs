@@ -66,14 +66,16 @@ public sealed class BoosterWindowTests
         XDoTool.Release(window);
         Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser for 5 s.", StringComparison.Ordinal)), run.Log);
 
-        // the beam runs from the planet to the edges of the window in a hot pink that the sky never has
+        // the beam runs from the planet to the edges of the window in a hot pink that the sky never has; the
+        // game is held still while each look is taken, so a slow look costs the laser none of its 5 s
+        bool Over() => run.Log.Contains("Booster: the laser is over.", StringComparison.Ordinal);
         var sweep = XDoTool.Look(window);
-        run.WaitUntil(() => Pink(sweep = XDoTool.Look(window)) > Pink(before) + (width / 4), TimeSpan.FromSeconds(30));
+        run.WaitUntil(() => Over() || Pink(sweep = run.WhileStopped(() => XDoTool.Look(window))) > Pink(before) + (width / 4), TimeSpan.FromSeconds(30));
         XDoTool.Capture(window, run.PathIn("booster-laser.png"));
         Assert.True(Pink(sweep) > Pink(before) + (width / 4), $"no beam: {Pink(sweep)} pink pixels against {Pink(before)}");
 
         // the beam goes as the laser ends, and the timer panel with it
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Booster: the laser is over.", StringComparison.Ordinal)), run.Log);
+        Assert.True(run.WaitUntil(Over), run.Log);
         Layout.WaitFor(run, Scene, l => !l.Texts.Any(t => t.Is("Laser Timer/Caption")), "the laser's timer gone", moving: true);
         var gone = XDoTool.Capture(window, run.PathIn("booster-laser-gone.png"));
         Assert.True(Pink(gone) < Pink(before) + (width / 8), $"the beam is still there after the laser ended: {Pink(gone)} pink pixels");

@@ -20,26 +20,39 @@ public sealed class FirstStartTests
         var dataDirectory = first.DataDirectory;
         var window = XDoTool.FindWindow(first);
 
-        // the bar, looked at again and again while the game loads, as a player watches it fill
-        var fills = new List<double>();
+        // the bar, looked at as a player watches it fill: each time the layout file reports the
+        // figure over it moved on, the game is held still while the window is pictured,
+        // so the picture shows that moment however long a screenshot takes on a busy machine
+        var fills = new List<(int Reported, double Drawn, int Next)>();
         bool TutorialLoaded() => first.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal);
-        while (!TutorialLoaded() && !first.HasExited && started.Elapsed < TimeSpan.FromSeconds(90))
+        int? pictured = null;
+        int? reported = null;
+        while (first.WaitUntil(() => TutorialLoaded() || (reported = ReportedFill(first)) >= (pictured ?? -BarPictureStep) + BarPictureStep, TimeSpan.FromSeconds(90)) && !TutorialLoaded())
         {
-            var fill = LoadingBarFill(XDoTool.Capture(window, first.PathIn("loading.png")));
-            // the log names the tutorial before its first frame is drawn: a picture taken once
-            // the line is there may show the tutorial, any other shows the loading screen
-            if (!TutorialLoaded())
+            // the layout is written a few frames after the frame it tells of: the drawn bar is as far along or further
+            var (held, shot) = first.WhileStopped(() => (ReportedFill(first), XDoTool.Capture(window, first.PathIn("loading.png"))));
+
+            // the log names the tutorial before its first frame is drawn: a picture taken once the line is there may show it
+            if (!TutorialLoaded() && held is { } figure)
             {
-                fills.Add(fill);
+                fills.Add((figure, LoadingBarFill(shot), 100));
+                if (fills.Count > 1)
+                {
+                    fills[^2] = fills[^2] with { Next = figure };
+                }
             }
+
+            pictured = held ?? reported;
         }
 
-        var seen = string.Join(", ", fills.Select(f => f.ToString("0.00", CultureInfo.InvariantCulture)));
+        var seen = string.Join(", ", fills.Select(f => $"{f.Drawn.ToString("0.00", CultureInfo.InvariantCulture)} at {f.Reported}%"));
         Assert.True(TutorialLoaded(), $"no tutorial; the bar was at {seen}:\n{first.Log}");
-        Assert.True(fills.Exists(f => f is > 0.05 and < 0.95), $"the bar was never seen part-filled: {seen}");
-        for (var i = 1; i < fills.Count; i++)
+        Assert.True(fills.Exists(f => f.Drawn is > 0.05 and < 0.95), $"the bar was never seen part-filled: {seen}");
+        for (var i = 0; i < fills.Count; i++)
         {
-            Assert.True(fills[i] >= fills[i - 1] - 0.02, $"the bar went back: {seen}");
+            Assert.True(i == 0 || fills[i].Drawn >= fills[i - 1].Drawn - 0.02, $"the bar went back: {seen}");
+            // what is drawn agrees with the figure the game gave before the picture and the next one it gave after
+            Assert.InRange(fills[i].Drawn, (fills[i].Reported / 100.0) - 0.04, (fills[i].Next / 100.0) + 0.02);
         }
 
         // a first start paints its art behind the loading screen: the tutorial opens once all of it is there, and shows it
@@ -153,6 +166,20 @@ public sealed class FirstStartTests
         run.WaitUntil(() => Planet(shot = XDoTool.Capture(window, run.PathIn("tutorial.png"))) > shot.Width * shot.Height / 100, TimeSpan.FromSeconds(60));
         Assert.True(Planet(shot) > shot.Width * shot.Height / 100, $"only {Planet(shot)} pixels of blue planet in the tutorial");
     }
+
+    // the loading bar is pictured again each time its figure has moved on by this many points
+    private const int BarPictureStep = 10;
+
+    /// <summary>
+    /// The figure over the loading bar as the layout file last gave it, once the bar's pictures are fully in
+    /// (they fade in with the figure on a first start); null before that or on another scene.
+    /// </summary>
+    private static int? ReportedFill(HostRun run) =>
+        Layout.Read(run) is { Scene: "Loading" } layout
+        && layout.Texts.FirstOrDefault(t => t.Path.EndsWith("/Loading Percent", StringComparison.Ordinal)) is { Colour.A: 255 } percent
+        && int.TryParse(percent.Text.TrimEnd('%'), NumberStyles.None, CultureInfo.InvariantCulture, out var figure)
+            ? figure
+            : null;
 
     /// <summary>How far along the loading bar (canvas 510..1410 at height 430) the cyan fill reaches, 0..1.</summary>
     private static double LoadingBarFill(Screenshot shot)

@@ -16,6 +16,10 @@ public sealed class MapWindowTests
     private const double FarStarsDriftPerSecond = 0.002 * 1280;
     private const double NebulaDriftPerSecond = 0.0045 * 1500;
 
+    /// <remarks>
+    /// That a level gained in a round opens the next planet back in the menu is played headless; here the
+    /// locked card's level and the level-up card's gem reward are drawn, and the opened planet is laid out open.
+    /// </remarks>
     [WindowFact]
     public void A_locked_planet_tells_its_level_and_a_level_up_in_a_game_opens_the_next_planet_in_the_menu()
     {

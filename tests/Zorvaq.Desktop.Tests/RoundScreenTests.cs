@@ -214,11 +214,13 @@ public sealed partial class RoundScreenTests
         var layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
         var shot = XDoTool.Capture(window, run.PathIn(shotName));
         Assert.Equal((1280, 720), (layout.WindowWidth, layout.WindowHeight));
-        // a panel stands in its place while its buttons still fade in, which a busy machine draws
-        // slowly: what is unreadable must stay so for a while before it counts
+        // a panel stands in its place while its buttons still fade in and hold back their first presses
+        // in a dimmer look, which a busy machine draws slowly: what is unreadable must stay so for a
+        // while before it counts, and that while is counted in the frames the game reports as well
         var found = Readability.Problems(layout, shot);
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (found.Count > 0 && DateTime.UtcNow < until)
+        var firstFrame = layout.Frame;
+        var looking = System.Diagnostics.Stopwatch.StartNew();
+        while (found.Count > 0 && (looking.Elapsed < TimeSpan.FromSeconds(5) || (layout.Frame < firstFrame + SettlingFrames && looking.Elapsed < TimeSpan.FromSeconds(60))))
         {
             layout = Layout.WaitFor(run, scene, l => l.Texts.Count > 0, "texts");
             shot = XDoTool.Capture(window, run.PathIn(shotName));
@@ -240,14 +242,28 @@ public sealed partial class RoundScreenTests
         var overBefore = Count(run.Log, "Game over");
         while (Count(run.Log, "Game over") == overBefore)
         {
-            if (ClickARock(window, () => Count(run.Log, "Game over") == overBefore) is not { } at)
+            // the frame the game last reported as the click went: its popup, a "+N" or a "MISS", rises for a
+            // good many frames after it, and a busy machine draws them slowly, so the wait counts the game's frames
+            long frameAtClick = 0;
+            bool StillPlaying()
+            {
+                frameAtClick = Layout.Read(run)?.Frame ?? 0;
+                return Count(run.Log, "Game over") == overBefore;
+            }
+
+            if (ClickARock(window, StillPlaying) is not { } at)
             {
                 continue;
             }
 
             clicks++;
             Layout? seen = null;
-            run.WaitUntil(() => (seen = Layout.Read(run)) is { } l && l.Texts.Any(t => t.Is("Popup") && Plus().IsMatch(t.Text)), TimeSpan.FromSeconds(1.2));
+            var sinceClick = System.Diagnostics.Stopwatch.StartNew();
+            static bool Plussed(Layout? l) => l is not null && l.Texts.Any(t => t.Is("Popup") && Plus().IsMatch(t.Text));
+            run.WaitUntil(
+                () => Plussed(seen = Layout.Read(run)) || Count(run.Log, "Game over") != overBefore
+                    || (seen is not null && seen.Frame >= frameAtClick + PopupFrames && sinceClick.Elapsed >= TimeSpan.FromSeconds(1.2)),
+                TimeSpan.FromSeconds(30));
             if (seen?.Texts.FirstOrDefault(t => t.Is("Popup") && Plus().IsMatch(t.Text)) is not { } plus || Count(run.Log, "Game over") != overBefore)
             {
                 continue;
@@ -260,6 +276,12 @@ public sealed partial class RoundScreenTests
 
         return false;
     }
+
+    // frames in which every fade and held-back look of a panel is over: 0.4 s each, at the display's rate
+    private const int SettlingFrames = 120;
+
+    // frames after a click within which its popup shows in the layout file: it rises for 0.6 s, written every few frames while it moves
+    private const int PopupFrames = 60;
 
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 

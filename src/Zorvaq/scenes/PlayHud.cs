@@ -67,7 +67,8 @@ internal static class PlayHud
         var look = UiKit.Art(world);
         var speed = UiKit.Rect(root, "Speed", UiKit.TopLeft, new Vector2(32f, -142f), new Vector2(290f, 70f));
         UiKit.Sliced(speed, look.PanelDark, Rgba.White);
-        var caption = UiKit.Label(speed.Transform, "Speed Caption", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 50f), PlayTexts.Speed, 30f, UiKit.Muted,
+        // both ends stand as far in as the figure does, or a long word (Russian) touches the rounded border
+        var caption = UiKit.Label(speed.Transform, "Speed Caption", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(140f, 50f), PlayTexts.Speed, 30f, UiKit.Muted,
             HorizontalAlignment.Left);
         caption.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         // clear of the pill's rounded end: the figure's last letter sat on its border

@@ -15,6 +15,10 @@ internal static class PlayMenus
     private static readonly Vector2 ResultSize = new(1500f, 360f);
     private static readonly Vector2 ButtonSize = new(340f, 96f);
 
+    // the pause panel's buttons stand alone on their rows, with room for a long word (Russian,
+    // Ukrainian "resume") to stay clear of the pill's rounded ends instead of shrinking against them
+    private static readonly Vector2 PauseButtonSize = new(420f, 96f);
+
     // the card pops in first; its rewards count up once it stands
     private const float CardCountDelay = 0.3f;
 
@@ -183,8 +187,8 @@ internal static class PlayMenus
         UiKit.Image(shade, null, new Rgba(4, 6, 18, 170), catchesFingers: true);
         var panel = UiKit.Panel(shade.Transform, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(760f, 540f));
         UiKit.Label(panel.Transform, "Heading", UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 120f), PlayTexts.Paused, 96f, UiKit.Ink);
-        KeyFocus.First(UiKit.TextButton(panel.Transform, "Resume Button", UiKit.Centre, new Vector2(0f, -10f), ButtonSize, PlayTexts.Resume, pause.Resume, caption: ButtonCaption.Flat));
-        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(0f, 70f), ButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
+        KeyFocus.First(UiKit.TextButton(panel.Transform, "Resume Button", UiKit.Centre, new Vector2(0f, -10f), PauseButtonSize, PlayTexts.Resume, pause.Resume, caption: ButtonCaption.Flat));
+        UiKit.TextButton(panel.Transform, "Menu Button", UiKit.Bottom, new Vector2(0f, 70f), PauseButtonSize, PlayTexts.Menu, pause.GoToMenu, primary: false, caption: ButtonCaption.Flat);
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PlayAnimations.PopIn();
         // the game's clock stands still behind this panel

@@ -73,7 +73,8 @@ public sealed class MessageCard : Component
         UiKit.Icon(rect.Transform, "Rocket", art.Craft.Rocket, left, new Vector2(6f, 0f), 66f);
         var reward = UiKit.Fixed(UiKit.Label(rect.Transform, "Reward", left, new Vector2(80f, 20f), new Vector2(110f, 48f), $"+{ShowAd.EnergyReward}", 42f, UiKit.InkOnWarm, HorizontalAlignment.Left));
         reward.ShadowColor = null;
-        UiKit.Icon(rect.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(196f, 20f), 50f);
+        // within the button's height: a taller bolt stood out over its top edge
+        UiKit.Icon(rect.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(176f, 18f), 40f);
         UiKit.Label(rect.Transform, "Watch", left, new Vector2(80f, -18f), new Vector2(200f, 34f), AdTexts.WatchAVideo, 28f, UiKit.InkOnWarm, HorizontalAlignment.Left).ShadowColor = null;
 
         offer.ad45Energy = rect.SceneObject;
@@ -94,19 +95,24 @@ public sealed class MessageCard : Component
         var panel = UiKit.Panel(veil.Transform, "Card", UiKit.Centre, Vector2.Zero, CardSize);
         UiKit.Icon(panel.Transform, "Icon", icon(art.Interface.Icons), UiKit.TopLeft, new Vector2(48f, -36f), 96f);
         UiKit.Label(panel.Transform, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(700f, 90f), title, 68f, withShop ? UiKit.Cyan : UiKit.Magenta);
-        var text = UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 150f), line, 38f, UiKit.Ink);
+        // above the next-energy countdown where the card has one: a three-line Russian line ran into it
+        var text = UiKit.Label(panel.Transform, "Text", UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, withShop ? 106f : 150f), line, 38f, UiKit.Ink);
         text.Wrap = true;
 
         UiKit.IconButton(panel.Transform, "Close Message", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-30f, -30f), 92f, card.Close);
         // Shop on the left, Close on the right, and between them the place of a "watch a video" offer once the game has ads
         var buttons = new Vector2(300f, 100f);
+        Button close;
         if (withShop)
         {
-            var shop = UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-320f, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
-            VideoOffer(UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons), art);
+            var shop = UiKit.TextButton(panel.Transform, "Shop Button", UiKit.Bottom, new Vector2(-NoEnergyChoices.ButtonStep, 44f), buttons, PlayTexts.ToShop, card.OpenShop, caption: ButtonCaption.Flat);
+            var video = UiKit.Rect(panel.Transform, "Video Slot", UiKit.Bottom, new Vector2(0f, 44f), buttons);
+            VideoOffer(video, art);
+            close = CloseButton(panel.Transform, card, buttons, new Vector2(NoEnergyChoices.ButtonStep, 44f));
             panel.SceneObject.AddComponent(new NoEnergyChoices
             {
                 shopButton = shop.SceneObject,
+                followers = [video, close.GetComponent<UiRect>()!],
                 line = text,
                 withShop = line,
                 withoutShop = WaitTexts.NoEnergyNoGemsLine.Format(GameStartManager.EnergyPerGame),
@@ -114,11 +120,16 @@ public sealed class MessageCard : Component
             var nextEnergy = Countdowns.Line(panel.Transform, "Next Energy", UiKit.Bottom, new Vector2(0f, 160f), new Vector2(860f, 48f), 34f, UiKit.Cyan, HorizontalAlignment.Center);
             Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
         }
+        else
+        {
+            close = CloseButton(panel.Transform, card, buttons, new Vector2(0f, 44f));
+        }
 
-        var close = UiKit.TextButton(panel.Transform, "Close Button", UiKit.Bottom, new Vector2(withShop ? 320f : 0f, 44f), buttons, PlayTexts.Close, card.Close, primary: false,
-            caption: ButtonCaption.Flat);
         KeyFocus.First(close);
         panel.SceneObject.AddComponent<Zorvaq.Engine.Rendering.Animator>().Controller = PlayAnimations.PopIn();
         return canvas.SceneObject;
     });
+
+    private static Button CloseButton(Transform panel, MessageCard card, Vector2 size, Vector2 position) =>
+        UiKit.TextButton(panel, "Close Button", UiKit.Bottom, position, size, PlayTexts.Close, card.Close, primary: false, caption: ButtonCaption.Flat);
 }

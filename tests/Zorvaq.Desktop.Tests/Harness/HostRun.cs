@@ -12,6 +12,10 @@ internal sealed class HostRun : IDisposable
     /// <summary>Set to 1 to run every host without a sound device; tests that need one carry the trait Needs=SoundDevice.</summary>
     public const string NoAudioVariable = "ZORVAQ_TEST_NO_AUDIO";
 
+    // SIGSTOP and SIGCONT on Linux
+    private const int StopSignal = 19;
+    private const int ContinueSignal = 18;
+
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(40);
     private static readonly string[] QuitSignals = ["HUP", "INT", "QUIT", "TERM"];
 
@@ -213,6 +217,24 @@ internal sealed class HostRun : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="look"/> with the game stopped (SIGSTOP, then SIGCONT): the window keeps the
+    /// last frame drawn, so a picture taken meanwhile shows one moment of the game however long a
+    /// busy machine takes to grab it, and the game's clock moves on by no more than one frame for it.
+    /// </summary>
+    public T WhileStopped<T>(Func<T> look)
+    {
+        Signal(StopSignal);
+        try
+        {
+            return look();
+        }
+        finally
+        {
+            Signal(ContinueSignal);
+        }
     }
 
     public void Signal(int signal)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Managers;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Rendering;
@@ -128,6 +129,49 @@ public sealed class MapUnlockTests
         Assert.Equal(MenuScene.Name, game.World.Scenes.ActiveSceneName);
         Assert.Equal(energy, PlayerStatsManager.Instance.energy);
         Assert.Throws<InvalidOperationException>(() => game.Click("Map 2"));
+    }
+
+    [Fact]
+    public void A_level_gained_in_a_round_opens_the_next_planet_once_the_player_is_back_in_the_menu()
+    {
+        using var game = Menu(level: 2);
+        // the rocks' pools, as the loading screen makes them before the menu
+        GameScenes.SpawnPools(game.World);
+        UntilChecks(game, 1);
+        game.Click("Play");
+        game.Click("Map 0");
+        game.Run(TimeSpan.FromSeconds(0.1));
+        var state = game.World.FindFirst<GameState>()!;
+        var rocks = game.World.FindAll<Asteroid>();
+        foreach (var rock in rocks)
+        {
+            // held far off, so that only the hit below counts and no strike ends the round early
+            rock.Transform.Position = new Vector3(40f, 40f, 0f);
+            rock.speed = 1e-6f;
+        }
+
+        var stats = PlayerStatsManager.Instance;
+        stats.exp = stats.expNeededToLvlUp - 1;
+        rocks[0].Transform.Position = new Vector3(2f, 2f, 0f);
+        game.Harness.Tap(rocks[0].Transform.Position);
+        Assert.Equal(3, stats.level);
+
+        game.Harness.Enter(state.EndGameBecauseOfTime);
+        var card = game.World.FindFirst<LevelUpUIManager>()!.levelUpUI!;
+        game.PlayUntil(() => card.ActiveInHierarchy, "the level-up card");
+        game.Run(TimeSpan.FromSeconds(ButtonsLiveAfterShowing.DefaultSeconds + 0.1));
+        game.Click("Continue Button");
+        game.PlayUntil(() => state.gameOverMenuWon!.ActiveInHierarchy, "the won round's menu");
+        game.Run(TimeSpan.FromSeconds(ButtonsLiveAfterShowing.DefaultSeconds + 0.1));
+        game.Click("Menu Button");
+        game.PlayUntil(() => game.World.Scenes.ActiveSceneName == MenuScene.Name && game.World.FindFirst<MapUnlockManager>() is { ChecksDone: >= 1 }, "the menu's first map check");
+
+        var maps = Maps(game);
+        Assert.Equal(1, maps.unlockedLevelIndexRightNow);
+        Assert.Equal(1, Stored(game));
+        Assert.True(maps.newMapNotification!.ActiveSelf, "the newly opened planet is announced");
+        Assert.Equal(["open", "open*", "locked", "locked", "locked", "locked"], Looks(maps));
+        Assert.Contains(game.Log.Lines, l => l.Contains("Newest open map: 1", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,6 +20,31 @@ public sealed class GameLaunchTests
         Assert.Empty(game.EventNames());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_no_energy_cards_buttons_stand_centred_under_it_with_the_shop_and_without(bool gemsForTheShop)
+    {
+        using var game = new PlayWorld(energy: 14);
+        game.Enter(() =>
+        {
+            PlayerStatsManager.Instance.gems = gemsForTheShop ? NoEnergyChoices.CheapestPrice : 0;
+            game.Find<GameStartManager>()!.StartGameScene(2);
+        });
+        game.Step(2);
+
+        var panel = game.Find<NoEnergyChoices>()!.SceneObject;
+        SceneObject Child(string name) => panel.Transform.Children.Single(c => c.SceneObject.Name == name).SceneObject;
+        float CentreX(string name) => Child(name).GetComponent<UiRect>()!.ScreenRect.Center.X;
+        var card = panel.GetComponent<UiRect>()!.ScreenRect;
+        var shown = gemsForTheShop ? new[] { "Shop Button", "Video Slot", "Close Button" } : ["Video Slot", "Close Button"];
+        var row = shown.Select(CentreX).ToArray();
+        Assert.Equal(gemsForTheShop, Child("Shop Button").ActiveInHierarchy);
+        // in order, evenly spaced, and about the card's middle rather than beside an empty place
+        Assert.Equal(card.Center.X, (row[0] + row[^1]) / 2f, 1f);
+        Assert.All(row.Zip(row.Skip(1)), pair => Assert.True(pair.Second - pair.First > 0.25f * card.Width / shown.Length, $"buttons at {string.Join(", ", row)} on a card {card}"));
+    }
+
     [Fact]
     public void With_15_energy_the_game_starts_on_the_map_and_energy_becomes_0()
     {
