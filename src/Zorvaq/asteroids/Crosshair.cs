@@ -105,13 +105,19 @@ public sealed class Crosshair : Component
 
         if (!Shown)
         {
-            // the press that brings the sight only shows it, where it was last or at the middle
-            if (input.AnyButtonPressed)
+            // the press that brings the sight only shows it, where it was last or at the middle, so a
+            // stray Space shoots nothing; a booster hold as the round's first press still counts, as
+            // the sight starts on the planet and a hold there picks nothing by itself
+            if (!input.AnyButtonPressed)
             {
-                Show(true);
+                return;
             }
 
-            return;
+            Show(true);
+            if (!input.WasPressed(InputAction.HoldBooster))
+            {
+                return;
+            }
         }
 
         if (holding)

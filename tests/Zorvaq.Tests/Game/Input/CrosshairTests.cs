@@ -201,4 +201,23 @@ public sealed class CrosshairTests
             Assert.Equal(2, boosters.Manager.GetExpBoost());
         }
     }
+
+    [Fact]
+    public void Shift_held_as_the_rounds_first_key_opens_the_ring_without_a_press_to_show_the_sight_first()
+    {
+        using var boosters = new BoosterGame(speedUps: "2,15,3, ");
+        var game = boosters.Play;
+        Assert.False(game.Find<Crosshair>()!.Shown);
+        game.Harness.HoldKey(Key.Shift);
+        game.Run(0.7f);
+        Assert.True(boosters.Menu.Shown, "the first Shift of a round is a hold of the planet, not only the sight's arrival");
+
+        game.Harness.HoldKey(Key.Up);
+        game.Step(2);
+        game.Harness.HoldKey(Key.Shift, false);
+        game.Harness.HoldKey(Key.Up, false);
+        game.Step(2);
+        Assert.False(boosters.Menu.Shown);
+        Assert.True(boosters.Manager.boosterActive);
+    }
 }
