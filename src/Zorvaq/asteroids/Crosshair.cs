@@ -281,8 +281,13 @@ public sealed class Crosshair : Component
         var centre = World.MainCamera is { } camera && World.FindByName(Planet.PlanetName) is { } planet
             ? camera.WorldToScreen(planet.Transform.Position)
             : holdAt;
-        // screen y runs down, the stick's and the arrows' up
-        holdAt = direction == Vector2.Zero ? centre : centre + (Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * reach);
+        // screen y runs down, the stick's and the arrows' up; an arrow let go a frame before Shift, or a
+        // stick springing back before X, keeps the slot last pointed at, as a still mouse does
+        if (direction != Vector2.Zero)
+        {
+            holdAt = centre + (Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * reach);
+        }
+
         input.SetFinger(HoldFinger, holdAt, true);
     }
 

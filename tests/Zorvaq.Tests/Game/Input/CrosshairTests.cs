@@ -203,7 +203,7 @@ public sealed class CrosshairTests
     }
 
     [Fact]
-    public void Shift_held_as_the_rounds_first_key_opens_the_ring_without_a_press_to_show_the_sight_first()
+    public void Shift_held_as_the_rounds_first_key_opens_the_ring_and_the_slot_stays_chosen_when_the_arrow_is_let_go_first()
     {
         using var boosters = new BoosterGame(speedUps: "2,15,3, ");
         var game = boosters.Play;
@@ -214,8 +214,9 @@ public sealed class CrosshairTests
 
         game.Harness.HoldKey(Key.Up);
         game.Step(2);
-        game.Harness.HoldKey(Key.Shift, false);
         game.Harness.HoldKey(Key.Up, false);
+        game.Step(2);
+        game.Harness.HoldKey(Key.Shift, false);
         game.Step(2);
         Assert.False(boosters.Menu.Shown);
         Assert.True(boosters.Manager.boosterActive);
