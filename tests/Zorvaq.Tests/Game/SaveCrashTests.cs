@@ -7,6 +7,8 @@ namespace Zorvaq.Tests.Game;
 [Trait("Category", "Soak")]
 public sealed class SaveCrashTests(ITestOutputHelper output)
 {
+    private static readonly TimeSpan ChildPatience = TimeSpan.FromMinutes(2);
+
     private const int Kills = 240;
     private const int Children = 4;
 
@@ -97,14 +99,16 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
         child.ErrorDataReceived += (_, _) => { };
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
-        if (!ready.Wait(TimeSpan.FromSeconds(30)))
+        // a guard against a child that hangs, not a measure: a machine busy with other suites starts a
+        // process slowly
+        if (!ready.Wait(ChildPatience))
         {
             child.Kill();
             throw new TimeoutException("the save loop did not start");
         }
 
         // the kill lands wherever the child has got to by then: inside that save, or one after it
-        if (killAtSave is not null && !reached.Wait(TimeSpan.FromSeconds(30)))
+        if (killAtSave is not null && !reached.Wait(ChildPatience))
         {
             child.Kill();
             throw new TimeoutException($"the save loop did not reach save {killAtSave}");
