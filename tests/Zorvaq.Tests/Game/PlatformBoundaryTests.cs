@@ -98,15 +98,15 @@ public sealed class PlatformBoundaryTests
         {
             case null or GenericParameter:
                 yield break;
-            case TypeSpecification spec when spec is GenericInstanceType generic:
+            case GenericInstanceType generic:
                 foreach (var used in TypesOf(generic.ElementType).Concat(generic.GenericArguments.SelectMany(TypesOf)))
                 {
                     yield return used;
                 }
 
                 yield break;
-            case TypeSpecification spec:
-                foreach (var used in TypesOf(spec.ElementType))
+            case TypeSpecification composite:
+                foreach (var used in TypesOf(composite.ElementType))
                 {
                     yield return used;
                 }
