@@ -110,14 +110,7 @@ public sealed class InputGlyph : Component
         face.Border = default;
         if (device == InputDevice.Keyboard && key is { } k)
         {
-            var said = KeyName(k);
-            var width = Math.Max(height, (said.Length * height * 0.32f) + (height * 0.5f));
-            rect.SizeDelta = new Vector2(width, height);
-            face.Picture = pictures.Cap.Picture;
-            face.Border = new SliceBorder(pictures.Cap.Border, pictures.Cap.Border, pictures.Cap.Border, pictures.Cap.Border);
-            name.Text = said;
-            name.Color = UiKit.InkOnWarm;
-            nameRect.Place(UiKit.Centre, Vector2.Zero, new Vector2(width - 8f, height * 0.8f));
+            Plate(rect, face, name, nameRect, KeyName(k), pictures.Cap, letterWidth: 0.32f, UiKit.InkOnWarm, inset: 8f, textShare: 0.8f);
         }
         else if (device == InputDevice.Gamepad && pad is PadButtons.A or PadButtons.B or PadButtons.X or PadButtons.Y)
         {
@@ -130,14 +123,20 @@ public sealed class InputGlyph : Component
         }
         else if (device == InputDevice.Gamepad)
         {
-            var said = PadName(pad);
-            var width = Math.Max(height, (said.Length * height * 0.3f) + (height * 0.5f));
-            rect.SizeDelta = new Vector2(width, height);
-            face.Picture = pictures.Pill.Picture;
-            face.Border = new SliceBorder(pictures.Pill.Border, pictures.Pill.Border, pictures.Pill.Border, pictures.Pill.Border);
-            name.Text = said;
-            name.Color = UiKit.Ink;
-            nameRect.Place(UiKit.Centre, Vector2.Zero, new Vector2(width - 12f, height * 0.6f));
+            Plate(rect, face, name, nameRect, PadName(pad), pictures.Pill, letterWidth: 0.3f, UiKit.Ink, inset: 12f, textShare: 0.6f);
         }
+    }
+
+    /// <summary>A key cap or a named pad button: a sliced plate as wide as its words, the words inside it.</summary>
+    private static void Plate(UiRect rect, UiImage face, TextLabel name, UiRect nameRect, string said, SlicedPicture plate, float letterWidth, Rgba ink, float inset, float textShare)
+    {
+        var height = rect.SizeDelta.Y;
+        var width = Math.Max(height, (said.Length * height * letterWidth) + (height * 0.5f));
+        rect.SizeDelta = new Vector2(width, height);
+        face.Picture = plate.Picture;
+        face.Border = new SliceBorder(plate.Border, plate.Border, plate.Border, plate.Border);
+        name.Text = said;
+        name.Color = ink;
+        nameRect.Place(UiKit.Centre, Vector2.Zero, new Vector2(width - inset, height * textShare));
     }
 }
