@@ -16,7 +16,7 @@ public sealed class CloudSavesPanelTests
     [Fact]
     public void Choosing_a_kept_save_makes_it_current_and_choosing_again_brings_back_what_was_held()
     {
-        using var game = InTheMenuWithKeptSaves();
+        using var game = InTheMenuWithKeptSaves(out var arriving);
         using var scope = game.World.Enter();
         Assert.Equal(400, PlayerStatsManager.Instance.exp);
 
@@ -37,6 +37,13 @@ public sealed class CloudSavesPanelTests
         Assert.Equal(900, CloudFiles.ReadCloud(game).exp);
         Assert.Equal(AccountTexts.Chosen.English, game.World.FindByName("Notice Title")?.GetComponent<Zorvaq.Engine.Ui.TextLabel>()?.Text);
         Assert.Contains(list.Versions, v => !v.IsCurrent && SaveManager.Instance.RecordOf(v)?.exp == 400);
+
+        // the longer version's files come whole after the choice: the choice stays current, and that one can be chosen
+        File.WriteAllBytes(arriving.Data, arriving.Bytes);
+        game.Click("Close Saves");
+        list = Open(game);
+        Assert.Equal(900, SaveManager.Instance.RecordOf(list.Versions.Single(v => v.IsCurrent))?.exp);
+        Assert.Contains(list.Versions, v => v.HasArrived && !v.IsCurrent && SaveManager.Instance.RecordOf(v)?.exp == 1500);
 
         // the choice undone: what was held comes back
         var heldRow = list.Versions.ToList().FindIndex(v => SaveManager.Instance.RecordOf(v)?.exp == 400);
@@ -96,13 +103,15 @@ public sealed class CloudSavesPanelTests
     /// The real menu, signed in, over a folder holding the current save (400 exp, 20 min), a kept one
     /// from another computer named "attic-laptop" (900 exp) and a longer one still arriving.
     /// </summary>
-    private static TestGame InTheMenuWithKeptSaves()
+    private static TestGame InTheMenuWithKeptSaves() => InTheMenuWithKeptSaves(out _);
+
+    private static TestGame InTheMenuWithKeptSaves(out CloudFiles.Written arriving)
     {
         var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
         CloudFiles.Version(cloud, Record(exp: 400), TimeSpan.FromMinutes(20), Zorvaq.Testing.HarnessOptions.DefaultStart);
         var kept = CloudFiles.Version(cloud, Record(exp: 900), TimeSpan.FromMinutes(10), Zorvaq.Testing.HarnessOptions.DefaultStart.AddMinutes(-5), device: Laptop);
         NameComputer(kept.Meta, "attic-laptop");
-        CloudFiles.Version(cloud, Record(exp: 1500), TimeSpan.FromMinutes(90), Zorvaq.Testing.HarnessOptions.DefaultStart.AddMinutes(-9), device: Laptop, withData: false);
+        arriving = CloudFiles.Version(cloud, Record(exp: 1500), TimeSpan.FromMinutes(90), Zorvaq.Testing.HarnessOptions.DefaultStart.AddMinutes(-9), device: Laptop, withData: false);
         TestGame.RememberSignIn(data);
         var game = new TestGame(dataFolder: data, cloudFolder: cloud);
         using var scope = game.World.Enter();
