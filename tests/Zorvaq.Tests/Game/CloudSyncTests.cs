@@ -270,10 +270,11 @@ public sealed class CloudSyncTests
         Assert.Empty(CloudFiles.Metas(cloud));
         Assert.Equal(7, SaveFiles.ReadLocal(game.SaveFile).level);
 
-        // signed out there is no cloud save to reach, so the control goes
+        // signed out there is no cloud save to reach, so the controls go
         game.Click("Sign In Button");
         game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
         Assert.Null(game.World.FindByName("Delete Cloud Save"));
+        Assert.Null(game.World.FindByName("Saves Button"));
 
         // the message goes after a few seconds and gives the heading back
         game.Run(TimeSpan.FromSeconds(SyncNoticeBanner.ShownSeconds + 1), frame: 0.25f);
