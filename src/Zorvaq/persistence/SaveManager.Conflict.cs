@@ -70,10 +70,13 @@ public sealed partial class SaveManager
             return (false, "the local one reached the cloud before and went from it by the cloud's own rules (grown into, or kept its full time)");
         }
 
-        if (slot.Present.Contains(id))
+        if (slot.Present.Contains(id) && slot.Arrived.Contains(id))
         {
             return (ownPlay, "the local one is kept in the cloud as a version that lost");
         }
+
+        // present but not whole in the folder (a sync tool left it truncated, or took its data away):
+        // this file may be the only whole copy, so it is kept as if the folder had never had it
 
         var grewFrom = noted is { } n ? n.Version ?? n.Base : null;
         var change = new SlotMetadataChange(SetAsidePrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture), TimeSpan.FromMilliseconds(local.playedTimeMs), grewFrom)

@@ -82,6 +82,29 @@ public sealed class CloudKeptVersionsTests
     }
 
     [Fact]
+    public void A_save_file_whose_version_in_the_folder_was_left_truncated_is_kept_whole_when_it_loses()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        var held = Exp(900);
+        held.playedTimeMs = 50_000;
+        var truncated = CloudFiles.Version(cloud, held, TimeSpan.FromSeconds(50), HarnessStart.AddMinutes(-10));
+        File.WriteAllBytes(truncated.Data, truncated.Bytes[..(truncated.Bytes.Length / 2)]);
+        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart, device: ThirdDevice);
+        TestGame.RememberSignIn(data);
+        File.WriteAllBytes(Path.Combine(data, "zorvaq.svgd"), truncated.Bytes);
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var game = CloudFiles.Computer(data, cloud);
+            CloudFiles.Play(game, 5, exp: 1);
+            CloudFiles.Quit(game);
+        }
+
+        // listed whole, and so choosable, whatever the truncated file beside it says
+        Assert.Contains(Listed(data, cloud), v => v.HasArrived && SaveFiles.Formatter.TryDeserialize(v.Data, out var r, out _) && r!.exp == 900);
+    }
+
+    [Fact]
     public void Offline_play_beaten_while_the_folder_cannot_be_written_is_kept_as_a_dated_file_beside_the_save()
     {
         var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
@@ -184,6 +207,17 @@ public sealed class CloudKeptVersionsTests
             Assert.Equal(SaveRecordBounds.MaxPlayedMilliseconds, SaveFiles.ReadLocal(game.SaveFile).playedTimeMs);
             Assert.Contains(900d, ExpInFolder(cloud));
         }
+    }
+
+    /// <summary>The kept versions as the Saves list has them, on a start of the computer of <paramref name="data"/>.</summary>
+    private static IReadOnlyList<Zorvaq.Platform.KeptVersion> Listed(string data, string cloud)
+    {
+        using var game = CloudFiles.Computer(data, cloud);
+        using var scope = game.World.Enter();
+        IReadOnlyList<Zorvaq.Platform.KeptVersion>? listed = null;
+        game.World.RunAsync(async () => listed = await SaveManager.Instance.KeptVersionsAsync(), "listing");
+        game.StepUntil(() => listed is not null, "the list of kept saves");
+        return listed!;
     }
 
     private static void CopyFiles(string from, string to)
