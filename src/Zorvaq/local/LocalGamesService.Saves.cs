@@ -26,10 +26,8 @@ public sealed partial class LocalGamesService
                 var bySha = new Dictionary<string, SlotVersion>(StringComparer.Ordinal);
                 foreach (var v in versions)
                 {
-                    // copies of one version (a sync tool's, or the same bytes written again) are listed once: by
-                    // one whose data has arrived whole when there is one, so a truncated copy never hides it, and
-                    // then by the game's own file
-                    if (!bySha.TryGetValue(v.Sha256, out var seen) || ListsBetter(v, seen))
+                    // a sync tool's copy of a version is the same version: it is listed once, by the game's own file when there is one
+                    if (!bySha.TryGetValue(v.Sha256, out var seen) || (seen.IsSyncCopy && !v.IsSyncCopy))
                     {
                         bySha[v.Sha256] = v;
                     }
@@ -56,12 +54,6 @@ public sealed partial class LocalGamesService
                 return [];
             }
         });
-    }
-
-    private static bool ListsBetter(SlotVersion v, SlotVersion than)
-    {
-        var (arrived, thanArrived) = (CloudSlotFolder.LooksArrived(v), CloudSlotFolder.LooksArrived(than));
-        return arrived != thanArrived ? arrived : than.IsSyncCopy && !v.IsSyncCopy;
     }
 
     private void LogCommit(string name, SlotMetadataChange change, SlotVersion written, SlotVersion winner, List<SlotVersion> rivals, List<SlotVersion> arriving, DateTimeOffset now)

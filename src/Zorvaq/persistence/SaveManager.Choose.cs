@@ -31,7 +31,8 @@ public sealed partial class SaveManager
         }
 
         var listed = await World.Services().Games.ListVersionsAsync(PlayService.cloudSaveName);
-        var ids = new HashSet<string>(listed.Select(v => v.Id), StringComparer.Ordinal);
+        // a file beside the save is listed too when the cloud's copy of the same play has not arrived whole
+        var ids = new HashSet<string>(listed.Where(v => v.HasArrived).Select(v => v.Id), StringComparer.Ordinal);
         return [.. listed, .. KeptBesideTheSave().Where(v => ids.Add(v.Id))];
     }
 

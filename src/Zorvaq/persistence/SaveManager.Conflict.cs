@@ -70,13 +70,21 @@ public sealed partial class SaveManager
             return (false, "the local one reached the cloud before and went from it by the cloud's own rules (grown into, or kept its full time)");
         }
 
-        if (slot.Present.Contains(id) && slot.Arrived.Contains(id))
+        if (slot.Present.Contains(id))
         {
-            return (ownPlay, "the local one is kept in the cloud as a version that lost");
-        }
+            if (slot.Arrived.Contains(id))
+            {
+                return (ownPlay, "the local one is kept in the cloud as a version that lost");
+            }
 
-        // present but not whole in the folder (a sync tool left it truncated, or took its data away):
-        // this file may be the only whole copy, so it is kept as if the folder had never had it
+            // the folder names it but does not hold it whole (a sync tool left its data truncated, or has
+            // not brought it back): this file may be the only whole copy, and the save file is about to
+            // take the cloud's record, so it is kept beside the save, without touching the folder's files
+            var meanwhile = WriteBesideTheSave(bytes);
+            return (ownPlay, meanwhile is null
+                ? $"the local one is in the cloud but not whole there, and could not be kept beside the save; the backup {LogText.Escape(Store.BackupPath)} holds it until the next save"
+                : $"the local one is in the cloud but not whole there, and is kept as {LogText.Escape(meanwhile)} meanwhile");
+        }
 
         var grewFrom = noted is { } n ? n.Version ?? n.Base : null;
         var change = new SlotMetadataChange(SetAsidePrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture), TimeSpan.FromMilliseconds(local.playedTimeMs), grewFrom)
