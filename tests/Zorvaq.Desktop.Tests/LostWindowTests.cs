@@ -56,4 +56,24 @@ public sealed class LostWindowTests
             Assert.True(code == DesktopHost.NoGraphicsExitCode && said, $"killed after '{killedAfter}': exit {code}\n{run.Output}\n{string.Join('\n', outcomes)}");
         }
     }
+
+    [WindowFact]
+    public void A_start_still_waiting_when_its_X_server_went_away_is_ended_with_a_message_and_the_display_code()
+    {
+        Display.Require();
+        var server = PrivateXServer.Start(openGl: true);
+        // the test host holds its set-up for good once SDL has reached the display: nothing of the
+        // start touches the dead connection again, so no loss handler hears of it
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = server.Name,
+            ["ZORVAQ_TEST_HOST_STALL_SET_UP"] = "1",
+        });
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Test host: the set-up stalls", StringComparison.Ordinal)), run.Output);
+        server.Dispose();
+
+        var code = run.WaitForExit();
+        Assert.True(code == DesktopHost.NoGraphicsExitCode, $"exit code {code}:\n{run.Output}");
+        Assert.Contains("The game window could not be opened: the X server went away while the window was being made", run.Log, StringComparison.Ordinal);
+    }
 }
