@@ -97,7 +97,8 @@ public sealed class MenuFocusTests
 
         game.PressKey(Key.Escape);
         Assert.Equal("Main Panel", Menus(game).ShownPanel?.Name);
-        Assert.Equal("Play", Focused(game));
+        // back on the button that opened the settings, not on the screen's first
+        Assert.Equal("Settings", Focused(game));
     }
 
     [Fact]
@@ -126,6 +127,7 @@ public sealed class MenuFocusTests
 
         game.PressPad(PadButtons.B);
         Assert.Equal("Main Panel", Menus(game).ShownPanel?.Name);
+        Assert.Equal("Play", Focused(game));
     }
 
     [Theory]
@@ -134,12 +136,23 @@ public sealed class MenuFocusTests
     public void A_card_over_the_main_panel_opens_on_its_safe_button_and_walks_only_its_own(string opener, string first, string[] others)
     {
         using var game = InTheMenu();
-        game.Click(opener);
-        game.Step(5);
         game.PressKey(Key.Tab);
+        TabWalk(game);
+        while (Focused(game) != opener)
+        {
+            game.PressKey(Key.Tab);
+        }
+
+        game.PressKey(Key.Enter);
+        game.Step(5);
         Assert.Equal(first, Focused(game));
         var walk = TabWalk(game);
         Assert.Equal([first, .. others], walk);
+
+        // its safe button closes it, and the focus is back where the card was opened
+        game.PressKey(Key.Enter);
+        game.Step(3);
+        Assert.Equal(opener, Focused(game));
     }
 
     [Fact]
@@ -178,7 +191,6 @@ public sealed class MenuFocusTests
         game.Step(3);
         Assert.Null(game.World.FindFirst<MessageCard>());
         Assert.Equal("Gem Shop Panel", Menus(game).ShownPanel?.Name);
-        Assert.NotNull(Focused(game));
-        Assert.NotEqual("Close Button", Focused(game));
+        Assert.Equal("Buy", Focused(game));
     }
 }
