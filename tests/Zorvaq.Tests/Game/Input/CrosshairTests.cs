@@ -221,4 +221,45 @@ public sealed class CrosshairTests
         Assert.False(boosters.Menu.Shown);
         Assert.True(boosters.Manager.boosterActive);
     }
+
+    [Theory]
+    [InlineData("pad", false)]
+    [InlineData("keys", false)]
+    [InlineData("mouse", true)]
+    public void Opening_the_ring_with_X_or_Shift_keeps_the_combo_while_the_mouse_s_press_on_the_planet_stays_a_miss(string hand, bool misses)
+    {
+        using var boosters = new BoosterGame(speedUps: "2,15,3, ");
+        var game = boosters.Play;
+        ClearTheSky(game);
+        game.Tap(game.Park(0, Sky).Transform.Position);
+        game.Run(0.3f);
+        Assert.Equal(1, game.Bar.asteroidsBlownUpInARow);
+
+        switch (hand)
+        {
+            case "pad":
+                game.Harness.HoldPad(PadButtons.X);
+                game.Run(0.7f);
+                Assert.True(boosters.Menu.Shown);
+                game.Harness.HoldPad(PadButtons.X, false);
+                break;
+            case "keys":
+                game.Harness.HoldKey(Key.Shift);
+                game.Run(0.7f);
+                Assert.True(boosters.Menu.Shown);
+                game.Harness.HoldKey(Key.Shift, false);
+                break;
+            default:
+                game.Press(Vector3.Zero);
+                game.Run(0.7f);
+                Assert.True(boosters.Menu.Shown);
+                game.Release(Vector3.Zero);
+                break;
+        }
+
+        game.Run(0.5f);
+        Assert.False(boosters.Menu.Shown);
+        Assert.Equal(misses ? 0 : 1, game.Bar.asteroidsBlownUpInARow);
+        Assert.Equal(misses, game.Touches.Any(t => t.missClickEffect is { ActiveSelf: true }));
+    }
 }
