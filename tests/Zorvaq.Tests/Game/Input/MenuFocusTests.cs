@@ -193,4 +193,33 @@ public sealed class MenuFocusTests
         Assert.Equal("Gem Shop Panel", Menus(game).ShownPanel?.Name);
         Assert.Equal("Buy", Focused(game));
     }
+
+    [Fact]
+    public void The_level_up_card_keeps_the_focus_off_the_result_under_its_veil_and_gives_it_to_the_result_when_continued()
+    {
+        using var play = new Zorvaq.Tests.Game.Play.PlayWorld();
+        play.StartGame();
+        foreach (var rock in play.Asteroids)
+        {
+            rock.Transform.Position = new System.Numerics.Vector3(40f, 40f, 0f);
+            rock.speed = 1e-6f;
+        }
+
+        var game = play.Harness;
+        game.PressPad(PadButtons.DPadUp);
+        play.Enter(() => play.Stats.AddExp((int)play.Stats.expNeededToLvlUp));
+        play.Enter(play.State.EndGameBecauseOfTime);
+        // the result comes behind the card, and its buttons come alive there
+        game.PlayUntil(() => game.World.FindByName("Won Menu") is { ActiveInHierarchy: true } && game.FindButton("Play Again Button").Interactable, "the result behind the card");
+        Assert.Equal("Continue Button", Focused(game));
+        foreach (var press in new[] { PadButtons.DPadDown, PadButtons.DPadLeft, PadButtons.DPadRight, PadButtons.DPadUp })
+        {
+            game.PressPad(press);
+            Assert.Equal("Continue Button", Focused(game));
+        }
+
+        game.PressPad(PadButtons.A);
+        game.PlayUntil(() => game.World.FindByName("Level Up") is not { ActiveInHierarchy: true } && Focused(game) is not null and not "Continue Button", "the card put away");
+        Assert.Contains(Focused(game), new[] { "Play Again Button", "Ad Close" });
+    }
 }
