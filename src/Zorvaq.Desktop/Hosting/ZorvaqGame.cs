@@ -254,7 +254,7 @@ internal sealed class ZorvaqGame : Game
             timeline.Mark("first frame drawn");
             var sinceProcessStart = StartUp.MillisecondsSinceProcessStart();
             log.Info($"First frame drawn {sinceProcessStart:0} ms after the process started.");
-            log.Info($"Start-up: the host began {sinceProcessStart - timeline.ElapsedMilliseconds:0} ms into the process; from there, {timeline.Describe()}.");
+            log.Info($"Start-up: the host began {sinceProcessStart - timeline.ElapsedMilliseconds:0} ms into the process; from there, {timeline.Describe()}; {StartUpTimeline.Compiled()}.");
         }
 
         var seconds = sinceFirstFrame.Elapsed.TotalSeconds;
