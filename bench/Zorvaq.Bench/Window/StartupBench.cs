@@ -34,7 +34,8 @@ internal static class StartupBench
                 // the art painted behind it reaches the cache for the returning start
                 var firstRun = ChildRun.Run(game: true, ["--data-dir", data, "--exit-after-seconds", "6"]);
                 first.Add(ChildRun.FirstFrameMs(firstRun));
-                art.Add(ChildRun.LoadingArtMs(firstRun));
+                // art set in place as the scene is built shows with the first frame, not before it
+                art.Add(Math.Max(ChildRun.LoadingArtMs(firstRun), first[^1]));
                 // the bare window opens at the size the game's did: a larger back buffer costs more to make
                 var (width, height) = ChildRun.WindowSize(firstRun);
                 bare.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: false, ["bare-loop", Invariant(width), Invariant(height), "0", "1", "0"])));
