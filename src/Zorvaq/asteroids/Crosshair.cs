@@ -21,8 +21,11 @@ public sealed class Crosshair : Component
     /// <summary>The finger the sight shoots with; the mouse is 0 and the scripted player's clicks 1.</summary>
     public const int TapFinger = 2;
 
-    /// <summary>The finger that holds the planet for the boosters.</summary>
-    public const int HoldFinger = 3;
+    /// <summary>
+    /// The finger that holds the planet for the boosters: the last the input has, clear of those a
+    /// touch screen's hand takes, since a hold of the booster key is no tap and the touch code skips it.
+    /// </summary>
+    public const int HoldFinger = 9;
 
     /// <summary>World units a second at a full push (the view is 10 units high): across the sky in a second and a half.</summary>
     public const float Speed = 6.5f;
