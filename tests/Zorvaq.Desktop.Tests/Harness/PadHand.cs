@@ -12,7 +12,7 @@ namespace Zorvaq.Desktop.Tests.Harness;
 /// Each move waits on what the game reports in its layout file: the focus, the crosshair's point.
 /// The presses are written down, as a player would tell them.
 /// </summary>
-internal sealed class PadHand
+internal sealed class PadHand : IPlayerHand
 {
     public const string FileName = "pad.txt";
 
@@ -32,6 +32,26 @@ internal sealed class PadHand
     /// <summary>Every press so far, in order, as the pad names them.</summary>
     public List<string> Presses { get; } = [];
 
+    public string BoosterKey => "X";
+
+    public void Confirm() => Press("a");
+
+    public void Back() => Press("b");
+
+    public void Shoot() => Press("a");
+
+    /// <summary>X held until the ring opens, the stick pushed at the slot for two frames, then everything let go there.</summary>
+    public void UseBooster(string scene, string slot)
+    {
+        Write("x");
+        var ring = Layout.WaitFor(run, scene, l => l.Texts.Any(t => t.Is(slot)), "the booster ring", moving: true);
+        var at = ring.Texts.First(t => t.Is(slot));
+        var way = Vector2.Normalize(new Vector2(at.CentreX - (ring.WindowWidth / 2f), (ring.WindowHeight / 2f) - at.CentreY));
+        var pointing = FormattableString.Invariant($"x stick {way.X:0.##} {way.Y:0.##}");
+        Write(pointing, pointing, "");
+        Presses.Add($"X held until the ring opens, the left stick towards {slot}, X let go");
+    }
+
     /// <summary>Presses and lets go of one button (a, b, x, y, start, up, down, left, right).</summary>
     public void Press(string button)
     {
@@ -43,26 +63,7 @@ internal sealed class PadHand
     public void Write(params string[] states) => File.AppendAllLines(run.PathIn(FileName), states);
 
     /// <summary>Walks the focus with the d-pad to the button called <paramref name="name"/>, the way it lies on screen, each press waiting for the focus to move.</summary>
-    public void FocusOn(string scene, string name)
-    {
-        for (var step = 0; step < 20; step++)
-        {
-            var now = Layout.WaitFor(run, scene, l => l.FocusShown && l.Buttons.Any(b => b.Reachable && b.Is(name)) && l.Buttons.Any(b => b.Path == l.Focused),
-                $"{name} and the focus on screen", moving: true);
-            var from = now.Buttons.First(b => b.Path == now.Focused);
-            var to = now.Buttons.First(b => b.Reachable && b.Is(name));
-            if (from.Path == to.Path)
-            {
-                return;
-            }
-
-            var (dx, dy) = (to.CentreX - from.CentreX, to.CentreY - from.CentreY);
-            Press(Math.Abs(dx) > Math.Abs(dy) ? (dx > 0 ? "right" : "left") : (dy > 0 ? "down" : "up"));
-            Layout.WaitFor(run, scene, l => l.Focused != from.Path, $"the focus off {from.Path} on the way to {name}", moving: true);
-        }
-
-        Assert.Fail($"the d-pad never brought the focus to {name} in {scene}: {string.Join(", ", Presses)}");
-    }
+    public void FocusOn(string scene, string name) => FocusWalk.To(run, scene, name, Press, Presses);
 
     /// <summary>
     /// Steers the crosshair with the stick onto the point <paramref name="target"/> gives, pushing
