@@ -39,7 +39,8 @@ namespace Zorvaq.Desktop.Hosting;
 /// level-up card's veil). A button covered so is listed with REACHABLE 0, and the keyboard and pad
 /// focus never goes to it. A text is a label
 /// on screen: PIXELS is the size its glyphs are drawn at (the font's em, after shrinking to fit),
-/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline), COVERED is 1 when something that stops
+/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline; COLOUR is the ink the words are drawn in,
+/// which high contrast moves off the label's own colour), COVERED is 1 when something that stops
 /// clicks lies over its centre (a veil, another card), SPILLS is 1 when the text runs out of its
 /// rectangle even wrapped and shrunk as far as it may (0 when it fits, ? before it was laid out),
 /// and the text itself follows a tab, so that a test measures what a player reads: its size, its
@@ -263,7 +264,7 @@ internal sealed class LayoutFile
                 return;
             }
 
-            var c = label.DrawColor;
+            var c = renderer.DrawnInk(label);
             var spills = renderer.TextSpills(label) switch { true => "1", false => "0", null => "?" };
             var outline = label.OutlineColor is { A: > 0 } o && label.OutlineWidth > 0f ? $"{o.R:X2}{o.G:X2}{o.B:X2}{o.A:X2}" : "-";
             text.Append(CultureInfo.InvariantCulture,

@@ -55,8 +55,15 @@ public static class MenuSettingsPanel
         var left = new Vector2(0f, 0.5f);
         if (hint is { } said)
         {
-            UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(520f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left);
-            UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(520f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left);
+            var top = UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(520f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left).GetComponent<UiRect>()!;
+            var under = UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(520f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left).GetComponent<UiRect>()!;
+            // larger text: the two lines share the row's whole height
+            row.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale =>
+            {
+                var grown = scale > 1f;
+                (top.AnchoredPosition, top.SizeDelta) = grown ? (new Vector2(captionX, 24f), new Vector2(520f, 80f)) : (new Vector2(captionX, 18f), new Vector2(520f, 64f));
+                (under.AnchoredPosition, under.SizeDelta) = grown ? (new Vector2(captionX, -38f), new Vector2(520f, 44f)) : (new Vector2(captionX, -32f), new Vector2(520f, 36f));
+            };
         }
         else
         {

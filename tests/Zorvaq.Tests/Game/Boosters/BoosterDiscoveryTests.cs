@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvaq.Engine.Core;
 using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
@@ -61,6 +62,29 @@ public sealed class BoosterDiscoveryTests
 
         game.Play.Run(HoldPlanetHint.ShowAfterSeconds + 1f);
         Assert.False(Hint(game).Showing);
+    }
+
+    [Fact]
+    public void While_the_line_shows_a_press_on_the_planet_is_still_a_miss()
+    {
+        using var game = new BoosterGame("2,15,3, ", 0);
+        game.Play.Run(HoldPlanetHint.ShowAfterSeconds + 0.2f);
+        Assert.True(Hint(game).Showing);
+        for (var i = 0; i < 10; i++)
+        {
+            game.Play.Enter(game.Play.Bar.BlewUpAsteroid);
+        }
+
+        Assert.Equal(3, game.Play.Bar.multiplier);
+
+        // the line teaches the hold; a press that opens nothing is a tap on no rock, as it was
+        game.Hold(0.1f);
+        game.Lift();
+        game.Play.Run(0.2f);
+        Assert.Equal(1, game.Play.Bar.multiplier);
+        var ring = game.Play.Touches.Single(t => t.missClickEffect!.ActiveSelf).missClickEffect!;
+        Assert.True(new Vector2(ring.Transform.Position.X, ring.Transform.Position.Y).Length() < 0.1f, $"the miss showed at {ring.Transform.Position}, not on the planet");
+        Assert.True(Hint(game).Showing, "a press that opened nothing leaves the line until the ring is found");
     }
 
     [Theory]
