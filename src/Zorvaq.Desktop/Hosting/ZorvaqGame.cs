@@ -48,6 +48,8 @@ internal sealed class ZorvaqGame : Game
     private string? sceneShown;
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
+    private readonly string? virtualPadFile;
+    private VirtualPad? virtualPad;
     private readonly StartUpTimeline timeline;
 
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
@@ -71,6 +73,7 @@ internal sealed class ZorvaqGame : Game
         window = new WindowController(this, graphics, world.Preferences, log);
         window.PrepareFirstWindow(remembered, options?.WindowSize);
         layout = options?.LayoutFile is { } layoutPath ? new LayoutFile(layoutPath, log) : null;
+        virtualPadFile = options?.VirtualPad;
         // set before the first scene is built: the frame statistics follow each scene
         world.Scenes.SceneLoaded += scene =>
         {
@@ -114,6 +117,7 @@ internal sealed class ZorvaqGame : Game
         base.Initialize();
         window.KeepAtLeast(hosted.SmallestWindow);
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
+        virtualPad = virtualPadFile is { } padFile ? VirtualPad.Attach(padFile, log) : null;
         audio = audioStarting.GetAwaiter().GetResult();
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
@@ -166,6 +170,8 @@ internal sealed class ZorvaqGame : Game
             stats.Exclude();
         }
 
+        // set now, heard by SDL as the next frame's events are pumped
+        virtualPad?.Update();
         if (input!.Report(world.Input, Mouse.GetState(Window), view, IsActive))
         {
             window.ToggleFullScreen();
@@ -301,6 +307,7 @@ internal sealed class ZorvaqGame : Game
         {
             renderer?.Dispose();
             fonts?.Dispose();
+            virtualPad?.Dispose();
             // a start that ended before the window's set-up still opened the sound device
             (audio ?? audioStarting.GetAwaiter().GetResult()).Dispose();
         }
