@@ -50,8 +50,10 @@ public sealed class GameWindowTests
             .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Select(v => uint.Parse(v, CultureInfo.InvariantCulture))];
         // a first start paints the planet after its first frame: the icon follows it in
+        // (seconds on a busy machine: the wait is on the painting the log reports, then on the icon)
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Art: painted", StringComparison.Ordinal) || run.Log.Contains("Art: read from", StringComparison.Ordinal), TimeSpan.FromSeconds(120)), run.Log);
         var icon = Icon();
-        run.WaitUntil(() => (icon = Icon())[0] == 128u, TimeSpan.FromSeconds(10));
+        run.WaitUntil(() => (icon = Icon())[0] == 128u);
         Assert.Equal((128u, 128u), (icon[0], icon[1]));
         uint Pixel(int x, int y) => icon[2 + (y * 128) + x];
         Assert.Equal(0u, Pixel(0, 0) >> 24);

@@ -24,6 +24,7 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch sprites;
+    private readonly TextureGroupedSprites grouped;
     private readonly GeometryBatch geometry;
     private readonly FrameBatch frame;
     private readonly PictureAtlas atlas;
@@ -40,7 +41,8 @@ internal sealed class FrameRenderer : IDisposable
         this.device = device;
         sprites = new SpriteBatch(device);
         geometry = new GeometryBatch(device);
-        frame = new FrameBatch(device, sprites, geometry);
+        grouped = new TextureGroupedSprites(sprites);
+        frame = new FrameBatch(device, grouped, geometry);
         atlas = new PictureAtlas(device, log);
         interfacePage = new InterfacePage(device, atlas);
         // the glyphs join the interface's pictures on one texture, so a panel draws in one batch
@@ -65,6 +67,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The size a label was last drawn at, in back-buffer pixels (for the layout file).</summary>
     public float DrawnPixels(TextLabel label) => texts.DrawnPixels(label);
 
+    /// <summary>The colour a label's words were last drawn in, high contrast's ink included (for the layout file).</summary>
+    public Rgba DrawnInk(TextLabel label) => texts.DrawnInk(label);
+
     public void Draw(World world, in ViewMapping view)
     {
         // a sky of ten thousand rocks is made in one frame of the menu: room is made in the next
@@ -86,7 +91,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         worldDraws.Refresh();
-        worldRenderer.Draw(worldDraws, sprites, projection);
+        worldRenderer.Draw(worldDraws, grouped, projection);
         uiRenderer.Draw(world);
         frame.EndFrame();
         texts.EndFrame();
@@ -129,6 +134,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         room = count;
         roomsMade++;
+        grouped.Reserve(count);
         var white = atlas.White;
         var nowhere = new Rectangle(-16, -16, 1, 1);
         sprites.Begin();

@@ -65,7 +65,7 @@ internal sealed class TextDrawer
     }
 
     /// <summary>Makes the glyphs of labels met for the first time, hidden ones included, and of their digits.</summary>
-    public void WarmUp(IReadOnlyList<TextLabel> labels, float canvasScale, SpriteBatch batch)
+    public void WarmUp(IReadOnlyList<TextLabel> labels, float canvasScale, TextureGroupedSprites batch)
     {
         for (var i = 0; i < labels.Count; i++)
         {
@@ -96,7 +96,7 @@ internal sealed class TextDrawer
         }
     }
 
-    public void Draw(TextLabel label, SpriteBatch batch)
+    public void Draw(TextLabel label, TextureGroupedSprites batch)
     {
         if (label.Text.Length == 0)
         {
@@ -127,6 +127,8 @@ internal sealed class TextDrawer
         {
             ink = TextPlates.Draw(label, layout.Lines, geometry, rect, top, blockHeight, font.LineHeight * geometry, PlateRegion!.Value, batch);
         }
+
+        layout.Ink = ink;
 
         // a text on its own plate needs no shadow to stand off what is behind it
         var hasShadow = label.ShadowColor is { A: > 0 } && !plated;
@@ -182,6 +184,12 @@ internal sealed class TextDrawer
         return canvasScale > 0f ? layout.FontPixels * (label.PixelScale.Y / canvasScale) : 0f;
     }
 
+    /// <summary>
+    /// The colour a label's words were last drawn in: its own, or the ink high contrast moved it to
+    /// against its plate; its own colour before it was drawn.
+    /// </summary>
+    public Rgba DrawnInk(TextLabel label) => layouts.TryGetValue(label, out var layout) && layout.Ink is { } ink ? ink : label.DrawColor;
+
     /// <summary>Forgets the lines of labels that were destroyed.</summary>
     public void EndFrame()
     {
@@ -223,7 +231,7 @@ internal sealed class TextDrawer
     public double CoveredPixels { get; set; }
 
     /// <summary>Draws the label in one pass straight through the font.</summary>
-    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Rgba ink)
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, TextureGroupedSprites batch, Rgba ink)
     {
         var glyphScale = new Vector2(pen.GlyphScale);
         var color = Colors.Premultiplied(ink);
@@ -241,7 +249,7 @@ internal sealed class TextDrawer
     }
 
     /// <summary>Draws one pass of the label (its shadow, a copy of its outline, the text) from the glyphs in <see cref="run"/>.</summary>
-    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Vector2 offset, Color color)
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, TextureGroupedSprites batch, Vector2 offset, Color color)
     {
         for (var i = 0; i < layout.Lines.Count; i++)
         {
@@ -268,7 +276,7 @@ internal sealed class TextDrawer
     /// The font whose glyphs draw a label scaled by <paramref name="geometry"/>: its own size while the
     /// scale stays near 1, else the nearest step above on a quarter-octave ladder, and the scale left for the glyphs.
     /// </summary>
-    private DynamicSpriteFont GlyphSource(LabelLayout layout, float geometry, out float glyphScale, SpriteBatch batch)
+    private DynamicSpriteFont GlyphSource(LabelLayout layout, float geometry, out float glyphScale, TextureGroupedSprites batch)
     {
         // shrinking glyphs stays crisp; only glyphs blown up far past their size are made again larger
         if (geometry <= MaxGeometryScale)
@@ -297,7 +305,7 @@ internal sealed class TextDrawer
     /// timer that reaches new numbers finds all it needs. A text whose characters are all known at
     /// this size costs a look-up and nothing more.
     /// </summary>
-    private void WarmGlyphs(DynamicSpriteFont font, string? text, SpriteBatch batch)
+    private void WarmGlyphs(DynamicSpriteFont font, string? text, TextureGroupedSprites batch)
     {
         if (!warmed.TryGetValue(font, out var known))
         {
@@ -334,7 +342,7 @@ internal sealed class TextDrawer
 
         Draw(font, batch);
 
-        void Draw(DynamicSpriteFont font, SpriteBatch batch) =>
+        void Draw(DynamicSpriteFont font, TextureGroupedSprites batch) =>
             font.DrawText(batch, warming, WarmUpPlace, Color.Transparent, 0f, Vector2.Zero, null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
     }
 
@@ -375,7 +383,7 @@ internal sealed class TextDrawer
         return layout;
     }
 
-    private LabelLayout LayoutFor(TextLabel label, RectF rect, float canvasScale, float geometry, SpriteBatch batch)
+    private LabelLayout LayoutFor(TextLabel label, RectF rect, float canvasScale, float geometry, TextureGroupedSprites batch)
     {
         var layout = Layout(label);
         // the lines are the label's at the canvas's scale: a transform scale only magnifies them
@@ -504,6 +512,9 @@ internal sealed class TextDrawer
         public float LadderPixels { get; set; }
 
         public string? WarmedText { get; set; }
+
+        /// <summary>The colour the words were last drawn in, null before they were.</summary>
+        public Rgba? Ink { get; set; }
 
         public float WarmedPixels { get; set; }
 

@@ -78,6 +78,8 @@ public sealed class Crosshair : Component
         sprite.Order = PlayTemplates.EffectOrder + 10;
         sprite.Enabled = false;
         crosshair.sprite = sprite;
+        // told in the layout file while it shows, for a test that steers it as a player does by eye
+        root.AddComponent<Zorvaq.Engine.Ui.LaidOutPoint>().Enabled = false;
         return crosshair;
     }
 
@@ -175,6 +177,11 @@ public sealed class Crosshair : Component
             sprite.Enabled = shown;
         }
 
+        if (GetComponent<Zorvaq.Engine.Ui.LaidOutPoint>() is { } told)
+        {
+            told.Enabled = shown;
+        }
+
         Transform.Position = new Vector3(Point, 0f);
     }
 
@@ -249,8 +256,9 @@ public sealed class Crosshair : Component
         for (var i = 0; i < rocks.Count; i++)
         {
             var rock = rocks[i];
-            // the lesson's rocks wait under their hint without flying: they count while a shot counts
-            var inPlay = tutorial is { IsAlive: true } lesson ? lesson.canBlowUp : rock.active;
+            // the lesson's rocks wait under their hint without flying: they count while a shot counts;
+            // the round's pool, parked idle in the middle through the lesson, never does
+            var inPlay = tutorial is { IsAlive: true } lesson ? lesson.canBlowUp && lesson.asteroids.Contains(rock.SceneObject) : rock.active;
             if (!inPlay || !rock.SceneObject.ActiveInHierarchy)
             {
                 continue;
