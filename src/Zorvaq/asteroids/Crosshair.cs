@@ -18,11 +18,15 @@ public sealed class Crosshair : Component
 {
     public const string CrosshairName = "Crosshair";
 
-    /// <summary>The finger the sight shoots with; the mouse is 0 and the scripted player's clicks 1.</summary>
-    public const int TapFinger = 2;
+    /// <summary>
+    /// The finger the sight shoots with. The mouse is 0 and the scripted player's clicks 1; the
+    /// sight's two fingers take the last ids a frame has, so they never stand in for a touch
+    /// screen's own fingers.
+    /// </summary>
+    public const int TapFinger = 8;
 
     /// <summary>The finger that holds the planet for the boosters.</summary>
-    public const int HoldFinger = 3;
+    public const int HoldFinger = 9;
 
     /// <summary>World units a second at a full push (the view is 10 units high): across the sky in a second and a half.</summary>
     public const float Speed = 6.5f;
