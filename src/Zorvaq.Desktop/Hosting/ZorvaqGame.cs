@@ -224,7 +224,21 @@ internal sealed class ZorvaqGame : Game
         ? $"The display does not hold the frames to its refresh ({measured:0} a second at {(refreshRate > 0 ? refreshRate : 60)} Hz): the game paces them itself."
         : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
 
-    protected override bool BeginDraw() => !quitNotified && view.IsDrawable && base.BeginDraw();
+    protected override bool BeginDraw()
+    {
+        if (!quitNotified && view.IsDrawable)
+        {
+            return base.BeginDraw();
+        }
+
+        if (!view.IsDrawable)
+        {
+            // a window with no room to draw into shows no first frame to wait for
+            TellFirstFrame();
+        }
+
+        return false;
+    }
 
     protected override void Draw(GameTime gameTime)
     {
@@ -286,9 +300,17 @@ internal sealed class ZorvaqGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (framesDrawn == 1 && !firstFrameTold)
+        if (framesDrawn == 1)
         {
             // presented: what waited so as not to slow the first frame may start
+            TellFirstFrame();
+        }
+    }
+
+    private void TellFirstFrame()
+    {
+        if (!firstFrameTold)
+        {
             firstFrameTold = true;
             hosted.FirstFrameDrawn();
         }
