@@ -186,9 +186,10 @@ public sealed partial class PhysicsWorld
             AddProxy(c);
             Renewed(c);
         }
-        else if (trees[c.treeLayer]!.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre))
+        else if (!c.treeBox.Contains(ref c.bounds) && trees[c.treeLayer]!.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre))
         {
             // the move stretches the padded box the way the object goes, so it is renewed less often
+            c.treeBox = trees[c.treeLayer]!.GetFatAABB(c.proxyId);
             Renewed(c);
         }
 
