@@ -9,7 +9,8 @@ namespace Zorvaq.Desktop.Tests;
 /// largest text, reduced motion, the blue and orange palette, high contrast) every text of the menu's
 /// screens, of a round and of its pause stands on a solid plate at 7:1 or more; with every option
 /// off the same texts stand at 4.5:1 or more against what is behind them. The screens are kept for
-/// a person to look at.
+/// a person to look at. With high contrast the layout file names the ink the words are drawn in,
+/// which stands at 7:1 against the plate too.
 /// </summary>
 [Trait("Window", "OwnScreen")]
 public sealed class AccessibilityWindowTests(ITestOutputHelper output)
@@ -71,6 +72,13 @@ public sealed class AccessibilityWindowTests(ITestOutputHelper output)
                     }
 
                     continue;
+                }
+
+                // the layout file names the ink the words are drawn in, so a tool reading it reads the plate's contrast too
+                if (optionsOn && PlateContrast.Under(text, shot) is { } plate
+                    && Readability.Ratio(Readability.Luminance((text.Colour.R, text.Colour.G, text.Colour.B)), Readability.Luminance(plate)) < least)
+                {
+                    problems.Add($"{screen}: the layout file gives a colour under {least}:1 against the plate it is drawn on: {text}");
                 }
 
                 measured++;

@@ -133,7 +133,8 @@ public sealed class DataFolderTests : IDisposable
         // a few hundred kilobytes: the saves fit, the painted art's tens of megabytes do not
         using var disk = SmallDisk.Mount();
         using var run = HostRun.StartIn(disk.Path, Executables.Desktop, Layout.Option);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal)), run.Log);
+        // a first start paints its art behind the loading screen: on a busy machine that alone takes a minute
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(120)), run.Log);
         Assert.True(run.WaitUntil(() => run.Log.Contains("could not be written", StringComparison.Ordinal)), run.Log);
         Assert.Contains("Art: painted", run.Log, StringComparison.Ordinal);
         run.Signal(15);

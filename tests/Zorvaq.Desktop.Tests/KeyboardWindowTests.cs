@@ -34,9 +34,10 @@ public sealed class KeyboardWindowTests
         Press("Down", "Menu", "Next Language");
         Press("Down", "Menu", "Settings Panel/Controls");
         Press("Return", "Menu", "Controls Card/Up Key");
-        XDoTool.Key(window, "Escape");
-        Layout.WaitFor(run, "Menu", l => !l.Buttons.Any(b => b.Is("Controls Card/Up Key")) && l.FocusShown, "the Controls panel closed");
-        Press("Escape", "Menu", "Main Panel/Play");
+        // each panel closes back onto the button that opened it
+        Press("Escape", "Menu", "Settings Panel/Controls");
+        Press("Escape", "Menu", "Main Panel/Settings");
+        Press("Up", "Menu", "Main Panel/Play");
 
         // the map opens on the first planet, and Enter starts its round
         Press("Return", "Menu", "Map 0");

@@ -26,16 +26,20 @@ namespace Zorvaq.Desktop.Hosting;
 /// still 1
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
-/// panel X Y WIDTH HEIGHT PATH
+/// panel X Y WIDTH HEIGHT COVERED PATH
 /// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE COVERED SPILLS PATH\tTEXT
 /// focus SHOWN PATH
 /// </code>
 /// PROCESS tells which run wrote it; STILL is 0 when the places were still moving as they were
 /// written; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the
 /// button's centre reaches it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
-/// A panel is a picture that stops clicks (a card, a veil) and is not a button. A text is a label
+/// A panel is a picture that stops clicks (a card, a veil) and is not a button; COVERED is 1 when
+/// something that is not the panel or on it stops clicks at its centre (the result under the
+/// level-up card's veil). A button covered so is listed with REACHABLE 0, and the keyboard and pad
+/// focus never goes to it. A text is a label
 /// on screen: PIXELS is the size its glyphs are drawn at (the font's em, after shrinking to fit),
-/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline), COVERED is 1 when something that stops
+/// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline; COLOUR is the ink the words are drawn in,
+/// which high contrast moves off the label's own colour), COVERED is 1 when something that stops
 /// clicks lies over its centre (a veil, another card), SPILLS is 1 when the text runs out of its
 /// rectangle even wrapped and shrunk as far as it may (0 when it fits, ? before it was laid out),
 /// and the text itself follows a tab, so that a test measures what a player reads: its size, its
@@ -230,7 +234,7 @@ internal sealed class LayoutFile
                 return;
             }
 
-            var c = label.DrawColor;
+            var c = renderer.DrawnInk(label);
             var spills = renderer.TextSpills(label) switch { true => "1", false => "0", null => "?" };
             var outline = label.OutlineColor is { A: > 0 } o && label.OutlineWidth > 0f ? $"{o.R:X2}{o.G:X2}{o.B:X2}{o.A:X2}" : "-";
             text.Append(CultureInfo.InvariantCulture,
@@ -240,20 +244,35 @@ internal sealed class LayoutFile
             return;
         }
 
-        if (graphic.RaycastTarget)
+        // a button's face is no card, even while the button takes no press (a card holding its buttons back a moment)
+        if (graphic.RaycastTarget && graphic.GetComponent<Button>() is null)
         {
-            text.Append(CultureInfo.InvariantCulture, $"panel {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} ");
+            text.Append(CultureInfo.InvariantCulture, $"panel {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {(Covered(graphic) ? 1 : 0)} ");
             AppendPath(graphic.SceneObject);
             text.Append('\n');
         }
     }
 
-    /// <summary>Whatever stops clicks at the text's centre is not the text's own panel or button: something lies over it.</summary>
-    private static bool Covered(TextLabel label)
+    /// <summary>
+    /// Whatever stops clicks at the centre of a text is not its own panel or button, or at the
+    /// centre of a panel is not the panel or what it holds: something lies over it.
+    /// </summary>
+    private static bool Covered(UiGraphic graphic)
     {
-        var r = label.GetComponent<UiRect>()!.ScreenRect;
-        var top = label.World.Ui.HitTest(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
-        for (var t = label.Transform; t is not null; t = t.Parent)
+        var r = graphic.GetComponent<UiRect>()!.ScreenRect;
+        var top = graphic.World.Ui.HitTest(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        if (graphic is not TextLabel)
+        {
+            for (var t = top?.Transform; t is not null; t = t.Parent)
+            {
+                if (ReferenceEquals(t, graphic.Transform))
+                {
+                    return false;
+                }
+            }
+        }
+
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
         {
             if (ReferenceEquals(t.SceneObject, top))
             {

@@ -253,8 +253,9 @@ internal sealed class ZorvaqGame : Game
             // measured as a bare window measures it, so that start-up can be compared with one
             timeline.Mark("first frame drawn");
             var sinceProcessStart = StartUp.MillisecondsSinceProcessStart();
-            log.Info($"First frame drawn {sinceProcessStart:0} ms after the process started.");
-            log.Info($"Start-up: the host began {sinceProcessStart - timeline.ElapsedMilliseconds:0} ms into the process; from there, {timeline.Describe()}.");
+            // the CPU time of every thread so far: on a busy machine the start's work, not its waits, is what costs
+            log.Info($"First frame drawn {sinceProcessStart:0} ms after the process started, {Environment.CpuUsage.TotalTime.TotalMilliseconds:0} ms of CPU time.");
+            log.Info($"Start-up: the host began {sinceProcessStart - timeline.ElapsedMilliseconds:0} ms into the process; from there, {timeline.Describe()}; {StartUpTimeline.Compiled()}.");
         }
 
         var seconds = sinceFirstFrame.Elapsed.TotalSeconds;

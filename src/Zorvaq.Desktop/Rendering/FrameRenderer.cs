@@ -67,6 +67,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The size a label was last drawn at, in back-buffer pixels (for the layout file).</summary>
     public float DrawnPixels(TextLabel label) => texts.DrawnPixels(label);
 
+    /// <summary>The colour a label's words were last drawn in, high contrast's ink included (for the layout file).</summary>
+    public Rgba DrawnInk(TextLabel label) => texts.DrawnInk(label);
+
     public void Draw(World world, in ViewMapping view)
     {
         // a sky of ten thousand rocks is made in one frame of the menu: room is made in the next

@@ -128,6 +128,8 @@ internal sealed class TextDrawer
             ink = TextPlates.Draw(label, layout.Lines, geometry, rect, top, blockHeight, font.LineHeight * geometry, PlateRegion!.Value, batch);
         }
 
+        layout.Ink = ink;
+
         // a text on its own plate needs no shadow to stand off what is behind it
         var hasShadow = label.ShadowColor is { A: > 0 } && !plated;
         var hasOutline = label.OutlineColor is { A: > 0 } && label.OutlineWidth > 0f;
@@ -181,6 +183,12 @@ internal sealed class TextDrawer
         var canvasScale = label.World.Ui.Scale;
         return canvasScale > 0f ? layout.FontPixels * (label.PixelScale.Y / canvasScale) : 0f;
     }
+
+    /// <summary>
+    /// The colour a label's words were last drawn in: its own, or the ink high contrast moved it to
+    /// against its plate; its own colour before it was drawn.
+    /// </summary>
+    public Rgba DrawnInk(TextLabel label) => layouts.TryGetValue(label, out var layout) && layout.Ink is { } ink ? ink : label.DrawColor;
 
     /// <summary>Forgets the lines of labels that were destroyed.</summary>
     public void EndFrame()
@@ -504,6 +512,9 @@ internal sealed class TextDrawer
         public float LadderPixels { get; set; }
 
         public string? WarmedText { get; set; }
+
+        /// <summary>The colour the words were last drawn in, null before they were.</summary>
+        public Rgba? Ink { get; set; }
 
         public float WarmedPixels { get; set; }
 

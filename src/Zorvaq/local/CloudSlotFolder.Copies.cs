@@ -54,13 +54,22 @@ internal sealed partial class CloudSlotFolder
         }
     }
 
-    /// <summary>The temporary files of the game's own writes to this slot that a kill or a crash left behind.</summary>
-    private void RemoveAbandonedWrites(string slot)
+    /// <summary>
+    /// The temporary files of the game's own writes to this slot that a kill or a crash left behind.
+    /// Those of this installation's <paramref name="device"/> go as soon as their process is gone: only
+    /// a game holding this data folder writes them, and its process id is one of this computer's. Any
+    /// other device's may be a write in flight on another computer, whose process id says nothing here.
+    /// </summary>
+    private void RemoveAbandonedWrites(string slot, string device)
     {
-        var removed = AtomicFile.RemoveAbandonedTemps(Folder, name => SlotFileName.TryParse(name, slot, out var parsed) && !parsed.IsSyncCopy, AbandonedAfter);
+        var removed = AtomicFile.RemoveAbandonedTemps(Folder, name => IsWriteOf(name, slot, device), TimeSpan.Zero)
+            + AtomicFile.RemoveAbandonedTemps(Folder, name => IsWriteOf(name, slot, device: null), AbandonedAfter);
         if (removed > 0)
         {
             log.Info($"{removed} temporary files of cloud saves cut short were removed from {LogText.Escape(Folder)}.");
         }
     }
+
+    private static bool IsWriteOf(string name, string slot, string? device) =>
+        SlotFileName.TryParse(name, slot, out var parsed) && !parsed.IsSyncCopy && (device is null || string.Equals(parsed.Device, device, StringComparison.Ordinal));
 }

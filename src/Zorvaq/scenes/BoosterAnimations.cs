@@ -12,6 +12,9 @@ internal static class BoosterAnimations
     public const float OpenSeconds = 0.25f;
     public const float BeatSeconds = 0.9f;
 
+    /// <summary>One breath of the sweeping beam's width and of its core's glow.</summary>
+    public const float HumSeconds = 0.6f;
+
     /// <summary>Beam length and width in world units at full strength.</summary>
     public static readonly Vector2 BeamSize = new(13f, 0.7f);
 
@@ -37,13 +40,13 @@ internal static class BoosterAnimations
         {
             var k = Math.Clamp(t / OpenSeconds, 0f, 1f);
             // a flash wider than the beam that settles to its width
-            Beam(a, 1f + (0.8f * (1f - k)) - (1f - (k * k)), 1f, 1.4f + (0.6f * (1f - k)));
+            Beam(a, 1f + (0.8f * (1f - k)) - (1f - (k * k)), 1f, 1.3f + (0.7f * (1f - k)));
         });
-        var sweep = new AnimationClip("Sweep", 0.5f, true, static (a, t) =>
+        // the beam breathes with its hum, slower than the three flashes a second that may trouble a player
+        var sweep = new AnimationClip("Sweep", HumSeconds, true, static (a, t) =>
         {
-            var hum = MathF.Sin(t / 0.5f * MathF.Tau);
-            var flicker = 0.04f * MathF.Sin(t * 97f);
-            Beam(a, 1f + (0.08f * hum) + flicker, 1f, 1.3f + (0.1f * hum));
+            var hum = MathF.Sin(t / HumSeconds * MathF.Tau);
+            Beam(a, 1f + (0.1f * hum), 1f, 1.3f + (0.1f * hum));
         });
         var close = new AnimationClip(SpecialAbilityLaser.CloseTrigger, SpecialAbilityLaser.CloseSeconds, false, static (a, t) =>
         {

@@ -22,10 +22,11 @@ public static class PlayArt
     /// is done, or a second has passed (a window that never draws must not keep the loading screen
     /// waiting): painting beside the window's opening would slow it, and the loading screen shows
     /// its dark sky until its pictures fade in.
+    /// The loading screen's share comes from <paramref name="shipped"/>, the program's own copy, where it has one.
     /// </summary>
-    public static ArtLoad Prepare(string dataFolder, ILog log, Task firstFrameDrawn)
+    public static ArtLoad Prepare(string dataFolder, ILog log, Task firstFrameDrawn, Func<Stream?>? shipped = null)
     {
         var drawn = Task.WhenAny(firstFrameDrawn, Task.Delay(TimeSpan.FromSeconds(1)));
-        return ArtLoad.Start(log, dataFolder, backgroundMayStart: drawn, paintingMayStart: drawn);
+        return ArtLoad.Start(log, dataFolder, backgroundMayStart: drawn, paintingMayStart: drawn, shipped: shipped);
     }
 }

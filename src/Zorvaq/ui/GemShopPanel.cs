@@ -12,7 +12,7 @@ public static class GemShopPanel
     public static SceneObject Build(Transform canvas, GameArt art, PurchasesManager purchases, Action close)
     {
         var root = UiKit.Veil(canvas, "Gem Shop Panel").SceneObject;
-        var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, 1010f));
+        var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, PanelHeight));
         UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold);
         Wallet(panel.Transform, art, purchases);
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
@@ -26,14 +26,16 @@ public static class GemShopPanel
         panel.SceneObject.AddComponent(new ShownWhileRefilled { shown = refilled.SceneObject });
 
         const float width = 190f;
+        var offers = new List<(UiRect Amount, UiRect Caption)>();
         for (var i = 0; i < Offers.Length; i++)
         {
             var energy = Offers[i];
             var x = (i - ((Offers.Length - 1) / 2f)) * (width + 12f);
             var card = UiKit.Panel(panel.Transform, $"Offer {energy}", UiKit.Centre, new Vector2(x, 165f), new Vector2(width, 400f), dark: true);
             UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f);
-            UiKit.Fixed(UiKit.Label(card.Transform, "Energy Amount", UiKit.Centre, new Vector2(0f, 20f), new Vector2(width - 20f, 60f), energy.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiKit.Cyan));
-            UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), ShopTexts.Energy, 24f, UiKit.Muted);
+            var amount = UiKit.Fixed(UiKit.Label(card.Transform, "Energy Amount", UiKit.Centre, new Vector2(0f, 20f), new Vector2(width - 20f, 60f), energy.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiKit.Cyan));
+            var caption = UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), ShopTexts.Energy, 24f, UiKit.Muted);
+            offers.Add((amount.GetComponent<UiRect>()!, caption.GetComponent<UiRect>()!));
             var buy = UiKit.TextButton(card.Transform, "Buy", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(width - 24f, 90f), "", null);
             buy.Bind(purchases.BuyEnergyWithGems, energy);
             if (i == 0)
@@ -51,9 +53,37 @@ public static class GemShopPanel
         var note = hint.SceneObject.AddComponent<BoosterBoughtNote>();
         note.label = hint;
         note.usual = ShopTexts.Hint;
-        BoosterShopOffers.Build(panel.Transform, art, purchases, -290f, note);
+        var boosters = BoosterShopOffers.Build(panel.Transform, art, purchases, BoostersAt, note);
+        panel.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale => Arrange(panel, offers, hint, boosters, scale);
         root.SetActive(false);
         return root;
+    }
+
+    private const float PanelHeight = 1010f;
+    private const float BoostersAt = -290f;
+
+    // larger text: a panel nearly the window's height, the figures and words of the offers in taller
+    // boxes, the boosters' cards taller and the line at the foot given room for two lines
+    private const float GrownPanelHeight = 1060f;
+    private const float GrownBoostersAt = -275f;
+
+    private static void Arrange(UiRect panel, List<(UiRect Amount, UiRect Caption)> offers, TextLabel hint, Action<float, float> boosters, float scale)
+    {
+        var grown = scale > 1f;
+        panel.SizeDelta = new Vector2(1500f, grown ? GrownPanelHeight : PanelHeight);
+        foreach (var (amount, caption) in offers)
+        {
+            amount.AnchoredPosition = new Vector2(0f, grown ? 25f : 20f);
+            amount.SizeDelta = new Vector2(amount.SizeDelta.X, grown ? 80f : 60f);
+            caption.AnchoredPosition = new Vector2(0f, grown ? -38f : -24f);
+            caption.SizeDelta = new Vector2(caption.SizeDelta.X, grown ? 42f : 34f);
+        }
+
+        var line = hint.GetComponent<UiRect>()!;
+        line.AnchoredPosition = new Vector2(0f, grown ? 12f : 34f);
+        line.SizeDelta = grown ? new Vector2(1400f, 88f) : new Vector2(1200f, 44f);
+        hint.Wrap = grown;
+        boosters(scale, grown ? GrownBoostersAt : BoostersAt);
     }
 
     // as the top bar's money: a purchase's gems go at once, its energy lands a moment later

@@ -18,6 +18,10 @@ public sealed class MessageCard : Component
 {
     public static readonly Vector2 CardSize = new(980f, 470f);
 
+    // larger text: a wider and taller card whose line has room for three lines at their size
+    private static readonly Vector2 GrownCardSize = new(1100f, 600f);
+    private const float GrownLineHeight = 175f;
+
     /// <summary>The "No energy" card's offer of a rewarded video.</summary>
     public const string VideoOfferName = "Video Offer";
 
@@ -126,6 +130,13 @@ public sealed class MessageCard : Component
         }
 
         KeyFocus.First(close);
+        var lineSize = text.GetComponent<UiRect>()!.SizeDelta;
+        panel.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale =>
+        {
+            var grown = scale > 1f;
+            panel.SizeDelta = grown ? GrownCardSize : CardSize;
+            text.GetComponent<UiRect>()!.SizeDelta = grown ? new Vector2(GrownCardSize.X - 120f, MathF.Max(lineSize.Y, GrownLineHeight)) : lineSize;
+        };
         panel.SceneObject.AddComponent<Zorvaq.Engine.Rendering.Animator>().Controller = PlayAnimations.PopIn();
         return canvas.SceneObject;
     });

@@ -84,9 +84,9 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
 
             if (line.StartsWith("panel ", StringComparison.Ordinal))
             {
-                var head = line.Split(' ', 6);
+                var head = line.Split(' ', 7);
                 float P(int i) => float.Parse(head[i], CultureInfo.InvariantCulture);
-                panels.Add(new LaidOutPanel(head[5], P(1), P(2), P(3), P(4)));
+                panels.Add(new LaidOutPanel(head[6], P(1), P(2), P(3), P(4)) { Covered = head[5] == "1" });
                 continue;
             }
 
@@ -223,6 +223,9 @@ internal sealed record LaidOutText(string Path, string Text, float X, float Y, f
 /// <summary>A card or veil of the layout file.</summary>
 internal sealed record LaidOutPanel(string Path, float X, float Y, float Width, float Height)
 {
+    /// <summary>Something else that stops clicks (a veil, another card) lies over its centre.</summary>
+    public bool Covered { get; init; }
+
     public bool Is(string name) => Path == name || Path.EndsWith("/" + name, StringComparison.Ordinal);
 
     public bool Overlaps(float x, float y, float width, float height) =>

@@ -23,10 +23,7 @@ internal static class PlateContrast
             return null;
         }
 
-        var dark = shot.Count(x0, y0, x1, y1, c => Screenshot.Near(c, DarkPlate, 6));
-        var light = shot.Count(x0, y0, x1, y1, c => Screenshot.Near(c, LightPlate, 6));
-        var plate = dark >= light ? DarkPlate : LightPlate;
-        if (Math.Max(dark, light) < (x1 - x0) * (y1 - y0) / 10)
+        if (PlateIn(shot, x0, y0, x1, y1) is not { } plate)
         {
             return null;
         }
@@ -73,6 +70,23 @@ internal static class PlateContrast
 
         words.Sort();
         return words[(int)(words.Count * 0.98)];
+    }
+
+    /// <summary>The plate under the text, black or white, as the screenshot shows it; null when none lies there.</summary>
+    public static (byte R, byte G, byte B)? Under(LaidOutText text, Screenshot shot)
+    {
+        var x0 = Math.Max(0, (int)text.X);
+        var y0 = Math.Max(0, (int)text.Y);
+        var x1 = Math.Min(shot.Width, (int)(text.X + text.Width));
+        var y1 = Math.Min(shot.Height, (int)(text.Y + text.Height));
+        return x1 - x0 < 2 || y1 - y0 < 2 ? null : PlateIn(shot, x0, y0, x1, y1);
+    }
+
+    private static (byte R, byte G, byte B)? PlateIn(Screenshot shot, int x0, int y0, int x1, int y1)
+    {
+        var dark = shot.Count(x0, y0, x1, y1, c => Screenshot.Near(c, DarkPlate, 6));
+        var light = shot.Count(x0, y0, x1, y1, c => Screenshot.Near(c, LightPlate, 6));
+        return Math.Max(dark, light) < (x1 - x0) * (y1 - y0) / 10 ? null : dark >= light ? DarkPlate : LightPlate;
     }
 
     private static (int First, int Last) Dense(int[] counts)

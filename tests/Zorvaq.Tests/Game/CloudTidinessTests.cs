@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zorvaq.Tests.Game;
 
 /// <summary>
@@ -46,8 +48,14 @@ public sealed class CloudTidinessTests
         var abandoned = Path.Combine(cloud, $"{CloudFiles.Slot}.{CloudFiles.OtherDevice}.0123456789abcdef.data.{DeadProcess()}.{Guid.NewGuid():N}.tmp");
         var abandonedMeta = Path.Combine(cloud, $"{stem[..^5]}.meta.json.{DeadProcess()}.{Guid.NewGuid():N}.tmp");
         var fresh = Path.Combine(cloud, $"{CloudFiles.Slot}.{CloudFiles.OtherDevice}.fedcba9876543210.data.{DeadProcess()}.{Guid.NewGuid():N}.tmp");
+        // this computer's own writes: one whose process is gone was cut short, however new; one of a
+        // process still running may be under way
+        TestGame.RememberSignIn(data);
+        var device = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "games-account.json")))!["device"]!.GetValue<string>();
+        var ownCutShort = Path.Combine(cloud, $"{CloudFiles.Slot}.{device}.0123456789abcdef.data.{DeadProcess()}.{Guid.NewGuid():N}.tmp");
+        var ownUnderWay = Path.Combine(cloud, $"{CloudFiles.Slot}.{device}.fedcba9876543210.meta.json.1.{Guid.NewGuid():N}.tmp");
         string[] strangers = [Path.Combine(cloud, "Zorvaq.notes.tmp"), Path.Combine(cloud, "other.data.1.tmp"), Path.Combine(cloud, $"{stem}.x.y.tmp")];
-        foreach (var file in strangers.Append(abandoned).Append(abandonedMeta).Append(fresh))
+        foreach (var file in strangers.Append(abandoned).Append(abandonedMeta).Append(fresh).Append(ownCutShort).Append(ownUnderWay))
         {
             File.WriteAllText(file, "half a write");
         }
@@ -64,8 +72,8 @@ public sealed class CloudTidinessTests
             CloudFiles.Quit(game);
         }
 
-        Assert.False(File.Exists(abandoned) || File.Exists(abandonedMeta), "an abandoned temporary file is still there");
-        Assert.True(File.Exists(fresh), "a write that may still be under way was removed");
+        Assert.False(File.Exists(abandoned) || File.Exists(abandonedMeta) || File.Exists(ownCutShort), "an abandoned temporary file is still there");
+        Assert.True(File.Exists(fresh) && File.Exists(ownUnderWay), "a write that may still be under way was removed");
         Assert.All(strangers, s => Assert.True(File.Exists(s), $"{s} is not the game's and was removed"));
     }
 

@@ -21,6 +21,17 @@ public static class MenuAccessibilityPanel
     private static readonly Vector2 ChoiceSize = new(260f, 88f);
     private static readonly Vector2 SizeChoiceSize = new(170f, 88f);
 
+    // larger text: wider rows (short of the back button) that keep their choices up beside the
+    // caption and give the line under it the row's whole width, stacked from under the title down
+    private const float GrownRowWidth = 1480f;
+    private const float GrownTop = 268f;
+    private const float GrownGap = 8f;
+    private const float Pad = 12f;
+    private const float GrownChoiceHeight = 80f;
+
+    // a caption keeps clear of the rounded ends of its button's face
+    private const float ChoiceCaptionMargin = 70f;
+
     public static Transform Build(Transform canvas, GameArt art, UIMenusManager menus)
     {
         var panel = MenuPanels.Root(canvas, "Accessibility Panel");
@@ -53,8 +64,65 @@ public static class MenuAccessibilityPanel
             static opening => AccessibilitySettings.Instance.ChangeBoosterRing((BoosterRingOpening)opening));
 
         MenuPanels.BackButton(panel, art, menus.ShowSettings);
+        ChoiceRow[] rows = [textSize, motion, palette, contrast, ring];
+        panel.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale => Arrange(rows, scale);
         return panel;
     }
+
+    /// <summary>The rows, their words and their choices placed for the text size <paramref name="scale"/>.</summary>
+    private static void Arrange(ChoiceRow[] rows, float scale)
+    {
+        var grown = scale > 1f;
+        var captionHeight = 56f + (48f * (scale - 1f));
+        var hintHeight = 38f + (18f * (scale - 1f));
+        var rowHeight = grown ? (2f * Pad) + MathF.Max(captionHeight, GrownChoiceHeight) + hintHeight : RowHeight;
+        var rowWidth = grown ? GrownRowWidth : RowWidth;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i].GetComponent<UiRect>()!;
+            var y = grown ? 540f - GrownTop - (i * (rowHeight + GrownGap)) - (rowHeight / 2f) : TopRow - (i * RowStep);
+            row.AnchoredPosition = new Vector2(0f, y);
+            row.SizeDelta = new Vector2(rowWidth, rowHeight);
+            var top = (rowHeight / 2f) - Pad;
+            var band = MathF.Max(captionHeight, GrownChoiceHeight);
+            var caption = Part(row, "Caption");
+            var hint = Part(row, "Hint");
+            var choices = rows[i].Buttons;
+            var grownChoice = (choices.Count > 2 ? SizeChoiceSize.X : ChoiceSize.X) * (1f + (0.6f * (scale - 1f)));
+            var choiceWidth = grown ? grownChoice : choices.Count > 2 ? SizeChoiceSize.X : ChoiceSize.X;
+            var choiceHeight = grown ? GrownChoiceHeight : ChoiceSize.Y;
+            var choiceY = grown ? top - (band / 2f) : 0f;
+            var choicesWidth = (choices.Count * choiceWidth) + ((choices.Count - 1) * ChoiceGap) + RightMargin;
+            if (grown)
+            {
+                caption.AnchoredPosition = new Vector2(CaptionX, top - (band / 2f));
+                caption.SizeDelta = new Vector2(rowWidth - CaptionX - choicesWidth - ChoiceGap, captionHeight);
+                hint.AnchoredPosition = new Vector2(CaptionX, top - band - (hintHeight / 2f));
+                hint.SizeDelta = new Vector2(rowWidth - (2f * CaptionX), hintHeight);
+            }
+            else
+            {
+                caption.AnchoredPosition = new Vector2(CaptionX, 20f);
+                caption.SizeDelta = new Vector2(CaptionWidth, captionHeight);
+                hint.AnchoredPosition = new Vector2(CaptionX, -30f);
+                hint.SizeDelta = new Vector2(CaptionWidth, hintHeight);
+            }
+
+            for (var c = 0; c < choices.Count; c++)
+            {
+                var fromRight = choices.Count - 1 - c;
+                var rect = choices[c].GetComponent<UiRect>()!;
+                rect.AnchoredPosition = new Vector2(-RightMargin - (fromRight * (choiceWidth + ChoiceGap)), choiceY);
+                rect.SizeDelta = new Vector2(choiceWidth, choiceHeight);
+                if (choices[c].GetComponentInChildren<TextLabel>()?.GetComponent<UiRect>() is { } words)
+                {
+                    words.SizeDelta = new Vector2(choiceWidth - ChoiceCaptionMargin, choiceHeight - 24f);
+                }
+            }
+        }
+    }
+
+    private static UiRect Part(UiRect row, string name) => row.Transform.Children.First(c => c.SceneObject.Name == name).SceneObject.GetComponent<UiRect>()!;
 
     private static (int, LocalText)[] OffOn() => [(0, SettingsTexts.Off), (1, SettingsTexts.On)];
 

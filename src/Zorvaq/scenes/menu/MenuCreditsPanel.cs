@@ -12,6 +12,8 @@ public static class MenuCreditsPanel
     private const int Columns = 3;
     private static readonly Vector2 LibrarySize = new(500f, 72f);
     private static readonly Vector2 LibraryStep = new(530f, 84f);
+    private static readonly Vector2 GrownLibrarySize = new(600f, 72f);
+    private static readonly Vector2 GrownLibraryStep = new(620f, 84f);
 
     public static Transform Build(Transform canvas, GameArt art, UIMenusManager menus)
     {
@@ -26,6 +28,7 @@ public static class MenuCreditsPanel
         UiKit.Label(panel, "Built With", UiKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 54f), CreditsTexts.BuiltWith, 42f, UiKit.Gold);
 
         var libraries = CreditsLinks.Libraries;
+        var buttons = new List<UiRect>();
         for (var i = 0; i < libraries.Length; i++)
         {
             var library = libraries[i];
@@ -39,7 +42,23 @@ public static class MenuCreditsPanel
             }
 
             button.Bind(links.Link, library.LicencePage);
+            buttons.Add(button.GetComponent<UiRect>()!);
         }
+
+        // larger text: the libraries' buttons as wide as the window's width allows, their names at their size
+        panel.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale =>
+        {
+            var (size, step) = scale > 1f ? (GrownLibrarySize, GrownLibraryStep) : (LibrarySize, LibraryStep);
+            for (var i = 0; i < buttons.Count; i++)
+            {
+                buttons[i].AnchoredPosition = new Vector2(((i % Columns) - ((Columns - 1) / 2f)) * step.X, -30f - (i / Columns * step.Y));
+                buttons[i].SizeDelta = size;
+                if (buttons[i].SceneObject.GetComponentInChildren<TextLabel>()?.GetComponent<UiRect>() is { } caption)
+                {
+                    caption.SizeDelta = size - new Vector2(24f, 12f);
+                }
+            }
+        };
 
         UiKit.Label(panel, "Licence Hint", UiKit.Centre, new Vector2(0f, -370f), new Vector2(1200f, 40f), CreditsTexts.LicenceHint, 28f, UiKit.Muted);
         if (CreditsLinks.HasWebsite)

@@ -33,7 +33,8 @@ public static class MenuSettingsPanel
         (menus.vibrationOnImage, menus.vibrationOffImage) = Switch(vibration, "Vibration", icons.Vibration, icons.Off, menus.ChangeVibrationTo);
         LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f));
         UiKit.Label(panel, "Language Hint", UiKit.Centre, new Vector2(0f, TopRow - (3 * RowStep) - (RowHeight / 2f) - 24f), new Vector2(RowWidth - 80f, 38f), AccessibilityTexts.LanguageHint, 26f, UiKit.Muted, HorizontalAlignment.Right);
-        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(560f, 96f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
+        // between the language's line above and the keys' and pad's prompt strip along the foot, clear of both
+        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 58f), new Vector2(560f, 84f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
         var controls = MenuControlsPanel.Build(canvas);
@@ -54,8 +55,15 @@ public static class MenuSettingsPanel
         var left = new Vector2(0f, 0.5f);
         if (hint is { } said)
         {
-            UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(520f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left);
-            UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(520f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left);
+            var top = UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(520f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left).GetComponent<UiRect>()!;
+            var under = UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(520f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left).GetComponent<UiRect>()!;
+            // larger text: the two lines share the row's whole height
+            row.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale =>
+            {
+                var grown = scale > 1f;
+                (top.AnchoredPosition, top.SizeDelta) = grown ? (new Vector2(captionX, 24f), new Vector2(520f, 80f)) : (new Vector2(captionX, 18f), new Vector2(520f, 64f));
+                (under.AnchoredPosition, under.SizeDelta) = grown ? (new Vector2(captionX, -38f), new Vector2(520f, 44f)) : (new Vector2(captionX, -32f), new Vector2(520f, 36f));
+            };
         }
         else
         {

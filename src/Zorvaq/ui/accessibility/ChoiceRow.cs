@@ -10,6 +10,7 @@ using Zorvaq.Engine.Ui;
 public sealed class ChoiceRow : Component
 {
     private readonly List<Choice> choices = [];
+    private readonly List<Button> buttons = [];
     private Func<int>? current;
     private SlicedPicture? chosenFace;
     private SlicedPicture? otherFace;
@@ -28,8 +29,12 @@ public sealed class ChoiceRow : Component
     {
         ArgumentNullException.ThrowIfNull(button);
         choices.Add(new Choice(value, button.TargetGraphic as UiImage, button.GetComponentInChildren<TextLabel>()));
+        buttons.Add(button);
         shown = int.MinValue;
     }
+
+    /// <summary>The choices' buttons, left to right.</summary>
+    public IReadOnlyList<Button> Buttons => buttons;
 
     /// <summary>The value whose button shows as chosen now.</summary>
     public int ShownValue => shown;

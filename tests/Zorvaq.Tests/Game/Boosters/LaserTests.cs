@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvaq.Engine.Rendering;
 
 namespace Zorvaq.Tests.Game.Boosters;
 
@@ -32,6 +33,52 @@ public sealed class LaserTests
         game.Play.Enter(() => laser.SceneObject.SetActive(true));
         game.Play.Step();
         Assert.InRange(Turned(laser), 0f, 2f);
+    }
+
+    [Fact]
+    public void The_beam_and_its_core_swell_and_thin_no_more_than_three_times_in_any_second()
+    {
+        using var game = new BoosterGame();
+        var laser = game.Laser;
+        var beam = laser.Transform.Children[0].SceneObject.GetComponent<SpriteRenderer>()!;
+        var core = laser.Transform.Children[2];
+        var widths = new List<(double Seconds, float Light)>();
+        var cores = new List<(double Seconds, float Light)>();
+        game.Play.Enter(() => laser.SceneObject.SetActive(true));
+        while (laser.SceneObject.ActiveSelf)
+        {
+            game.Play.Step();
+            var now = game.Play.World.Clock.Time;
+            // what the eye takes in: the beam's breadth by its light, the core's glow by its area and light
+            widths.Add((now, beam.Size!.Value.Y * beam.Color.A));
+            cores.Add((now, core.LocalScale.X * core.LocalScale.X * beam.Color.A));
+        }
+
+        Assert.True(widths.Count > 200, $"the laser lived {widths.Count} frames");
+        Assert.True(MostSwellsInASecond(widths) is var w && w <= 3, $"the beam swells {w} times in a second");
+        Assert.True(MostSwellsInASecond(cores) is var c && c <= 3, $"the core swells {c} times in a second");
+    }
+
+    /// <summary>The most times, in any one second, that a light stops rising and starts to fall, however little.</summary>
+    private static int MostSwellsInASecond(List<(double Seconds, float Light)> light)
+    {
+        var peaks = new List<double>();
+        var rising = false;
+        for (var i = 1; i < light.Count; i++)
+        {
+            var change = light[i].Light - light[i - 1].Light;
+            if (change > 0f)
+            {
+                rising = true;
+            }
+            else if (change < 0f && rising)
+            {
+                rising = false;
+                peaks.Add(light[i - 1].Seconds);
+            }
+        }
+
+        return peaks.Count == 0 ? 0 : peaks.Max(p => peaks.Count(q => q >= p && q < p + 1.0));
     }
 
     [Fact]
