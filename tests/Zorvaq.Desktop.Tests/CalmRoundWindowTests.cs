@@ -44,8 +44,7 @@ public sealed class CalmRoundWindowTests
         var tag = $"{language}-{(reduced ? "calm" : "full")}";
 
         Layout.PlayFirstPlanet(run, window);
-        var (missX, missY) = RoundScreenTests.EmptySky(XDoTool.Look(window));
-        XDoTool.ClickAt(window, missX, missY);
+        var (missX, missY) = Rounds.ClickOpenSky(run, window);
         var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Colour.R == 0xFF && t.Colour.G == 0x8A), "an orange word where the click met nothing", moving: true);
         int Orange(Screenshot shot) => shot.Count(missX - 90, missY - 150, missX + 90, missY + 50, c => c.R > 200 && c.G is > 90 and < 190 && c.B < 90);
         // the word rises and fades for a good many frames: the window is pictured with the game held

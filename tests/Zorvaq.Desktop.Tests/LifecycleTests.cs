@@ -15,6 +15,10 @@ public sealed class LifecycleTests
 {
     private const int SigTerm = 15;
 
+    // pictures of the full-screen test: a frame in ten pictured, over the first 3,000 frames
+    private const int Shots = 300;
+    private const int FramesBetweenShots = 10;
+
     [WindowFact]
     public void Losing_focus_pauses_drops_clicks_and_regaining_it_resumes_then_SIGTERM_quits_after_saving()
     {
@@ -92,8 +96,10 @@ public sealed class LifecycleTests
     {
         Display.Require();
         // with no window manager the X window keeps its size in full screen, so the game's own
-        // pictures of its back buffer show what it draws: one a second, the first full-sized one is read
-        var shots = Enumerable.Range(1, 90).SelectMany(i => new[] { "--screenshot", $"shot-{i}.png", "--after-seconds", i.ToString(CultureInfo.InvariantCulture) });
+        // pictures of its back buffer show what it draws: one every few frames, the first full-sized one
+        // is read. By frames, not seconds: a picture a second that takes more than a second to write on
+        // a busy machine makes the next one due at once, and the game would draw nothing but pictures
+        var shots = Enumerable.Range(1, Shots).SelectMany(i => new[] { "--screenshot", $"shot-{i}.png", "--after-frames", (i * FramesBetweenShots).ToString(CultureInfo.InvariantCulture) });
         using var run = HostRun.Start(Executables.TestHost, ["--scene", "Click", .. Layout.Option, .. shots]);
         var window = XDoTool.FindWindow(run);
         var (width, height) = XDoTool.Size(window);
@@ -108,7 +114,9 @@ public sealed class LifecycleTests
         var settled = Layout.WaitForWindow(run, display.Width, display.Height);
         Assert.False(run.HasExited, "Esc must not quit the game");
         Screenshot? shot = null;
-        Assert.True(run.WaitUntil(() => (shot = FullSized(run, display)) is not null, TimeSpan.FromSeconds(30)), $"no picture at {display} after frame {settled.Frame}:\n{run.Log}");
+        // the pictures come in frame order: those taken once the layout stood at full screen are looked at
+        var from = Math.Max(1, (int)(settled.Frame / FramesBetweenShots));
+        Assert.True(run.WaitUntil(() => (shot = FullSized(run, display, from)) is not null), $"no picture at {display} after frame {settled.Frame}:\n{run.Log}");
         // full screen keeps the world's view: the disc at (-3, 0) is still 2 of the 10 units high
         Assert.Equal((128, 128, 128), At(shot!, -3f, 0f));
         Assert.Equal((128, 128, 128), At(shot!, -3f, 0.9f));
@@ -120,13 +128,13 @@ public sealed class LifecycleTests
         Assert.Equal(1, ints.GetProperty("desktop.window.fullscreen").GetInt32());
     }
 
-    /// <summary>The first of the run's pictures that has the display's size, once it is wholly written.</summary>
-    private static Screenshot? FullSized(HostRun run, (int Width, int Height) display)
+    /// <summary>The first of the run's pictures from the <paramref name="from"/>th on that has the display's size, once it is wholly written.</summary>
+    private static Screenshot? FullSized(HostRun run, (int Width, int Height) display, int from)
     {
-        for (var i = 1; i <= 90; i++)
+        var log = run.Log;
+        for (var i = from; i <= Shots && log.Contains($"saved to shot-{i}.png.", StringComparison.Ordinal); i++)
         {
-            var path = run.PathIn($"shot-{i}.png");
-            if (run.Log.Contains($"saved to shot-{i}.png.", StringComparison.Ordinal) && Screenshot.Load(path) is { } shot && (shot.Width, shot.Height) == display)
+            if (Screenshot.Load(run.PathIn($"shot-{i}.png")) is { } shot && (shot.Width, shot.Height) == display)
             {
                 return shot;
             }

@@ -39,9 +39,7 @@ public sealed partial class RoundScreenTests
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
 
         // a miss: a red ring and a "MISS" where the click met nothing
-        var sky = XDoTool.Capture(window, run.PathIn("before-miss.png"));
-        var (missX, missY) = EmptySky(sky);
-        XDoTool.ClickAt(window, missX, missY);
+        var (missX, missY) = Rounds.ClickOpenSky(run, window);
         var missed = Layout.WaitFor(run, "GameSceneAsteroids", l => l.Texts.Any(t => t.Is("Popup") && t.Text == "MISS"), "MISS after a click on empty sky", moving: true);
         var miss = missed.Texts.First(t => t.Is("Popup") && t.Text == "MISS");
         Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
@@ -292,14 +290,6 @@ public sealed partial class RoundScreenTests
     /// <summary>Clicks a rock well inside the window, away from the display along its top and the end's buttons, where it will be; null when none is in sight.</summary>
     private static (int X, int Y)? ClickARock(XWindow window, Func<bool> stillPlaying) =>
         AsteroidFinder.ClickAhead(window, r => r.X > 120 && r.X < 1280 - 120 && r.Y > 200 && r.Y < 720 - 60 && !Rounds.UnderTheEndButtons(r, 1280, 720), stillPlaying);
-
-    /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
-    internal static (int X, int Y) EmptySky(Screenshot shot)
-    {
-        var rocks = AsteroidFinder.Find(shot);
-        (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];
-        return candidates.MaxBy(c => rocks.Count == 0 ? 0 : rocks.Min(r => ((r.X - c.X) * (r.X - c.X)) + ((r.Y - c.Y) * (r.Y - c.Y))));
-    }
 
     [GeneratedRegex(@"^\+\d+$")]
     private static partial Regex Plus();

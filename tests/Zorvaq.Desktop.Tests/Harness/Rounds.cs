@@ -69,5 +69,25 @@ internal static class Rounds
 
     public static int GamesOver(HostRun run) => Count(run.Log, "Game over");
 
+    /// <summary>
+    /// Clicks the point of open sky farthest from every rock, chosen in a picture taken with the game
+    /// held still and clicked before it goes on: no rock flies into the point between the look and the
+    /// click, however long a busy machine takes over the picture. Gives the point clicked.
+    /// </summary>
+    public static (int X, int Y) ClickOpenSky(HostRun run, XWindow window) => run.WhileStopped(() =>
+    {
+        var at = EmptySky(XDoTool.Look(window));
+        XDoTool.ClickAt(window, at.X, at.Y);
+        return at;
+    });
+
+    /// <summary>A point of open sky, as far as may be from every rock and from the planet.</summary>
+    private static (int X, int Y) EmptySky(Screenshot shot)
+    {
+        var rocks = AsteroidFinder.Find(shot);
+        (int X, int Y)[] candidates = [(200, 360), (1080, 360), (300, 600), (980, 600), (640, 640), (250, 250), (1030, 250)];
+        return candidates.MaxBy(c => rocks.Count == 0 ? 0 : rocks.Min(r => ((r.X - c.X) * (r.X - c.X)) + ((r.Y - c.Y) * (r.Y - c.Y))));
+    }
+
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 }
