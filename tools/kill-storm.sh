@@ -49,8 +49,8 @@ lane() {
     while [[ -e /tmp/.X$number-lock ]]; do number=$((number + 1)); done
     local display=":$number"
     mkdir -p "$data"
-    # signed in, as the sign-in button leaves it
-    printf '{"signedIn":true,"player":"Storm %d"}' "$n" >"$data/games-account.json"
+    # signed in, as the sign-in button leaves it: with this installation's device id, which names its cloud versions
+    printf '{"signedIn":true,"player":"Storm %d","device":"%032x"}' "$n" "$n" >"$data/games-account.json"
     Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
     local xvfb=$!
     sleep 1
@@ -63,7 +63,7 @@ lane() {
     sleep 3
     kill -TERM "$first"
     wait "$first"
-    local best=0 losses=0 rollbacks=0 refusals=0 second_starts=0 second_played=0 done_kills=0 in_round=0
+    local best=0 losses=0 rollbacks=0 refusals=0 second_starts=0 second_played=0 done_kills=0 in_round=0 mid_write=0
     for ((i = 1; i <= count; i++)); do
         DISPLAY=$display dotnet "$dll" --data-dir "$data" --autoplay --scene GameSceneAsteroids >"$data/run.out" 2>&1 &
         local game=$!
@@ -91,6 +91,8 @@ lane() {
         kill -9 "$game" 2>/dev/null
         wait "$game" 2>/dev/null
         done_kills=$((done_kills + 1))
+        # a temporary file of this process left behind: the kill came while a file was being written
+        [[ -n $(find "$data" -name "*.$game.*.tmp" -print -quit 2>/dev/null) ]] && mid_write=$((mid_write + 1))
         local now
         now=$(progress "$data/zorvaq.svgd")
         if ((now < 0)); then
@@ -120,10 +122,12 @@ lane() {
     ((final < best)) && { rollbacks=$((rollbacks + 1)); echo "lane $n: the last start holds $final after $best" >>"$report"; }
     kill "$xvfb" 2>/dev/null
     wait "$xvfb" 2>/dev/null
-    local versions temps
-    versions=$(find "$data/cloud" -name '*.data' 2>/dev/null | wc -l)
+    # a version is a metadata file and the data it names; a data file alone is a commit cut short
+    local versions data_files temps
+    versions=$(find "$data/cloud" -name '*.meta.json' 2>/dev/null | wc -l)
+    data_files=$(find "$data/cloud" -name '*.data' 2>/dev/null | wc -l)
     temps=$(find "$data/cloud" -name '*.tmp' 2>/dev/null | wc -l)
-    echo "lane $n: kills=$done_kills kills_in_a_round=$in_round losses=$losses rollbacks=$rollbacks second_copies=$second_starts refused=$refusals played=$second_played progress_seen=$best progress_at_the_end=$final cloud_versions=$versions cloud_tmp_files=$temps" >>"$report"
+    echo "lane $n: kills=$done_kills kills_in_a_round=$in_round kills_mid_write=$mid_write losses=$losses rollbacks=$rollbacks second_copies=$second_starts refused=$refusals played=$second_played progress_seen=$best progress_at_the_end=$final cloud_versions=$versions cloud_data_files=$data_files cloud_tmp_files=$temps" >>"$report"
 }
 
 per_lane=$(((kills + lanes - 1) / lanes))

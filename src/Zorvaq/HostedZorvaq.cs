@@ -19,12 +19,18 @@ public sealed class HostedZorvaq : IHostedGame
     public const int SmallestWindowHeight = 540;
 
     private readonly Func<string, string?> environment;
+    private readonly Func<Stream?>? shippedArt;
     private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private HostSettings settings = HostSettings.Default;
     private ArtLoad? art;
 
     /// <param name="environment">Where the ads' behaviour is read when the command line does not give it; the process's environment by default.</param>
-    public HostedZorvaq(Func<string, string?>? environment = null) => this.environment = environment ?? Environment.GetEnvironmentVariable;
+    /// <param name="shippedArt">Opens the loading screen's art as the program ships it (<see cref="Zorvaq.Art.Cache.ShippedArt"/>); without it, a first start paints that too.</param>
+    public HostedZorvaq(Func<string, string?>? environment = null, Func<Stream?>? shippedArt = null)
+    {
+        this.environment = environment ?? Environment.GetEnvironmentVariable;
+        this.shippedArt = shippedArt;
+    }
 
     public string Version => $"Zorvaq {DesktopAppServices.GameVersion}";
 
@@ -47,7 +53,7 @@ public sealed class HostedZorvaq : IHostedGame
         // the save's serializer readies itself beside the rest: the first frame loads the save
         _ = Task.Run(SaveRecordFormatter.WarmUp);
         // the art is read or painted from here on, while the window opens
-        art = PlayArt.Prepare(host.DataDirectory, host.Log, firstFrame.Task);
+        art = PlayArt.Prepare(host.DataDirectory, host.Log, firstFrame.Task, shippedArt);
     }
 
     public string SetUp(World world, HostFacilities host)

@@ -21,8 +21,17 @@ internal sealed class TestGame : IHostedGame
     {
     }
 
+    /// <summary>Set to 1 to hold the set-up for good, after SDL reached the display: a start stuck waiting, as in a driver.</summary>
+    public const string StallVariable = "ZORVAQ_TEST_HOST_STALL_SET_UP";
+
     public string SetUp(World world, HostFacilities host)
     {
+        if (Environment.GetEnvironmentVariable(StallVariable) == "1")
+        {
+            host.Log.Info("Test host: the set-up stalls.");
+            Thread.Sleep(Timeout.Infinite);
+        }
+
         TestScenes.Register(world, host.DataDirectory);
         return host.RequestedScene ?? TestScenes.Sprites;
     }

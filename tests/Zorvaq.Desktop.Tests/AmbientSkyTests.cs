@@ -4,23 +4,36 @@ using Zorvaq.Desktop.Tests.Harness;
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>The menu's sky as a player sees it: a comet with its glowing tail crosses behind the buttons now and then.</summary>
+/// <remarks>
+/// When a comet comes and where it flies are played headless on the fake clock; here the comet's
+/// picture is drawn with its tail, under the buttons. The look goes on for as many frames as the game
+/// reports drawing (the menu's energy countdown has its layout written anew every second), not for a
+/// time: a slow machine draws fewer frames a second and is looked at for longer.
+/// </remarks>
 public sealed class AmbientSkyTests
 {
+    // at 60 frames a second 15 s of the menu, in which two or three comets cross: one comes within
+    // 4 s of the last leaving and crosses in under 2 s, and a frame is at least a sixtieth of a second
+    private const int FramesToLook = 900;
+
     [WindowFact]
     public void A_comet_crosses_the_menu_behind_its_buttons()
     {
         Display.Require();
-        var folder = PlayerFolder.ReturningPlayer(energy: 50);
+        // below the most energy, so that the top bar counts down to the next refill
+        var folder = PlayerFolder.ReturningPlayer(energy: 20);
         using var run = HostRun.StartIn(folder, Executables.Desktop, [.. Layout.Option, "--window-size", "1280x720"]);
         var window = XDoTool.FindWindow(run);
-        var play = Layout.WaitForButton(run, "Menu", "Play");
+        var menu = Layout.WaitFor(run, "Menu", l => l.Buttons.Any(b => b.Is("Play") && b.Reachable), "the Play button");
+        var play = menu.Buttons.First(b => b.Is("Play"));
+        long Frame() => Layout.Read(run)?.Frame ?? 0;
 
-        // a comet comes every few seconds and crosses in about one: look until one is seen moving
-        var looking = Stopwatch.StartNew();
         Screenshot? comet = null;
         var most = 0;
         var before = XDoTool.Capture(window, run.PathIn("sky-before.png"));
-        while (comet is null && looking.Elapsed < TimeSpan.FromSeconds(30))
+        // the frame count is the bound; the clock only guards against a game that stopped drawing
+        var guard = Stopwatch.StartNew();
+        while (comet is null && Frame() < menu.Frame + FramesToLook && !run.HasExited && guard.Elapsed < TimeSpan.FromMinutes(5))
         {
             var shot = XDoTool.Capture(window, run.PathIn("sky.png"));
             var moved = TailMoved(before, shot);
@@ -36,7 +49,7 @@ public sealed class AmbientSkyTests
             before = shot;
         }
 
-        Assert.True(comet is not null, $"no comet crossed the menu in 30 s (at most {most} tail pixels in a picture)");
+        Assert.True(comet is not null, $"no comet crossed the menu in {Frame() - menu.Frame} frames (at most {most} tail pixels in a picture)\n{run.Log}");
         // the buttons draw over the sky: the middle of Play keeps its own warm colour
         var (r, g, b) = comet[(int)play.CentreX - 60, (int)play.CentreY];
         Assert.True(r > 200 && g > 100 && b < 120, $"the Play button's face reads ({r}, {g}, {b})");

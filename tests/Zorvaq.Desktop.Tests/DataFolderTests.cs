@@ -61,7 +61,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(line.Split(':')[5], PasswordDatabase.HomeOfCurrentUser());
     }
 
-    public static TheoryData<string> UnusableDataDirs => new() { "a file", "/dev/null", "a folder that cannot be made", "a read-only folder" };
+    public static TheoryData<string> UnusableDataDirs => new() { "a file", "/dev/null", "a folder that cannot be made", "a read-only folder", "a folder in place of the lock file" };
 
     [LinuxTheory]
     [MemberData(nameof(UnusableDataDirs))]
@@ -83,6 +83,10 @@ public sealed class DataFolderTests : IDisposable
         {
             disk.MakeReadOnly();
         }
+        else if (what == "a folder in place of the lock file")
+        {
+            Directory.CreateDirectory(Path.Combine(dataDir, DataFolderLock.FileName));
+        }
         else if (what == "a read-only folder" && OperatingSystem.IsLinux())
         {
             Directory.CreateDirectory(dataDir);
@@ -97,6 +101,12 @@ public sealed class DataFolderTests : IDisposable
         if (what == "a file")
         {
             Assert.Equal("a player's save", File.ReadAllText(dataDir));
+        }
+
+        if (what == "a folder in place of the lock file")
+        {
+            Assert.Contains($"a folder stands where its lock file {Path.Combine(dataDir, DataFolderLock.FileName)} belongs", run.Output, StringComparison.Ordinal);
+            Assert.True(Directory.Exists(Path.Combine(dataDir, DataFolderLock.FileName)));
         }
     }
 
@@ -133,7 +143,8 @@ public sealed class DataFolderTests : IDisposable
         // a few hundred kilobytes: the saves fit, the painted art's tens of megabytes do not
         using var disk = SmallDisk.Mount();
         using var run = HostRun.StartIn(disk.Path, Executables.Desktop, Layout.Option);
-        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal)), run.Log);
+        // a first start paints its art behind the loading screen: on a busy machine that alone takes a minute
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Scene 'Tutorial' loaded.", StringComparison.Ordinal), TimeSpan.FromSeconds(120)), run.Log);
         Assert.True(run.WaitUntil(() => run.Log.Contains("could not be written", StringComparison.Ordinal)), run.Log);
         Assert.Contains("Art: painted", run.Log, StringComparison.Ordinal);
         run.Signal(15);

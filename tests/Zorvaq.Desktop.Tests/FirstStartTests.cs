@@ -62,14 +62,15 @@ public sealed class FirstStartTests
         AssertTutorialArtDrawn(first, window);
         XDoTool.Focus(window);
         PlayTheTutorialByEye(first, window);
-        // the menu's buttons are written once the menu has run a few frames: the gift is paid on its first
-        Layout.WaitForButton(first, "Menu", "Play");
-        // the top bar counts the gift up from 0 after a short wait, in about two seconds
-        var menu = XDoTool.Capture(window, first.PathIn("menu-after-tutorial.png"));
-        first.WaitUntil(() => InkWidth(menu = XDoTool.Capture(window, first.PathIn("menu-after-tutorial.png")), 1292f, 1502f) > 40 && InkWidth(menu, 1672f, 1862f) > 26, TimeSpan.FromSeconds(6));
+        // the top bar counts the gift up from 0 after a short wait: the layout file tells when it stands
+        // at the gift, and where, and the window is pictured with the game held still at that moment
+        var topBar = Layout.WaitFor(first, "Menu", l => Figure(l, EnergyCounter) >= 110 && Figure(l, GemCounter) == 25, "the gift's 110 energy and 25 gems in the top bar");
+        var menu = first.WhileStopped(() => XDoTool.Capture(window, first.PathIn("menu-after-tutorial.png")));
         // "0" would be one glyph wide; the gift's 110 energy and 25 gems are three and two
-        Assert.True(InkWidth(menu, 1292f, 1502f) > 40, $"the energy in the top bar is not the gift's 110 ({InkWidth(menu, 1292f, 1502f)} px of ink)");
-        Assert.True(InkWidth(menu, 1672f, 1862f) > 26, $"the gems in the top bar are not the gift's 25 ({InkWidth(menu, 1672f, 1862f)} px of ink)");
+        var energyInk = InkWidth(menu, topBar.Texts.First(t => t.Is(EnergyCounter)));
+        var gemInk = InkWidth(menu, topBar.Texts.First(t => t.Is(GemCounter)));
+        Assert.True(energyInk > 40, $"the energy in the top bar is not drawn as the gift's 110 ({energyInk} px of ink)");
+        Assert.True(gemInk > 26, $"the gems in the top bar are not drawn as the gift's 25 ({gemInk} px of ink)");
         GamePlayTests.KeepForPeople(first, "tutorial-hint.png", "menu-after-tutorial.png");
         // SIGTERM, as at log-out: the game saves, then exits
         first.Signal(15);
@@ -131,18 +132,19 @@ public sealed class FirstStartTests
         Assert.Contains("Scene 'Tutorial' loaded.", run.Log, StringComparison.Ordinal);
     }
 
-    /// <summary>How wide the bright ink of a top-bar figure is, in pixels, between two canvas x's of its label at the top of a 1080-high canvas.</summary>
-    private static int InkWidth(Screenshot shot, float canvasLeft, float canvasRight)
+    private const string EnergyCounter = "Energy Panel/Energy";
+    private const string GemCounter = "Gem Panel/Gems";
+
+    private static int Figure(Layout layout, string counter) =>
+        layout.Texts.FirstOrDefault(t => t.Is(counter)) is { } t && int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1;
+
+    /// <summary>How wide, in window pixels, the bright ink of a top-bar figure is inside the box the layout gives its text.</summary>
+    private static int InkWidth(Screenshot shot, LaidOutText figure)
     {
-        var s = CanvasGeometry.Scale(shot.Width, shot.Height);
-        var canvasWidth = shot.Width / s;
-        // the top bar hangs from the canvas's top right; its labels lie 55 to 115 canvas pixels down
-        var x0 = (int)((canvasLeft + canvasWidth - 1920f) * s);
-        var x1 = (int)((canvasRight + canvasWidth - 1920f) * s);
         int? left = null, right = null;
-        for (var x = x0; x < x1; x++)
+        for (var x = (int)figure.X; x < (int)(figure.X + figure.Width) && x < shot.Width; x++)
         {
-            for (var y = (int)(55 * s); y < (int)(115 * s); y++)
+            for (var y = (int)figure.Y; y < (int)(figure.Y + figure.Height) && y < shot.Height; y++)
             {
                 var (r, g, b) = shot[x, y];
                 if (Math.Max(r, Math.Max(g, b)) > 170)

@@ -10,27 +10,27 @@ public sealed class GameWindowTests
     public void The_desktop_program_opens_the_loading_screen_of_the_game()
     {
         Display.Require();
-        // a first start: its pictures are painted once its first frame is up, and fade in
+        // a first start: the loading screen's pictures are in from the very first frame
         using var run = HostRun.Start(Executables.Desktop, ["--screenshot", "first.png", "--after-frames", "1"]);
         var window = XDoTool.FindWindow(run);
         Assert.True(run.WaitUntil(() => run.Log.Contains("Screenshot of frame 1 saved", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), run.Output);
         Assert.Contains("scene 'Loading'", run.Log, StringComparison.Ordinal);
 
-        // the first frame is the dark sky alone with its caption, nothing half-made over it
-        var first = Screenshot.Load(run.PathIn("first.png"));
-        Assert.Equal(0, first.Count(0, 0, first.Width, first.Height / 2, c => c.B > 200 && c.G > 150 && c.R < 160));
-        Assert.Equal(((byte)5, (byte)7, (byte)20), first[first.Width / 10, first.Height / 2]);
-
-        // the title's letters, cyan fading to white in the upper half, come in once painted: on a
-        // busy machine painting them takes seconds, so the picture is looked at until they are in
+        // the title's letters, cyan fading to white in the upper half, over a sky of deep navy,
+        // not black and not a flat colour
         static int TitleInk(Screenshot s) => s.Count(0, 0, s.Width, s.Height / 2, c => c.B > 200 && c.G > 150 && c.R < 160);
-        var shot = XDoTool.Look(window);
-        run.WaitUntil(() => TitleInk(shot = XDoTool.Look(window)) > 2000 && run.Log.Contains("loading screen's", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-        var titleInk = TitleInk(shot);
-        Assert.True(titleInk > 2000, $"the title has only {titleInk} cyan pixels:\n{run.Log}");
-        // and the sky around it is deep navy, not black and not a flat colour
-        var (r, g, b) = shot[shot.Width / 10, shot.Height / 2];
-        Assert.True(b >= r && b < 120, $"the sky should be navy, not {(r, g, b)}");
+        static void AssertNavySky(Screenshot s)
+        {
+            var (r, g, b) = s[s.Width / 10, s.Height / 2];
+            Assert.True(b >= r && b < 120 && b > 0, $"the sky should be navy, not {(r, g, b)}");
+        }
+
+        var first = Screenshot.Load(run.PathIn("first.png"));
+        Assert.True(TitleInk(first) > 2000, $"the first frame has only {TitleInk(first)} cyan pixels of the title:\n{run.Log}");
+        AssertNavySky(first);
+
+        // and the window itself shows the game's sky, not an empty or black surface
+        AssertNavySky(XDoTool.Look(window));
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit());
     }
@@ -50,8 +50,10 @@ public sealed class GameWindowTests
             .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Select(v => uint.Parse(v, CultureInfo.InvariantCulture))];
         // a first start paints the planet after its first frame: the icon follows it in
+        // (seconds on a busy machine: the wait is on the painting the log reports, then on the icon)
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Art: painted", StringComparison.Ordinal) || run.Log.Contains("Art: read from", StringComparison.Ordinal), TimeSpan.FromSeconds(120)), run.Log);
         var icon = Icon();
-        run.WaitUntil(() => (icon = Icon())[0] == 128u, TimeSpan.FromSeconds(10));
+        run.WaitUntil(() => (icon = Icon())[0] == 128u);
         Assert.Equal((128u, 128u), (icon[0], icon[1]));
         uint Pixel(int x, int y) => icon[2 + (y * 128) + x];
         Assert.Equal(0u, Pixel(0, 0) >> 24);

@@ -34,9 +34,10 @@ public sealed class KeyboardWindowTests
         Press("Down", "Menu", "Next Language");
         Press("Down", "Menu", "Settings Panel/Controls");
         Press("Return", "Menu", "Controls Card/Up Key");
-        XDoTool.Key(window, "Escape");
-        Layout.WaitFor(run, "Menu", l => !l.Buttons.Any(b => b.Is("Controls Card/Up Key")) && l.FocusShown, "the Controls panel closed");
-        Press("Escape", "Menu", "Main Panel/Play");
+        // each panel closes back onto the button that opened it
+        Press("Escape", "Menu", "Settings Panel/Controls");
+        Press("Escape", "Menu", "Main Panel/Settings");
+        Press("Up", "Menu", "Main Panel/Play");
 
         // the map opens on the first planet, and Enter starts its round
         Press("Return", "Menu", "Map 0");
@@ -53,6 +54,24 @@ public sealed class KeyboardWindowTests
         Layout.WaitForFocus(run, "Menu", "Main Panel/Play");
 
         XDoTool.Capture(window, run.PathIn("keyboard-menu.png"));
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
+
+    /// <summary>A new player's whole way with the keyboard alone (see <see cref="WholeGameWalk"/>), its keys sent by xdotool.</summary>
+    [Trait("Window", "Fixed1280x720")]
+    [WindowFact]
+    public void The_keyboard_alone_plays_from_a_first_start_through_the_tutorial_the_shop_a_won_round_with_a_booster_the_level_up_an_ad_and_the_settings()
+    {
+        Display.Require();
+        using var run = HostRun.StartIn(WholeGameWalk.NewPlayer(), Executables.Desktop, [.. Layout.Option, .. WholeGameWalk.Options]);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var keys = new KeyHand(run, window);
+        WholeGameWalk.Play(run, window, keys);
+
+        File.WriteAllLines(run.PathIn("key-walk.txt"), keys.Presses);
+        GamePlayTests.KeepForPeople(run, "key-walk.txt");
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
     }

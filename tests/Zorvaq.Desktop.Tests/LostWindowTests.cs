@@ -29,26 +29,51 @@ public sealed class LostWindowTests
         Assert.EndsWith("quit", run.Events.TrimEnd(), StringComparison.Ordinal);
     }
 
-    [WindowFact]
-    public void An_X_server_that_goes_away_at_any_moment_of_the_start_gets_a_message_and_the_display_code_never_a_crash()
+    // the lines the start logs as it goes, in about the order it reaches them: the log opened, before
+    // SDL reaches the display; the fonts read beside SDL's start; the first scene built, as the window,
+    // its OpenGL context and the renderer are made; the window handed to the game; the first frame
+    public static TheoryData<string> StartLines => ["Zorvaq starting", "Fonts:", "Scene 'Sprites' loaded", "First frame ready", "First frame drawn"];
+
+    [WindowTheory]
+    [MemberData(nameof(StartLines))]
+    public void An_X_server_that_goes_away_at_any_moment_of_the_start_gets_a_message_and_the_display_code_never_a_crash(string killedAfter)
     {
         Display.Require();
         var outcomes = new List<string>();
-        // the moments after the host's first log line: before SDL reaches the display, while the
-        // window and its OpenGL context are made, and once the first frames are drawn
-        foreach (var milliseconds in new[] { 0, 20, 40, 60, 80, 100, 130, 160, 200, 250, 300, 400, 600 })
+        // a moment is a few milliseconds wide, and a busy machine moves it: each is tried again and again
+        for (var attempt = 1; attempt <= 4; attempt++)
         {
             var server = PrivateXServer.Start(openGl: true);
             using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"], new Dictionary<string, string?> { ["DISPLAY"] = server.Name });
-            Assert.True(run.WaitUntil(() => run.Log.Contains("Zorvaq starting", StringComparison.Ordinal)), run.Output);
-            // the wait is the moment of the loss, not a wait on the game: every moment must end the same way
-            Thread.Sleep(milliseconds);
+            var reached = run.WaitUntil(() => run.Log.Contains(killedAfter, StringComparison.Ordinal), poll: TimeSpan.FromMilliseconds(2));
             server.Dispose();
+            Assert.True(reached, $"the start never logged '{killedAfter}':\n{run.Output}");
             var code = run.WaitForExit();
             var said = run.Output.Contains("The game window could not be opened", StringComparison.Ordinal)
                 || run.Output.Contains("Saved after the display was lost", StringComparison.Ordinal);
-            outcomes.Add($"{milliseconds} ms: exit {code}, {(said ? "said" : "silent")}");
-            Assert.True(code == DesktopHost.NoGraphicsExitCode && said, $"killed {milliseconds} ms in: exit {code}\n{run.Output}\n{string.Join('\n', outcomes)}");
+            var last = run.Log.TrimEnd().Split('\n')[^1];
+            outcomes.Add($"{attempt}: exit {code}, {(said ? "said" : "silent")}; {last}");
+            Assert.True(code == DesktopHost.NoGraphicsExitCode && said, $"killed after '{killedAfter}': exit {code}\n{run.Output}\n{string.Join('\n', outcomes)}");
         }
+    }
+
+    [WindowFact]
+    public void A_start_still_waiting_when_its_X_server_went_away_is_ended_with_a_message_and_the_display_code()
+    {
+        Display.Require();
+        var server = PrivateXServer.Start(openGl: true);
+        // the test host holds its set-up for good once SDL has reached the display: nothing of the
+        // start touches the dead connection again, so no loss handler hears of it
+        using var run = HostRun.Start(Executables.TestHost, ["--scene", "Sprites"], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = server.Name,
+            ["ZORVAQ_TEST_HOST_STALL_SET_UP"] = "1",
+        });
+        Assert.True(run.WaitUntil(() => run.Log.Contains("Test host: the set-up stalls", StringComparison.Ordinal)), run.Output);
+        server.Dispose();
+
+        var code = run.WaitForExit();
+        Assert.True(code == DesktopHost.NoGraphicsExitCode, $"exit code {code}:\n{run.Output}");
+        Assert.Contains("The game window could not be opened: the X server went away while the window was being made", run.Log, StringComparison.Ordinal);
     }
 }

@@ -32,10 +32,12 @@ public sealed class MapWindowTests
         XDoTool.Focus(window);
         Layout.Click(run, window, "Menu", "Play");
         Layout.Click(run, window, "Menu", "Map 1 Locked");
-        Layout.WaitForButton(run, "Menu", "Planet Info Panel/Back");
+        var card = Layout.WaitFor(run, "Menu", l => l.Buttons.Any(b => b.Reachable && b.Is("Planet Info Panel/Back")) && l.Texts.Any(t => t.Is("Planet Card/Level Needed")), "the locked planet's card");
+        var level = card.Texts.First(t => t.Is("Planet Card/Level Needed"));
+        Assert.Contains("3", level.Text, StringComparison.Ordinal);
         var info = XDoTool.Capture(window, run.PathIn("locked-planet.png"));
-        // "LEVEL 3" in gold on the card, under the planet and its lock
-        var gold = info.Count(info.Width * 3 / 10, info.Height * 55 / 100, info.Width * 7 / 10, info.Height * 72 / 100, c => c.R > 200 && c.G > 140 && c.B < 120);
+        // its level in gold on the card, under the planet and its lock, where the layout puts it
+        var gold = info.Count((int)level.X, (int)level.Y, (int)(level.X + level.Width), (int)(level.Y + level.Height), c => c.R > 200 && c.G > 140 && c.B < 120);
         Assert.True(gold > 200, $"the locked planet's card shows {gold} gold pixels of its level");
 
         Layout.Click(run, window, "Menu", "Planet Info Panel/Back");
@@ -43,8 +45,8 @@ public sealed class MapWindowTests
         Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
         Rounds.PlayUntilALevelIsGained(run, window);
         // the rewards count in beside their icons once the panel has popped in: the gems' figure and icon in pink
-        var card = Layout.WaitFor(run, "GameSceneAsteroids", l => GemsReward(l) is { } t && t.Text.StartsWith('+') && t.Text != "+0", "the level-up card's gems counted in");
-        var gems = GemsReward(card)!;
+        var levelUpCard = Layout.WaitFor(run, "GameSceneAsteroids", l => GemsReward(l) is { } t && t.Text.StartsWith('+') && t.Text != "+0", "the level-up card's gems counted in");
+        var gems = GemsReward(levelUpCard)!;
         int GemInk(Screenshot shot) => shot.Count((int)gems.X, (int)gems.Y, (int)(gems.X + gems.Width + (gems.Height * 1.5f)), (int)(gems.Y + gems.Height), c => c.R > 200 && c.B > 120 && c.G < 140);
         var levelUp = XDoTool.Capture(window, run.PathIn("level-up.png"));
         run.WaitUntil(() => GemInk(levelUp = XDoTool.Capture(window, run.PathIn("level-up.png"))) > 100, TimeSpan.FromSeconds(30));

@@ -47,8 +47,9 @@ public sealed partial class RoundScreenTests
         Assert.True(Math.Abs(miss.CentreX - missX) < 90 && Math.Abs(miss.CentreY - missY) < 140, $"{miss} is not where the click at {missX},{missY} went");
         // the red ring around the point and the red word rising over it, drawn for the 0.6 s the game shows them
         int Red(Screenshot shot) => shot.Count(missX - 90, missY - 150, missX + 90, missY + 50, c => c.R > 150 && c.R > c.G + 50 && c.R > c.B + 40);
+        // looked at with the game held still, again and again until they show or the game has drawn their whole life
         var red = 0;
-        run.WaitUntil(() => (red = Red(XDoTool.Look(window))) > 30, TimeSpan.FromSeconds(10));
+        run.WaitUntil(() => (red = Red(run.WhileStopped(() => XDoTool.Look(window)))) > 30 || (Layout.Read(run)?.Frame ?? 0) > missed.Frame + MissFrames);
         Assert.True(red > 30, $"only {red} red pixels of a ring and a word around the miss at {missX},{missY}");
         Measure(run, window, "GameSceneAsteroids", "round-miss.png", problems);
 
@@ -279,6 +280,9 @@ public sealed partial class RoundScreenTests
 
     // frames in which every fade and held-back look of a panel is over: 0.4 s each, at the display's rate
     private const int SettlingFrames = 120;
+
+    // frames in which a miss's ring and word have risen and faded, at the display's rate
+    private const int MissFrames = 90;
 
     // frames after a click within which its popup shows in the layout file: it rises for 0.6 s, written every few frames while it moves
     private const int PopupFrames = 60;

@@ -106,6 +106,78 @@ public sealed class SecondCopyTests
         Assert.Equal(EarlierProfile, File.ReadAllBytes(profile));
     }
 
+    [LinuxFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_start_refused_for_a_folder_this_user_may_not_write_to_leaves_the_start_up_profile_as_it_was()
+    {
+        // the folder an earlier start used, its profile and lock file still writable, the folder itself
+        // no longer: root writes anywhere, so as root the start runs as "nobody", who owns the files
+        var asNobody = Environment.IsPrivilegedProcess;
+        var folder = Directory.CreateTempSubdirectory("zorvaq-read-only-").FullName;
+        var profile = Path.Combine(folder, DesktopHost.StartupProfileName);
+        File.WriteAllBytes(profile, EarlierProfile);
+        File.WriteAllBytes(Path.Combine(folder, DataFolderLock.FileName), []);
+        var desktop = asNobody ? ReadableCopyOf(Executables.Desktop) : Executables.Desktop;
+        if (asNobody)
+        {
+            Tool("chown", "-R", "65534:65534", folder);
+        }
+
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        var before = FolderSnapshot(folder);
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(asNobody ? "setpriv" : "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            string[] line = [.. asNobody ? new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "--", "dotnet" } : [], desktop, "--data-dir", folder];
+            foreach (var a in line)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            start.Environment["HOME"] = folder;
+            using var refused = System.Diagnostics.Process.Start(start)!;
+            var said = refused.StandardError.ReadToEndAsync();
+            Assert.True(refused.WaitForExit(TimeSpan.FromSeconds(60)), "the refused start never ended");
+
+            Assert.True(refused.ExitCode == CommandLine.BadOptionsExitCode, $"exit code {refused.ExitCode}: {said.Result}");
+            Assert.Contains($"the data folder {folder} cannot hold the game's files", said.Result, StringComparison.Ordinal);
+            Assert.Equal(EarlierProfile, File.ReadAllBytes(profile));
+            Assert.Equal(before, FolderSnapshot(folder));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.Delete(folder, recursive: true);
+            if (asNobody)
+            {
+                Directory.Delete(Path.GetDirectoryName(desktop)!, recursive: true);
+            }
+        }
+    }
+
+    // the build where it stands may sit under a folder only its owner can enter
+    private static string ReadableCopyOf(string dll)
+    {
+        var built = Path.GetDirectoryName(dll)!;
+        var copy = Directory.CreateTempSubdirectory("zorvaq-build-").FullName;
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        Tool("chmod", "-R", "a+rX", copy);
+        return Path.Combine(copy, Path.GetFileName(dll));
+    }
+
+    private static void Tool(string tool, params string[] args)
+    {
+        using var run = System.Diagnostics.Process.Start(tool, args);
+        run.WaitForExit();
+        Assert.True(run.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed");
+    }
+
     private static List<(string Name, long Length, DateTime Written)> FolderSnapshot(string folder) =>
         [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
             .Select(p => new FileInfo(p))

@@ -153,7 +153,7 @@ internal sealed class BareLoop : Game
         if (!firstDrawn)
         {
             firstDrawn = true;
-            Console.WriteLine($"First frame drawn {StartUp.MillisecondsSinceProcessStart():0} ms after the process started.");
+            Console.WriteLine($"First frame drawn {StartUp.MillisecondsSinceProcessStart():0} ms after the process started, {Environment.CpuUsage.TotalTime.TotalMilliseconds:0} ms of CPU time.");
             if (quads == 0)
             {
                 Exit();

@@ -105,6 +105,13 @@ internal static partial class ChildRun
         return m.Success ? double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture) : throw new InvalidOperationException("no first frame in:\n" + output);
     }
 
+    /// <summary>The CPU time the whole process had spent by its first frame, in ms; NaN where it did not say.</summary>
+    public static double FirstFrameCpuMs(string output)
+    {
+        var m = FirstFrameCpu().Match(output);
+        return m.Success ? double.Parse(m.Groups["cpu"].Value, CultureInfo.InvariantCulture) : double.NaN;
+    }
+
     /// <summary>When the loading screen's art was first drawn, in ms since the process started; NaN where it never was.</summary>
     public static double LoadingArtMs(string output)
     {
@@ -143,6 +150,9 @@ internal static partial class ChildRun
 
     [GeneratedRegex(@"First frame drawn (?<ms>\d+) ms after the process started")]
     private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"First frame drawn \d+ ms after the process started, (?<cpu>\d+) ms of CPU time")]
+    private static partial Regex FirstFrameCpu();
 
     [GeneratedRegex(@"Window (?<w>\d+)x(?<h>\d+)")]
     private static partial Regex WindowLine();

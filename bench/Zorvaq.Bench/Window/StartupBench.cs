@@ -24,6 +24,8 @@ internal static class StartupBench
         var returning = new List<double>();
         var bare = new List<double>();
         var art = new List<double>();
+        var firstCpu = new List<double>();
+        var bareCpu = new List<double>();
         for (var run = 1; run <= runs; run++)
         {
             var data = Path.Combine(Path.GetTempPath(), "zorvaq-startup-bench-" + Guid.NewGuid().ToString("N"));
@@ -34,10 +36,14 @@ internal static class StartupBench
                 // the art painted behind it reaches the cache for the returning start
                 var firstRun = ChildRun.Run(game: true, ["--data-dir", data, "--exit-after-seconds", "6"]);
                 first.Add(ChildRun.FirstFrameMs(firstRun));
-                art.Add(ChildRun.LoadingArtMs(firstRun));
+                firstCpu.Add(ChildRun.FirstFrameCpuMs(firstRun));
+                // art set in place as the scene is built shows with the first frame, not before it
+                art.Add(Math.Max(ChildRun.LoadingArtMs(firstRun), first[^1]));
                 // the bare window opens at the size the game's did: a larger back buffer costs more to make
                 var (width, height) = ChildRun.WindowSize(firstRun);
-                bare.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: false, ["bare-loop", Invariant(width), Invariant(height), "0", "1", "0"])));
+                var bareRun = ChildRun.Run(game: false, ["bare-loop", Invariant(width), Invariant(height), "0", "1", "0"]);
+                bare.Add(ChildRun.FirstFrameMs(bareRun));
+                bareCpu.Add(ChildRun.FirstFrameCpuMs(bareRun));
                 returning.Add(ChildRun.FirstFrameMs(ChildRun.Run(game: true, game)));
                 Console.WriteLine($"run {run}: first start {first[^1]:0} ms (the loading screen's art {art[^1]:0} ms), returning {returning[^1]:0} ms, bare window {bare[^1]:0} ms");
             }
@@ -58,6 +64,8 @@ internal static class StartupBench
         Console.WriteLine(WindowBench.Line("first start's loading screen art", art, bare, "0", " ms"));
         Console.WriteLine(WindowBench.Line("returning start's first frame", returning, bare, "0", " ms"));
         Console.WriteLine(WindowBench.Line("returning against first start", returning, first, "0", " ms", "returning", "first"));
+        // on a busy machine every core is taken: what the start asks of the CPU, all threads together, is what it waits for
+        Console.WriteLine(WindowBench.Line("first start's CPU time to its first frame", firstCpu, bareCpu, "0", " ms"));
         return 0;
     }
 

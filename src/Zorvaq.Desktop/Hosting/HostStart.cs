@@ -30,6 +30,7 @@ internal sealed class HostStart
     private Task? preparing;
     private HostDevices? devices;
     private ZorvaqGame? game;
+    private StartDisplayWatch? displayWatch;
     private string scene = "";
     private volatile bool quitSignalled;
 
@@ -99,6 +100,7 @@ internal sealed class HostStart
         }
         finally
         {
+            displayWatch?.Dispose();
             WindowOpeningCrash.Disarm();
             if (game is null && devices is { } unused)
             {
@@ -239,6 +241,8 @@ internal sealed class HostStart
         // a display that goes away from here on is said, never a crash in the driver
         XDisplayLoss.TryInstall(DesktopHost.NoGraphicsExitCode, Log);
         WindowOpeningCrash.Arm(Environment.GetEnvironmentVariable("DISPLAY"), folders!.LogPath, DesktopHost.NoGraphicsExitCode);
+        // and a start that waits on in the window system or the driver after its display died is ended
+        displayWatch = StartDisplayWatch.Start(Environment.GetEnvironmentVariable("DISPLAY"), Log, DesktopHost.NoGraphicsExitCode);
         game = new ZorvaqGame(World, hosted, devices!, Log, new FrameSchedule(options), rumble!, remembered, timeline, WindowOpened, options) { FrontRequests = front };
         timeline.Mark("SDL started");
         if (VideoDriver.InvisibleFallback() is { } driver)
@@ -319,6 +323,7 @@ internal sealed class HostStart
     /// <summary>The window is open and the first frame about to be drawn.</summary>
     private void WindowOpened()
     {
+        displayWatch?.Dispose();
         WindowOpeningCrash.Disarm();
         XDisplayLoss.GameReady(Game.SaveOnLostDisplay, Game.SaveOnLostWindow);
         Log.Info($"First frame ready after {timeline.ElapsedMilliseconds} ms, scene '{scene}'.");

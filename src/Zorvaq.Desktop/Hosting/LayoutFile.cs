@@ -26,21 +26,27 @@ namespace Zorvaq.Desktop.Hosting;
 /// still 1
 /// window 1280 720
 /// button X Y WIDTH HEIGHT REACHABLE PATH
-/// panel X Y WIDTH HEIGHT PATH
+/// panel X Y WIDTH HEIGHT COVERED PATH
 /// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE COVERED SPILLS PATH\tTEXT
+/// point X Y PATH
 /// focus SHOWN PATH
 /// </code>
 /// PROCESS tells which run wrote it; STILL is 0 when the places were still moving as they were
 /// written; the places are in window pixels from the top-left; REACHABLE is 1 when a click on the
 /// button's centre reaches it (nothing lies over it); PATH is the object names from the canvas down, joined by '/'.
-/// A panel is a picture that stops clicks (a card, a veil) and is not a button. A text is a label
+/// A panel is a picture that stops clicks (a card, a veil) and is not a button; COVERED is 1 when
+/// something that is not the panel or on it stops clicks at its centre (the result under the
+/// level-up card's veil). A button covered so is listed with REACHABLE 0, and the keyboard and pad
+/// focus never goes to it. A text is a label
 /// on screen: PIXELS is the size its glyphs are drawn at (the font's em, after shrinking to fit),
 /// COLOUR and OUTLINE are RRGGBBAA ("-" for no outline; COLOUR is the ink the words are drawn in,
 /// which high contrast moves off the label's own colour), COVERED is 1 when something that stops
 /// clicks lies over its centre (a veil, another card), SPILLS is 1 when the text runs out of its
 /// rectangle even wrapped and shrunk as far as it may (0 when it fits, ? before it was laid out),
 /// and the text itself follows a tab, so that a test measures what a player reads: its size, its
-/// contrast against the screenshot, and whether it stays in its box. The focus line names the
+/// contrast against the screenshot, and whether it stays in its box. A point is a world object
+/// marked <see cref="LaidOutPoint"/>, where it shows in the window (the crosshair of a round
+/// played with keys or a pad), written as the layout moves when it moves. The focus line names the
 /// button the keyboard or the pad is on, when there is one; SHOWN is 1 while its ring is drawn (the
 /// player uses keys or a pad), 0 while the mouse is in use.
 /// </summary>
@@ -165,8 +171,24 @@ internal sealed class LayoutFile
             }
         }
 
+        var points = world.Tracked<LaidOutPoint>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (PointOf(world, points[i]) is { } p)
+            {
+                // to the pixel: a sight that stands still is not moving for a rounding's sake
+                hash.Add(points[i].Name);
+                hash.Add((int)MathF.Round(p.X));
+                hash.Add((int)MathF.Round(p.Y));
+            }
+        }
+
         return (hash.ToHashCode(), places.ToHashCode());
     }
+
+    /// <summary>Where a point shows on the back buffer, when it shows.</summary>
+    private static System.Numerics.Vector2? PointOf(World world, LaidOutPoint point) =>
+        point.IsActiveAndEnabled && world.MainCamera is { } camera ? camera.WorldToScreen(point.Transform.Position) : null;
 
     private void Write(World world, ViewMapping view, FrameRenderer renderer, bool still)
     {
@@ -188,6 +210,17 @@ internal sealed class LayoutFile
                 $"button {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {(Reachable(world, rect) ? 1 : 0)} ");
             AppendPath(button.SceneObject);
             text.Append('\n');
+        }
+
+        var points = world.Tracked<LaidOutPoint>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (PointOf(world, points[i]) is { } p)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"point {p.X * toWindowX:0.#} {p.Y * toWindowY:0.#} ");
+                AppendPath(points[i].SceneObject);
+                text.Append('\n');
+            }
         }
 
         if (world.Ui.Focus.Current is { } focused)
@@ -241,20 +274,35 @@ internal sealed class LayoutFile
             return;
         }
 
-        if (graphic.RaycastTarget)
+        // a button's face is no card, even while the button takes no press (a card holding its buttons back a moment)
+        if (graphic.RaycastTarget && graphic.GetComponent<Button>() is null)
         {
-            text.Append(CultureInfo.InvariantCulture, $"panel {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} ");
+            text.Append(CultureInfo.InvariantCulture, $"panel {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {(Covered(graphic) ? 1 : 0)} ");
             AppendPath(graphic.SceneObject);
             text.Append('\n');
         }
     }
 
-    /// <summary>Whatever stops clicks at the text's centre is not the text's own panel or button: something lies over it.</summary>
-    private static bool Covered(TextLabel label)
+    /// <summary>
+    /// Whatever stops clicks at the centre of a text is not its own panel or button, or at the
+    /// centre of a panel is not the panel or what it holds: something lies over it.
+    /// </summary>
+    private static bool Covered(UiGraphic graphic)
     {
-        var r = label.GetComponent<UiRect>()!.ScreenRect;
-        var top = label.World.Ui.HitTest(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
-        for (var t = label.Transform; t is not null; t = t.Parent)
+        var r = graphic.GetComponent<UiRect>()!.ScreenRect;
+        var top = graphic.World.Ui.HitTest(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        if (graphic is not TextLabel)
+        {
+            for (var t = top?.Transform; t is not null; t = t.Parent)
+            {
+                if (ReferenceEquals(t, graphic.Transform))
+                {
+                    return false;
+                }
+            }
+        }
+
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
         {
             if (ReferenceEquals(t.SceneObject, top))
             {

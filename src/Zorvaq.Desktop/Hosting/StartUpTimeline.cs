@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Zorvaq.Desktop.Hosting;
 
@@ -24,6 +25,14 @@ internal sealed class StartUpTimeline
             steps.Add((step, at));
         }
     }
+
+    /// <summary>
+    /// What the runtime compiled on the way, on this thread and in all: whatever ahead-of-time code
+    /// could not serve (generic code over our types, marshalling stubs) shows here.
+    /// </summary>
+    public static string Compiled() =>
+        $"{JitInfo.GetCompiledMethodCount(currentThread: true)} methods compiled on the main thread in {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms, " +
+        $"{JitInfo.GetCompiledMethodCount()} in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms in all";
 
     /// <summary>The steps in the order they ended, e.g. "options read 41 ms, set-up done 150 ms, ...".</summary>
     public string Describe()

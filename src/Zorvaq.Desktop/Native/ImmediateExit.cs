@@ -9,10 +9,15 @@ namespace Zorvaq.Desktop.Native;
 /// </summary>
 internal static partial class ImmediateExit
 {
-    public static int Now(int code)
+    /// <param name="flushConsole">False where a thread that hung may hold the console's writer.</param>
+    public static int Now(int code, bool flushConsole = true)
     {
-        Console.Out.Flush();
-        Console.Error.Flush();
+        if (flushConsole)
+        {
+            Console.Out.Flush();
+            Console.Error.Flush();
+        }
+
         if (OperatingSystem.IsWindows())
         {
             TerminateProcess(-1, (uint)code);

@@ -5,8 +5,9 @@ namespace Zorvaq.Desktop.Rendering;
 
 /// <summary>
 /// The one sprite batch of a frame and what may interrupt it: a new clipping rectangle, or
-/// triangles drawn by the geometry batch. Each switch flushes what came before, so the drawing
-/// order stays exactly the order things were asked for.
+/// triangles drawn by the geometry batch. Each switch flushes what came before, so what is drawn
+/// on top stays on top; within a stretch the sprites are grouped by texture where that changes
+/// no pixel (<see cref="TextureGroupedSprites"/>).
 /// </summary>
 internal sealed class FrameBatch
 {
@@ -17,7 +18,7 @@ internal sealed class FrameBatch
     private Rectangle clip;
     private Mode mode;
 
-    public FrameBatch(GraphicsDevice device, SpriteBatch sprites, GeometryBatch geometry)
+    public FrameBatch(GraphicsDevice device, TextureGroupedSprites sprites, GeometryBatch geometry)
     {
         this.device = device;
         this.geometry = geometry;
@@ -31,7 +32,7 @@ internal sealed class FrameBatch
         Geometry,
     }
 
-    public SpriteBatch Sprites { get; }
+    public TextureGroupedSprites Sprites { get; }
 
     public Rectangle FullScreen { get; private set; }
 
@@ -66,7 +67,6 @@ internal sealed class FrameBatch
 
         Suspend();
         device.ScissorRectangle = clip;
-        Sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipping);
         mode = Mode.Sprites;
     }
 
@@ -90,7 +90,7 @@ internal sealed class FrameBatch
         switch (mode)
         {
             case Mode.Sprites:
-                Sprites.End();
+                Sprites.Flush(BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipping);
                 break;
             case Mode.Geometry:
                 geometry.Flush();

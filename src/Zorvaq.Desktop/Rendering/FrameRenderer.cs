@@ -24,6 +24,7 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch sprites;
+    private readonly TextureGroupedSprites grouped;
     private readonly GeometryBatch geometry;
     private readonly FrameBatch frame;
     private readonly PictureAtlas atlas;
@@ -40,7 +41,8 @@ internal sealed class FrameRenderer : IDisposable
         this.device = device;
         sprites = new SpriteBatch(device);
         geometry = new GeometryBatch(device);
-        frame = new FrameBatch(device, sprites, geometry);
+        grouped = new TextureGroupedSprites(sprites);
+        frame = new FrameBatch(device, grouped, geometry);
         atlas = new PictureAtlas(device, log);
         interfacePage = new InterfacePage(device, atlas);
         // the glyphs join the interface's pictures on one texture, so a panel draws in one batch
@@ -89,7 +91,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         worldDraws.Refresh();
-        worldRenderer.Draw(worldDraws, sprites, projection);
+        worldRenderer.Draw(worldDraws, grouped, projection);
         uiRenderer.Draw(world);
         frame.EndFrame();
         texts.EndFrame();
@@ -132,6 +134,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         room = count;
         roomsMade++;
+        grouped.Reserve(count);
         var white = atlas.White;
         var nowhere = new Rectangle(-16, -16, 1, 1);
         sprites.Begin();

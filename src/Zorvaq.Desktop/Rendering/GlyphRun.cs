@@ -46,7 +46,7 @@ internal sealed class GlyphRun : IFontStashRenderer
     }
 
     /// <summary>Draws a recorded line with its origin at <paramref name="at"/>, in one colour.</summary>
-    public void DrawLine(SpriteBatch batch, int line, Vector2 at, Color color)
+    public void DrawLine(TextureGroupedSprites batch, int line, Vector2 at, Color color)
     {
         var end = line + 1 < lineStarts.Count ? lineStarts[line + 1] : quads.Count;
         for (var i = lineStarts[line]; i < end; i++)

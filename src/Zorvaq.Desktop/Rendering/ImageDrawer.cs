@@ -15,7 +15,7 @@ internal sealed class ImageDrawer
     public ImageDrawer(InterfacePage page) => this.page = page;
 
     /// <summary>Draws into the sprite batch; false when the image is a pie that needs <see cref="DrawRadial"/> instead.</summary>
-    public bool TryDraw(UiImage image, SpriteBatch batch)
+    public bool TryDraw(UiImage image, TextureGroupedSprites batch)
     {
         if (image.FillMethod == FillMethod.Radial && image.FillAmount < 1f)
         {

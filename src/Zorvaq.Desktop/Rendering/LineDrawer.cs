@@ -15,7 +15,7 @@ internal static class LineDrawer
     private const float PieceLengthPixels = 24f;
     private const int MaxPiecesPerSegment = 48;
 
-    public static void Draw(LineRenderer line, SpriteBatch batch, PictureAtlas atlas, in CameraProjection projection)
+    public static void Draw(LineRenderer line, TextureGroupedSprites batch, PictureAtlas atlas, in CameraProjection projection)
     {
         var count = line.PointCount;
         if (count < 2)

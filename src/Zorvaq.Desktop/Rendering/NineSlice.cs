@@ -7,7 +7,7 @@ namespace Zorvaq.Desktop.Rendering;
 /// <summary>A panel picture stretched so that its corners keep their size, its edges stretch one way and its middle both.</summary>
 internal static class NineSlice
 {
-    public static void Draw(SpriteBatch batch, Texture2D texture, Rectangle source, SliceBorder border, RectangleF target, float borderScale, Color color)
+    public static void Draw(TextureGroupedSprites batch, Texture2D texture, Rectangle source, SliceBorder border, RectangleF target, float borderScale, Color color)
     {
         // borders that would not fit the target shrink together, so the corners never overlap
         var left = border.Left * borderScale;

@@ -8,7 +8,7 @@ namespace Zorvaq.Desktop.Rendering;
 /// <summary>Draws a particle system's live particles: each its picture (or a soft dot), sized, turned and tinted as the engine left it.</summary>
 internal static class ParticleDrawer
 {
-    public static void Draw(ParticleSystem system, SpriteBatch batch, PictureAtlas atlas, AtlasRegion softDot, in CameraProjection projection)
+    public static void Draw(ParticleSystem system, TextureGroupedSprites batch, PictureAtlas atlas, Picture softDot, in CameraProjection projection)
     {
         var particles = system.Particles;
         if (particles.Length == 0)
@@ -16,7 +16,7 @@ internal static class ParticleDrawer
             return;
         }
 
-        var region = system.Picture is { } picture ? atlas.Get(picture) : softDot;
+        var region = atlas.Get(system.Picture ?? softDot, batch.LastTexture);
         var origin = new Vector2(region.Source.Width / 2f, region.Source.Height / 2f);
         var local = !system.SimulateInWorldSpace;
         var toWorld = local ? system.Transform.LocalToWorld : System.Numerics.Matrix4x4.Identity;

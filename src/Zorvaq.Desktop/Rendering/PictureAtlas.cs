@@ -23,6 +23,10 @@ internal sealed class PictureAtlas : IDisposable
     private const int SmallPage = 2048;
     private const int Border = 1;
 
+    // pictures up to this many pixels (an explosion's frame, a spark) are copied onto the page being
+    // drawn from when they are drawn next to its pictures: a few kilobytes each, a draw call saved
+    private const int CopiedAtMost = 256 * 256;
+
     private readonly int pageSize;
 
     private readonly GraphicsDevice device;
@@ -34,6 +38,7 @@ internal sealed class PictureAtlas : IDisposable
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> shared = [];
     private readonly Dictionary<string, int> familyPages = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Family> families = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Picture Picture, Texture2D Page), AtlasRegion> copies = [];
     private byte[] staging = new byte[64 * 64 * 4];
 
     public PictureAtlas(GraphicsDevice device, ILog log)
@@ -56,6 +61,49 @@ internal sealed class PictureAtlas : IDisposable
     public AtlasRegion White { get; }
 
     public AtlasRegion Get(Picture picture) => Get(picture, silhouette: false);
+
+    /// <summary>
+    /// The picture, from <paramref name="near"/> where it can be: a small picture drawn right after
+    /// pictures of that page gets a copy there (the same pixels, border and all), so that both go
+    /// in one draw call. A big one, or one that no longer fits, comes from its own page.
+    /// </summary>
+    public AtlasRegion Get(Picture picture, Texture2D? near)
+    {
+        var region = Get(picture, silhouette: false);
+        if (near is null || ReferenceEquals(region.Texture, near) || picture.Width * picture.Height > CopiedAtMost)
+        {
+            return region;
+        }
+
+        if (copies.TryGetValue((picture, near), out var copy))
+        {
+            return copy;
+        }
+
+        var page = SharedPageOf(near);
+        var w = picture.Width + (2 * Border);
+        var h = picture.Height + (2 * Border);
+        int x = 0, y = 0;
+        if (page < 0 || !shared[page].Packer.TryPlace(w, h, out x, out y))
+        {
+            // remembered, so that a full page is not asked again every frame
+            copies[(picture, near)] = region;
+            return region;
+        }
+
+        var bytes = w * h * 4;
+        if (staging.Length < bytes)
+        {
+            staging = new byte[bytes];
+        }
+
+        PixelConversion.PremultiplyWithBorder(picture.Pixels, picture.Width, picture.Height, Border, staging);
+        near.SetData(0, new Rectangle(x, y, w, h), staging, 0, bytes);
+        Placed++;
+        copy = new AtlasRegion(near, new Rectangle(x + Border, y + Border, picture.Width, picture.Height));
+        copies[(picture, near)] = copy;
+        return copy;
+    }
 
     /// <summary>The picture's shape in white, for the flash that lights a sprite towards a colour.</summary>
     public AtlasRegion GetSilhouette(Picture picture) => Get(picture, silhouette: true);
@@ -99,6 +147,7 @@ internal sealed class PictureAtlas : IDisposable
         families.Clear();
         regions.Clear();
         silhouettes.Clear();
+        copies.Clear();
         standalone.Clear();
     }
 
@@ -209,6 +258,19 @@ internal sealed class PictureAtlas : IDisposable
         target.SetData(0, rect, pixels, 0, width * height * 4);
         Placed++;
         return new AtlasRegion(target, rect);
+    }
+
+    private int SharedPageOf(Texture2D texture)
+    {
+        for (var i = 0; i < shared.Count; i++)
+        {
+            if (ReferenceEquals(shared[i].Texture, texture))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static string FamilyOf(string name)

@@ -65,7 +65,7 @@ internal sealed class TextDrawer
     }
 
     /// <summary>Makes the glyphs of labels met for the first time, hidden ones included, and of their digits.</summary>
-    public void WarmUp(IReadOnlyList<TextLabel> labels, float canvasScale, SpriteBatch batch)
+    public void WarmUp(IReadOnlyList<TextLabel> labels, float canvasScale, TextureGroupedSprites batch)
     {
         for (var i = 0; i < labels.Count; i++)
         {
@@ -96,7 +96,7 @@ internal sealed class TextDrawer
         }
     }
 
-    public void Draw(TextLabel label, SpriteBatch batch)
+    public void Draw(TextLabel label, TextureGroupedSprites batch)
     {
         if (label.Text.Length == 0)
         {
@@ -231,7 +231,7 @@ internal sealed class TextDrawer
     public double CoveredPixels { get; set; }
 
     /// <summary>Draws the label in one pass straight through the font.</summary>
-    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Rgba ink)
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, TextureGroupedSprites batch, Rgba ink)
     {
         var glyphScale = new Vector2(pen.GlyphScale);
         var color = Colors.Premultiplied(ink);
@@ -249,7 +249,7 @@ internal sealed class TextDrawer
     }
 
     /// <summary>Draws one pass of the label (its shadow, a copy of its outline, the text) from the glyphs in <see cref="run"/>.</summary>
-    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, SpriteBatch batch, Vector2 offset, Color color)
+    private void DrawLines(TextLabel label, LabelLayout layout, in Pen pen, TextureGroupedSprites batch, Vector2 offset, Color color)
     {
         for (var i = 0; i < layout.Lines.Count; i++)
         {
@@ -276,7 +276,7 @@ internal sealed class TextDrawer
     /// The font whose glyphs draw a label scaled by <paramref name="geometry"/>: its own size while the
     /// scale stays near 1, else the nearest step above on a quarter-octave ladder, and the scale left for the glyphs.
     /// </summary>
-    private DynamicSpriteFont GlyphSource(LabelLayout layout, float geometry, out float glyphScale, SpriteBatch batch)
+    private DynamicSpriteFont GlyphSource(LabelLayout layout, float geometry, out float glyphScale, TextureGroupedSprites batch)
     {
         // shrinking glyphs stays crisp; only glyphs blown up far past their size are made again larger
         if (geometry <= MaxGeometryScale)
@@ -305,7 +305,7 @@ internal sealed class TextDrawer
     /// timer that reaches new numbers finds all it needs. A text whose characters are all known at
     /// this size costs a look-up and nothing more.
     /// </summary>
-    private void WarmGlyphs(DynamicSpriteFont font, string? text, SpriteBatch batch)
+    private void WarmGlyphs(DynamicSpriteFont font, string? text, TextureGroupedSprites batch)
     {
         if (!warmed.TryGetValue(font, out var known))
         {
@@ -342,7 +342,7 @@ internal sealed class TextDrawer
 
         Draw(font, batch);
 
-        void Draw(DynamicSpriteFont font, SpriteBatch batch) =>
+        void Draw(DynamicSpriteFont font, TextureGroupedSprites batch) =>
             font.DrawText(batch, warming, WarmUpPlace, Color.Transparent, 0f, Vector2.Zero, null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
     }
 
@@ -383,7 +383,7 @@ internal sealed class TextDrawer
         return layout;
     }
 
-    private LabelLayout LayoutFor(TextLabel label, RectF rect, float canvasScale, float geometry, SpriteBatch batch)
+    private LabelLayout LayoutFor(TextLabel label, RectF rect, float canvasScale, float geometry, TextureGroupedSprites batch)
     {
         var layout = Layout(label);
         // the lines are the label's at the canvas's scale: a transform scale only magnifies them

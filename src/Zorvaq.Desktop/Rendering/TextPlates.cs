@@ -25,7 +25,7 @@ internal static class TextPlates
     private const float PadAlong = 0.12f;
 
     /// <summary>Draws the label's plate behind its lines and gives the colour its words are drawn in.</summary>
-    public static Rgba Draw(TextLabel label, List<TextLine> lines, float geometry, RectF rect, float top, float blockHeight, float lineHeight, AtlasRegion white, SpriteBatch batch)
+    public static Rgba Draw(TextLabel label, List<TextLine> lines, float geometry, RectF rect, float top, float blockHeight, float lineHeight, AtlasRegion white, TextureGroupedSprites batch)
     {
         var ink = label.DrawColor;
         var widest = 0f;

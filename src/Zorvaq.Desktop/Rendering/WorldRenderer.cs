@@ -13,18 +13,19 @@ namespace Zorvaq.Desktop.Rendering;
 internal sealed class WorldRenderer
 {
     private readonly PictureAtlas atlas;
-    private readonly AtlasRegion softDot;
+    private readonly Picture softDot;
 
     public WorldRenderer(PictureAtlas atlas)
     {
         this.atlas = atlas;
-        softDot = atlas.Get(HostPictures.SoftDot());
+        softDot = HostPictures.SoftDot();
+        atlas.Get(softDot);
     }
 
     /// <summary>Screen pixels the sprites of the last frame covered, counted for the frame figures.</summary>
     public double CoveredPixels { get; private set; }
 
-    public void Draw(WorldDrawList list, SpriteBatch batch, in CameraProjection projection)
+    public void Draw(WorldDrawList list, TextureGroupedSprites batch, in CameraProjection projection)
     {
         CoveredPixels = 0;
         var items = list.Items;
@@ -46,7 +47,7 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void DrawSprite(SpriteRenderer sprite, SpriteBatch batch, in CameraProjection projection)
+    private void DrawSprite(SpriteRenderer sprite, TextureGroupedSprites batch, in CameraProjection projection)
     {
         var picture = sprite.Picture!;
         var transform = sprite.Transform;
@@ -72,7 +73,7 @@ internal sealed class WorldRenderer
         var rotation = CameraProjection.ScreenRotation(transform.Rotation);
 
         CoveredPixels += picture.Width * pixelScale.X * picture.Height * pixelScale.Y * (sprite.Flash.A > 0 ? 2 : 1);
-        var region = atlas.Get(picture);
+        var region = atlas.Get(picture, batch.LastTexture);
         batch.Draw(region.Texture, at, region.Source, Colors.Premultiplied(sprite.Color), rotation, origin, pixelScale, effects, 0f);
         if (sprite.Flash.A > 0)
         {

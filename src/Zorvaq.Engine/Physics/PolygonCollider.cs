@@ -14,6 +14,10 @@ namespace Zorvaq.Engine.Physics;
 /// </summary>
 public sealed class PolygonCollider : Collider
 {
+    // a square's circle box is twice its own; a rock's is about as much, a beam's many times more
+    private const float RoundEnough = 2.5f;
+    private const float CirclePadding = 1e-5f;
+
     private static readonly Vector2[] UnitSquare = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
     // only ever read (pieces copy their corners), so every default square shares one split
@@ -27,6 +31,10 @@ public sealed class PolygonCollider : Collider
     private AetherVector2[] sorted = [];
     private AetherVector2[] hull = [];
     private int hullCount;
+
+    // a roundish outline is boxed by the circle around it, which does not change as it turns
+    private bool boxedByCircle;
+    private float circleRadius;
 
     public IReadOnlyList<Vector2> Points => points;
 
@@ -75,19 +83,27 @@ public sealed class PolygonCollider : Collider
     }
 
     /// <summary>
-    /// The whole outline's box where it stands now, from the corners of its convex hull: the same
-    /// box as the pieces' boxes combined (every corner of a piece lies inside the hull, and the
-    /// corners that stick out furthest are the hull's), to the last bit, as it is worked out with the
-    /// library's very sums, but from a few corners instead of every corner of every piece.
+    /// The whole outline's box where it stands now. A roundish outline (a rock) takes the box of the
+    /// circle around it: it stays the same as the outline turns, so a spinning rock neither works
+    /// its corners out again every step nor stretches out of its padded box in the tree; only the
+    /// exact tests that follow read the corners. A long outline (a beam) takes the tight box of its
+    /// hull's corners, since a circle's box around it would take in far more than it covers.
     /// </summary>
     private protected override AABB WholeBounds()
     {
+        AABB box;
+        if (boxedByCircle)
+        {
+            box.LowerBound = new AetherVector2(pose.p.X - circleRadius, pose.p.Y - circleRadius);
+            box.UpperBound = new AetherVector2(pose.p.X + circleRadius, pose.p.Y + circleRadius);
+            return box;
+        }
+
         if (pieces.Count == 1)
         {
             return base.WholeBounds();
         }
 
-        AABB box;
         var first = hull[0];
         box.LowerBound.X = (first.X * pose.q.R) - (first.Y * pose.q.i) + pose.p.X;
         box.LowerBound.Y = (first.Y * pose.q.R) + (first.X * pose.q.i) + pose.p.Y;
@@ -104,6 +120,31 @@ public sealed class PolygonCollider : Collider
         }
 
         return box;
+    }
+
+    /// <summary>
+    /// The circle around the hull, centred on the point the object turns about (so that its box
+    /// holds still as it turns): taken as the box where the circle's box is at most
+    /// <see cref="RoundEnough"/> times the hull's own, and padded by a hair so that the rounding of
+    /// a turned corner never pokes out of it.
+    /// </summary>
+    private void FitCircle()
+    {
+        var low = hull[0];
+        var high = hull[0];
+        var farthest = 0f;
+        for (var i = 0; i < hullCount; i++)
+        {
+            var v = hull[i];
+            low = new AetherVector2(MathF.Min(low.X, v.X), MathF.Min(low.Y, v.Y));
+            high = new AetherVector2(MathF.Max(high.X, v.X), MathF.Max(high.Y, v.Y));
+            farthest = MathF.Max(farthest, v.LengthSquared());
+        }
+
+        circleRadius = MathF.Sqrt(farthest) * (1f + CirclePadding);
+        var side = 2f * circleRadius;
+        var extent = high - low;
+        boxedByCircle = side * side <= RoundEnough * extent.X * extent.Y;
     }
 
     /// <summary>
@@ -154,6 +195,7 @@ public sealed class PolygonCollider : Collider
 
         // the last corner came back to the first
         hullCount = Math.Max(1, n - 1);
+        FitCircle();
     }
 
     private static float Turn(AetherVector2 o, AetherVector2 a, AetherVector2 b) =>

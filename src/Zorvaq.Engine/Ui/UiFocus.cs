@@ -10,8 +10,9 @@ namespace Zorvaq.Engine.Ui;
 /// would. Only buttons a click could reach are in the walk: shown, pressable and with nothing lying
 /// over their middle; a button of a scroll view that is scrolled out of sight counts while the
 /// view itself can be reached, and the view scrolls it into sight when the focus comes to it. A
-/// panel that opens brings the focus to its <see cref="FocusFirst"/> button; when the focused button
-/// goes away, the focus goes to what is left. While the mouse is in use the focus stands still and
+/// panel that opens brings the focus to its <see cref="FocusFirst"/> button, and its closing brings
+/// it back to the button that opened it; when the focused button goes away otherwise, the focus goes
+/// to what is left. While the mouse is in use the focus stands still and
 /// its ring is hidden, and the first key or pad press shows it again (and does nothing more).
 /// </summary>
 public sealed class UiFocus
@@ -23,6 +24,7 @@ public sealed class UiFocus
     private readonly List<Button> candidates = [];
     private readonly List<Button> firstsBefore = [];
     private readonly List<Button> firsts = [];
+    private readonly FocusReturns returns = new();
     private Button? current;
     private RectF currentRect;
     private bool mouseBefore = true;
@@ -61,14 +63,25 @@ public sealed class UiFocus
         }
 
         Gather();
-        if (NewlyShownFirst() is { } opened)
+        var opened = NewlyShownFirst();
+        if (returns.CameBack(candidates) is { } opener)
         {
+            // a panel closed: back to the button that opened it, whatever first button its screen has
+            Focus(opener);
+        }
+        else if (opened is not null)
+        {
+            if (!cameBack && current is { IsAlive: true } before && !currentRect.Contains(Rect(opened).Center))
+            {
+                returns.Opened(before);
+            }
+
             Focus(opened);
         }
         else if (current is null || !candidates.Contains(current))
         {
             // a switch that turns into its other side leaves the focus where it was, on the other side
-            Focus(AtThePlaceOfTheLost() ?? Default());
+            Focus(AtThePlaceOfTheLost() ?? returns.InReach(candidates) ?? Default());
         }
 
         if (current is not null)

@@ -18,11 +18,15 @@ public sealed class Crosshair : Component
 {
     public const string CrosshairName = "Crosshair";
 
-    /// <summary>The finger the sight shoots with; the mouse is 0 and the scripted player's clicks 1.</summary>
-    public const int TapFinger = 2;
+    /// <summary>
+    /// The finger the sight shoots with. The mouse is 0 and the scripted player's clicks 1; the
+    /// sight's two fingers take the last ids a frame has, so they never stand in for a touch
+    /// screen's own fingers.
+    /// </summary>
+    public const int TapFinger = 8;
 
-    /// <summary>The finger that holds the planet for the boosters.</summary>
-    public const int HoldFinger = 3;
+    /// <summary>The finger that holds the planet for the boosters; the touch code skips it, as a hold of the booster key is no tap.</summary>
+    public const int HoldFinger = 9;
 
     /// <summary>World units a second at a full push (the view is 10 units high): across the sky in a second and a half.</summary>
     public const float Speed = 6.5f;
@@ -78,6 +82,8 @@ public sealed class Crosshair : Component
         sprite.Order = PlayTemplates.EffectOrder + 10;
         sprite.Enabled = false;
         crosshair.sprite = sprite;
+        // told in the layout file while it shows, for a test that steers it as a player does by eye
+        root.AddComponent<Zorvaq.Engine.Ui.LaidOutPoint>().Enabled = false;
         return crosshair;
     }
 
@@ -175,6 +181,11 @@ public sealed class Crosshair : Component
             sprite.Enabled = shown;
         }
 
+        if (GetComponent<Zorvaq.Engine.Ui.LaidOutPoint>() is { } told)
+        {
+            told.Enabled = shown;
+        }
+
         Transform.Position = new Vector3(Point, 0f);
     }
 
@@ -249,8 +260,9 @@ public sealed class Crosshair : Component
         for (var i = 0; i < rocks.Count; i++)
         {
             var rock = rocks[i];
-            // the lesson's rocks wait under their hint without flying: they count while a shot counts
-            var inPlay = tutorial is { IsAlive: true } lesson ? lesson.canBlowUp : rock.active;
+            // the lesson's rocks wait under their hint without flying: they count while a shot counts;
+            // the round's pool, parked idle in the middle through the lesson, never does
+            var inPlay = tutorial is { IsAlive: true } lesson ? lesson.canBlowUp && lesson.asteroids.Contains(rock.SceneObject) : rock.active;
             if (!inPlay || !rock.SceneObject.ActiveInHierarchy)
             {
                 continue;

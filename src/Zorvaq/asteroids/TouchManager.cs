@@ -6,6 +6,7 @@ using Zorvaq.Engine.Input;
 /// Turns fingers coming down into taps: the first free touch object of the pool goes to the
 /// tapped world point. At most one tap is taken per frame; when all five are busy a tap is lost.
 /// In the tutorial, taps count only while the tutorial manager beside it has an asteroid waiting.
+/// The crosshair's hold of the planet for the boosters is no tap.
 /// </summary>
 public sealed class TouchManager : Component
 {
@@ -50,8 +51,10 @@ public sealed class TouchManager : Component
         for (var i = 0; i < input.FingerCount; i++)
         {
             var finger = input.GetFinger(i);
-            // a click on a button of the interface is the button's, not a shot into the sky
-            if (finger.Phase != FingerPhase.Began || World.Pointers.IsOverInterface(finger.Id))
+            // a click on a button of the interface is the button's, not a shot into the sky; the
+            // booster key's hold of the planet is only that, while the mouse's press there is also
+            // a tap, and can miss, as it always was
+            if (finger.Phase != FingerPhase.Began || finger.Id == Crosshair.HoldFinger || World.Pointers.IsOverInterface(finger.Id))
             {
                 continue;
             }

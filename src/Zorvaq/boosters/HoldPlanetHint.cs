@@ -61,7 +61,19 @@ public sealed class HoldPlanetHint : Component
             shown = true;
             if (label is not null)
             {
-                UiKit.Translate(label, AccessibilitySettings.Instance.BoosterRing == BoosterRingOpening.Tap ? BoosterTexts.TapThePlanet : BoosterTexts.HoldThePlanet);
+                var tap = AccessibilitySettings.Instance.BoosterRing == BoosterRingOpening.Tap;
+                var mouse = tap ? BoosterTexts.TapThePlanet : BoosterTexts.HoldThePlanet;
+                var other = tap ? ControlsTexts.PressForBoosters : ControlsTexts.HoldForBoosters;
+                // the line names the booster key or button for a player on the keys or a pad
+                if (label.GetComponent<DeviceWords>() is { } words)
+                {
+                    words.Say(mouse, other);
+                }
+                else
+                {
+                    UiKit.Translate(label, mouse);
+                }
+
                 label.SceneObject.SetActive(true);
             }
         }

@@ -159,7 +159,7 @@ internal sealed partial class CloudSlotFolder
     public SlotVersion Write(string slot, string device, byte[] data, SlotMetadataChange change, string? host)
     {
         EnsureFolder();
-        RemoveAbandonedWrites(slot);
+        RemoveAbandonedWrites(slot, device);
         var sha = Hash(data);
         var dataFile = Path.Combine(Folder, SlotFileName.Data(slot, device, sha));
         AtomicFile.Write(dataFile, data);

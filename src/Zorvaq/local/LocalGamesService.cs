@@ -109,11 +109,13 @@ public sealed partial class LocalGamesService : IGamesService
                 });
                 var now = clock.GetUtcNow();
                 var present = new HashSet<string>(versions.Select(v => v.Sha256), StringComparer.Ordinal);
+                var arrived = new HashSet<string>(versions.Where(CloudSlotFolder.LooksArrived).Select(v => v.Sha256), StringComparer.Ordinal);
                 if (won is null)
                 {
                     return new SlotOpenResult(SlotRequestStatus.Success, new SavedGameSlot(name, "", TimeSpan.Zero, now, now)
                     {
                         Present = present,
+                        Arrived = arrived,
                         LongerArriving = arriving.Count > 0 ? arriving[0].PlayedTime : null,
                     });
                 }
@@ -127,6 +129,7 @@ public sealed partial class LocalGamesService : IGamesService
                 return new SlotOpenResult(SlotRequestStatus.Success, SlotOf(name, won, now) with
                 {
                     Present = present,
+                    Arrived = arrived,
                     Line = LineOf(won, history),
                     LongerArriving = arriving.Count > 0 ? arriving[0].PlayedTime : null,
                 });

@@ -31,7 +31,8 @@ public sealed partial class SaveManager
         }
 
         var listed = await World.Services().Games.ListVersionsAsync(PlayService.cloudSaveName);
-        var ids = new HashSet<string>(listed.Select(v => v.Id), StringComparer.Ordinal);
+        // a file beside the save is listed too when the cloud's copy of the same play has not arrived whole
+        var ids = new HashSet<string>(listed.Where(v => v.HasArrived).Select(v => v.Id), StringComparer.Ordinal);
         return [.. listed, .. KeptBesideTheSave().Where(v => ids.Add(v.Id))];
     }
 
@@ -68,7 +69,7 @@ public sealed partial class SaveManager
     /// <summary>
     /// Makes <paramref name="chosen"/> the current save. What the player holds is committed first; the
     /// chosen record is then committed as a new version that grew from the chosen one, with a played
-    /// time just past everything in the slot, and applied. <paramref name="done"/> hears whether it was.
+    /// time just past everything in the slot (versions still arriving too), and applied. <paramref name="done"/> hears whether it was.
     /// </summary>
     public void UseVersion(KeptVersion chosen, Action<bool>? done = null)
     {
@@ -122,6 +123,14 @@ public sealed partial class SaveManager
         }
 
         var ahead = Math.Max(Math.Max(heldPlayed, (long)slot.PlayedTime.TotalMilliseconds), (long)heldSlot.PlayedTime.TotalMilliseconds);
+        // a longer version whose files are still arriving would take the slot back the moment they came
+        // whole, undoing the player's choice without a word; one that claims more play than anyone has
+        // had would only make the choice suspect with it
+        if (slot.LongerArriving is { } arriving && !PlayedTimeLimit.IsPastAnyRealPlay(arriving, World.TimeProvider.GetUtcNow()))
+        {
+            ahead = Math.Max(ahead, (long)arriving.TotalMilliseconds);
+        }
+
         record.playedTimeMs = Math.Min(SaveRecordBounds.MaxPlayedMilliseconds, Math.Max(record.playedTimeMs, ahead + ChoiceLeadMs));
         var bytes = formatter.Serialize(record);
         var choice = new SlotMetadataChange(ChosenPrefix + World.LocalNow.ToString(CultureInfo.CurrentCulture), TimeSpan.FromMilliseconds(record.playedTimeMs), chosen.Id)

@@ -72,7 +72,18 @@ public sealed partial class SaveManager
 
         if (slot.Present.Contains(id))
         {
-            return (ownPlay, "the local one is kept in the cloud as a version that lost");
+            if (slot.Arrived.Contains(id))
+            {
+                return (ownPlay, "the local one is kept in the cloud as a version that lost");
+            }
+
+            // the folder names it but does not hold it whole (a sync tool left its data truncated, or has
+            // not brought it back): this file may be the only whole copy, and the save file is about to
+            // take the cloud's record, so it is kept beside the save, without touching the folder's files
+            var meanwhile = WriteBesideTheSave(bytes);
+            return (ownPlay, meanwhile is null
+                ? $"the local one is in the cloud but not whole there, and could not be kept beside the save; the backup {LogText.Escape(Store.BackupPath)} holds it until the next save"
+                : $"the local one is in the cloud but not whole there, and is kept as {LogText.Escape(meanwhile)} meanwhile");
         }
 
         var grewFrom = noted is { } n ? n.Version ?? n.Base : null;
@@ -81,6 +92,10 @@ public sealed partial class SaveManager
             BasePlayedTime = grewFrom is null ? null : TimeSpan.FromMilliseconds(noted!.Value.BasePlayedMs),
             SetAside = true,
         };
+        // the file beside the save comes first: the save file takes the cloud's record at once, and a
+        // kill, a power cut or a quit that stops waiting on a hung folder must not leave this play in
+        // the backup alone while its commit is under way
+        var besides = WriteBesideTheSave(bytes);
         var games = World.Services().Games;
         pendingCloudSaves++;
         World.RunAsync(async () =>
@@ -93,9 +108,13 @@ public sealed partial class SaveManager
             finally
             {
                 EndCloudSave();
-                if (committed.Status != SlotRequestStatus.Success)
+                if (committed.Status == SlotRequestStatus.Success)
                 {
-                    KeepBesideTheSave(bytes, committed.Status);
+                    RemoveBesideTheSave(besides);
+                }
+                else
+                {
+                    LogKeptBeside(besides, committed.Status);
                 }
             }
         }, "Keeping this computer's play");
@@ -103,17 +122,52 @@ public sealed partial class SaveManager
     }
 
     /// <summary>The slot could not take the losing local record: it is kept as a dated file beside the save, never only in the backup.</summary>
-    private void KeepBesideTheSave(byte[] bytes, SlotRequestStatus why)
+    private void KeepBesideTheSave(byte[] bytes, SlotRequestStatus why) => LogKeptBeside(WriteBesideTheSave(bytes), why);
+
+    /// <summary>Writes the losing local record as a dated file beside the save; its path, or null (with the reason in the log) when it could not be written.</summary>
+    private string? WriteBesideTheSave(byte[] bytes)
     {
         var kept = DamagedFile.FreeName(Store.FilePath, SetAsideKind, World.TimeProvider);
         try
         {
             AtomicFile.Write(kept, bytes);
-            World.Log.Warning($"This computer's play lost to a longer cloud save and the cloud could not keep it ({why}); it is kept as {LogText.Escape(kept)}.");
+            return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Error($"This computer's play lost to a longer cloud save and could be kept neither in the cloud ({why}) nor as {LogText.Escape(kept)} ({LogText.Escape(e.Message)}); the backup {LogText.Escape(Store.BackupPath)} holds it until the next save.");
+            World.Log.Warning($"This computer's play that lost to a longer cloud save could not be kept as {LogText.Escape(kept)}: {LogText.Escape(e.Message)}");
+            return null;
+        }
+    }
+
+    private void LogKeptBeside(string? kept, SlotRequestStatus why)
+    {
+        if (kept is not null)
+        {
+            World.Log.Warning($"This computer's play lost to a longer cloud save and the cloud could not keep it ({why}); it is kept as {LogText.Escape(kept)}.");
+        }
+        else
+        {
+            World.Log.Error($"This computer's play lost to a longer cloud save and could be kept neither in the cloud ({why}) nor beside the save; the backup {LogText.Escape(Store.BackupPath)} holds it until the next save.");
+        }
+    }
+
+    /// <summary>The cloud keeps the losing local record as a version of its own now: the file that held it meanwhile goes, so Saves lists it once.</summary>
+    private void RemoveBesideTheSave(string? kept)
+    {
+        if (kept is null)
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // it holds the same bytes as the cloud's version, and Saves lists the two as one
+            World.Log.Info($"{LogText.Escape(kept)}, kept until the cloud had this computer's play, stays: {LogText.Escape(e.Message)}");
         }
     }
 

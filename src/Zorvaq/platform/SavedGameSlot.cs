@@ -18,6 +18,9 @@ public sealed record SavedGameSlot(string Name, string Description, TimeSpan Pla
     /// <summary>The ids of every version in the slot when it was opened, whether or not its data has arrived.</summary>
     public IReadOnlySet<string> Present { get; init; } = new HashSet<string>();
 
+    /// <summary>The ids of the versions whose data was in the folder at its full length when the slot was opened: what a look shows has arrived.</summary>
+    public IReadOnlySet<string> Arrived { get; init; } = new HashSet<string>();
+
     /// <summary>The winning version's id and the ids of the versions it grew from, as far as the slot tells.</summary>
     public IReadOnlySet<string> Line { get; init; } = new HashSet<string>();
 

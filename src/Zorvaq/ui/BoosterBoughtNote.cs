@@ -1,4 +1,5 @@
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 
 /// <summary>
@@ -24,7 +25,11 @@ public sealed class BoosterBoughtNote : Component
             return;
         }
 
-        UiKit.Translate(label, BoosterTexts.BoughtHowToUse);
+        // the keys' and the pad's players are told the key or button, as the other prompts do
+        var words = label.GetComponent<DeviceWords>() ?? DeviceWords.On(label, BoosterTexts.BoughtHowToUse, BoosterTexts.BoughtHowToUseWith, InputAction.HoldBooster);
+        words.Enabled = true;
+        words.Say(BoosterTexts.BoughtHowToUse, BoosterTexts.BoughtHowToUseWith);
+
         left = ShownSeconds;
     }
 
@@ -56,6 +61,11 @@ public sealed class BoosterBoughtNote : Component
     {
         if (label is { IsAlive: true })
         {
+            if (label.GetComponent<DeviceWords>() is { } words)
+            {
+                words.Enabled = false;
+            }
+
             UiKit.Translate(label, usual);
         }
     }

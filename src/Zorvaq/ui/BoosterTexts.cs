@@ -18,6 +18,13 @@ public static class BoosterTexts
         "Бустер куплено! У грі затисни планету, щоб відкрити коло бустерів.",
         "Бустер куплен! В игре зажми планету, чтобы открыть кольцо бустеров.");
 
+    /// <summary>The same word for a player on the keys or a pad; {0} is the key or button the booster hold is on.</summary>
+    public static readonly LocalText BoughtHowToUseWith = new(
+        "Booster bought! In a game, hold {0} to open the booster ring.",
+        "已购买助推器！游戏中按住 {0}，即可打开助推器圆环。",
+        "Бустер куплено! У грі утримуй {0}, щоб відкрити коло бустерів.",
+        "Бустер куплен! В игре удерживай {0}, чтобы открыть кольцо бустеров.");
+
     /// <summary>By the planet, in a round, for a player who owns a booster and has never opened the ring.</summary>
     public static readonly LocalText HoldThePlanet = new(
         "Hold the planet to use a booster",

@@ -14,12 +14,25 @@ public sealed class DeviceWords : Component
     public InputAction action;
 
     private InputDevice shownFor = InputDevice.Mouse;
-    private string shownName = "";
+    private string? shownName = "";
 
-    public static void On(TextLabel label, LocalText mouseWords, LocalText otherWords, InputAction action) =>
-        label.SceneObject.AddComponent(new DeviceWords { mouseWords = mouseWords, otherWords = otherWords, action = action });
+    public static DeviceWords On(TextLabel label, LocalText mouseWords, LocalText otherWords, InputAction action) =>
+        (DeviceWords)label.SceneObject.AddComponent(new DeviceWords { mouseWords = mouseWords, otherWords = otherWords, action = action });
 
-    protected override void LateUpdate()
+    /// <summary>Changes what the line says, for each device, and writes it now for the device in hand.</summary>
+    public void Say(LocalText mouse, LocalText other)
+    {
+        mouseWords = mouse;
+        otherWords = other;
+        shownName = null;
+        Write();
+    }
+
+    protected override void OnEnable() => shownName = null;
+
+    protected override void LateUpdate() => Write();
+
+    private void Write()
     {
         var input = World.Input;
         var device = input.LastDevice;

@@ -187,8 +187,9 @@ internal sealed class HostRun : IDisposable
     {
         if (!process.WaitForExit(timeout ?? DefaultTimeout))
         {
+            var doing = HangReport.Describe(process.Id);
             Kill();
-            Assert.Fail($"The host did not exit within {(timeout ?? DefaultTimeout).TotalSeconds} s. Output:\n{Output}");
+            Assert.Fail($"The host did not exit within {(timeout ?? DefaultTimeout).TotalSeconds} s. Output:\n{Output}\n{doing}");
         }
 
         process.WaitForExit();
@@ -198,7 +199,8 @@ internal sealed class HostRun : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Polls until <paramref name="condition"/> holds, the host exits, or the time runs out.</summary>
-    public bool WaitUntil(Func<bool> condition, TimeSpan? timeout = null)
+    /// <param name="poll">How often to look; a test that acts at a moment the game reports looks more often.</param>
+    public bool WaitUntil(Func<bool> condition, TimeSpan? timeout = null, TimeSpan? poll = null)
     {
         var limit = Stopwatch.StartNew();
         while (limit.Elapsed < (timeout ?? DefaultTimeout))
@@ -213,7 +215,7 @@ internal sealed class HostRun : IDisposable
                 return condition();
             }
 
-            Thread.Sleep(50);
+            Thread.Sleep(poll ?? TimeSpan.FromMilliseconds(50));
         }
 
         return false;

@@ -30,6 +30,78 @@ public sealed class CloudKeptVersionsTests
         Assert.Contains(900d, ExpInFolder(cloud));
         Assert.Contains(100d, ExpInFolder(cloud));
         Assert.Equal(100, SaveFiles.ReadLocal(Path.Combine(data, "zorvaq.svgd")).exp);
+        // the file that held the play until the cloud had it is gone with the commit
+        Assert.Empty(Directory.GetFiles(data, "zorvaq.svgd.set-aside-*"));
+    }
+
+    [Fact]
+    public void Offline_play_beaten_by_a_longer_version_outlives_a_kill_before_its_commit_and_is_listed_with_the_kept_saves()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart);
+        TestGame.RememberSignIn(data);
+        var offline = Exp(900);
+        offline.playedTimeMs = 50_000;
+        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), offline);
+
+        var (dataAfter, cloudAfter) = (TestGame.NewFolder(), TestGame.NewFolder());
+        using (var game = new TestGame(dataFolder: data, cloudFolder: cloud))
+        using (game.World.Enter())
+        {
+            _ = PlayService.Instance;
+            var stats = PlayerStatsManager.Instance;
+            // frames and file work a piece at a time, up to the frame that put the cloud's record in the save file
+            while (!stats.HasLoadedSaves)
+            {
+                game.World.Step(0f);
+                if (!stats.HasLoadedSaves)
+                {
+                    game.Harness.Work.TryRunOne();
+                }
+            }
+
+            Assert.True(SaveManager.Instance.HasPendingSaves, "the commit of the play that lost has already run");
+            // the power goes: the disks as they are now are all the next starts have
+            CopyFiles(data, dataAfter);
+            CopyFiles(cloud, cloudAfter);
+        }
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var next = CloudFiles.Computer(dataAfter, cloudAfter);
+            CloudFiles.Play(next, 5, exp: 1);
+            CloudFiles.Quit(next);
+        }
+
+        using var later = CloudFiles.Computer(dataAfter, cloudAfter);
+        using var scope = later.World.Enter();
+        IReadOnlyList<Zorvaq.Platform.KeptVersion>? listed = null;
+        later.World.RunAsync(async () => listed = await SaveManager.Instance.KeptVersionsAsync(), "listing");
+        later.StepUntil(() => listed is not null, "the list of kept saves");
+        Assert.Contains(listed!, v => SaveManager.Instance.RecordOf(v)?.exp == 900);
+    }
+
+    [Fact]
+    public void A_save_file_whose_version_in_the_folder_was_left_truncated_is_kept_whole_when_it_loses()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        var held = Exp(900);
+        held.playedTimeMs = 50_000;
+        var truncated = CloudFiles.Version(cloud, held, TimeSpan.FromSeconds(50), HarnessStart.AddMinutes(-10));
+        File.WriteAllBytes(truncated.Data, truncated.Bytes[..(truncated.Bytes.Length / 2)]);
+        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart, device: ThirdDevice);
+        TestGame.RememberSignIn(data);
+        File.WriteAllBytes(Path.Combine(data, "zorvaq.svgd"), truncated.Bytes);
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var game = CloudFiles.Computer(data, cloud);
+            CloudFiles.Play(game, 5, exp: 1);
+            CloudFiles.Quit(game);
+        }
+
+        // listed whole, and so choosable, whatever the truncated file beside it says
+        Assert.Contains(Listed(data, cloud), v => v.HasArrived && SaveFiles.Formatter.TryDeserialize(v.Data, out var r, out _) && r!.exp == 900);
     }
 
     [Fact]
@@ -134,6 +206,25 @@ public sealed class CloudKeptVersionsTests
             // the game's own save reads back: the played time stays at the most a record holds
             Assert.Equal(SaveRecordBounds.MaxPlayedMilliseconds, SaveFiles.ReadLocal(game.SaveFile).playedTimeMs);
             Assert.Contains(900d, ExpInFolder(cloud));
+        }
+    }
+
+    /// <summary>The kept versions as the Saves list has them, on a start of the computer of <paramref name="data"/>.</summary>
+    private static IReadOnlyList<Zorvaq.Platform.KeptVersion> Listed(string data, string cloud)
+    {
+        using var game = CloudFiles.Computer(data, cloud);
+        using var scope = game.World.Enter();
+        IReadOnlyList<Zorvaq.Platform.KeptVersion>? listed = null;
+        game.World.RunAsync(async () => listed = await SaveManager.Instance.KeptVersionsAsync(), "listing");
+        game.StepUntil(() => listed is not null, "the list of kept saves");
+        return listed!;
+    }
+
+    private static void CopyFiles(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
         }
     }
 

@@ -100,17 +100,19 @@ public sealed class CloudSyncTests
         Assert.Equal(210, CloudFiles.ReadCloud(next).exp);
     }
 
-    public static TheoryData<string, double, double, string?> SignInsFromTheMenu => new()
+    public static TheoryData<string, double, int, double, string?> SignInsFromTheMenu => new()
     {
-        { "empty slot", 0, 1, null },
+        { "empty slot", 0, 60, 1, null },
         // the minute played here before signing in is a version of its own, and the player hears where to find it
-        { "slot played longer on another computer", 20, 6, SaveManager.SetAsideHere },
-        { "slot played less on another computer", 0.5, 1, null },
+        { "slot played longer on another computer", 20, 60, 6, SaveManager.SetAsideHere },
+        { "slot played less on another computer", 0.5, 60, 1, null },
+        // a new computer signed in before any play: nothing of its own was set aside, but the progress it shows changed
+        { "slot played on another computer, nothing played here", 20, 0, 6, SaveManager.LoadedFromAnotherComputer },
     };
 
     [Theory]
     [MemberData(nameof(SignInsFromTheMenu))]
-    public void Signing_in_from_the_menu_saves_what_the_player_holds_and_the_reload_keeps_the_longer_play(string what, double slotMinutes, double level, string? notice)
+    public void Signing_in_from_the_menu_saves_what_the_player_holds_and_the_reload_keeps_the_longer_play(string what, double slotMinutes, int playedHere, double level, string? notice)
     {
         _ = what;
         var cloud = TestGame.NewFolder();
@@ -122,7 +124,11 @@ public sealed class CloudSyncTests
         using var game = new TestGame(dataFolder: TestGame.NewFolder(), cloudFolder: cloud);
         using var scope = game.World.Enter();
         var stats = game.Boot();
-        CloudFiles.Play(game, 60, exp: 20);
+        if (playedHere > 0)
+        {
+            CloudFiles.Play(game, playedHere, exp: 20);
+        }
+
         // the first-run gift, paid on the menu after the tutorial
         stats.energy += 110;
         stats.AddGems(25);
@@ -143,7 +149,7 @@ public sealed class CloudSyncTests
 
         Assert.Equal(notice, SaveManager.Instance.PendingNotice?.Title);
         // what the player held before signing in is a version of the slot of its own
-        Assert.Contains(CloudFiles.Metas(cloud), m => Math.Abs(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(m))!["playedTimeMs"]!.GetValue<long>() - 60_000) < 400);
+        Assert.Contains(CloudFiles.Metas(cloud), m => Math.Abs(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(m))!["playedTimeMs"]!.GetValue<long>() - (playedHere * 1000)) < 400);
     }
 
     [Fact]
@@ -264,10 +270,11 @@ public sealed class CloudSyncTests
         Assert.Empty(CloudFiles.Metas(cloud));
         Assert.Equal(7, SaveFiles.ReadLocal(game.SaveFile).level);
 
-        // signed out there is no cloud save to reach, so the control goes
+        // signed out there is no cloud save to reach, so the controls go
         game.Click("Sign In Button");
         game.Run(TimeSpan.FromSeconds(TestGame.FrameSeconds));
         Assert.Null(game.World.FindByName("Delete Cloud Save"));
+        Assert.Null(game.World.FindByName("Saves Button"));
 
         // the message goes after a few seconds and gives the heading back
         game.Run(TimeSpan.FromSeconds(SyncNoticeBanner.ShownSeconds + 1), frame: 0.25f);

@@ -108,33 +108,40 @@ public sealed class ArtLoad
     /// them sets to its first frame too. The reading and painting run as <paramref name="work"/> runs
     /// its work: on the thread pool unless it says otherwise.
     /// </summary>
-    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null, Task? paintingMayStart = null, IBackgroundWork? work = null)
+    /// <remarks>
+    /// <paramref name="shipped"/> opens the loading screen's pieces as the program ships them
+    /// (<see cref="ShippedArt"/>): those are read from there rather than painted or read from the cache.
+    /// </remarks>
+    public static ArtLoad Start(ILog log, string? cacheFolder, int seed = GameArt.DefaultSeed, Task? backgroundMayStart = null, Task? paintingMayStart = null, IBackgroundWork? work = null, Func<Stream?>? shipped = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask, paintingMayStart ?? Task.CompletedTask, work);
+        return Start(log, GameArt.Plan(seed), cacheFolder, ArtCache.Key(seed), backgroundMayStart ?? Task.CompletedTask, paintingMayStart ?? Task.CompletedTask, work, shipped);
     }
 
     /// <summary>Starts making the pieces of <paramref name="plan"/>, kept in the cache under <paramref name="key"/>.</summary>
-    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart, IBackgroundWork? work = null)
+    internal static ArtLoad Start(ILog log, ArtPlan plan, string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart, IBackgroundWork? work = null, Func<Stream?>? shipped = null)
     {
         work ??= ThreadPoolWork.Instance;
         var load = new ArtLoad(plan, log, work);
-        load.Begin(cacheFolder, key, backgroundMayStart, paintingMayStart, work);
+        load.Begin(cacheFolder, key, backgroundMayStart, paintingMayStart, work, shipped);
         return load;
     }
 
-    private void Begin(string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart, IBackgroundWork work)
+    private void Begin(string? cacheFolder, string key, Task backgroundMayStart, Task paintingMayStart, IBackgroundWork work, Func<Stream?>? shipped)
     {
         var clock = Stopwatch.StartNew();
         var plan = this.plan!;
         var log = this.log!;
         var opened = work.Run(() => cacheFolder is null ? null : ArtCache.Open(cacheFolder, key, log));
+        // unpacked once, beside the cache's table: a few milliseconds for the loading screen's megabyte
+        var unpacked = work.Run(() => shipped is null ? null : ShippedArt.Open(shipped(), key, log));
         var firstPieces = plan.Pieces.Where(p => p.Stage == ArtStage.FirstFrame).ToList();
         var laterPieces = plan.Pieces.Where(p => p.Stage == ArtStage.Background).ToList();
-        // the first few pieces are read at once; painted, they wait for the host's word, and then
-        // spread each painting over every core: painted while the window opens they would take the
-        // cores its main thread needs, and the loading screen opens on its dark sky without them
-        var first = Task.WhenAll(firstPieces.Select(p => Then(Then(opened, c => work.Run(() => Read(p, c.Result))), read =>
+        // the first few pieces are read at once, from what the program ships or else the cache;
+        // painted, they wait for the host's word, and then spread each painting over every core:
+        // painted while the window opens they would take the cores its main thread needs, and the
+        // loading screen opens on its dark sky without them
+        var first = Task.WhenAll(firstPieces.Select(p => Then(Then(Task.WhenAll(opened, unpacked), _ => work.Run(() => ReadShipped(p, unpacked.Result) || Read(p, opened.Result))), read =>
             read.Result ? Task.FromResult(true) : Then(paintingMayStart, _ => work.Run(() => Paint(p, insideParallelJob: false))))));
         first.ContinueWith(
             done =>
@@ -196,7 +203,7 @@ public sealed class ArtLoad
                 var read = plan.Pieces.Count(p => p.WasRead);
                 log.Info(read == plan.Pieces.Count
                     ? $"Art: read from {opened.Result?.Path} in {clock.ElapsedMilliseconds} ms."
-                    : $"Art: painted in {clock.ElapsedMilliseconds} ms ({plan.Pieces.Count - read} of {plan.Pieces.Count} pieces painted, {read} read from the cache).");
+                    : $"Art: painted in {clock.ElapsedMilliseconds} ms ({plan.Pieces.Count - read} of {plan.Pieces.Count} pieces painted, {read} read from the cache or the program).");
                 running!.TrySetResult(art);
                 if (cacheFolder is not null && read < plan.Pieces.Count)
                 {
@@ -258,6 +265,19 @@ public sealed class ArtLoad
     {
         var clock = Stopwatch.StartNew();
         if (cache is null || !cache.TryRead(piece, log!))
+        {
+            return false;
+        }
+
+        piece.WasRead = true;
+        Arrived(piece, clock.Elapsed);
+        return true;
+    }
+
+    private bool ReadShipped(ArtPiece piece, ShippedArt? shipped)
+    {
+        var clock = Stopwatch.StartNew();
+        if (shipped is null || !shipped.TryRead(piece, log!))
         {
             return false;
         }

@@ -36,7 +36,8 @@ public static class MenuSettingsPanel
         var languageHintAt = new Vector2(0f, TopRow - (3 * RowStep) - (RowHeight / 2f) - 24f);
         TextScaleLayout.Grows(UiKit.Label(panel, "Language Hint", UiKit.Centre, languageHintAt, new Vector2(RowWidth - 80f, 38f), AccessibilityTexts.LanguageHint, 26f, UiKit.Muted, HorizontalAlignment.Right),
             languageHintAt, new Vector2(RowWidth - 80f, 42f));
-        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(560f, 96f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
+        // between the language's line above and the keys' and pad's prompt strip along the foot, clear of both
+        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 58f), new Vector2(560f, 90f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
         var controls = MenuControlsPanel.Build(canvas);

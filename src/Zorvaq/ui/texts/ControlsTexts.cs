@@ -20,6 +20,13 @@ public static class ControlsTexts
         "Утримуй {0}, щоб узяти бустер",
         "Удерживай {0}, чтобы взять бустер");
 
+    /// <summary>The same for a player who opens the ring with a press rather than a hold.</summary>
+    public static readonly LocalText PressForBoosters = new(
+        "Press {0} to use a booster",
+        "按 {0} 使用助推器",
+        "Натисни {0}, щоб узяти бустер",
+        "Нажми {0}, чтобы взять бустер");
+
     // the actions as the Controls panel names them
     public static readonly LocalText Up = new("Up", "上", "Вгору", "Вверх");
     public static readonly LocalText Down = new("Down", "下", "Вниз", "Вниз");

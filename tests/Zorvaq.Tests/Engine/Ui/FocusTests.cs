@@ -111,7 +111,7 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void A_panel_that_opens_brings_the_focus_to_its_first_button_and_its_closing_gives_it_back_to_what_is_left()
+    public void A_panel_that_opens_brings_the_focus_to_its_first_button_and_its_closing_gives_it_back_to_the_button_it_covered()
     {
         var (scene, grid) = Grid();
         using var _scene = scene;
@@ -140,8 +140,57 @@ public sealed class FocusTests
 
         card.SceneObject.SetActive(false);
         scene.Step();
-        Assert.Equal("b00", Focused(scene));
-        Assert.NotNull(grid[0, 0]);
+        Assert.Equal("b01", Focused(scene));
+
+        // a card whose opener is gone with it gives the focus to what is left
+        card.SceneObject.SetActive(true);
+        scene.Step();
+        Assert.Equal("ok", Focused(scene));
+        grid[0, 1].SceneObject.SetActive(false);
+        card.SceneObject.SetActive(false);
+        scene.Step();
+        Assert.NotNull(Focused(scene));
+    }
+
+    [Fact]
+    public void Panels_opened_one_from_another_give_the_focus_back_to_each_opener_in_turn()
+    {
+        var (scene, grid) = Grid();
+        using var _scene = scene;
+        // the screen's own first button, which a closing panel must not send the focus to
+        grid[0, 0].SceneObject.AddComponent<FocusFirst>();
+        (UiRect Panel, Button First) Panel(string name, Vector2 at)
+        {
+            var panel = scene.Element(name, new(960, 540), new(1920, 1080));
+            scene.Graphic<UiImage>(panel);
+            var first = scene.Element($"{name} first", at, new(200, 100), panel.Transform);
+            scene.Graphic<UiImage>(first);
+            var button = first.SceneObject.AddComponent<Button>();
+            first.SceneObject.AddComponent<FocusFirst>();
+            panel.SceneObject.SetActive(false);
+            return (panel, button);
+        }
+
+        var outer = Panel("outer", new(400, 300));
+        var inner = Panel("inner", new(1400, 300));
+        grid[1, 1].Bind(() => outer.Panel.SceneObject.SetActive(true));
+        outer.First.Bind(() => inner.Panel.SceneObject.SetActive(true));
+        scene.Step();
+        Press(scene, Key.Down);
+        Press(scene, Key.Down);
+        Press(scene, Key.Right);
+        Assert.Equal("b11", Focused(scene));
+        Press(scene, Key.Enter);
+        Assert.Equal("outer first", Focused(scene));
+        Press(scene, Key.Enter);
+        Assert.Equal("inner first", Focused(scene));
+
+        inner.Panel.SceneObject.SetActive(false);
+        scene.Step();
+        Assert.Equal("outer first", Focused(scene));
+        outer.Panel.SceneObject.SetActive(false);
+        scene.Step();
+        Assert.Equal("b11", Focused(scene));
     }
 
     [Fact]

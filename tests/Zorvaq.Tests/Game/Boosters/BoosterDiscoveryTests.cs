@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Input;
 using Zorvaq.Engine.Ui;
 using Zorvaq.Tests.Game.Play;
 
@@ -62,6 +64,29 @@ public sealed class BoosterDiscoveryTests
         Assert.False(Hint(game).Showing);
     }
 
+    [Fact]
+    public void While_the_line_shows_a_press_on_the_planet_is_still_a_miss()
+    {
+        using var game = new BoosterGame("2,15,3, ", 0);
+        game.Play.Run(HoldPlanetHint.ShowAfterSeconds + 0.2f);
+        Assert.True(Hint(game).Showing);
+        for (var i = 0; i < 10; i++)
+        {
+            game.Play.Enter(game.Play.Bar.BlewUpAsteroid);
+        }
+
+        Assert.Equal(3, game.Play.Bar.multiplier);
+
+        // the line teaches the hold; a press that opens nothing is a tap on no rock, as it was
+        game.Hold(0.1f);
+        game.Lift();
+        game.Play.Run(0.2f);
+        Assert.Equal(1, game.Play.Bar.multiplier);
+        var ring = game.Play.Touches.Single(t => t.missClickEffect!.ActiveSelf).missClickEffect!;
+        Assert.True(new Vector2(ring.Transform.Position.X, ring.Transform.Position.Y).Length() < 0.1f, $"the miss showed at {ring.Transform.Position}, not on the planet");
+        Assert.True(Hint(game).Showing, "a press that opened nothing leaves the line until the ring is found");
+    }
+
     [Theory]
     [InlineData("Double", 25d)]
     [InlineData("Laser", 25d)]
@@ -93,5 +118,56 @@ public sealed class BoosterDiscoveryTests
         game.Enter(() => SettingsManager.Instance.ChangeLanguage(SettingsManager.English));
         game.Run(BoosterBoughtNote.ShownSeconds + 0.2f);
         Assert.Equal(usual, hint.Text);
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Keyboard, "Shift", Key.E, "E")]
+    [InlineData(InputDevice.Gamepad, "X", PadButtons.LeftShoulder, "LB")]
+    public void A_booster_bought_on_the_keys_or_a_pad_names_the_booster_key_in_every_language_and_follows_a_rebinding(InputDevice device, string named, object rebound, string renamed)
+    {
+        using var game = new PlayWorld();
+        game.Enter(() => MenuScene.Build(game.World));
+        game.Harness.PlayUntil(() => game.Stats.HasLoadedSaves, "the menu to load the save record");
+        game.Stats.gems = 25d;
+        game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowShop);
+        game.Run(0.5f);
+        var hint = game.World.FindByName("Shop Hint")!.GetComponent<TextLabel>()!;
+        game.Enter(() => game.World.Input.UseDevice(device));
+        game.Step();
+        game.World.Ui.Focus.Focus(game.World.FindByName("Booster Offer Double")!.GetComponentInChildren<Button>()!);
+        if (device == InputDevice.Gamepad)
+        {
+            game.Harness.PressPad(PadButtons.A);
+        }
+        else
+        {
+            game.Harness.PressKey(Key.Enter);
+        }
+
+        Assert.Equal($"Booster bought! In a game, hold {named} to open the booster ring.", hint.Text);
+        foreach (var language in SettingsManager.Languages)
+        {
+            game.Enter(() => SettingsManager.Instance.ChangeLanguage(language));
+            game.Step();
+            Assert.Equal(BoosterTexts.BoughtHowToUseWith.Format(named).In(language), hint.Text);
+            Assert.DoesNotContain(BoosterTexts.BoughtHowToUse.In(language), hint.Text);
+        }
+
+        var bindings = game.World.Input.Bindings;
+        Assert.Equal(BindingRefusal.None, rebound is Key key ? bindings.BindKey(InputAction.HoldBooster, key) : bindings.BindPad(InputAction.HoldBooster, (PadButtons)rebound));
+        game.Step();
+        Assert.Contains(renamed, hint.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Keyboard, "Hold Shift to use a booster")]
+    [InlineData(InputDevice.Gamepad, "Hold X to use a booster")]
+    public void The_round_s_line_by_the_planet_names_the_booster_key_of_the_device_in_hand(InputDevice device, string words)
+    {
+        using var game = new BoosterGame("2,15,1, ", 0);
+        game.Play.Enter(() => game.Play.World.Input.UseDevice(device));
+        game.Play.Run(HoldPlanetHint.ShowAfterSeconds + 0.2f);
+        Assert.True(Hint(game).Showing);
+        Assert.Equal(words, Hint(game).label!.Text);
     }
 }

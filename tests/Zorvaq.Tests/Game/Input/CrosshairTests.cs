@@ -75,6 +75,28 @@ public sealed class CrosshairTests
     }
 
     [Fact]
+    public void In_the_lesson_a_gentle_push_moves_the_sight_off_the_middle_and_the_waiting_rock_draws_it_in()
+    {
+        using var game = new GameHarness(new HarnessOptions { Language = SettingsManager.English });
+        game.Open(SceneNames.Tutorial);
+        game.PlayUntil(() => game.World.FindByName("Tap Hint") is not null, "the first rock waiting");
+        game.PressPad(PadButtons.A);
+        var sight = game.World.FindFirst<Crosshair>()!;
+        Assert.Equal(Vector2.Zero, sight.Point);
+
+        // the round's idle rocks are parked in the middle through the lesson: they hold nothing back
+        game.Stick(new Vector2(0.5f, 0f));
+        game.Run(0.5f);
+        game.Stick(default);
+        Assert.InRange(sight.Point.X, 0.5f * 0.5f * Crosshair.Speed * 0.5f * 0.8f, 1f);
+
+        var rock = game.World.FindByName("Tap Hint")!.Transform.Position;
+        game.Enter(() => sight.Place(new Vector2(rock.X - 0.5f, rock.Y)));
+        game.Run(1f);
+        Assert.True(Vector2.Distance(sight.Point, new Vector2(rock.X, rock.Y)) < 0.1f, $"the sight at {sight.Point} was not drawn onto the rock at {rock}");
+    }
+
+    [Fact]
     public void An_arrow_starts_slow_and_the_sight_stays_inside_the_view()
     {
         var (game, sight) = Round();
@@ -220,5 +242,46 @@ public sealed class CrosshairTests
         game.Step(2);
         Assert.False(boosters.Menu.Shown);
         Assert.True(boosters.Manager.boosterActive);
+    }
+
+    [Theory]
+    [InlineData("pad", false)]
+    [InlineData("keys", false)]
+    [InlineData("mouse", true)]
+    public void Opening_the_ring_with_X_or_Shift_keeps_the_combo_while_the_mouse_s_press_on_the_planet_stays_a_miss(string hand, bool misses)
+    {
+        using var boosters = new BoosterGame(speedUps: "2,15,3, ");
+        var game = boosters.Play;
+        ClearTheSky(game);
+        game.Tap(game.Park(0, Sky).Transform.Position);
+        game.Run(0.3f);
+        Assert.Equal(1, game.Bar.asteroidsBlownUpInARow);
+
+        switch (hand)
+        {
+            case "pad":
+                game.Harness.HoldPad(PadButtons.X);
+                game.Run(0.7f);
+                Assert.True(boosters.Menu.Shown);
+                game.Harness.HoldPad(PadButtons.X, false);
+                break;
+            case "keys":
+                game.Harness.HoldKey(Key.Shift);
+                game.Run(0.7f);
+                Assert.True(boosters.Menu.Shown);
+                game.Harness.HoldKey(Key.Shift, false);
+                break;
+            default:
+                game.Press(Vector3.Zero);
+                game.Run(0.7f);
+                Assert.True(boosters.Menu.Shown);
+                game.Release(Vector3.Zero);
+                break;
+        }
+
+        game.Run(0.5f);
+        Assert.False(boosters.Menu.Shown);
+        Assert.Equal(misses ? 0 : 1, game.Bar.asteroidsBlownUpInARow);
+        Assert.Equal(misses, game.Touches.Any(t => t.missClickEffect is { ActiveSelf: true }));
     }
 }

@@ -97,7 +97,8 @@ public sealed class MenuFocusTests
 
         game.PressKey(Key.Escape);
         Assert.Equal("Main Panel", Menus(game).ShownPanel?.Name);
-        Assert.Equal("Play", Focused(game));
+        // back on the button that opened the settings, not on the screen's first
+        Assert.Equal("Settings", Focused(game));
     }
 
     [Fact]
@@ -126,6 +127,7 @@ public sealed class MenuFocusTests
 
         game.PressPad(PadButtons.B);
         Assert.Equal("Main Panel", Menus(game).ShownPanel?.Name);
+        Assert.Equal("Play", Focused(game));
     }
 
     [Theory]
@@ -134,12 +136,23 @@ public sealed class MenuFocusTests
     public void A_card_over_the_main_panel_opens_on_its_safe_button_and_walks_only_its_own(string opener, string first, string[] others)
     {
         using var game = InTheMenu();
-        game.Click(opener);
-        game.Step(5);
         game.PressKey(Key.Tab);
+        TabWalk(game);
+        while (Focused(game) != opener)
+        {
+            game.PressKey(Key.Tab);
+        }
+
+        game.PressKey(Key.Enter);
+        game.Step(5);
         Assert.Equal(first, Focused(game));
         var walk = TabWalk(game);
         Assert.Equal([first, .. others], walk);
+
+        // its safe button closes it, and the focus is back where the card was opened
+        game.PressKey(Key.Enter);
+        game.Step(3);
+        Assert.Equal(opener, Focused(game));
     }
 
     [Fact]
@@ -178,7 +191,35 @@ public sealed class MenuFocusTests
         game.Step(3);
         Assert.Null(game.World.FindFirst<MessageCard>());
         Assert.Equal("Gem Shop Panel", Menus(game).ShownPanel?.Name);
-        Assert.NotNull(Focused(game));
-        Assert.NotEqual("Close Button", Focused(game));
+        Assert.Equal("Buy", Focused(game));
+    }
+
+    [Fact]
+    public void The_level_up_card_keeps_the_focus_off_the_result_under_its_veil_and_gives_it_to_the_result_when_continued()
+    {
+        using var play = new Zorvaq.Tests.Game.Play.PlayWorld();
+        play.StartGame();
+        foreach (var rock in play.Asteroids)
+        {
+            rock.Transform.Position = new System.Numerics.Vector3(40f, 40f, 0f);
+            rock.speed = 1e-6f;
+        }
+
+        var game = play.Harness;
+        game.PressPad(PadButtons.DPadUp);
+        play.Enter(() => play.Stats.AddExp((int)play.Stats.expNeededToLvlUp));
+        play.Enter(play.State.EndGameBecauseOfTime);
+        // the result comes behind the card, and its buttons come alive there
+        game.PlayUntil(() => game.World.FindByName("Won Menu") is { ActiveInHierarchy: true } && game.FindButton("Play Again Button").Interactable, "the result behind the card");
+        Assert.Equal("Continue Button", Focused(game));
+        foreach (var press in new[] { PadButtons.DPadDown, PadButtons.DPadLeft, PadButtons.DPadRight, PadButtons.DPadUp })
+        {
+            game.PressPad(press);
+            Assert.Equal("Continue Button", Focused(game));
+        }
+
+        game.PressPad(PadButtons.A);
+        game.PlayUntil(() => game.World.FindByName("Level Up") is not { ActiveInHierarchy: true } && Focused(game) is not null and not "Continue Button", "the card put away");
+        Assert.Contains(Focused(game), new[] { "Play Again Button", "Ad Close" });
     }
 }

@@ -57,4 +57,36 @@ public sealed class PromptTests
         game.Step();
         Assert.Equal(words, game.World.FindByName("Tap Hint Text")!.GetComponent<TextLabel>()!.Text);
     }
+
+    [Theory]
+    [InlineData(nameof(UIMenusManager.ShowMenu))]
+    [InlineData(nameof(UIMenusManager.ShowSettings))]
+    [InlineData(nameof(UIMenusManager.ShowAccessibility))]
+    [InlineData(nameof(UIMenusManager.ShowShop))]
+    [InlineData(nameof(UIMenusManager.ShowMap))]
+    [InlineData(nameof(UIMenusManager.ShowCredits))]
+    public void The_menu_strip_at_the_foot_leaves_room_below_every_button_of_the_panel(string show)
+    {
+        using var game = new GameHarness();
+        game.Open(MenuScene.Name);
+        game.Step(3);
+        var menus = game.World.Tracked<UIMenusManager>().Single(m => m.IsAlive);
+        game.Enter(() => typeof(UIMenusManager).GetMethod(show)!.Invoke(menus, null));
+        game.Step(3);
+        game.PressKey(Key.Tab);
+        var strip = game.World.FindByName("Menu Prompts");
+        Assert.True(strip is { ActiveInHierarchy: true }, "the strip shows for the keys");
+        var entries = new List<InputGlyph>();
+        strip!.GetComponentsInChildren(entries);
+        var spans = entries.Select(g => g.SceneObject.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.ScreenRect).ToList();
+        var (top, left, right) = (spans.Min(r => r.Top), spans.Min(r => r.Left), spans.Max(r => r.Right));
+
+        // a clear gap between them, as between any two things a player reads apart; the corners' buttons stand beside the strip
+        var gap = 8f * game.World.Ui.Scale;
+        var touching = game.World.FindAll<Button>()
+            .Where(b => b.IsActiveAndEnabled && b.GetComponent<UiRect>() is { } rect && rect.ScreenRect is var r
+                && r.Bottom > top - gap && r.Right > left - gap && r.Left < right + gap)
+            .Select(b => $"{b.Name} reaches {b.GetComponent<UiRect>()!.ScreenRect.Bottom:0} of {top:0}");
+        Assert.Empty(touching);
+    }
 }
