@@ -27,16 +27,16 @@ public static class GemShopPanel
         panel.SceneObject.AddComponent(new ShownWhileRefilled { shown = refilled.SceneObject });
 
         const float width = 190f;
-        var offers = new List<(UiRect Amount, UiRect Caption)>();
+        var offers = new List<(UiRect Icon, UiRect Amount, UiRect Caption)>();
         for (var i = 0; i < Offers.Length; i++)
         {
             var energy = Offers[i];
             var x = (i - ((Offers.Length - 1) / 2f)) * (width + 12f);
             var card = UiKit.Panel(panel.Transform, $"Offer {energy}", UiKit.Centre, new Vector2(x, 165f), new Vector2(width, 400f), dark: true);
-            UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f);
+            var icon = UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f).GetComponent<UiRect>()!;
             var amount = UiKit.Fixed(UiKit.Label(card.Transform, "Energy Amount", UiKit.Centre, new Vector2(0f, 20f), new Vector2(width - 20f, 60f), energy.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiKit.Cyan));
             var caption = UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), ShopTexts.Energy, 24f, UiKit.Muted);
-            offers.Add((amount.GetComponent<UiRect>()!, caption.GetComponent<UiRect>()!));
+            offers.Add((icon, amount.GetComponent<UiRect>()!, caption.GetComponent<UiRect>()!));
             var buy = UiKit.TextButton(card.Transform, "Buy", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(width - 24f, 90f), "", null);
             buy.Bind(purchases.BuyEnergyWithGems, energy);
             if (i == 0)
@@ -68,15 +68,18 @@ public static class GemShopPanel
     private const float GrownPanelHeight = 1060f;
     private const float GrownBoostersAt = -275f;
 
-    private static void Arrange(UiRect panel, List<(UiRect Amount, UiRect Caption)> offers, TextLabel hint, Action<float, float> boosters, float scale)
+    private static void Arrange(UiRect panel, List<(UiRect Icon, UiRect Amount, UiRect Caption)> offers, TextLabel hint, Action<float, float> boosters, float scale)
     {
         var grown = scale > 1f;
         panel.SizeDelta = new Vector2(1500f, grown ? GrownPanelHeight : PanelHeight);
-        foreach (var (amount, caption) in offers)
+        // between the bolt and the price: a smaller bolt higher up leaves the figure and its word their larger lines
+        foreach (var (icon, amount, caption) in offers)
         {
-            amount.AnchoredPosition = new Vector2(0f, grown ? 25f : 20f);
+            icon.AnchoredPosition = new Vector2(0f, grown ? -24f : -34f);
+            icon.SizeDelta = new Vector2(grown ? 84f : 104f);
+            amount.AnchoredPosition = new Vector2(0f, grown ? 52f : 20f);
             amount.SizeDelta = new Vector2(amount.SizeDelta.X, grown ? 80f : 60f);
-            caption.AnchoredPosition = new Vector2(0f, grown ? -38f : -24f);
+            caption.AnchoredPosition = new Vector2(0f, grown ? -13f : -24f);
             caption.SizeDelta = new Vector2(caption.SizeDelta.X, grown ? 42f : 34f);
         }
 

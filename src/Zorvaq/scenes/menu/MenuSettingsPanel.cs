@@ -31,7 +31,8 @@ public static class MenuSettingsPanel
         (menus.soundOnImage, menus.soundOffImage) = Switch(sound, "Sound", icons.Sound, icons.Off, menus.ChangeSoundTo);
         var vibration = Row(panel, "Vibration", 2, SettingsTexts.Vibration, SettingsTexts.VibrationHint);
         (menus.vibrationOnImage, menus.vibrationOffImage) = Switch(vibration, "Vibration", icons.Vibration, icons.Off, menus.ChangeVibrationTo);
-        LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f));
+        // the caption stops short of the language steps, which stand from 460 on
+        LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f, captionWidth: 390f));
         var languageHintAt = new Vector2(0f, TopRow - (3 * RowStep) - (RowHeight / 2f) - 24f);
         TextScaleLayout.Grows(UiKit.Label(panel, "Language Hint", UiKit.Centre, languageHintAt, new Vector2(RowWidth - 80f, 38f), AccessibilityTexts.LanguageHint, 26f, UiKit.Muted, HorizontalAlignment.Right),
             languageHintAt, new Vector2(RowWidth - 80f, 42f));
@@ -51,7 +52,7 @@ public static class MenuSettingsPanel
 
     // the switches' rows have their icon before the caption; the language row has none. The anchors
     // are the pivots too: a position on the left places the left edge, on the right the right edge
-    private static Transform Row(Transform panel, string name, int index, LocalText caption, LocalText? hint = null, float captionX = 200f)
+    private static Transform Row(Transform panel, string name, int index, LocalText caption, LocalText? hint = null, float captionX = 200f, float captionWidth = 520f)
     {
         var row = UiKit.Panel(panel, $"{name} Row", UiKit.Centre, new Vector2(0f, TopRow - (index * RowStep)), new Vector2(RowWidth, RowHeight), dark: true).Transform;
         var left = new Vector2(0f, 0.5f);
@@ -63,7 +64,7 @@ public static class MenuSettingsPanel
         }
         else
         {
-            TextScaleLayout.Grows(UiKit.Label(row, "Caption", left, new Vector2(captionX, 0f), new Vector2(520f, 70f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left), new Vector2(captionX, 0f), new Vector2(520f, 80f));
+            TextScaleLayout.Grows(UiKit.Label(row, "Caption", left, new Vector2(captionX, 0f), new Vector2(captionWidth, 70f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left), new Vector2(captionX, 0f), new Vector2(captionWidth, 80f));
         }
 
         return row;

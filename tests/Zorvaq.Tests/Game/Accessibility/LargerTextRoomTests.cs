@@ -5,8 +5,9 @@ namespace Zorvaq.Tests.Game.Accessibility;
 
 /// <summary>
 /// The menu's panels at the larger text sizes, on the real menu: a box that held its words' line at
-/// the normal size holds the larger line too, instead of shrinking it back, and the panel's rows,
-/// cards and buttons stay inside the window and clear of each other and of the back button.
+/// the normal size holds the larger line too, instead of shrinking it back, no text's box runs under
+/// a button not its own, and the panel's rows, cards and buttons stay inside the window and clear of
+/// each other and of the back button.
 /// </summary>
 public sealed class LargerTextRoomTests
 {
@@ -26,9 +27,9 @@ public sealed class LargerTextRoomTests
     [MemberData(nameof(Panels))]
     public void Every_box_grows_with_its_words_and_the_rows_stay_apart_and_inside_the_window(string show, TextSize size)
     {
-        var normal = Shown(show, TextSize.Normal, out _);
-        var larger = Shown(show, size, out var parts);
-        var problems = new List<string>();
+        var normal = Shown(show, TextSize.Normal, out _, out _);
+        var larger = Shown(show, size, out var parts, out var crossings);
+        var problems = new List<string>(crossings);
         foreach (var (path, (box, line)) in larger)
         {
             if (normal.TryGetValue(path, out var was) && was.Box >= was.Line - 0.5f && box < line - 0.5f)
@@ -61,7 +62,7 @@ public sealed class LargerTextRoomTests
     /// The panel shown at the text size: the height of each text's box and of its line, in canvas
     /// pixels, by path; and the rectangles of what stops a finger on it (its rows, cards and buttons), by name.
     /// </summary>
-    private static Dictionary<string, (float Box, float Line)> Shown(string show, TextSize size, out List<(string Name, RectF Rect)> parts)
+    private static Dictionary<string, (float Box, float Line)> Shown(string show, TextSize size, out List<(string Name, RectF Rect)> parts, out List<string> crossings)
     {
         using var game = new GameHarness();
         game.Open(MenuScene.Name);
@@ -91,6 +92,22 @@ public sealed class LargerTextRoomTests
             {
                 var r = face.GetComponent<UiRect>()!.ScreenRect;
                 parts.Add((face.SceneObject.Name, new RectF(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale)));
+            }
+        }
+
+        // a text's box never runs under a button that is not its own
+        crossings = [];
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        foreach (var label in labels.Where(l => l.IsActiveAndEnabled && l.Text.Length > 0))
+        {
+            foreach (var button in buttons.Where(b => b.IsActiveAndEnabled && label.GetComponentInParent<Button>() != b))
+            {
+                var (a, b) = (label.GetComponent<UiRect>()!.ScreenRect, button.GetComponent<UiRect>()!.ScreenRect);
+                if (a.X < b.Right - (2f * scale) && b.X < a.Right - (2f * scale) && a.Y < b.Bottom - (2f * scale) && b.Y < a.Bottom - (2f * scale))
+                {
+                    crossings.Add($"{Path(label.SceneObject)} runs under {Path(button.SceneObject)}");
+                }
             }
         }
 
