@@ -13,11 +13,12 @@ public static class GemShopPanel
     {
         var root = UiKit.Veil(canvas, "Gem Shop Panel").SceneObject;
         var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, PanelHeight));
-        UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold);
+        TextScaleLayout.Grows(UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold), new Vector2(0f, -50f), new Vector2(600f, 92f));
         Wallet(panel.Transform, art, purchases);
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
         var nextEnergy = Countdowns.Line(panel.Transform, "Shop Next Energy", UiKit.TopRight, new Vector2(-170f, -60f), new Vector2(330f, 44f), 30f, UiKit.Cyan);
         Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
+        TextScaleLayout.Grows(nextEnergy, new Vector2(-170f, -58f), new Vector2(330f, 46f));
         // and under it what the refill has brought: the energy that came back by itself
         var refilled = Countdowns.Line(panel.Transform, "Shop Refilled", UiKit.TopRight, new Vector2(-170f, -104f), new Vector2(330f, 40f), 26f, UiKit.Muted);
         var refill = StatDisplays.Player(refilled, "energyToAdd", WalletDelay, countUp: true);
@@ -98,11 +99,11 @@ public static class GemShopPanel
         var left = new Vector2(0f, 0.5f);
         var wallet = UiKit.Rect(panel, "Wallet", UiKit.TopLeft, new Vector2(50f, -36f), new Vector2(400f, 76f));
         UiKit.Icon(wallet.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(0f, 0f), 64f).GetComponent<UiRect>()!.Pivot = left;
-        var energy = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Energy", left, new Vector2(70f, 0f), new Vector2(140f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left));
+        var energy = TextScaleLayout.Grows(UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Energy", left, new Vector2(70f, 0f), new Vector2(140f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left)), new Vector2(70f, 0f), new Vector2(140f, 70f));
         energy.GetComponent<UiRect>()!.Pivot = left;
         StatDisplays.Player(energy, "energy", WalletDelay, countUp: true, shortNotation: true);
         UiKit.Icon(wallet.Transform, "Gem Icon", art.Interface.Icons.Gem, left, new Vector2(220f, 0f), 60f).GetComponent<UiRect>()!.Pivot = left;
-        var gems = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Gems", left, new Vector2(290f, 0f), new Vector2(110f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left));
+        var gems = TextScaleLayout.Grows(UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Gems", left, new Vector2(290f, 0f), new Vector2(110f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left)), new Vector2(290f, 0f), new Vector2(110f, 70f));
         gems.GetComponent<UiRect>()!.Pivot = left;
         StatDisplays.Player(gems, "gems", WalletDelay, countUp: true, shortNotation: true);
 
