@@ -25,10 +25,14 @@ public sealed class BoosterBoughtNote : Component
             return;
         }
 
-        // the keys' and the pad's players are told the key or button, as the other prompts do
-        var words = label.GetComponent<DeviceWords>() ?? DeviceWords.On(label, BoosterTexts.BoughtHowToUse, BoosterTexts.BoughtHowToUseWith, InputAction.HoldBooster);
+        // the keys' and the pad's players are told the key or button, as the other prompts do, and
+        // a player who opens the ring with a tap is told to tap
+        var tap = AccessibilitySettings.Instance.BoosterRing == BoosterRingOpening.Tap;
+        var mouse = tap ? BoosterTexts.BoughtTapToUse : BoosterTexts.BoughtHowToUse;
+        var other = tap ? BoosterTexts.BoughtTapToUseWith : BoosterTexts.BoughtHowToUseWith;
+        var words = label.GetComponent<DeviceWords>() ?? DeviceWords.On(label, mouse, other, InputAction.HoldBooster);
         words.Enabled = true;
-        words.Say(BoosterTexts.BoughtHowToUse, BoosterTexts.BoughtHowToUseWith);
+        words.Say(mouse, other);
 
         left = ShownSeconds;
     }

@@ -25,6 +25,20 @@ public static class BoosterTexts
         "Бустер куплено! У грі утримуй {0}, щоб відкрити коло бустерів.",
         "Бустер куплен! В игре удерживай {0}, чтобы открыть кольцо бустеров.");
 
+    /// <summary>The shop's word after a booster is bought, for a player who opens the ring with a tap.</summary>
+    public static readonly LocalText BoughtTapToUse = new(
+        "Booster bought! In a game, tap the planet to open the booster ring.",
+        "已购买助推器！游戏中轻点星球，即可打开助推器圆环。",
+        "Бустер куплено! У грі торкнися планети, щоб відкрити коло бустерів.",
+        "Бустер куплен! В игре нажми на планету, чтобы открыть кольцо бустеров.");
+
+    /// <summary>The same word, tap to open, for a player on the keys or a pad; {0} is the key or button.</summary>
+    public static readonly LocalText BoughtTapToUseWith = new(
+        "Booster bought! In a game, press {0} to open the booster ring.",
+        "已购买助推器！游戏中按 {0}，即可打开助推器圆环。",
+        "Бустер куплено! У грі натисни {0}, щоб відкрити коло бустерів.",
+        "Бустер куплен! В игре нажми {0}, чтобы открыть кольцо бустеров.");
+
     /// <summary>By the planet, in a round, for a player who owns a booster and has never opened the ring.</summary>
     public static readonly LocalText HoldThePlanet = new(
         "Hold the planet to use a booster",

@@ -88,13 +88,20 @@ public sealed class BoosterDiscoveryTests
     }
 
     [Theory]
-    [InlineData("Double", 25d)]
-    [InlineData("Laser", 25d)]
-    public void A_booster_bought_in_the_shop_is_told_how_it_is_used_in_every_language(string offer, double gems)
+    [InlineData("Double", 25d, false)]
+    [InlineData("Laser", 25d, false)]
+    [InlineData("Double", 25d, true)]
+    public void A_booster_bought_in_the_shop_is_told_how_it_is_used_in_every_language(string offer, double gems, bool tapOpensTheRing)
     {
         using var game = new PlayWorld();
         game.Enter(() => MenuScene.Build(game.World));
         game.Harness.PlayUntil(() => game.Stats.HasLoadedSaves, "the menu to load the save record");
+        if (tapOpensTheRing)
+        {
+            game.Enter(() => AccessibilitySettings.Instance.ChangeBoosterRing(BoosterRingOpening.Tap));
+        }
+
+        var told = tapOpensTheRing ? BoosterTexts.BoughtTapToUse : BoosterTexts.BoughtHowToUse;
         game.Stats.gems = gems;
         game.Enter(game.World.FindFirst<UIMenusManager>()!.ShowShop);
         game.Run(0.5f);
@@ -107,12 +114,12 @@ public sealed class BoosterDiscoveryTests
         game.Step();
         game.World.Input.SetFinger(0, at, false);
         game.Step();
-        Assert.Equal(BoosterTexts.BoughtHowToUse.English, hint.Text);
+        Assert.Equal(told.English, hint.Text);
         foreach (var language in SettingsManager.Languages)
         {
             game.Enter(() => SettingsManager.Instance.ChangeLanguage(language));
             game.Step();
-            Assert.Equal(BoosterTexts.BoughtHowToUse.In(language), hint.Text);
+            Assert.Equal(told.In(language), hint.Text);
         }
 
         game.Enter(() => SettingsManager.Instance.ChangeLanguage(SettingsManager.English));
