@@ -220,9 +220,15 @@ internal sealed class ZorvaqGame : Game
         return sinceLast > 0 ? sinceLast : gameTime.ElapsedGameTime.TotalSeconds;
     }
 
-    private void OnPacingChanged(bool limiting, double measured) => log.Info(limiting
-        ? $"The display does not hold the frames to its refresh ({measured:0} a second at {(refreshRate > 0 ? refreshRate : 60)} Hz): the game paces them itself."
-        : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
+    private void OnPacingChanged(bool limiting, double measured)
+    {
+        // a busy machine can turn the pacing off and on mid-scene: the frame that does so, and
+        // writes its line to the log, is no steady frame
+        stats.Exclude();
+        log.Info(limiting
+            ? $"The display does not hold the frames to its refresh ({measured:0} a second at {(refreshRate > 0 ? refreshRate : 60)} Hz): the game paces them itself."
+            : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
+    }
 
     protected override bool BeginDraw()
     {
