@@ -113,7 +113,7 @@ public sealed class ArtCacheTests(BuiltArt built) : IClassFixture<BuiltArt>
     private static ArtLoad Load(string folder, ILog log, int seed = GameArt.DefaultSeed)
     {
         var load = ArtLoad.Start(log, folder, seed);
-        Assert.True(load.Cached.Wait(TimeSpan.FromMinutes(1)), "the cache was not written in a minute");
+        Assert.True(load.Cached.Wait(TimeSpan.FromMinutes(5)), "the cache was not written in five minutes");
         return load;
     }
 

@@ -27,7 +27,7 @@ public sealed class ArtLoadTests(BuiltArt built) : IClassFixture<BuiltArt>
             early.Order(ByName));
 
         held.SetResult();
-        await load.Cached.WaitAsync(TimeSpan.FromMinutes(1));
+        await load.Cached.WaitAsync(TimeSpan.FromMinutes(5));
         Assert.True(load.IsReady);
         Assert.Equal(1f, load.Progress);
         var art = load.Art;

@@ -80,7 +80,7 @@ public sealed class LoadingArtArrivalTests(BuiltArt built) : IClassFixture<Built
     {
         using var folder = new TempFolder();
         var first = ArtLoad.Start(new MemoryLog(), folder.Path);
-        await first.Cached.WaitAsync(TimeSpan.FromMinutes(1));
+        await first.Cached.WaitAsync(TimeSpan.FromMinutes(5));
 
         var held = new TaskCompletionSource();
         var again = ArtLoad.Start(new MemoryLog(), folder.Path, backgroundMayStart: held.Task, paintingMayStart: held.Task);

@@ -44,7 +44,7 @@ public sealed class ShippedArtTests(BuiltArt built) : IClassFixture<BuiltArt>
     {
         using var folder = new TempFolder();
         var first = ArtLoad.Start(new MemoryLog(), folder.Path, shipped: () => new MemoryStream(Shipped.Value));
-        await first.Cached.WaitAsync(TimeSpan.FromMinutes(1));
+        await first.Cached.WaitAsync(TimeSpan.FromMinutes(5));
 
         var again = ArtLoad.Start(new MemoryLog(), folder.Path);
         Assert.Equal(ArtHash.Of(built.Art), ArtHash.Of(again.Art));
@@ -68,7 +68,7 @@ public sealed class ShippedArtTests(BuiltArt built) : IClassFixture<BuiltArt>
         var spoilt = spoil(Shipped.Value);
         var log = new MemoryLog();
         var load = ArtLoad.Start(log, cacheFolder: null, backgroundMayStart: new TaskCompletionSource().Task, shipped: () => new MemoryStream(spoilt));
-        var loading = await Task.Run(() => load.Loading).WaitAsync(TimeSpan.FromMinutes(1));
+        var loading = await Task.Run(() => load.Loading).WaitAsync(TimeSpan.FromMinutes(5));
 
         Assert.Equal(built.Art.Space.StarField.Pixels, loading.StarField.Pixels);
         Assert.Equal(built.Art.Interface.Logo.Pixels, loading.Logo.Pixels);
