@@ -21,6 +21,9 @@ public sealed class LoadingArtFade(Func<LoadingArt, List<LoadingArtFade.Shown>> 
     private List<Shown>? shown;
     private float fadedFor;
 
+    // whether a frame of the screen went by without the pictures: only then do they fade in
+    private bool shownBare;
+
     /// <summary>A picture on the screen and the colour it has once it is fully in.</summary>
     public readonly record struct Shown(SpriteRenderer? Sprite, UiGraphic? Graphic, Rgba Colour);
 
@@ -60,7 +63,10 @@ public sealed class LoadingArtFade(Func<LoadingArt, List<LoadingArtFade.Shown>> 
     {
         if (shown is null)
         {
-            TryShow(fading: true);
+            // pictures that arrive after the screen was made but before its first frame is drawn
+            // (read from the program or the cache beside the window's opening) are on that frame whole
+            TryShow(fading: shownBare);
+            shownBare = true;
             return;
         }
 

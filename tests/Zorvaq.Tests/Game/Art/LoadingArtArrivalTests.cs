@@ -76,6 +76,27 @@ public sealed class LoadingArtArrivalTests(BuiltArt built) : IClassFixture<Built
     }
 
     [Fact]
+    public void Pictures_made_after_the_screen_but_before_its_first_frame_are_on_that_frame_at_full_strength()
+    {
+        var painting = new TaskCompletionSource();
+        var work = new QueuedWork();
+        var load = ArtLoad.Start(new MemoryLog(), cacheFolder: null, backgroundMayStart: painting.Task, paintingMayStart: painting.Task, work: work);
+        using var game = new GameHarness(new HarnessOptions { Work = work, Art = load });
+        game.StartRealScenes();
+        var fade = game.World.FindFirst<LoadingArtFade>()!;
+        Assert.False(fade.HasArrived);
+
+        painting.SetResult();
+        // painted while no frame runs: the screen has been made, but not yet drawn
+        Assert.True(SpinWait.SpinUntil(() => work.RunAll() >= 0 && load.TryGetLoading(out _), TimeSpan.FromMinutes(5)), "the loading screen's pictures were not painted");
+        game.Step();
+
+        Assert.True(fade.HasArrived);
+        Assert.Equal(1f, fade.Opacity);
+        Assert.Equal(Rgba.White, game.World.FindAll<UiImage>().Single(i => i.Picture == load.Loading.Logo).Color);
+    }
+
+    [Fact]
     public async Task A_returning_start_reads_the_loading_screens_pictures_at_once_while_painting_waits_for_the_first_frame()
     {
         using var folder = new TempFolder();
