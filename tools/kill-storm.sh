@@ -122,10 +122,12 @@ lane() {
     ((final < best)) && { rollbacks=$((rollbacks + 1)); echo "lane $n: the last start holds $final after $best" >>"$report"; }
     kill "$xvfb" 2>/dev/null
     wait "$xvfb" 2>/dev/null
-    local versions temps
-    versions=$(find "$data/cloud" -name '*.data' 2>/dev/null | wc -l)
+    # a version is a metadata file and the data it names; a data file alone is a commit cut short
+    local versions data_files temps
+    versions=$(find "$data/cloud" -name '*.meta.json' 2>/dev/null | wc -l)
+    data_files=$(find "$data/cloud" -name '*.data' 2>/dev/null | wc -l)
     temps=$(find "$data/cloud" -name '*.tmp' 2>/dev/null | wc -l)
-    echo "lane $n: kills=$done_kills kills_in_a_round=$in_round kills_mid_write=$mid_write losses=$losses rollbacks=$rollbacks second_copies=$second_starts refused=$refusals played=$second_played progress_seen=$best progress_at_the_end=$final cloud_versions=$versions cloud_tmp_files=$temps" >>"$report"
+    echo "lane $n: kills=$done_kills kills_in_a_round=$in_round kills_mid_write=$mid_write losses=$losses rollbacks=$rollbacks second_copies=$second_starts refused=$refusals played=$second_played progress_seen=$best progress_at_the_end=$final cloud_versions=$versions cloud_data_files=$data_files cloud_tmp_files=$temps" >>"$report"
 }
 
 per_lane=$(((kills + lanes - 1) / lanes))

@@ -111,7 +111,7 @@ public sealed class CommandLineTests
     {
         var (options, game, error) = Parse(
             ["--data-dir=/tmp/z", "--scene", "Menu", "--screenshot", "a.png", "--after-frames", "3", "--screenshot=b.png", "--after-seconds=1.5",
-             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--autoplay", "--asteroids", "1000", "--shielded-planet", "--attract-after", "2.5", "--ads", "never,after:1", "--language", "chinese"]);
+             "--exit-after-frames", "9", "--exit-after-seconds", "2", "--window-size", "1024x576", "--layout-file", "layout.txt", "--virtual-pad", "pad.txt", "--autoplay", "--asteroids", "1000", "--shielded-planet", "--attract-after", "2.5", "--ads", "never,after:1", "--language", "chinese"]);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/z", options.DataDirectory);
@@ -121,6 +121,7 @@ public sealed class CommandLineTests
         Assert.Equal(2.0, options.ExitAfterSeconds);
         Assert.Equal((1024, 576), options.WindowSize);
         Assert.Equal("layout.txt", options.LayoutFile);
+        Assert.Equal("pad.txt", options.VirtualPad);
         Assert.NotNull(game);
         Assert.True(game.Autoplay);
         Assert.Equal(1000, game.Asteroids);
@@ -148,6 +149,8 @@ public sealed class CommandLineTests
             Assert.Contains(option, help, StringComparison.Ordinal);
         }
 
+        // the window tests' pad is not a player's option
+        Assert.DoesNotContain("--virtual-pad", help, StringComparison.Ordinal);
         Assert.Contains("Loading, Menu", help, StringComparison.Ordinal);
         Assert.Contains("Usage:\n  zorvaq [options]", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
     }

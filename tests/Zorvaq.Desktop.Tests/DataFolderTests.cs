@@ -61,7 +61,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(line.Split(':')[5], PasswordDatabase.HomeOfCurrentUser());
     }
 
-    public static TheoryData<string> UnusableDataDirs => new() { "a file", "/dev/null", "a folder that cannot be made", "a read-only folder" };
+    public static TheoryData<string> UnusableDataDirs => new() { "a file", "/dev/null", "a folder that cannot be made", "a read-only folder", "a folder in place of the lock file" };
 
     [LinuxTheory]
     [MemberData(nameof(UnusableDataDirs))]
@@ -83,6 +83,10 @@ public sealed class DataFolderTests : IDisposable
         {
             disk.MakeReadOnly();
         }
+        else if (what == "a folder in place of the lock file")
+        {
+            Directory.CreateDirectory(Path.Combine(dataDir, DataFolderLock.FileName));
+        }
         else if (what == "a read-only folder" && OperatingSystem.IsLinux())
         {
             Directory.CreateDirectory(dataDir);
@@ -97,6 +101,12 @@ public sealed class DataFolderTests : IDisposable
         if (what == "a file")
         {
             Assert.Equal("a player's save", File.ReadAllText(dataDir));
+        }
+
+        if (what == "a folder in place of the lock file")
+        {
+            Assert.Contains($"a folder stands where its lock file {Path.Combine(dataDir, DataFolderLock.FileName)} belongs", run.Output, StringComparison.Ordinal);
+            Assert.True(Directory.Exists(Path.Combine(dataDir, DataFolderLock.FileName)));
         }
     }
 

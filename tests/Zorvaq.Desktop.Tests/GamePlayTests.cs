@@ -54,10 +54,13 @@ public sealed class GamePlayTests
 
     private static int Bright(Screenshot shot) => shot.Count(0, 0, shot.Width, shot.Height, c => c.R + c.G + c.B > 300);
 
-    /// <summary>Copies the pictures of the run where a person can look at them after the test.</summary>
+    /// <summary>
+    /// Copies the pictures of the run where a person can look at them after the test: a folder of the
+    /// temporary ones, or the one ZORVAQ_WINDOW_SHOTS names (runs side by side keep theirs apart).
+    /// </summary>
     internal static void KeepForPeople(HostRun run, params string[] names)
     {
-        var keep = Path.Combine(Path.GetTempPath(), "zorvaq-window-shots");
+        var keep = Environment.GetEnvironmentVariable("ZORVAQ_WINDOW_SHOTS") is { Length: > 0 } chosen ? chosen : Path.Combine(Path.GetTempPath(), "zorvaq-window-shots");
         Directory.CreateDirectory(keep);
         foreach (var name in names)
         {

@@ -57,4 +57,22 @@ public sealed class KeyboardWindowTests
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
     }
+
+    /// <summary>A new player's whole way with the keyboard alone (see <see cref="WholeGameWalk"/>), its keys sent by xdotool.</summary>
+    [Trait("Window", "Fixed1280x720")]
+    [WindowFact]
+    public void The_keyboard_alone_plays_from_a_first_start_through_the_tutorial_the_shop_a_won_round_with_a_booster_the_level_up_an_ad_and_the_settings()
+    {
+        Display.Require();
+        using var run = HostRun.StartIn(WholeGameWalk.NewPlayer(), Executables.Desktop, [.. Layout.Option, .. WholeGameWalk.Options]);
+        var window = XDoTool.FindWindow(run);
+        XDoTool.Focus(window);
+        var keys = new KeyHand(run, window);
+        WholeGameWalk.Play(run, window, keys);
+
+        File.WriteAllLines(run.PathIn("key-walk.txt"), keys.Presses);
+        GamePlayTests.KeepForPeople(run, "key-walk.txt");
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
 }

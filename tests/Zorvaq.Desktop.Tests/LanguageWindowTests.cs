@@ -1,10 +1,12 @@
+using System.Globalization;
 using Zorvaq.Desktop.Tests.Harness;
 
 namespace Zorvaq.Desktop.Tests;
 
 /// <summary>
-/// The real game at 1280x720 in each of its languages, drawn with the system's fonts: every panel a
-/// player reaches, its texts measured in their boxes, and a picture of each; and the music switch heard.
+/// The real game at 1280x720 and at the smallest window it allows, in each of its languages, drawn
+/// with the system's fonts: every panel a player reaches, its texts measured for their size, in their
+/// boxes and in the window, and a picture of each; and the music switch heard.
 /// </summary>
 // these walks draw every screen in a 1280x720 window whatever the display, so the run on the smallest screen leaves them out
 [Trait("Window", "Fixed1280x720")]
@@ -20,34 +22,46 @@ public sealed class LanguageWindowTests
             : run.PathIn($"{panel}-{language}.png");
 
     [WindowTheory]
-    [InlineData("English")]
-    [InlineData("Chinese")]
-    [InlineData("Ukrainian")]
-    [InlineData("Russian")]
-    public void Every_panel_keeps_each_text_inside_its_box(string language)
+    [InlineData("English", "1280x720")]
+    [InlineData("Chinese", "1280x720")]
+    [InlineData("Ukrainian", "1280x720")]
+    [InlineData("Russian", "1280x720")]
+    // asked for smaller still, the window is kept at its least
+    [InlineData("English", "480x270")]
+    [InlineData("Chinese", "480x270")]
+    [InlineData("Ukrainian", "480x270")]
+    [InlineData("Russian", "480x270")]
+    public void Every_panel_keeps_each_text_inside_its_box(string language, string size)
     {
         Display.Require();
+        var width = size == "1280x720" ? 1280 : HostedZorvaq.SmallestWindowWidth;
+        // the first window of a 1280x720 screen draws no word under 16 px, the smallest none under 12
+        var least = width == 1280 ? 16f : 12f;
         // a first start (the loading screen, the lesson) of a player one hit short of a level, whose
         // game ends on the level-up panel
         var folder = PlayerFolder.FirstStart(energy: 100, gems: 0, exp: 999);
         // no ad after the level-up: the end menu it stands in front of is what is measured next
-        using var run = HostRun.StartIn(folder, Executables.Desktop, ["--language", language, "--ads", "never", .. WindowSize, .. Layout.Option]);
+        using var run = HostRun.StartIn(folder, Executables.Desktop, ["--language", language, "--ads", "never", "--window-size", size, .. Layout.Option]);
         var window = XDoTool.FindWindow(run);
-        var spilled = new List<string>();
+        var problems = new List<string>();
         var measured = 0;
 
         void Look(string panel, string scene, string shownBy)
         {
             Layout? last = null;
             var settled = run.WaitUntil(
-                () => (last = Layout.Read(run)) is { Still: true } l && l.Scene == scene && l.WindowWidth == 1280
+                () => (last = Layout.Read(run)) is { Still: true } l && l.Scene == scene && l.WindowWidth == width
                     && (l.Buttons.Any(b => b.Reachable && b.Is(shownBy)) || l.Texts.Any(t => t.Path.EndsWith("/" + shownBy, StringComparison.Ordinal)))
                     && l.Texts.All(t => t.Spills is not null),
                 Patience);
             Assert.True(settled, $"{panel} never showed in {language}; last layout: {last?.Scene} {string.Join(", ", last?.Texts ?? [])}\n{run.Log}");
             measured += last!.Texts.Count;
-            spilled.AddRange(last.Texts.Where(t => t.Spills == true).Select(t => $"{panel}: {t}"));
-            XDoTool.Capture(window, ShotPath(run, language, panel));
+            problems.AddRange(last.Texts.Where(t => t.Spills == true).Select(t => $"{panel}: runs out of its box: {t}"));
+            problems.AddRange(last.Texts.Where(t => t.Text.Length > 0 && t.Pixels < least - 0.05f).Select(t => string.Create(CultureInfo.InvariantCulture, $"{panel}: drawn at {t.Pixels:0.#} px, under {least}: {t}")));
+            // a popup's box is wider than its word, which the round keeps inside the window itself
+            problems.AddRange(last.Texts.Where(t => t.Text.Length > 0 && !t.Path.Contains("/Popups/", StringComparison.Ordinal) && !t.Path.Contains("/Planet Strip/", StringComparison.Ordinal) && Leaves(t, last))
+                .Select(t => $"{panel}: leaves the window: {t}"));
+            XDoTool.Capture(window, ShotPath(run, language, width == 1280 ? panel : $"{panel}-smallest"));
         }
 
         Look("loading", "Loading", "Loading Caption");
@@ -90,13 +104,16 @@ public sealed class LanguageWindowTests
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(20)));
 
-        Assert.True(spilled.Count == 0, $"texts that run out of their boxes in {language} ({measured} measured):\n{string.Join("\n", spilled)}");
+        Assert.True(problems.Count == 0, $"texts out of place in {language} at {width} wide ({measured} measured):\n{string.Join("\n", problems)}");
         Assert.DoesNotContain("no face for Chinese", run.Log, StringComparison.Ordinal);
         if (language == "Chinese")
         {
             Assert.Contains(run.Log.Split('\n'), l => l.Contains("Fonts: ", StringComparison.Ordinal) && l.Contains(" opened for ", StringComparison.Ordinal));
         }
     }
+
+    private static bool Leaves(LaidOutText text, Layout layout) =>
+        text.X < -0.5f || text.Y < -0.5f || text.X + text.Width > layout.WindowWidth + 0.5f || text.Y + text.Height > layout.WindowHeight + 0.5f;
 
     [WindowFact]
     [Trait("Needs", "SoundDevice")]

@@ -8,7 +8,8 @@ namespace Zorvaq.Desktop.Tests;
 /// The words of every screen are big enough to read and stay inside their boxes and the window:
 /// at the window the game opens on a 1280x720 or 1280x800 screen (no text under 16 pixels), and at
 /// the smallest window it allows (none under 12), in each of its languages, at the normal text size
-/// and at the largest the accessibility options offer, where the words grow and still stay in their boxes.
+/// and at the larger ones the accessibility options offer, where the words grow, the smallest by
+/// 1.19x at 125% and 1.375x at 150%, and still stay in their boxes.
 /// </summary>
 // each run has a screen of its own size, whatever the display the tests run under
 [Trait("Window", "OwnScreen")]
@@ -30,9 +31,9 @@ public sealed class ReadableTextTests
                 data.Add(language, window, 100);
             }
 
-            data.Add(language, "1280x720", 125);
             foreach (var window in new[] { "1280x720", "smallest" })
             {
+                data.Add(language, window, 125);
                 data.Add(language, window, 150);
             }
         }
@@ -47,9 +48,11 @@ public sealed class ReadableTextTests
         Display.Require();
         var smallest = window == "smallest";
         // the smallest window is asked for smaller still: the game keeps it at its least
-        var (screen, args, expected, least) = smallest
+        var (screen, args, expected, floor) = smallest
             ? ("1280x720", new[] { "--window-size", "480x270" }, (960, 540), 12f)
             : (window, Array.Empty<string>(), (1280, 720), 16f);
+        // larger text has room to grow: its smallest words come within an eighth of the size asked for
+        var least = floor * (1f + (0.75f * ((textSize / 100f) - 1f)));
         using var server = TestDisplays.Start(screen);
         // energy for one game: the second start meets the "No energy" card
         var folder = PlayerFolder.ReturningPlayer(energy: 15, gems: 0);

@@ -64,6 +64,7 @@ public static class CommandLine
             ExitAfterSeconds = result.GetValue(o.ExitAfterSeconds),
             WindowSize = result.GetValue(o.WindowSize),
             LayoutFile = result.GetValue(o.LayoutFile),
+            VirtualPad = result.GetValue(o.VirtualPad),
             Game = o.GameValues(result),
         }, null);
     }
@@ -252,6 +253,16 @@ public static class CommandLine
                 CustomParser = r => NonEmpty(r),
             };
 
+            // for the window tests alone, which play with a pad on machines that have none: not a
+            // player's option, so the help leaves it out (the tests that use it say how it works)
+            VirtualPad = new Option<string>("--virtual-pad")
+            {
+                HelpName = "PATH",
+                Description = "plug in a gamepad made inside SDL and work it from the lines written to PATH",
+                Hidden = true,
+                CustomParser = r => NonEmpty(r),
+            };
+
             // System.CommandLine's own, for its usual spelling and its refusal of anything beside it;
             // the host prints the game's version itself
             Version = new VersionOption();
@@ -259,7 +270,7 @@ public static class CommandLine
             // a command of the game's own name: the usage line says "zorvaq", not the file the runtime started
             Root = new Command(DesktopHost.AppName, Description)
             {
-                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile,
+                DataDir, Scene, Screenshot, AfterFrames, AfterSeconds, ExitAfterFrames, ExitAfterSeconds, WindowSize, LayoutFile, VirtualPad,
             };
             foreach (var option in gameOptions)
             {
@@ -308,6 +319,8 @@ public static class CommandLine
         public Option<(int, int)?> WindowSize { get; }
 
         public Option<string> LayoutFile { get; }
+
+        public Option<string> VirtualPad { get; }
 
         public VersionOption Version { get; }
     }

@@ -59,7 +59,8 @@ internal sealed partial class DataFolderLock
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return new LockAttempt(null, false, e.Message.TrimEnd('.'));
+            // the system's word for a folder in the lock's place is "access denied", which sends a player looking at permissions
+            return new LockAttempt(null, false, Directory.Exists(path) ? $"a folder stands where its lock file {path} belongs; move it out of the way" : e.Message.TrimEnd('.'));
         }
 
         // the runtime's own lock on an exclusive open can be switched off by an environment variable;

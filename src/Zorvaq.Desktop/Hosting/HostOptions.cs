@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>Where to keep the laid-out places of the buttons on screen, for tests and tools.</summary>
     public string? LayoutFile { get; init; }
 
+    /// <summary>A file whose lines work a gamepad made inside SDL, for window tests on machines with no pad.</summary>
+    public string? VirtualPad { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Print the game's version and start nothing.</summary>

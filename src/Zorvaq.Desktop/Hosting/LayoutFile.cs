@@ -28,6 +28,7 @@ namespace Zorvaq.Desktop.Hosting;
 /// button X Y WIDTH HEIGHT REACHABLE PATH
 /// panel X Y WIDTH HEIGHT COVERED PATH
 /// text X Y WIDTH HEIGHT PIXELS COLOUR OUTLINE COVERED SPILLS PATH\tTEXT
+/// point X Y PATH
 /// focus SHOWN PATH
 /// </code>
 /// PROCESS tells which run wrote it; STILL is 0 when the places were still moving as they were
@@ -43,7 +44,9 @@ namespace Zorvaq.Desktop.Hosting;
 /// clicks lies over its centre (a veil, another card), SPILLS is 1 when the text runs out of its
 /// rectangle even wrapped and shrunk as far as it may (0 when it fits, ? before it was laid out),
 /// and the text itself follows a tab, so that a test measures what a player reads: its size, its
-/// contrast against the screenshot, and whether it stays in its box. The focus line names the
+/// contrast against the screenshot, and whether it stays in its box. A point is a world object
+/// marked <see cref="LaidOutPoint"/>, where it shows in the window (the crosshair of a round
+/// played with keys or a pad), written as the layout moves when it moves. The focus line names the
 /// button the keyboard or the pad is on, when there is one; SHOWN is 1 while its ring is drawn (the
 /// player uses keys or a pad), 0 while the mouse is in use.
 /// </summary>
@@ -168,8 +171,24 @@ internal sealed class LayoutFile
             }
         }
 
+        var points = world.Tracked<LaidOutPoint>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (PointOf(world, points[i]) is { } p)
+            {
+                // to the pixel: a sight that stands still is not moving for a rounding's sake
+                hash.Add(points[i].Name);
+                hash.Add((int)MathF.Round(p.X));
+                hash.Add((int)MathF.Round(p.Y));
+            }
+        }
+
         return (hash.ToHashCode(), places.ToHashCode());
     }
+
+    /// <summary>Where a point shows on the back buffer, when it shows.</summary>
+    private static System.Numerics.Vector2? PointOf(World world, LaidOutPoint point) =>
+        point.IsActiveAndEnabled && world.MainCamera is { } camera ? camera.WorldToScreen(point.Transform.Position) : null;
 
     private void Write(World world, ViewMapping view, FrameRenderer renderer, bool still)
     {
@@ -191,6 +210,17 @@ internal sealed class LayoutFile
                 $"button {r.X * toWindowX:0.#} {r.Y * toWindowY:0.#} {r.Width * toWindowX:0.#} {r.Height * toWindowY:0.#} {(Reachable(world, rect) ? 1 : 0)} ");
             AppendPath(button.SceneObject);
             text.Append('\n');
+        }
+
+        var points = world.Tracked<LaidOutPoint>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (PointOf(world, points[i]) is { } p)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"point {p.X * toWindowX:0.#} {p.Y * toWindowY:0.#} ");
+                AppendPath(points[i].SceneObject);
+                text.Append('\n');
+            }
         }
 
         if (world.Ui.Focus.Current is { } focused)

@@ -48,6 +48,8 @@ internal sealed class ZorvaqGame : Game
     private string? sceneShown;
     private volatile bool quitSignalled;
     private readonly LayoutFile? layout;
+    private readonly string? virtualPadFile;
+    private VirtualPad? virtualPad;
     private readonly StartUpTimeline timeline;
 
     // time a frame may spend putting arrived art on the GPU: the loading bar stays smooth
@@ -71,6 +73,7 @@ internal sealed class ZorvaqGame : Game
         window = new WindowController(this, graphics, world.Preferences, log);
         window.PrepareFirstWindow(remembered, options?.WindowSize);
         layout = options?.LayoutFile is { } layoutPath ? new LayoutFile(layoutPath, log) : null;
+        virtualPadFile = options?.VirtualPad;
         // set before the first scene is built: the frame statistics follow each scene
         world.Scenes.SceneLoaded += scene =>
         {
@@ -114,6 +117,7 @@ internal sealed class ZorvaqGame : Game
         base.Initialize();
         window.KeepAtLeast(hosted.SmallestWindow);
         input = new DesktopInput(SdlButtonEvents.TryInstall(log), new KeyPresses(Window));
+        virtualPad = virtualPadFile is { } padFile ? VirtualPad.Attach(padFile, log) : null;
         audio = audioStarting.GetAwaiter().GetResult();
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new FrameRenderer(GraphicsDevice, fonts, log);
@@ -166,6 +170,8 @@ internal sealed class ZorvaqGame : Game
             stats.Exclude();
         }
 
+        // set now, heard by SDL as the next frame's events are pumped
+        virtualPad?.Update();
         if (input!.Report(world.Input, Mouse.GetState(Window), view, IsActive))
         {
             window.ToggleFullScreen();
@@ -218,7 +224,21 @@ internal sealed class ZorvaqGame : Game
         ? $"The display does not hold the frames to its refresh ({measured:0} a second at {(refreshRate > 0 ? refreshRate : 60)} Hz): the game paces them itself."
         : $"The frames keep to the display's refresh by themselves again ({measured:0} a second): the game stops pacing them.");
 
-    protected override bool BeginDraw() => !quitNotified && view.IsDrawable && base.BeginDraw();
+    protected override bool BeginDraw()
+    {
+        if (!quitNotified && view.IsDrawable)
+        {
+            return base.BeginDraw();
+        }
+
+        if (!view.IsDrawable)
+        {
+            // a window with no room to draw into shows no first frame to wait for
+            TellFirstFrame();
+        }
+
+        return false;
+    }
 
     protected override void Draw(GameTime gameTime)
     {
@@ -280,9 +300,17 @@ internal sealed class ZorvaqGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (framesDrawn == 1 && !firstFrameTold)
+        if (framesDrawn == 1)
         {
             // presented: what waited so as not to slow the first frame may start
+            TellFirstFrame();
+        }
+    }
+
+    private void TellFirstFrame()
+    {
+        if (!firstFrameTold)
+        {
             firstFrameTold = true;
             hosted.FirstFrameDrawn();
         }
@@ -301,6 +329,7 @@ internal sealed class ZorvaqGame : Game
         {
             renderer?.Dispose();
             fonts?.Dispose();
+            virtualPad?.Dispose();
             // a start that ended before the window's set-up still opened the sound device
             (audio ?? audioStarting.GetAwaiter().GetResult()).Dispose();
         }

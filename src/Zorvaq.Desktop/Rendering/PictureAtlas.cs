@@ -23,9 +23,10 @@ internal sealed class PictureAtlas : IDisposable
     private const int SmallPage = 2048;
     private const int Border = 1;
 
-    // pictures up to this many pixels (an explosion's frame, a spark) are copied onto the page being
-    // drawn from when they are drawn next to its pictures: a few kilobytes each, a draw call saved
-    private const int CopiedAtMost = 256 * 256;
+    // pictures up to this many pixels (a spark, a speck of debris, the soft dot) are copied onto the
+    // page being drawn from when they are drawn next to its pictures: a few kilobytes each, a draw
+    // call saved, and too little room taken for a picture still to come to need a page of its own
+    private const int CopiedAtMost = 64 * 64;
 
     private readonly int pageSize;
 

@@ -37,6 +37,10 @@ public abstract class Collider : Component
     internal bool reserved;
     internal int treeStamp;
     internal AetherVector2 treeCentre;
+
+    // the padded box the tree holds for it, kept here too: a step that leaves the collider inside
+    // it need not look into the tree's nodes at all
+    internal AABB treeBox;
     internal int contactId;
     internal bool renewalPending;
 

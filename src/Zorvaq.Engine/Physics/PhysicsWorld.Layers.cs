@@ -84,6 +84,7 @@ public sealed partial class PhysicsWorld
         c.treeLayer = c.Layer;
         var tree = Tree(c.treeLayer);
         c.proxyId = tree.AddProxy(ref c.bounds);
+        c.treeBox = tree.GetFatAABB(c.proxyId);
         tree.SetUserData(c.proxyId, c);
     }
 
@@ -96,7 +97,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private AABB FatBox(Collider c) => trees[c.treeLayer]!.GetFatAABB(c.proxyId);
+    private static AABB FatBox(Collider c) => c.treeBox;
 
     private static uint[] NewLayerMatrix()
     {

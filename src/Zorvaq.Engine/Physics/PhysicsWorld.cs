@@ -16,6 +16,10 @@ public sealed partial class PhysicsWorld
     private const int PairsReservedPerCollider = 4;
     private const int MinTreeNodes = 64;
 
+    // a moving collider's padded box reaches as far ahead as it goes in this many steps: a rock
+    // flying straight at the planet is re-filed in the tree every dozen steps rather than every few
+    private const float StepsLookedAhead = 8f;
+
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly List<ColliderPair> begins = [];
@@ -186,13 +190,24 @@ public sealed partial class PhysicsWorld
             AddProxy(c);
             Renewed(c);
         }
-        else if (trees[c.treeLayer]!.MoveProxy(c.proxyId, ref c.bounds, centre - c.treeCentre))
+        else if (!c.treeBox.Contains(ref c.bounds) && trees[c.treeLayer]!.MoveProxy(c.proxyId, ref c.bounds, LookAhead(centre - c.treeCentre, c.bounds)))
         {
             // the move stretches the padded box the way the object goes, so it is renewed less often
+            c.treeBox = trees[c.treeLayer]!.GetFatAABB(c.proxyId);
             Renewed(c);
         }
 
         c.treeCentre = centre;
+    }
+
+    /// <summary>
+    /// How far ahead the padded box reaches: a few steps of a steady flight, but only a step of a
+    /// jump (an object put somewhere else), which says nothing about where it goes next.
+    /// </summary>
+    private static nkast.Aether.Physics2D.Common.Vector2 LookAhead(nkast.Aether.Physics2D.Common.Vector2 step, in AABB box)
+    {
+        var reach = box.Extents;
+        return MathF.Abs(step.X) <= reach.X && MathF.Abs(step.Y) <= reach.Y ? step * StepsLookedAhead : step;
     }
 
     /// <summary>

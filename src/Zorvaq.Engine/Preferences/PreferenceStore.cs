@@ -17,9 +17,6 @@ public sealed class PreferenceStore
 {
     private const int MaxFileBytes = 1 << 20;
 
-    // made once: options built afresh work out their serialization metadata again on every flush
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? path;
@@ -122,7 +119,7 @@ public sealed class PreferenceStore
         root["strings"] = stringNode;
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
+            AtomicFile.Write(path, JsonBytes.Of(root, indented: true));
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -9,8 +9,9 @@ using Zorvaq.Engine.Rendering;
 /// itself is switched off or removed by its <see cref="Destroy"/>. A hit also throws chips of
 /// rock (<see cref="debris"/>) and lights a short white flash the size of the rock
 /// (<see cref="flash"/>), so that it reads at a glance, even out of the corner of the eye. The
-/// flashes keep to the <see cref="FlashBudget"/>; with reduced motion there is none, and the chips
-/// and sparks are fewer and slower.
+/// flashes keep to the <see cref="FlashBudget"/>, and so does the full light of a flipbook's blast:
+/// one past the budget burns at half its light. With reduced motion there is no flash, every blast
+/// burns at that lower light, and the chips and sparks are fewer and slower.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -39,6 +40,7 @@ public sealed class BurstEffect : Component
     private SpriteRenderer? sprite;
     private ParticleSystem? particles;
     private Transform? picture;
+    private Rgba blastColour = Rgba.White;
     private float age;
     private bool burstPending;
     private bool played;
@@ -48,11 +50,19 @@ public sealed class BurstEffect : Component
     private const float CalmCount = 0.5f;
     private const float CalmSpeed = 0.5f;
 
+    // a blast past the flash budget, or with reduced motion, burns at this share of its colour: about
+    // half its light, so that its rise and fall stays under a tenth of the light around it
+    private const float HeldBackTint = 0.75f;
+
     protected override void Awake()
     {
         sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         particles = GetComponent<ParticleSystem>();
         picture = sprite?.Transform;
+        if (sprite is not null)
+        {
+            blastColour = sprite.Color;
+        }
     }
 
     protected override void OnEnable()
@@ -66,7 +76,14 @@ public sealed class BurstEffect : Component
 
         // the owner sets the size right after showing the effect, so the sparks wait for the first frame
         burstPending = true;
-        flashes = flash is not null && !AccessibilitySettings.Instance.ReducedMotion && FlashBudget.Of(World).TryStart(World.Clock.RealTimeSinceStart);
+        // a flipbook's blast is as bright as a flash: the first three in any second blaze, the rest glow
+        var blazes = (flash is not null || frames is { Length: > 0 }) && !AccessibilitySettings.Instance.ReducedMotion && FlashBudget.Of(World).TryStart(World.Clock.RealTimeSinceStart);
+        flashes = flash is not null && blazes;
+        if (sprite is not null && frames is { Length: > 0 })
+        {
+            sprite.Color = blazes ? blastColour : Rgba.Lerp(Rgba.Black, blastColour, HeldBackTint) with { A = blastColour.A };
+        }
+
         Pose(0f);
         PoseFlash();
     }

@@ -25,7 +25,7 @@ public sealed class Crosshair : Component
     /// </summary>
     public const int TapFinger = 8;
 
-    /// <summary>The finger that holds the planet for the boosters.</summary>
+    /// <summary>The finger that holds the planet for the boosters; the touch code skips it, as a hold of the booster key is no tap.</summary>
     public const int HoldFinger = 9;
 
     /// <summary>World units a second at a full push (the view is 10 units high): across the sky in a second and a half.</summary>

@@ -75,7 +75,7 @@ public sealed partial class BackendDatabase
             StartWriter();
         }
 
-        if (!WaitFor(closed, ClosingWait))
+        if (!WaitFor(closed, closingWait))
         {
             log.Warning("Backend database writer did not finish in time; the writes still waiting are lost");
         }

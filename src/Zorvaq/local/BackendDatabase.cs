@@ -28,8 +28,8 @@ public sealed partial class BackendDatabase : IDisposable
     // the generic code: a statement of the schema failed (a table of that name that is not ours, a column missing)
     private const int SqliteError = 1;
 
-    // how long closing waits for the writes still queued
-    private static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(3);
+    // how long closing waits by default for the writes still queued: a quit must not hang on a stuck disk
+    private static readonly TimeSpan DefaultClosingWait = TimeSpan.FromSeconds(3);
 
     // files SQLite keeps beside the database while it writes; they belong to the copy set aside
     private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
@@ -38,6 +38,7 @@ public sealed partial class BackendDatabase : IDisposable
     private readonly Queue<Write> queue = new();
     private readonly ManualResetEventSlim idle = new(true);
     private readonly ManualResetEventSlim closed = new(false);
+    private readonly TimeSpan closingWait;
     private readonly IBackgroundWork work;
     private readonly ILog log;
     private readonly TimeProvider clock;
@@ -49,9 +50,10 @@ public sealed partial class BackendDatabase : IDisposable
     private bool writing;
     private bool disposed;
 
-    public BackendDatabase(string filePath, ILog log, int busyTimeoutSeconds = 2, TimeProvider? clock = null, IBackgroundWork? work = null)
+    public BackendDatabase(string filePath, ILog log, int busyTimeoutSeconds = 2, TimeProvider? clock = null, IBackgroundWork? work = null, TimeSpan? closingWait = null)
     {
         FilePath = filePath;
+        this.closingWait = closingWait ?? DefaultClosingWait;
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
         this.work = work ?? ThreadPoolWork.Instance;

@@ -68,6 +68,58 @@ internal sealed partial class CloudSlotFolder
         {
             log.Info($"{removed} temporary files of cloud saves cut short were removed from {LogText.Escape(Folder)}.");
         }
+
+        RemoveDataWithoutMetadata(slot, device);
+    }
+
+    /// <summary>
+    /// This installation's data files that no metadata names: a commit writes the data, then the
+    /// metadata, and a removal goes the other way, so a kill between the two leaves data that no
+    /// version will ever read. Commits of this game run one after another, and this one has not begun
+    /// writing. Another device's such file may be a version whose metadata a sync tool has yet to bring.
+    /// </summary>
+    private void RemoveDataWithoutMetadata(string slot, string device)
+    {
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        var unnamed = new List<(string Path, string Hash)>();
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Folder, $"{slot}.{device}.*"))
+            {
+                if (!SlotFileName.TryParse(Path.GetFileName(file), slot, out var name) || name.Hash is not { } hash || !string.Equals(name.Device, device, StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                if (name.IsMeta)
+                {
+                    named.Add(hash);
+                }
+                else if (!name.IsSyncCopy)
+                {
+                    unnamed.Add((file, hash));
+                }
+            }
+
+            foreach (var (file, hash) in unnamed)
+            {
+                if (!named.Contains(hash))
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // what could not go now is looked at again at the next commit
+        }
+
+        if (removed > 0)
+        {
+            log.Info($"{removed} data files of cloud saves whose metadata was never written were removed from {LogText.Escape(Folder)}.");
+        }
     }
 
     private static bool IsWriteOf(string name, string slot, string? device) =>

@@ -54,7 +54,7 @@ internal sealed class LocalAccount
         var root = new JsonObject { ["signedIn"] = signedIn, ["player"] = Player, ["device"] = Device };
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root));
+            AtomicFile.Write(path, JsonBytes.Of(root));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -81,7 +81,7 @@ internal sealed class LosingSince
 
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root));
+            AtomicFile.Write(path, JsonBytes.Of(root));
             changed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zorvaq.Engine.Storage;
 using Zorvaq.Platform;
 
 namespace Zorvaq.Local;
@@ -42,7 +43,7 @@ internal readonly record struct SlotMetadata(string Description, TimeSpan Played
         };
     }
 
-    public static byte[] Write(string slot, SlotMetadata meta) => JsonSerializer.SerializeToUtf8Bytes(new JsonObject
+    public static byte[] Write(string slot, SlotMetadata meta) => JsonBytes.Of(new JsonObject
     {
         ["slot"] = slot,
         ["description"] = meta.Description,

@@ -46,7 +46,7 @@ public sealed class LocalCopyNote
         };
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root));
+            AtomicFile.Write(path, JsonBytes.Of(root));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -12,8 +12,11 @@ internal static class BoosterAnimations
     public const float OpenSeconds = 0.25f;
     public const float BeatSeconds = 0.9f;
 
-    /// <summary>One breath of the sweeping beam's width and of its core's glow.</summary>
-    public const float HumSeconds = 0.6f;
+    /// <summary>
+    /// One breath of the sweeping beam's width and of its core's glow: the sweep after the opening
+    /// holds four whole breaths, so the beam begins to close from its resting width, without a jump.
+    /// </summary>
+    public const float HumSeconds = (SpecialAbilityLaser.SweepSeconds - OpenSeconds) / 4f;
 
     /// <summary>Beam length and width in world units at full strength.</summary>
     public static readonly Vector2 BeamSize = new(13f, 0.7f);

@@ -96,6 +96,8 @@ public static class TutorialScene
 
         var hint = world.CreateObject("Tap Hint");
         hint.SetActive(false);
+        // it sits on the rock that waits: the layout file tells where, for a test that aims as a player does by eye
+        hint.AddComponent<LaidOutPoint>();
         var ring = world.CreateObject("Ring", hint.Transform).AddComponent<SpriteRenderer>();
         ring.Picture = art.Effects.TouchMarker;
         ring.Size = new Vector2(HintRingSize);

@@ -17,7 +17,7 @@ public static class BoosterShopOffers
     // larger text: taller and wider cards, a smaller icon, and the name, its length and the count in boxes that grow with it
     private static readonly Vector2 GrownCardSize = new(460f, 300f);
     private const float GrownSpacing = 480f;
-    private const float GrownNameWidth = 270f;
+    private const float GrownNameWidth = 300f;
 
     /// <summary>
     /// Builds the row centred at <paramref name="y"/> canvas pixels from the middle of <paramref name="panel"/>,
@@ -50,10 +50,10 @@ public static class BoosterShopOffers
             rect.AnchoredPosition = new Vector2((i - 1) * spacing, y);
             rect.SizeDelta = size;
             var half = size.Y / 2f;
-            Place(card, "Booster Icon", grown ? new Vector2(90f, 30f) : new Vector2(100f, 18f), new Vector2(grown ? 120f : 140f));
+            Place(card, "Booster Icon", grown ? new Vector2(80f, 30f) : new Vector2(100f, 18f), new Vector2(grown ? 110f : 140f));
             // the name from the card's top, its length under it, the count on the card's foot beside the price
-            Place(card, "Booster Name", grown ? new Vector2(170f, half - 14f - 60f) : new Vector2(190f, 66f), grown ? new Vector2(GrownNameWidth, 120f) : new Vector2(NameWidth, 88f));
-            Place(card, "Booster Length", grown ? new Vector2(170f, half - 134f - 24f) : new Vector2(190f, 4f), grown ? new Vector2(GrownNameWidth, 48f) : new Vector2(NameWidth, 36f));
+            Place(card, "Booster Name", grown ? new Vector2(145f, half - 14f - 60f) : new Vector2(190f, 66f), grown ? new Vector2(GrownNameWidth, 120f) : new Vector2(NameWidth, 88f));
+            Place(card, "Booster Length", grown ? new Vector2(145f, half - 134f - 24f) : new Vector2(190f, 4f), grown ? new Vector2(GrownNameWidth, 48f) : new Vector2(NameWidth, 36f));
             Place(card, "Booster Owned", grown ? new Vector2(20f, -half + 60f) : new Vector2(30f, -84f), grown ? new Vector2(210f, 50f) : new Vector2(160f, 36f));
         }
     }

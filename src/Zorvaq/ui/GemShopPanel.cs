@@ -13,11 +13,12 @@ public static class GemShopPanel
     {
         var root = UiKit.Veil(canvas, "Gem Shop Panel").SceneObject;
         var panel = UiKit.Panel(root.Transform, "Shop Panel", UiKit.Centre, Vector2.Zero, new Vector2(1500f, PanelHeight));
-        UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold);
+        TextScaleLayout.Grows(UiKit.Label(panel.Transform, "Shop Title", UiKit.Top, new Vector2(0f, -56f), new Vector2(600f, 80f), ShopTexts.EnergyShop, 60f, UiKit.Gold), new Vector2(0f, -50f), new Vector2(600f, 92f));
         Wallet(panel.Transform, art, purchases);
         UiKit.IconButton(panel.Transform, "Close Shop", art.Interface.Icons.Close, UiKit.TopRight, new Vector2(-60f, -60f), 96f, close);
         var nextEnergy = Countdowns.Line(panel.Transform, "Shop Next Energy", UiKit.TopRight, new Vector2(-170f, -60f), new Vector2(330f, 44f), 30f, UiKit.Cyan);
         Countdowns.NextEnergyOn(panel.SceneObject, nextEnergy);
+        TextScaleLayout.Grows(nextEnergy, new Vector2(-170f, -58f), new Vector2(330f, 46f));
         // and under it what the refill has brought: the energy that came back by itself
         var refilled = Countdowns.Line(panel.Transform, "Shop Refilled", UiKit.TopRight, new Vector2(-170f, -104f), new Vector2(330f, 40f), 26f, UiKit.Muted);
         var refill = StatDisplays.Player(refilled, "energyToAdd", WalletDelay, countUp: true);
@@ -26,16 +27,16 @@ public static class GemShopPanel
         panel.SceneObject.AddComponent(new ShownWhileRefilled { shown = refilled.SceneObject });
 
         const float width = 190f;
-        var offers = new List<(UiRect Amount, UiRect Caption)>();
+        var offers = new List<(UiRect Icon, UiRect Amount, UiRect Caption)>();
         for (var i = 0; i < Offers.Length; i++)
         {
             var energy = Offers[i];
             var x = (i - ((Offers.Length - 1) / 2f)) * (width + 12f);
             var card = UiKit.Panel(panel.Transform, $"Offer {energy}", UiKit.Centre, new Vector2(x, 165f), new Vector2(width, 400f), dark: true);
-            UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f);
+            var icon = UiKit.Icon(card.Transform, "Energy Icon", art.Interface.Icons.Energy, UiKit.Top, new Vector2(0f, -34f), 104f).GetComponent<UiRect>()!;
             var amount = UiKit.Fixed(UiKit.Label(card.Transform, "Energy Amount", UiKit.Centre, new Vector2(0f, 20f), new Vector2(width - 20f, 60f), energy.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, UiKit.Cyan));
             var caption = UiKit.Label(card.Transform, "Energy Caption", UiKit.Centre, new Vector2(0f, -24f), new Vector2(width - 20f, 34f), ShopTexts.Energy, 24f, UiKit.Muted);
-            offers.Add((amount.GetComponent<UiRect>()!, caption.GetComponent<UiRect>()!));
+            offers.Add((icon, amount.GetComponent<UiRect>()!, caption.GetComponent<UiRect>()!));
             var buy = UiKit.TextButton(card.Transform, "Buy", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(width - 24f, 90f), "", null);
             buy.Bind(purchases.BuyEnergyWithGems, energy);
             if (i == 0)
@@ -67,15 +68,18 @@ public static class GemShopPanel
     private const float GrownPanelHeight = 1060f;
     private const float GrownBoostersAt = -275f;
 
-    private static void Arrange(UiRect panel, List<(UiRect Amount, UiRect Caption)> offers, TextLabel hint, Action<float, float> boosters, float scale)
+    private static void Arrange(UiRect panel, List<(UiRect Icon, UiRect Amount, UiRect Caption)> offers, TextLabel hint, Action<float, float> boosters, float scale)
     {
         var grown = scale > 1f;
         panel.SizeDelta = new Vector2(1500f, grown ? GrownPanelHeight : PanelHeight);
-        foreach (var (amount, caption) in offers)
+        // between the bolt and the price: a smaller bolt higher up leaves the figure and its word their larger lines
+        foreach (var (icon, amount, caption) in offers)
         {
-            amount.AnchoredPosition = new Vector2(0f, grown ? 25f : 20f);
+            icon.AnchoredPosition = new Vector2(0f, grown ? -24f : -34f);
+            icon.SizeDelta = new Vector2(grown ? 84f : 104f);
+            amount.AnchoredPosition = new Vector2(0f, grown ? 52f : 20f);
             amount.SizeDelta = new Vector2(amount.SizeDelta.X, grown ? 80f : 60f);
-            caption.AnchoredPosition = new Vector2(0f, grown ? -38f : -24f);
+            caption.AnchoredPosition = new Vector2(0f, grown ? -13f : -24f);
             caption.SizeDelta = new Vector2(caption.SizeDelta.X, grown ? 42f : 34f);
         }
 
@@ -98,11 +102,11 @@ public static class GemShopPanel
         var left = new Vector2(0f, 0.5f);
         var wallet = UiKit.Rect(panel, "Wallet", UiKit.TopLeft, new Vector2(50f, -36f), new Vector2(400f, 76f));
         UiKit.Icon(wallet.Transform, "Energy Icon", art.Interface.Icons.Energy, left, new Vector2(0f, 0f), 64f).GetComponent<UiRect>()!.Pivot = left;
-        var energy = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Energy", left, new Vector2(70f, 0f), new Vector2(140f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left));
+        var energy = TextScaleLayout.Grows(UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Energy", left, new Vector2(70f, 0f), new Vector2(140f, 60f), "0", 46f, UiKit.Cyan, HorizontalAlignment.Left)), new Vector2(70f, 0f), new Vector2(140f, 70f));
         energy.GetComponent<UiRect>()!.Pivot = left;
         StatDisplays.Player(energy, "energy", WalletDelay, countUp: true, shortNotation: true);
         UiKit.Icon(wallet.Transform, "Gem Icon", art.Interface.Icons.Gem, left, new Vector2(220f, 0f), 60f).GetComponent<UiRect>()!.Pivot = left;
-        var gems = UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Gems", left, new Vector2(290f, 0f), new Vector2(110f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left));
+        var gems = TextScaleLayout.Grows(UiKit.Fixed(UiKit.Label(wallet.Transform, "Wallet Gems", left, new Vector2(290f, 0f), new Vector2(110f, 60f), "0", 46f, UiKit.Magenta, HorizontalAlignment.Left)), new Vector2(290f, 0f), new Vector2(110f, 70f));
         gems.GetComponent<UiRect>()!.Pivot = left;
         StatDisplays.Player(gems, "gems", WalletDelay, countUp: true, shortNotation: true);
 

@@ -14,6 +14,9 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
     /// <summary>The pictures that stop clicks and are no buttons: cards, veils.</summary>
     public IReadOnlyList<LaidOutPanel> Panels { get; init; } = [];
 
+    /// <summary>The world's points the game tells: the crosshair while it shows, the rock the lesson waits on.</summary>
+    public IReadOnlyList<LaidOutPoint> Points { get; init; } = [];
+
     /// <summary>False when the places were still moving as the game wrote them (a timer that beats for as long as a booster runs).</summary>
     public bool Still { get; init; } = true;
 
@@ -58,6 +61,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         var buttons = new List<LaidOutButton>();
         var texts = new List<LaidOutText>();
         var panels = new List<LaidOutPanel>();
+        var points = new List<LaidOutPoint>();
         string? focused = null;
         var focusShown = false;
         foreach (var line in lines)
@@ -79,6 +83,12 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
                     Covered = head[8] == "1",
                     Spills = head[9] switch { "1" => true, "0" => false, _ => null },
                 });
+                continue;
+            }
+
+            if (line.StartsWith("point ", StringComparison.Ordinal) && line.Split(' ', 4) is [_, var px, var py, var pointPath])
+            {
+                points.Add(new LaidOutPoint(pointPath, float.Parse(px, CultureInfo.InvariantCulture), float.Parse(py, CultureInfo.InvariantCulture)));
                 continue;
             }
 
@@ -117,7 +127,7 @@ internal sealed record Layout(int Process, long Frame, string Scene, int WindowW
         }
 
         // a file an earlier run left in the same folder says nothing of this one
-        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts, Panels = panels, Still = still, Focused = focused, FocusShown = focusShown } : null;
+        return processId == 0 || process == processId ? new Layout(process, frame, scene, width, height, buttons) { Texts = texts, Panels = panels, Points = points, Still = still, Focused = focused, FocusShown = focusShown } : null;
     }
 
     private static (byte R, byte G, byte B, byte A) Colour(string hex)
@@ -230,4 +240,10 @@ internal sealed record LaidOutPanel(string Path, float X, float Y, float Width, 
 
     public bool Overlaps(float x, float y, float width, float height) =>
         X < x + width && x < X + Width && Y < y + height && y < Y + Height;
+}
+
+/// <summary>A point of the world the layout file tells, in window pixels: the crosshair, the rock the lesson waits on.</summary>
+internal sealed record LaidOutPoint(string Path, float X, float Y)
+{
+    public bool Is(string name) => Path == name || Path.EndsWith("/" + name, StringComparison.Ordinal);
 }

@@ -124,6 +124,11 @@ internal static class XDoTool
     /// <summary>Types a key into what has the focus on the window's display (through XTEST, as a real keyboard would).</summary>
     public static void Key(XWindow window, string key) => Must(window, "key", key);
 
+    /// <summary>Holds a key down until <see cref="KeyUp"/>, as a hand holds an arrow.</summary>
+    public static void KeyDown(XWindow window, string key) => Must(window, "keydown", key);
+
+    public static void KeyUp(XWindow window, string key) => Must(window, "keyup", key);
+
     public static void Resize(XWindow window, int width, int height) => Must(window, "windowsize", window.Id, N(width), N(height));
 
     /// <summary>Puts the window's top-left corner at a point of the screen, so a size that fits the screen is wholly on it.</summary>

@@ -78,7 +78,8 @@ public sealed class BackgroundWorkTests
         var running = 0;
         var overlapped = false;
         const int Writes = 300;
-        var database = new BackendDatabase(folder.File(BackendDatabase.FileName), new MemoryLog(), work: work);
+        // the game's quit gives up on the writes after a few seconds; a busy test machine may need longer
+        var database = new BackendDatabase(folder.File(BackendDatabase.FileName), new MemoryLog(), work: work, closingWait: Wait);
         for (var i = 0; i < Writes; i++)
         {
             var n = i;

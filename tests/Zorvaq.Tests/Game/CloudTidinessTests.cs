@@ -40,7 +40,7 @@ public sealed class CloudTidinessTests
     }
 
     [Fact]
-    public void The_games_own_abandoned_temporary_files_go_and_everything_else_stays()
+    public void The_games_own_abandoned_temporary_and_data_files_go_and_everything_else_stays()
     {
         var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
         var version = CloudFiles.Version(cloud, SaveFiles.Record(level: 3, gems: 3), TimeSpan.FromMinutes(10));
@@ -54,8 +54,12 @@ public sealed class CloudTidinessTests
         var device = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "games-account.json")))!["device"]!.GetValue<string>();
         var ownCutShort = Path.Combine(cloud, $"{CloudFiles.Slot}.{device}.0123456789abcdef.data.{DeadProcess()}.{Guid.NewGuid():N}.tmp");
         var ownUnderWay = Path.Combine(cloud, $"{CloudFiles.Slot}.{device}.fedcba9876543210.meta.json.1.{Guid.NewGuid():N}.tmp");
+        // data whose metadata never followed: this computer's can only be a commit cut short; another's
+        // metadata may still be on its way
+        var ownDataAlone = Path.Combine(cloud, $"{CloudFiles.Slot}.{device}.00112233445566ff.data");
+        var othersDataAlone = Path.Combine(cloud, $"{CloudFiles.Slot}.{CloudFiles.OtherDevice}.00112233445566ff.data");
         string[] strangers = [Path.Combine(cloud, "Zorvaq.notes.tmp"), Path.Combine(cloud, "other.data.1.tmp"), Path.Combine(cloud, $"{stem}.x.y.tmp")];
-        foreach (var file in strangers.Append(abandoned).Append(abandonedMeta).Append(fresh).Append(ownCutShort).Append(ownUnderWay))
+        foreach (var file in strangers.Append(abandoned).Append(abandonedMeta).Append(fresh).Append(ownCutShort).Append(ownUnderWay).Append(ownDataAlone).Append(othersDataAlone))
         {
             File.WriteAllText(file, "half a write");
         }
@@ -74,6 +78,8 @@ public sealed class CloudTidinessTests
 
         Assert.False(File.Exists(abandoned) || File.Exists(abandonedMeta) || File.Exists(ownCutShort), "an abandoned temporary file is still there");
         Assert.True(File.Exists(fresh) && File.Exists(ownUnderWay), "a write that may still be under way was removed");
+        Assert.False(File.Exists(ownDataAlone), "this computer's data file that no metadata names is still there");
+        Assert.True(File.Exists(othersDataAlone), "another computer's data, whose metadata may be on its way, was removed");
         Assert.All(strangers, s => Assert.True(File.Exists(s), $"{s} is not the game's and was removed"));
     }
 

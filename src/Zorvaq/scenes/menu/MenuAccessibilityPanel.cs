@@ -24,9 +24,9 @@ public static class MenuAccessibilityPanel
     // larger text: wider rows (short of the back button) that keep their choices up beside the
     // caption and give the line under it the row's whole width, stacked from under the title down
     private const float GrownRowWidth = 1480f;
-    private const float GrownTop = 268f;
+    private const float GrownTop = 292f;
     private const float GrownGap = 8f;
-    private const float Pad = 12f;
+    private const float Pad = 10f;
     private const float GrownChoiceHeight = 80f;
 
     // a caption keeps clear of the rounded ends of its button's face

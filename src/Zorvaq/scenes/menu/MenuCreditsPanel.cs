@@ -21,11 +21,12 @@ public static class MenuCreditsPanel
         MenuPanels.Title(panel, MenuTexts.Credits);
         var links = panel.SceneObject.AddComponent<LinkButton>();
 
-        UiKit.Fixed(UiKit.Label(panel, "Game Name", UiKit.Centre, new Vector2(0f, 190f), new Vector2(800f, 70f), "ZORVAQ", 60f, UiKit.Ink));
+        // larger text: the lines over the libraries take all the height between them and the title
+        TextScaleLayout.Grows(UiKit.Fixed(UiKit.Label(panel, "Game Name", UiKit.Centre, new Vector2(0f, 190f), new Vector2(800f, 70f), "ZORVAQ", 60f, UiKit.Ink)), new Vector2(0f, 225f), new Vector2(800f, 90f));
         var version = canvas.SceneObject.World.Services().App.AppVersion;
-        UiKit.Label(panel, "Version", UiKit.Centre, new Vector2(0f, 140f), new Vector2(800f, 42f), CreditsTexts.Version.Format(version), 32f, UiKit.Muted);
-        UiKit.Label(panel, "Made By Code", UiKit.Centre, new Vector2(0f, 96f), new Vector2(1300f, 42f), CreditsTexts.MadeByCode, 30f, UiKit.Muted);
-        UiKit.Label(panel, "Built With", UiKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 54f), CreditsTexts.BuiltWith, 42f, UiKit.Gold);
+        TextScaleLayout.Grows(UiKit.Label(panel, "Version", UiKit.Centre, new Vector2(0f, 140f), new Vector2(800f, 42f), CreditsTexts.Version.Format(version), 32f, UiKit.Muted), new Vector2(0f, 152f), new Vector2(800f, 48f));
+        TextScaleLayout.Grows(UiKit.Label(panel, "Made By Code", UiKit.Centre, new Vector2(0f, 96f), new Vector2(1300f, 42f), CreditsTexts.MadeByCode, 30f, UiKit.Muted), new Vector2(0f, 101f), new Vector2(1500f, 46f));
+        TextScaleLayout.Grows(UiKit.Label(panel, "Built With", UiKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 54f), CreditsTexts.BuiltWith, 42f, UiKit.Gold), new Vector2(0f, 42f), new Vector2(800f, 64f));
 
         var libraries = CreditsLinks.Libraries;
         var buttons = new List<UiRect>();
@@ -60,7 +61,7 @@ public static class MenuCreditsPanel
             }
         };
 
-        UiKit.Label(panel, "Licence Hint", UiKit.Centre, new Vector2(0f, -370f), new Vector2(1200f, 40f), CreditsTexts.LicenceHint, 28f, UiKit.Muted);
+        TextScaleLayout.Grows(UiKit.Label(panel, "Licence Hint", UiKit.Centre, new Vector2(0f, -370f), new Vector2(1200f, 40f), CreditsTexts.LicenceHint, 28f, UiKit.Muted), new Vector2(0f, -370f), new Vector2(1400f, 44f));
         if (CreditsLinks.HasWebsite)
         {
             var website = UiKit.TextButton(panel, "Website", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(400f, 100f), CreditsTexts.Website, null);

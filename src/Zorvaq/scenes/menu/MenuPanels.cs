@@ -9,7 +9,7 @@ public static class MenuPanels
 
     /// <summary>A panel's title, under the top bar.</summary>
     public static void Title(Transform panel, LocalText text) =>
-        UiKit.Label(panel, "Panel Title", UiKit.Top, new Vector2(0f, -190f), new Vector2(1000f, 90f), text, 64f, UiKit.Gold);
+        TextScaleLayout.Grows(UiKit.Label(panel, "Panel Title", UiKit.Top, new Vector2(0f, -190f), new Vector2(1000f, 90f), text, 64f, UiKit.Gold), new Vector2(0f, -190f), new Vector2(1000f, 100f));
 
     /// <summary>The round back button at the bottom left that every panel but the main one has.</summary>
     public static Zorvaq.Engine.Ui.Button BackButton(Transform panel, Zorvaq.Art.GameArt art, Action back) =>

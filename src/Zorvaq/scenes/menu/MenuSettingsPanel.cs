@@ -31,10 +31,13 @@ public static class MenuSettingsPanel
         (menus.soundOnImage, menus.soundOffImage) = Switch(sound, "Sound", icons.Sound, icons.Off, menus.ChangeSoundTo);
         var vibration = Row(panel, "Vibration", 2, SettingsTexts.Vibration, SettingsTexts.VibrationHint);
         (menus.vibrationOnImage, menus.vibrationOffImage) = Switch(vibration, "Vibration", icons.Vibration, icons.Off, menus.ChangeVibrationTo);
-        LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f));
-        UiKit.Label(panel, "Language Hint", UiKit.Centre, new Vector2(0f, TopRow - (3 * RowStep) - (RowHeight / 2f) - 24f), new Vector2(RowWidth - 80f, 38f), AccessibilityTexts.LanguageHint, 26f, UiKit.Muted, HorizontalAlignment.Right);
+        // the caption stops short of the language steps, which stand from 460 on
+        LanguageRow(Row(panel, "Language", 3, SettingsTexts.Language, captionX: 60f, captionWidth: 390f));
+        var languageHintAt = new Vector2(0f, TopRow - (3 * RowStep) - (RowHeight / 2f) - 24f);
+        TextScaleLayout.Grows(UiKit.Label(panel, "Language Hint", UiKit.Centre, languageHintAt, new Vector2(RowWidth - 80f, 38f), AccessibilityTexts.LanguageHint, 26f, UiKit.Muted, HorizontalAlignment.Right),
+            languageHintAt, new Vector2(RowWidth - 80f, 42f));
         // between the language's line above and the keys' and pad's prompt strip along the foot, clear of both
-        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 58f), new Vector2(560f, 84f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
+        UiKit.TextButton(panel, "Accessibility", UiKit.Bottom, new Vector2(0f, 58f), new Vector2(560f, 90f), AccessibilityTexts.Title, menus.ShowAccessibility, primary: false);
 
         MenuPanels.BackButton(panel, art, menus.ShowMenu);
         var controls = MenuControlsPanel.Build(canvas);
@@ -49,25 +52,19 @@ public static class MenuSettingsPanel
 
     // the switches' rows have their icon before the caption; the language row has none. The anchors
     // are the pivots too: a position on the left places the left edge, on the right the right edge
-    private static Transform Row(Transform panel, string name, int index, LocalText caption, LocalText? hint = null, float captionX = 200f)
+    private static Transform Row(Transform panel, string name, int index, LocalText caption, LocalText? hint = null, float captionX = 200f, float captionWidth = 520f)
     {
         var row = UiKit.Panel(panel, $"{name} Row", UiKit.Centre, new Vector2(0f, TopRow - (index * RowStep)), new Vector2(RowWidth, RowHeight), dark: true).Transform;
         var left = new Vector2(0f, 0.5f);
         if (hint is { } said)
         {
-            var top = UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(520f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left).GetComponent<UiRect>()!;
-            var under = UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(520f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left).GetComponent<UiRect>()!;
             // larger text: the two lines share the row's whole height
-            row.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale =>
-            {
-                var grown = scale > 1f;
-                (top.AnchoredPosition, top.SizeDelta) = grown ? (new Vector2(captionX, 24f), new Vector2(520f, 80f)) : (new Vector2(captionX, 18f), new Vector2(520f, 64f));
-                (under.AnchoredPosition, under.SizeDelta) = grown ? (new Vector2(captionX, -38f), new Vector2(520f, 44f)) : (new Vector2(captionX, -32f), new Vector2(520f, 36f));
-            };
+            TextScaleLayout.Grows(UiKit.Label(row, "Caption", left, new Vector2(captionX, 18f), new Vector2(520f, 64f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left), new Vector2(captionX, 24f), new Vector2(520f, 80f));
+            TextScaleLayout.Grows(UiKit.Label(row, "Hint", left, new Vector2(captionX, -32f), new Vector2(520f, 36f), said, 26f, UiKit.Muted, HorizontalAlignment.Left), new Vector2(captionX, -38f), new Vector2(520f, 44f));
         }
         else
         {
-            UiKit.Label(row, "Caption", left, new Vector2(captionX, 0f), new Vector2(520f, 70f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left);
+            TextScaleLayout.Grows(UiKit.Label(row, "Caption", left, new Vector2(captionX, 0f), new Vector2(captionWidth, 70f), caption, 50f, UiKit.Ink, HorizontalAlignment.Left), new Vector2(captionX, 0f), new Vector2(captionWidth, 80f));
         }
 
         return row;
@@ -104,8 +101,10 @@ public static class MenuSettingsPanel
         var selector = row.SceneObject.AddComponent<ChangeLanguageFromButtons>();
         var right = new Vector2(1f, 0.5f);
         // the name as the settings hold it, the same word whatever language it is read in
-        selector.languageText = UiKit.Fixed(UiKit.Label(row, "Language Name", right, new Vector2(-160f, 18f), new Vector2(300f, 60f), SettingsManager.Instance.language, 44f, UiKit.Gold));
-        selector.ownNameText = UiKit.Fixed(UiKit.Label(row, "Language Own Name", right, new Vector2(-160f, -34f), new Vector2(300f, 40f), "", 30f, UiKit.Muted));
+        selector.languageText = TextScaleLayout.Grows(UiKit.Fixed(UiKit.Label(row, "Language Name", right, new Vector2(-160f, 18f), new Vector2(300f, 60f), SettingsManager.Instance.language, 44f, UiKit.Gold)),
+            new Vector2(-160f, 22f), new Vector2(300f, 70f));
+        selector.ownNameText = TextScaleLayout.Grows(UiKit.Fixed(UiKit.Label(row, "Language Own Name", right, new Vector2(-160f, -34f), new Vector2(300f, 40f), "", 30f, UiKit.Muted)),
+            new Vector2(-160f, -38f), new Vector2(300f, 46f));
         var previous = UiKit.TextButton(row, "Previous Language", right, new Vector2(-470f, 0f), StepSize, "<", null, primary: false);
         previous.Bind(selector.ChangeLanguage, -1);
         UiKit.Fixed(previous.GetComponentInChildren<TextLabel>()!);

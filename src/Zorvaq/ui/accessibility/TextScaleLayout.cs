@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zorvaq.Engine.Core;
+using Zorvaq.Engine.Ui;
 
 /// <summary>
 /// Arranges a panel again whenever the player's text size changes: its builder hands over the
@@ -15,6 +17,20 @@ public sealed class TextScaleLayout : Component
     protected override void OnEnable() => Apply();
 
     protected override void Update() => Apply();
+
+    /// <summary>
+    /// Gives a label a place and a box of its own for the larger text sizes, <paramref name="size"/>
+    /// at <paramref name="at"/>, and keeps the place it has for the normal size.
+    /// </summary>
+    public static TextLabel Grows(TextLabel label, Vector2 at, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var rect = label.GetComponent<UiRect>()!;
+        var (normalAt, normalSize) = (rect.AnchoredPosition, rect.SizeDelta);
+        label.SceneObject.AddComponent<TextScaleLayout>().Arrange = scale =>
+            (rect.AnchoredPosition, rect.SizeDelta) = scale > 1f ? (at, size) : (normalAt, normalSize);
+        return label;
+    }
 
     private void Apply()
     {

@@ -81,6 +81,8 @@ public sealed class ReducedMotionTests
 
         var burst = game.World.FindAll<BurstEffect>().Single(b => b.debris is not null);
         Assert.Equal(reduced ? 0 : 255, burst.flash!.Color.A, 30f);
+        // the blast itself burns at its full light only where a flash may
+        Assert.Equal(reduced ? 191 : 255, Blast(burst).Color.R, 2f);
         var full = burst.debrisCount;
         Assert.Equal(reduced ? full / 2 : full, burst.debris!.ParticleCount);
         var size = MathF.Abs(burst.Transform.LossyScale.X);
@@ -97,13 +99,17 @@ public sealed class ReducedMotionTests
         Assert.Equal(allowed, times.Select(budget.TryStart).ToArray());
     }
 
+    private static SpriteRenderer Blast(BurstEffect burst) => burst.Transform.Children.Select(c => c.SceneObject.GetComponent<SpriteRenderer>()).First(s => s?.SceneObject.Name == "Blast")!;
+
     [Fact]
-    public void Rocks_hit_one_after_another_light_no_more_than_three_flashes_in_any_second()
+    public void Rocks_hit_one_after_another_light_no_more_than_three_flashes_and_full_blasts_in_any_second()
     {
         using var game = new PlayWorld();
         game.StartGame();
         ClearTheSky(game);
         var began = new List<double>();
+        var blazing = new HashSet<BurstEffect>();
+        var heldBack = new HashSet<BurstEffect>();
         var before = new Dictionary<SpriteRenderer, int>();
         var rocks = game.Asteroids.Count;
         Assert.True(rocks >= 5, $"{rocks} rocks fly");
@@ -113,6 +119,11 @@ public sealed class ReducedMotionTests
             game.Step();
             foreach (var burst in game.World.FindAll<BurstEffect>())
             {
+                if (burst.frames is not null)
+                {
+                    (Blast(burst).Color.R > 250 ? blazing : heldBack).Add(burst);
+                }
+
                 if (burst.flash is { } flash)
                 {
                     var alpha = flash.Color.A;
@@ -128,6 +139,7 @@ public sealed class ReducedMotionTests
 
         Assert.Equal(rocks, game.Counter.GetStat(AsteroidsDestroyedBank.StatKey));
         Assert.Equal(FlashBudget.MostPerSecond, began.Count);
+        Assert.Equal((FlashBudget.MostPerSecond, rocks - FlashBudget.MostPerSecond), (blazing.Count, heldBack.Count));
     }
 
     [Fact]
