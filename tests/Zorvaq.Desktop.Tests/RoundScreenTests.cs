@@ -30,6 +30,7 @@ public sealed partial class RoundScreenTests
         Layout.WaitForButton(run, "Menu", "Play");
         Measure(run, window, "Menu", "round-menu.png", problems);
         Layout.Click(run, window, "Menu", "Play");
+        var roundEnds = Rounds.GamesOver(run);
         Layout.Click(run, window, "Menu", "Map 0");
         // the pause panel over the round
         Layout.Click(run, window, "GameSceneAsteroids", "Pause Button");
@@ -53,15 +54,16 @@ public sealed partial class RoundScreenTests
 
         // a hit: the experience it paid rises from where the rock was
         var clicks = 0;
-        var hitSeen = TryAHit(run, window, problems, ref clicks);
+        var hitSeen = TryAHit(run, window, problems, ref clicks, roundEnds);
         // no more clicks: a rock strikes the planet, and the level gained shows its card over the dimmed result;
         // a round whose clicks all flew past their rocks gained nothing, and the player plays another
         for (var round = 2; Layout.WaitForButton(run, "GameSceneAsteroids", "Continue Button", "Play Again Button").Is("Play Again Button"); round++)
         {
             Assert.True(round <= 4, $"{round - 1} rounds ended before one of {clicks} clicks on rocks hit:\n{run.Log}");
+            roundEnds = Rounds.GamesOver(run);
             Layout.Click(run, window, "GameSceneAsteroids", "Play Again Button");
             Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
-            hitSeen = TryAHit(run, window, problems, ref clicks);
+            hitSeen = TryAHit(run, window, problems, ref clicks, roundEnds);
         }
 
         var card = Measure(run, window, "GameSceneAsteroids", "round-level-up.png", problems);
@@ -98,9 +100,10 @@ public sealed partial class RoundScreenTests
         for (var round = 2; !hitSeen; round++)
         {
             Assert.True(round <= 4, $"{round - 1} rounds ended before one of {clicks} clicks on rocks showed its +N:\n{run.Log}");
+            roundEnds = Rounds.GamesOver(run);
             Layout.Click(run, window, "GameSceneAsteroids", "Play Again Button");
             Layout.WaitForButton(run, "GameSceneAsteroids", "Pause Button");
-            hitSeen = TryAHit(run, window, problems, ref clicks);
+            hitSeen = TryAHit(run, window, problems, ref clicks, roundEnds);
             Layout.WaitForButton(run, "GameSceneAsteroids", "Play Again Button");
         }
 
@@ -236,9 +239,10 @@ public sealed partial class RoundScreenTests
     /// Clicks rocks until one click shows a "+N" where it landed, and measures that screen; false
     /// when the planet was struck first (rocks fly on while a screenshot is read, so a click may miss).
     /// </summary>
-    private static bool TryAHit(HostRun run, XWindow window, List<string> problems, ref int clicks)
+    /// <param name="endsBefore">The rounds ended before this one began: a round that ended before the first click (a rock struck while a busy machine was slow) has no hit to try.</param>
+    private static bool TryAHit(HostRun run, XWindow window, List<string> problems, ref int clicks, int endsBefore)
     {
-        var overBefore = Count(run.Log, "Game over");
+        var overBefore = endsBefore;
         while (Count(run.Log, "Game over") == overBefore)
         {
             // the frame the game last reported as the click went: its popup, a "+N" or a "MISS", rises for a
