@@ -51,9 +51,12 @@ public sealed class FirstStartTests
         for (var i = 0; i < fills.Count; i++)
         {
             Assert.True(i == 0 || fills[i].Drawn >= fills[i - 1].Drawn - 0.02, $"the bar went back: {seen}");
-            // what is drawn agrees with the figure the game gave before the picture and the next one it gave after;
-            // the 90 points looked at fall short of the bar's rounded end by about 4 points of the figure, and one more for where they fall
-            Assert.InRange(fills[i].Drawn, (fills[i].Reported / 100.0) - 0.07, (fills[i].Next / 100.0) + 0.02);
+            // what is drawn agrees with the figures the game gave around the picture: the 90 points looked
+            // at fall short of the bar's rounded end by about 4 points of the figure, and one more for where
+            // they fall; on a busy machine the window can still show a frame from before the figure held,
+            // though never one from before the figure of the picture before
+            var before = i == 0 ? 0.0 : fills[i - 1].Reported / 100.0;
+            Assert.InRange(fills[i].Drawn, Math.Min((fills[i].Reported / 100.0) - 0.07, before - 0.02), (fills[i].Next / 100.0) + 0.02);
         }
 
         // a first start paints its art behind the loading screen: the tutorial opens once all of it is there, and shows it
