@@ -12,12 +12,7 @@ public sealed class CloudKeptVersionsTests
     [Fact]
     public void Offline_play_beaten_by_a_longer_version_becomes_a_version_of_its_own_and_outlives_the_next_save()
     {
-        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
-        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart);
-        TestGame.RememberSignIn(data);
-        var offline = Exp(900);
-        offline.playedTimeMs = 50_000;
-        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), offline);
+        var (data, cloud) = OfflinePlayAgainstALongerVersion();
 
         using (var game = CloudFiles.Computer(data, cloud))
         {
@@ -37,12 +32,7 @@ public sealed class CloudKeptVersionsTests
     [Fact]
     public void Offline_play_beaten_by_a_longer_version_outlives_a_kill_before_its_commit_and_is_listed_with_the_kept_saves()
     {
-        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
-        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart);
-        TestGame.RememberSignIn(data);
-        var offline = Exp(900);
-        offline.playedTimeMs = 50_000;
-        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), offline);
+        var (data, cloud) = OfflinePlayAgainstALongerVersion();
 
         var (dataAfter, cloudAfter) = (TestGame.NewFolder(), TestGame.NewFolder());
         using (var game = new TestGame(dataFolder: data, cloudFolder: cloud))
@@ -107,12 +97,7 @@ public sealed class CloudKeptVersionsTests
     [Fact]
     public void Offline_play_beaten_while_the_folder_cannot_be_written_is_kept_as_a_dated_file_beside_the_save()
     {
-        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
-        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart);
-        TestGame.RememberSignIn(data);
-        var offline = Exp(900);
-        offline.playedTimeMs = 50_000;
-        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), offline);
+        var (data, cloud) = OfflinePlayAgainstALongerVersion();
 
         using (CloudFiles.ReadOnly(cloud))
         using (var game = CloudFiles.Computer(data, cloud))
@@ -210,6 +195,18 @@ public sealed class CloudKeptVersionsTests
     }
 
     /// <summary>The kept versions as the Saves list has them, on a start of the computer of <paramref name="data"/>.</summary>
+    /// <summary>A signed-in computer whose save has 50 s and exp 900 of offline play, and a folder holding another's 60 s and exp 100.</summary>
+    private static (string Data, string Cloud) OfflinePlayAgainstALongerVersion()
+    {
+        var (data, cloud) = (TestGame.NewFolder(), TestGame.NewFolder());
+        CloudFiles.Version(cloud, Exp(100), TimeSpan.FromSeconds(60), HarnessStart);
+        TestGame.RememberSignIn(data);
+        var offline = Exp(900);
+        offline.playedTimeMs = 50_000;
+        SaveFiles.WriteLocal(Path.Combine(data, "zorvaq.svgd"), offline);
+        return (data, cloud);
+    }
+
     private static IReadOnlyList<Zorvaq.Platform.KeptVersion> Listed(string data, string cloud)
     {
         using var game = CloudFiles.Computer(data, cloud);
