@@ -64,13 +64,7 @@ internal sealed class InterfacePage : IDisposable
             return region;
         }
 
-        var bytes = w * h * 4;
-        if (staging.Length < bytes)
-        {
-            staging = new byte[bytes];
-        }
-
-        PixelConversion.PremultiplyWithBorder(picture.Pixels, picture.Width, picture.Height, Border, staging);
+        var bytes = PixelConversion.PremultiplyInto(ref staging, picture.Pixels, picture.Width, picture.Height, Border);
         Texture.SetData(0, new Rectangle(x, y, w, h), staging, 0, bytes);
         Placed++;
         region = new AtlasRegion(Texture, new Rectangle(x + Border, y + Border, picture.Width, picture.Height));

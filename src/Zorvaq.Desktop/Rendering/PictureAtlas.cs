@@ -92,13 +92,7 @@ internal sealed class PictureAtlas : IDisposable
             return region;
         }
 
-        var bytes = w * h * 4;
-        if (staging.Length < bytes)
-        {
-            staging = new byte[bytes];
-        }
-
-        PixelConversion.PremultiplyWithBorder(picture.Pixels, picture.Width, picture.Height, Border, staging);
+        var bytes = PixelConversion.PremultiplyInto(ref staging, picture.Pixels, picture.Width, picture.Height, Border);
         near.SetData(0, new Rectangle(x, y, w, h), staging, 0, bytes);
         Placed++;
         copy = new AtlasRegion(near, new Rectangle(x + Border, y + Border, picture.Width, picture.Height));
@@ -120,13 +114,7 @@ internal sealed class PictureAtlas : IDisposable
             return texture;
         }
 
-        var bytes = picture.Width * picture.Height * 4;
-        if (staging.Length < bytes)
-        {
-            staging = new byte[bytes];
-        }
-
-        PixelConversion.PremultiplyWithBorder(picture.Pixels, picture.Width, picture.Height, 0, staging);
+        var bytes = PixelConversion.PremultiplyInto(ref staging, picture.Pixels, picture.Width, picture.Height, 0);
         texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color) { Name = picture.Name };
         texture.SetData(staging, 0, bytes);
         Placed++;
@@ -167,13 +155,7 @@ internal sealed class PictureAtlas : IDisposable
             KeepTogether(picture.Name, w, h);
         }
 
-        var bytes = w * h * 4;
-        if (staging.Length < bytes)
-        {
-            staging = new byte[bytes];
-        }
-
-        PixelConversion.PremultiplyWithBorder(picture.Pixels, picture.Width, picture.Height, Border, staging, silhouette);
+        PixelConversion.PremultiplyInto(ref staging, picture.Pixels, picture.Width, picture.Height, Border, silhouette);
         var placed = Place(staging, w, h, picture.Name);
         region = placed with { Source = new Rectangle(placed.Source.X + Border, placed.Source.Y + Border, picture.Width, picture.Height) };
         cache[picture] = region;

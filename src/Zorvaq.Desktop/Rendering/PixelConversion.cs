@@ -15,6 +15,22 @@ public static class PixelConversion
     private const int RowsPerBand = 64;
 
     /// <summary>
+    /// <see cref="PremultiplyWithBorder"/> into a buffer kept for uploads, grown when the picture and its
+    /// border do not fit; returns how many of its bytes hold the picture.
+    /// </summary>
+    public static int PremultiplyInto(ref byte[] staging, byte[] rgba, int width, int height, int border, bool silhouette = false)
+    {
+        var bytes = (width + (2 * border)) * (height + (2 * border)) * 4;
+        if (staging.Length < bytes)
+        {
+            staging = new byte[bytes];
+        }
+
+        PremultiplyWithBorder(rgba, width, height, border, staging, silhouette);
+        return bytes;
+    }
+
+    /// <summary>
     /// Writes the picture into <paramref name="target"/> (its size plus <paramref name="border"/> on each side),
     /// premultiplied; with <paramref name="silhouette"/> the colour is white and only the shape is kept.
     /// </summary>
